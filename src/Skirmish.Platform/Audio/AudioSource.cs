@@ -1,0 +1,56 @@
+namespace Skirmish.Platform;
+
+/// <summary>
+/// Plays one clip at a time. <see cref="Play"/> restarts from the start; the runtime keeps the playback state
+/// (position in seconds of game time) and the audio device renders it.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    public AudioClip? Clip { get; set; }
+
+    /// <summary>0 to 1.</summary>
+    public float Volume { get; set; } = 1f;
+
+    public bool Loop { get; set; }
+
+    /// <summary>A muted source keeps playing silently.</summary>
+    public bool Mute { get; set; }
+
+    public bool PlayOnAwake { get; set; }
+
+    public bool IsPlaying { get; internal set; }
+
+    /// <summary>Seconds since the last Play.</summary>
+    public float PlaybackTime { get; internal set; }
+
+    /// <summary>Counts calls to Play, so the device can tell a restart from a continuing sound.</summary>
+    public int PlayCount { get; private set; }
+
+    public void Play()
+    {
+        if (Clip == null) return;
+        IsPlaying = true;
+        PlaybackTime = 0f;
+        PlayCount++;
+        World.Audio.OnPlay(this);
+    }
+
+    public void Stop()
+    {
+        if (!IsPlaying) return;
+        IsPlaying = false;
+        World.Audio.OnStop(this);
+    }
+
+    protected override void OnEnable()
+    {
+        World.Audio.Add(this);
+        if (PlayOnAwake && !IsPlaying) Play();
+    }
+
+    protected override void OnDisable()
+    {
+        Stop();
+        World.Audio.Remove(this);
+    }
+}

@@ -1,0 +1,38 @@
+namespace Skirmish.Platform;
+
+/// <summary>Keeps every enabled audio source, advances their playback clocks and hands them to the device.</summary>
+public sealed class AudioSystem
+{
+    private readonly World _world;
+    private readonly List<AudioSource> _sources = new(32);
+
+    internal AudioSystem(World world, IAudioDevice device)
+    {
+        _world = world;
+        Device = device;
+    }
+
+    public IAudioDevice Device { get; set; }
+
+    public IReadOnlyList<AudioSource> Sources => _sources;
+
+    internal void Add(AudioSource s) { if (!_sources.Contains(s)) _sources.Add(s); }
+    internal void Remove(AudioSource s) => _sources.Remove(s);
+    internal void OnPlay(AudioSource s) => Device.Play(s);
+    internal void OnStop(AudioSource s) => Device.Stop(s);
+
+    /// <summary>Advances playback by the frame's real time: sounds keep playing while the game is paused.</summary>
+    internal void Update()
+    {
+        float dt = _world.Time.UnscaledDeltaTime;
+        foreach (var s in _sources)
+        {
+            if (!s.IsPlaying || s.Clip == null) continue;
+            s.PlaybackTime += dt;
+            if (s.PlaybackTime < s.Clip.Length) continue;
+            if (s.Loop) s.PlaybackTime %= Math.Max(s.Clip.Length, 1e-3f);
+            else s.IsPlaying = false;
+        }
+        Device.Update(_sources);
+    }
+}

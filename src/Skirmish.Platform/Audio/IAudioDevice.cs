@@ -1,0 +1,15 @@
+namespace Skirmish.Platform;
+
+/// <summary>Renders the runtime's audio sources. The host's device plays them; <see cref="NullAudioDevice"/> is silent.</summary>
+public interface IAudioDevice
+{
+    /// <summary>True when sound actually reaches a speaker.</summary>
+    bool IsReal { get; }
+
+    void Play(AudioSource source);
+
+    void Stop(AudioSource source);
+
+    /// <summary>Called once per frame with every registered source, for volume, mute and looping changes.</summary>
+    void Update(IReadOnlyList<AudioSource> sources);
+}

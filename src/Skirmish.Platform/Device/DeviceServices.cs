@@ -1,0 +1,91 @@
+namespace Skirmish.Platform;
+
+/// <summary>
+/// What the game may ask of the device: screen size, sleep timeout, the local clock, player preferences, the
+/// persistent data directory, opening a web address and local notifications.
+/// </summary>
+public sealed class DeviceServices
+{
+    /// <summary>Screen sleep timeout meaning "never sleep".</summary>
+    public const int NeverSleep = -1;
+
+    private readonly World _world;
+    private Func<DateTime> _clock;
+    private PlayerPreferences? _preferences;
+    private LocalNotifications? _notifications;
+
+    internal DeviceServices(World world, WorldOptions options)
+    {
+        _world = world;
+        _clock = options.LocalClock ?? (() => DateTime.Now);
+        PersistentDataPath = options.DataDirectory ?? DefaultDataDirectory();
+        ScreenWidth = options.ScreenWidth;
+        ScreenHeight = options.ScreenHeight;
+    }
+
+    public int ScreenWidth { get; set; }
+    public int ScreenHeight { get; set; }
+
+    /// <summary>Seconds of idle before the screen may sleep, or <see cref="NeverSleep"/>.</summary>
+    public int SleepTimeout { get; set; } = 0;
+
+    /// <summary>The application's private data directory (no trailing separator). Created on first use.</summary>
+    public string PersistentDataPath { get; }
+
+    /// <summary>The local date and time now.</summary>
+    public DateTime Now => _clock();
+
+    /// <summary>Replaces the local clock (tests, scripts).</summary>
+    public void SetClock(Func<DateTime> clock) => _clock = clock;
+
+    public PlayerPreferences Preferences => _preferences ??= new PlayerPreferences(DataFile("prefs.txt"), _world.Log);
+
+    public LocalNotifications Notifications => _notifications ??= new LocalNotifications(DataFile("notifications.json"), _world.Log, () => Now);
+
+    /// <summary>Addresses asked to open, in order; the host opens them in the browser.</summary>
+    public List<string> OpenedUrls { get; } = new();
+
+    /// <summary>Raised for each accepted address; the host opens it in the browser.</summary>
+    public event Action<string>? UrlOpened;
+
+    /// <summary>Opens an http or https address in the browser; anything else is refused with a log line.</summary>
+    public bool OpenUrl(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            _world.Log.Warning($"Refused to open \"{address}\": only http and https addresses are opened.");
+            return false;
+        }
+        OpenedUrls.Add(uri.AbsoluteUri);
+        UrlOpened?.Invoke(uri.AbsoluteUri);
+        return true;
+    }
+
+    /// <summary>Full path of a file in the data directory; null when the directory can't be created.</summary>
+    public string? DataFile(string name)
+    {
+        try
+        {
+            Directory.CreateDirectory(PersistentDataPath);
+            return Path.Combine(PersistentDataPath, name);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _world.Log.Error($"Data directory {PersistentDataPath} can't be used: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>$XDG_DATA_HOME/Skirmish, ~/.local/share/Skirmish, %APPDATA%\Skirmish or ~/Library/Application Support/Skirmish.</summary>
+    public static string DefaultDataDirectory()
+    {
+        var baseDir = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        if (OperatingSystem.IsLinux())
+        {
+            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            baseDir = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        }
+        if (string.IsNullOrEmpty(baseDir)) baseDir = Path.GetTempPath();
+        return Path.Combine(baseDir, "Skirmish");
+    }
+}

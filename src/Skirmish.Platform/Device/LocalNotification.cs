@@ -1,0 +1,4 @@
+namespace Skirmish.Platform;
+
+/// <summary>A scheduled local notification; <see cref="DueTime"/> is local time.</summary>
+public sealed record LocalNotification(DateTime DueTime, string Title, string Message, Rgba SmallIconColor, string SmallIconKind);

@@ -1,0 +1,75 @@
+namespace Skirmish.Platform;
+
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>One line of the debug log.</summary>
+public readonly record struct LogLine(LogLevel Level, string Text);
+
+/// <summary>
+/// The debug log: plain lines to the console and, once <see cref="OpenFile"/> is called, to a log file.
+/// Keeps the recent lines in memory for tests and the script runner.
+/// </summary>
+public sealed class DebugLog : IDisposable
+{
+    private readonly List<LogLine> _lines = new();
+    private StreamWriter? _file;
+
+    /// <summary>Echo to the console (off in tests by default).</summary>
+    public bool WriteToConsole { get; set; }
+
+    /// <summary>Most lines kept in memory; older ones are dropped.</summary>
+    public int MemoryLimit { get; set; } = 10_000;
+
+    public IReadOnlyList<LogLine> Lines => _lines;
+
+    public int ErrorCount { get; private set; }
+
+    public event Action<LogLine>? LineWritten;
+
+    public void OpenFile(string path)
+    {
+        _file?.Dispose();
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+    }
+
+    public void Info(string text) => Write(LogLevel.Info, text);
+
+    public void Warning(string text) => Write(LogLevel.Warning, text);
+
+    public void Error(string text) => Write(LogLevel.Error, text);
+
+    public void Exception(Exception e, Component? source = null)
+        => Write(LogLevel.Error, source == null ? e.ToString() : $"{source.GetType().Name} on '{source.Name}': {e}");
+
+    public void Write(LogLevel level, string text)
+    {
+        var line = new LogLine(level, text);
+        if (level == LogLevel.Error) ErrorCount++;
+        if (_lines.Count >= MemoryLimit) _lines.RemoveRange(0, MemoryLimit / 2);
+        _lines.Add(line);
+        string prefix = level switch { LogLevel.Warning => "warning: ", LogLevel.Error => "error: ", _ => "" };
+        if (WriteToConsole) (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(prefix + text);
+        try { _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {prefix}{text}"); }
+        catch (IOException) { _file = null; }
+        LineWritten?.Invoke(line);
+    }
+
+    public bool Contains(string text)
+    {
+        foreach (var l in _lines) if (l.Text.Contains(text, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    public void Clear()
+    {
+        _lines.Clear();
+        ErrorCount = 0;
+    }
+
+    public void Dispose()
+    {
+        _file?.Dispose();
+        _file = null;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Skirmish.Platform;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace Skirmish.Platform;
+
+/// <summary>
+/// A perspective camera looking along its object's +Z. The active camera is the enabled one on an active object
+/// tagged "MainCamera" (else the first enabled camera).
+/// </summary>
+public sealed class Camera : Component
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+    public float NearClip { get; set; } = 0.1f;
+    public float FarClip { get; set; } = 500f;
+
+    /// <summary>Width over height of the screen.</summary>
+    public float Aspect => (float)World.Device.ScreenWidth / Math.Max(1, World.Device.ScreenHeight);
+
+    /// <summary>A ray from the camera through a viewport point (x and y from 0 to 1, origin lower-left).</summary>
+    public Ray ViewportPointToRay(Vector3 viewport)
+    {
+        float tanHalf = MathF.Tan(FieldOfView * MathUtil.Deg2Rad * 0.5f);
+        float x = (viewport.X * 2f - 1f) * tanHalf * Aspect;
+        float y = (viewport.Y * 2f - 1f) * tanHalf;
+        var local = Vector3.Normalize(new Vector3(x, y, 1f));
+        var dir = Vector3.Normalize(Transform.TransformDirection(local));
+        return new Ray(Transform.Position + dir * NearClip, dir);
+    }
+
+    /// <summary>A ray through a screen point in pixels from the lower-left corner.</summary>
+    public Ray ScreenPointToRay(Vector2 pixels)
+        => ViewportPointToRay(new Vector3(pixels.X / Math.Max(1, World.Device.ScreenWidth), pixels.Y / Math.Max(1, World.Device.ScreenHeight), 0));
+
+    /// <summary>The camera the host draws with, or null.</summary>
+    public static Camera? FindMain(World world)
+    {
+        Camera? first = null;
+        foreach (var go in world.Objects)
+        {
+            if (!go.ActiveInHierarchy) continue;
+            var cam = go.GetComponent<Camera>();
+            if (cam == null || !cam.Enabled) continue;
+            if (go.Tag == "MainCamera") return cam;
+            first ??= cam;
+        }
+        return first;
+    }
+}

@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace Skirmish.Platform;
+
+/// <summary>
+/// The root of a UI tree, laid out in a reference resolution (1920×1080) and scaled to the screen
+/// (by the smaller of the width and height ratios). Higher <see cref="SortOrder"/> draws and hits on top.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public Vector2 ReferenceResolution { get; set; } = new(1920, 1080);
+
+    public int SortOrder { get; set; }
+
+    protected override void OnEnable() => World.UI.Add(this);
+
+    protected override void OnDisable() => World.UI.Remove(this);
+}

@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace Skirmish.Platform;
+
+/// <summary>Measures text in canvas units; the host fills it with its font, tests use a fixed-width stand-in.</summary>
+public interface ITextMeasurer
+{
+    Vector2 Measure(string text, float fontSize);
+}

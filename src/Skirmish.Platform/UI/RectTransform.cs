@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace Skirmish.Platform;
+
+/// <summary>
+/// A widget's rectangle relative to its parent rectangle, in canvas units (origin lower-left, y up):
+/// anchors (0 to 1 of the parent), pivot (0 to 1 of itself), position of the pivot from the anchor point, and size
+/// added to the anchors' span.
+/// </summary>
+public sealed class RectTransform : Component
+{
+    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 SizeDelta { get; set; } = new(100, 100);
+
+    /// <summary>The rectangle in canvas units (x, y of the lower-left corner, width, height).</summary>
+    public (Vector2 Min, Vector2 Size) CanvasRect
+    {
+        get
+        {
+            Vector2 pMin, pSize;
+            var parent = Transform.Parent?.GameObject.GetComponent<RectTransform>();
+            if (parent != null) (pMin, pSize) = parent.CanvasRect;
+            else
+            {
+                var canvas = GameObject.GetComponentInParent<Canvas>();
+                pMin = Vector2.Zero;
+                pSize = canvas?.ReferenceResolution ?? new Vector2(1920, 1080);
+            }
+            var aMin = pMin + pSize * AnchorMin;
+            var aMax = pMin + pSize * AnchorMax;
+            var size = aMax - aMin + SizeDelta;
+            var anchorRef = Vector2.Lerp(aMin, aMax, Pivot);
+            var min = anchorRef + AnchoredPosition - size * Pivot;
+            return (min, size);
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace Skirmish.Platform;
+
+public enum SpriteShape { Rect, RoundedRect, Circle, Ring }

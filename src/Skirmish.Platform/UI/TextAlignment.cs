@@ -1,0 +1,3 @@
+namespace Skirmish.Platform;
+
+public enum TextAlignment { Left, Center, Right }

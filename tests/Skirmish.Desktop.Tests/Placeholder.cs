@@ -1,0 +1,1 @@
+namespace Skirmish.Desktop.Tests;
