@@ -1,0 +1,62 @@
+using Skirmish.Platform;
+
+namespace Skirmish.Game.Content;
+
+/// <summary>
+/// The game's layers and which of them meet. Level geometry stays on "Default".
+/// The hero's range volumes meet only enemies and spawner zones; pick-ups meet only the hero's body;
+/// the aim ray passes through the hero, its volumes, pick-ups, spawner zones and decorations.
+/// </summary>
+public static class GameLayers
+{
+    public const int Default = 0;
+    public const int IgnoreRaycast = LayerTable.IgnoreRaycast;
+    public const int UI = 5;
+    public const int Hero = 8;
+    public const int HeroRange = 9;
+    public const int Enemy = 10;
+    public const int Pickup = 11;
+    public const int SpawnZone = 12;
+    public const int Decoration = 13;
+    public const int Bullet = 14;
+    public const int Civilian = 15;
+    public const int HeroMelee = 16;
+
+    /// <summary>Layers the hero's aim ray can hit.</summary>
+    public static int AimMask => ~((1 << IgnoreRaycast) | (1 << Hero) | (1 << HeroRange) | (1 << Pickup) | (1 << SpawnZone) | (1 << Decoration) | (1 << Bullet) | (1 << HeroMelee));
+
+    /// <summary>Names the layers and sets the collision matrix of a world; every scene builder calls it first.</summary>
+    public static void Apply(World world)
+    {
+        var t = world.Layers;
+        t.Define(Hero, "Hero");
+        t.Define(HeroRange, "HeroRange");
+        t.Define(Enemy, "Enemy");
+        t.Define(Pickup, "Pickup");
+        t.Define(SpawnZone, "SpawnZone");
+        t.Define(Decoration, "Decoration");
+        t.Define(Bullet, "Bullet");
+        t.Define(Civilian, "Civilian");
+        t.Define(HeroMelee, "HeroMelee");
+        for (int i = 0; i < 32; i++)
+        {
+            // Range volumes: only enemies and spawner zones.
+            t.SetCollision(HeroRange, i, i == Enemy || i == SpawnZone);
+            // Pick-ups: only the hero's body.
+            t.SetCollision(Pickup, i, i == Hero);
+            // Spawner zones: only the hero's range volumes.
+            t.SetCollision(SpawnZone, i, i == HeroRange);
+            // Decorations never collide.
+            t.SetCollision(Decoration, i, false);
+            // The hero's melee hit box: enemies and civilians.
+            t.SetCollision(HeroMelee, i, i == Enemy || i == Civilian);
+        }
+        t.SetCollision(HeroRange, Enemy, true);
+        t.SetCollision(HeroRange, SpawnZone, true);
+        t.SetCollision(Pickup, Hero, true);
+        t.SetCollision(HeroMelee, Enemy, true);
+        t.SetCollision(HeroMelee, Civilian, true);
+        t.SetCollision(Bullet, Bullet, false);
+        t.SetCollision(Bullet, Enemy, false);
+    }
+}

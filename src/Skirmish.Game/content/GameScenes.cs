@@ -1,0 +1,29 @@
+using Skirmish.Platform;
+
+namespace Skirmish.Game.Content;
+
+/// <summary>The five scenes of the build, by build index. Each builder lives in its own file.</summary>
+public static class GameScenes
+{
+    public const int Menu = 0;
+    public const int Loading = 1;
+    public const int City = 2;
+    public const int Dark = 3;
+    public const int Arena = 4;
+
+    /// <summary>Registers every scene of the build with a world (host and tests).</summary>
+    public static void Register(World world)
+    {
+        world.Scenes.LoadingSceneIndex = Loading;
+        world.Scenes.Register(new SceneDefinition(Menu, "Menu", MenuSceneStandIn));
+        world.Scenes.Register(new SceneDefinition(Loading, "Loading", LoadingSceneStandIn));
+        world.Scenes.Register(new SceneDefinition(City, "City", w => GameLayers.Apply(w)));
+        world.Scenes.Register(new SceneDefinition(Dark, "Dark", w => GameLayers.Apply(w)));
+        world.Scenes.Register(new SceneDefinition(Arena, "Arena", w => GameLayers.Apply(w)));
+    }
+
+    // Stand-ins until the real builders exist; each owner replaces its line above.
+    private static void MenuSceneStandIn(World world) => GameLayers.Apply(world);
+
+    private static void LoadingSceneStandIn(World world) => GameLayers.Apply(world);
+}
