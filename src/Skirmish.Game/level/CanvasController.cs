@@ -31,7 +31,7 @@ public class CanvasController : Behaviour
 
     protected override void Awake()
     {
-        var p = UltimateScript.Instance;
+        var p = LevelProgress.Current;
         if (p != null && !p.FirstPlay)
         {
             tutorial?.SetActive(true);
@@ -41,7 +41,7 @@ public class CanvasController : Behaviour
 
     protected override void Start()
     {
-        var p = UltimateScript.Instance;
+        var p = LevelProgress.Current;
         int i = p?.CurrentCharacterIndex ?? 0;
         if (i >= 0 && i < CharacterIcons.Length) CharacterIcons[i].SetActive(true);
         var heroes = MainController.Instance?.HeroObjects;
@@ -71,19 +71,19 @@ public class CanvasController : Behaviour
     {
         SetGain(ExpAddedText, amount);
         Invoke(nameof(DisableExpAdded), GainTextSeconds);
-        if (UltimateScript.Instance is { } p) SetFill(LevelBar, p.Experience, p.LevelMax);
+        if (LevelProgress.Current is { } p) SetFill(LevelBar, p.Experience, p.LevelMax);
     }
 
     public void UpdateCurrentLevel()
     {
-        if (UltimateScript.Instance is { } p) SetText(CurrentLevel, p.Level);
+        if (LevelProgress.Current is { } p) SetText(CurrentLevel, p.Level);
     }
 
     public void UpdateGoldStats(int amount)
     {
         SetGain(GoldAddedText, amount);
         Invoke(nameof(DisableGoldAdded), GainTextSeconds);
-        if (UltimateScript.Instance is { } p) SetText(GoldInGameText, p.Golds);
+        if (LevelProgress.Current is { } p) SetText(GoldInGameText, p.Golds);
     }
 
     public void UpdateScore(int amount) => SetText(ScoreText, amount);
@@ -91,7 +91,7 @@ public class CanvasController : Behaviour
     /// <summary>Refreshes the pause panel's figures; the pause control calls it when the panel opens.</summary>
     public void UpdatePauseStats()
     {
-        if (UltimateScript.Instance is not { } p) return;
+        if (LevelProgress.Current is not { } p) return;
         SetText(GoldPauseText, p.Golds);
         SetText(CrystalPauseText, p.Crystals);
         SetText(CurrentLevelPause, p.Level);

@@ -70,7 +70,7 @@ public class CharacterMove : Behaviour
         _gameOverScreen = registry?.GameOverScreen;
         _soundManager = registry?.SoundMan;
 
-        var p = UltimateScript.Instance;
+        var p = LevelProgress.Current;
         if (p != null && registry != null)
         {
             int i = p.CurrentCharacterIndex;
@@ -276,7 +276,7 @@ public class CharacterMove : Behaviour
         _isDead = true;
         _animator?.Play("Death");
         _gameOverScreen?.SetActive(true);
-        if (UltimateScript.Instance is { } p) p.TimesDied += 1;
+        if (LevelProgress.Current is { } p) p.TimesDied += 1;
         _soundManager?.MuteEnemySound();
     }
 

@@ -34,7 +34,7 @@ public class GameOverController : Behaviour
 
     protected override void Start()
     {
-        UltimateScript.Instance?.AdManager?.ShowIntersititialAd(80);
+        LevelProgress.Current?.AdManager?.ShowIntersititialAd(80);
         _character = World.FindWithTag("Player")?.GetComponent<CharacterMove>();
         _statController = MainController.Instance?.StatCont;
         CheckHighscore();
@@ -53,12 +53,12 @@ public class GameOverController : Behaviour
     protected override void Update()
     {
         if (AdButton == null) return;
-        AdButton.Interactable = UltimateScript.Instance?.AdManager?.rewardBasedVideo.IsLoaded() ?? false;
+        AdButton.Interactable = LevelProgress.Current?.AdManager?.rewardBasedVideo.IsLoaded() ?? false;
     }
 
     private void CheckHighscore()
     {
-        var p = UltimateScript.Instance;
+        var p = LevelProgress.Current;
         if (p == null || _statController == null) return;
         if (p.Highscore < _statController.CurrentScore)
         {
@@ -84,7 +84,7 @@ public class GameOverController : Behaviour
 
     public void OnCrystalPressed()
     {
-        var p = UltimateScript.Instance;
+        var p = LevelProgress.Current;
         if (p == null) return;
         if (p.Crystals < _crystalAmount)
         {
@@ -96,7 +96,7 @@ public class GameOverController : Behaviour
         Continue();
     }
 
-    public void OnAdsPressed() => UltimateScript.Instance?.AdManager?.ShowRewardedAd();
+    public void OnAdsPressed() => LevelProgress.Current?.AdManager?.ShowRewardedAd();
 
     /// <summary>The ad service reports a watched rewarded video: continue without payment.</summary>
     public void OnAdsWatched() => Continue();
@@ -105,7 +105,7 @@ public class GameOverController : Behaviour
 
     public void OnMainMenuPressed()
     {
-        UltimateScript.Instance?.AdManager?.ShowIntersititialAd(20);
+        LevelProgress.Current?.AdManager?.ShowIntersititialAd(20);
         World.Scenes.LoadThroughLoadingScene(0);
     }
 

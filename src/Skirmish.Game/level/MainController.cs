@@ -29,7 +29,7 @@ public class MainController : Behaviour
         if (Instance == null || Instance.World != World) _instance = this;
         else if (Instance != this) World.Destroy(GameObject);
 
-        var index = UltimateScript.Instance?.CurrentCharacterIndex ?? 0;
+        var index = LevelProgress.Current?.CurrentCharacterIndex ?? 0;
         if (index >= 0 && index < HeroPrefabs.Length) HeroPrefabs[index].SetActive(true);
         else World.Log.Error($"No hero model for hero index {index}.");
     }

@@ -33,7 +33,7 @@ public class SoundManager : Behaviour
 
     protected override void Start()
     {
-        var progress = UltimateScript.Instance;
+        var progress = LevelProgress.Current;
         _isSound = progress != null && progress.Sound;
         if (_isSound) _audioSourceSong?.Play();
     }
@@ -67,7 +67,7 @@ public class SoundManager : Behaviour
     /// <summary>Turns sound on for this level and for good, and starts the song.</summary>
     public void StartMusic()
     {
-        if (UltimateScript.Instance is { } progress) progress.Sound = true;
+        if (LevelProgress.Current is { } progress) progress.Sound = true;
         _isSound = true;
         _audioSourceSong?.Play();
     }
@@ -75,7 +75,7 @@ public class SoundManager : Behaviour
     /// <summary>Turns sound off for this level and for good, and stops the song; effects already playing end by themselves.</summary>
     public void StopMusic()
     {
-        if (UltimateScript.Instance is { } progress) progress.Sound = false;
+        if (LevelProgress.Current is { } progress) progress.Sound = false;
         _isSound = false;
         _audioSourceSong?.Stop();
     }

@@ -21,7 +21,7 @@ public class StatController : Behaviour
 
     public void GoldEarned(int amount)
     {
-        var p = UltimateScript.Instance;
+        var p = LevelProgress.Current;
         if (p == null) return;
         p.Golds += amount;
         p.CoinEarned += amount;
@@ -30,7 +30,7 @@ public class StatController : Behaviour
 
     public void CrystalEarned(int amount)
     {
-        var p = UltimateScript.Instance;
+        var p = LevelProgress.Current;
         if (p == null) return;
         p.Crystals += amount;
         p.CrystalEarned += amount;
@@ -39,7 +39,7 @@ public class StatController : Behaviour
     /// <summary>Adds experience; reaching the level's threshold raises the level once, carrying the rest over.</summary>
     public void ExperienceEarned(int amount)
     {
-        var p = UltimateScript.Instance;
+        var p = LevelProgress.Current;
         if (p == null) return;
         int total = p.Experience + amount;
         if (total < p.LevelMax)

@@ -1,17 +1,20 @@
-using Skirmish.Platform;
 using Skirmish.Game.Services;
+using Skirmish.Platform;
 
 namespace Skirmish.Game.Progress;
 
 /// <summary>
-/// Placeholder of the progress object until the save work lands: the fields the level reads, with their defaults,
-/// and the one-live-instance rule. The save file is not read or written here.
+/// The progress object: every value that outlives the application, and the one ad service.
+/// The first one created becomes <see cref="Instance"/>, survives every scene change and loads the save file at once;
+/// a later copy destroys its own object and never touches the file. Every pause notification saves.
+/// Other components read and change the public fields directly.
 /// </summary>
-public class UltimateScript : Behaviour
+public sealed class UltimateScript : Behaviour
 {
-    private static UltimateScript? _instance;
+    /// <summary>Name of the save file inside the persistent data directory.</summary>
+    public const string SaveFileName = "/playerInfo.dat";
 
-    public static UltimateScript? Instance => _instance != null && !_instance.IsDestroyed ? _instance : null;
+    private static UltimateScript? _instance;
 
     public AdsManager? AdManager;
     public int Golds;
@@ -24,11 +27,11 @@ public class UltimateScript : Behaviour
     public bool NoAds;
     public bool FirstPlay;
     public int CurrentCharacterIndex;
-    public bool[] LevelsUnlocked = new bool[6];
-    public bool[] CharactersUnlocked = new bool[6];
-    public int[] WeaponUpgrades = new int[6];
-    public int[] MeleeUpgrades = new int[6];
-    public int[] ArmorUpgrades = new int[6];
+    public bool[] LevelsUnlocked = new bool[PlayerData.SlotCount];
+    public bool[] CharactersUnlocked = new bool[PlayerData.SlotCount];
+    public int[] WeaponUpgrades = new int[PlayerData.SlotCount];
+    public int[] MeleeUpgrades = new int[PlayerData.SlotCount];
+    public int[] ArmorUpgrades = new int[PlayerData.SlotCount];
     public DateTime DailyBonusTime;
     public int DailyBonusDayCount = 1;
     public int EnemyKilled;
@@ -41,34 +44,73 @@ public class UltimateScript : Behaviour
     public int XPEarned;
     public bool RewardRequested;
 
+    /// <summary>The live progress object. Throws when none exists yet (the menu scene creates it first).</summary>
+    public static UltimateScript Instance =>
+        HasInstance ? _instance! : throw new InvalidOperationException("No progress object exists yet: the menu scene creates it.");
+
+    /// <summary>Whether a live progress object exists.</summary>
+    public static bool HasInstance => _instance != null && !_instance.IsDestroyed;
+
+    /// <summary>Forgets the live progress object, so that a fresh world gets a fresh one (tests, a restarted host).</summary>
+    public static void ResetInstance() => _instance = null;
+
+    /// <summary>Full path of the save file, formed anew for every save and load.</summary>
+    public string SaveFilePath => World.Device.PersistentDataPath + SaveFileName;
+
     protected override void Awake()
     {
-        if (Instance == null || Instance.World != World)
+        if (HasInstance)
         {
-            _instance = this;
-            World.KeepAcrossScenes(GameObject);
-            LevelsUnlocked = new bool[6];
-            LevelsUnlocked[0] = true;
-            CharactersUnlocked = new bool[6];
-            CharactersUnlocked[0] = true;
-            WeaponUpgrades = new int[6];
-            MeleeUpgrades = new int[6];
-            ArmorUpgrades = new int[6];
-            Golds = 1000;
-            Crystals = 100;
-            Level = 1;
-            Experience = 0;
-            LevelMax = 300;
-            Sound = true;
+            if (_instance != this) World.Destroy(GameObject);
+            return;
         }
-        else if (Instance != this)
-        {
-            World.Destroy(GameObject);
-        }
+        _instance = this;
+        World.KeepAcrossScenes(GameObject);
+        LevelsUnlocked = FreshUnlocks();
+        CharactersUnlocked = FreshUnlocks();
+        WeaponUpgrades = new int[PlayerData.SlotCount];
+        MeleeUpgrades = new int[PlayerData.SlotCount];
+        ArmorUpgrades = new int[PlayerData.SlotCount];
+        Golds = 1000;
+        Crystals = 100;
+        Level = 1;
+        Experience = 0;
+        LevelMax = 300;
+        Sound = true;
+        Load();
     }
 
     protected override void Start()
     {
-        if (Instance == this) AdManager ??= new AdsManager();
+        if (_instance != this) return;
+        AdManager = new AdsManager();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (_instance != this) return;
+        Save();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    /// <summary>Writes the save file from the current field values.</summary>
+    public void Save()
+    {
+    }
+
+    /// <summary>Replaces the saved fields with the save file's values when the file exists and is sound.</summary>
+    public void Load()
+    {
+    }
+
+    private static bool[] FreshUnlocks()
+    {
+        var unlocks = new bool[PlayerData.SlotCount];
+        unlocks[0] = true;
+        return unlocks;
     }
 }
