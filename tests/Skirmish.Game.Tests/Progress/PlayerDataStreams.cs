@@ -7,9 +7,9 @@ internal static class PlayerDataStreams
 {
     public const byte Primitive = 0;
     public const byte PrimitiveArray = 7;
-    public const byte Boolean = 1;
-    public const byte Int32 = 8;
-    public const byte DateTime = 13;
+    public const byte BoolType = 1;
+    public const byte IntType = 8;
+    public const byte DateType = 13;
 
     public static readonly string[] ArrayMembers = ["LevelsUnlocked", "CharactersUnlocked", "WeaponUpgrades", "MeleeUpgrades", "ArmorUpgrades"];
 
@@ -22,11 +22,11 @@ internal static class PlayerDataStreams
 
     public static (string, byte, byte) TypeOf(string member) => member switch
     {
-        "LevelsUnlocked" or "CharactersUnlocked" => (member, PrimitiveArray, Boolean),
-        "WeaponUpgrades" or "MeleeUpgrades" or "ArmorUpgrades" => (member, PrimitiveArray, Int32),
-        "Sound" or "NoAds" or "FirstPlay" => (member, Primitive, Boolean),
-        "DailyBonusTime" => (member, Primitive, DateTime),
-        _ => (member, Primitive, Int32),
+        "LevelsUnlocked" or "CharactersUnlocked" => (member, PrimitiveArray, BoolType),
+        "WeaponUpgrades" or "MeleeUpgrades" or "ArmorUpgrades" => (member, PrimitiveArray, IntType),
+        "Sound" or "NoAds" or "FirstPlay" => (member, Primitive, BoolType),
+        "DailyBonusTime" => (member, Primitive, DateType),
+        _ => (member, Primitive, IntType),
     };
 
     /// <summary>Writes the raw value of a scalar member of <paramref name="data"/>.</summary>
@@ -43,7 +43,7 @@ internal static class PlayerDataStreams
     }
 
     /// <summary>Writes the array record of an array member of <paramref name="data"/>.</summary>
-    public static void Array(NrbfStreamBuilder b, int id, PlayerData data, string member)
+    public static void ArrayOf(NrbfStreamBuilder b, int id, PlayerData data, string member)
     {
         object value = typeof(PlayerData).GetField(member)!.GetValue(data)!;
         if (value is bool[] flags) b.BoolArray(id, flags);

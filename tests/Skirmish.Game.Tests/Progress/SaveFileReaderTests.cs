@@ -34,9 +34,9 @@ public class SaveFileReaderTests
         b.Reference(3).Reference(3).Reference(4).Reference(5).Reference(6);
         foreach (var m in ScalarMembers) Scalar(b, sample, m);
         b.BoolArray(3, true, false, true, false, false, false);
-        Array(b, 4, sample, "WeaponUpgrades");
-        Array(b, 5, sample, "MeleeUpgrades");
-        Array(b, 6, sample, "ArmorUpgrades");
+        ArrayOf(b, 4, sample, "WeaponUpgrades");
+        ArrayOf(b, 5, sample, "MeleeUpgrades");
+        ArrayOf(b, 6, sample, "ArmorUpgrades");
 
         var read = PlayerDataReader.Read(b.End().ToArray());
 
@@ -89,23 +89,23 @@ public class SaveFileReaderTests
                     .Class(5, "PlayerData", 9, standard.Select(TypeOf).ToArray());
                 for (int i = 0; i < 5; i++) b.Reference(20 + i);
                 foreach (var m in ScalarMembers) Scalar(b, data, m);
-                for (int i = 4; i >= 0; i--) Array(b, 20 + i, data, ArrayMembers[i]);
+                for (int i = 4; i >= 0; i--) ArrayOf(b, 20 + i, data, ArrayMembers[i]);
                 break;
             case "arrays inline in the member values":
                 b.Header(1).Library(2, "Skirmish.Game").Class(1, "PlayerData", 2, standard.Select(TypeOf).ToArray());
-                for (int i = 0; i < 5; i++) Array(b, 3 + i, data, ArrayMembers[i]);
+                for (int i = 0; i < 5; i++) ArrayOf(b, 3 + i, data, ArrayMembers[i]);
                 foreach (var m in ScalarMembers) Scalar(b, data, m);
                 break;
             case "arrays and the library record before the class":
                 b.Header(1);
-                for (int i = 0; i < 5; i++) Array(b, 3 + i, data, ArrayMembers[i]);
+                for (int i = 0; i < 5; i++) ArrayOf(b, 3 + i, data, ArrayMembers[i]);
                 b.Library(2, "Skirmish.Game").Class(1, "PlayerData", 2, standard.Select(TypeOf).ToArray());
                 for (int i = 0; i < 5; i++) b.Reference(3 + i);
                 foreach (var m in ScalarMembers) Scalar(b, data, m);
                 break;
             case "library record first, then the arrays":
                 b.Header(1).Library(2, "Skirmish.Game");
-                for (int i = 0; i < 5; i++) Array(b, 3 + i, data, ArrayMembers[i]);
+                for (int i = 0; i < 5; i++) ArrayOf(b, 3 + i, data, ArrayMembers[i]);
                 b.Class(1, "PlayerData", 2, standard.Select(TypeOf).ToArray());
                 for (int i = 0; i < 5; i++) b.Reference(3 + i);
                 foreach (var m in ScalarMembers) Scalar(b, data, m);
@@ -119,7 +119,7 @@ public class SaveFileReaderTests
                     if (slot >= 0) b.Reference(3 + slot);
                     else Scalar(b, data, m);
                 }
-                for (int i = 0; i < 5; i++) Array(b, 3 + i, data, ArrayMembers[i]);
+                for (int i = 0; i < 5; i++) ArrayOf(b, 3 + i, data, ArrayMembers[i]);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(layout));
