@@ -36,10 +36,11 @@ public sealed class UltimateScriptTests : IDisposable
         Assert.Equal(1, progress.DailyBonusDayCount);
         Assert.Equal(0, progress.EnemyKilled + progress.BossKilled + progress.CoinEarned + progress.CoinSpent
             + progress.CrystalEarned + progress.CrystalSpent + progress.TimesDied + progress.XPEarned);
-        Assert.False(progress.RewardRequested);
+        Assert.True(progress.RewardRequested); // the ad service's first rewarded request, made at start
         Assert.NotNull(progress.AdManager);
         Assert.False(File.Exists(SavePath));
-        Assert.Empty(_game.LogLines);
+        Assert.DoesNotContain(_game.LogLines, l => l.Level != LogLevel.Info); // only the ad service's request lines
+
     }
 
     [Fact]
