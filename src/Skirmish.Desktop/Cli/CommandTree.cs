@@ -43,7 +43,7 @@ internal static class CommandTree
             };
         }
 
-        var root = new RootCommand("Skirmish: a third-person action game.");
+        var root = new RootCommand(Skirmish.Game.GameInfo.Title);
         root.Options.Add(headless);
         root.Options.Add(quitAfter);
         root.Options.Add(dataDir);
@@ -86,8 +86,8 @@ internal static class CommandTree
         });
         root.Subcommands.Add(bench);
 
-        var save = new Command("save", "The save file.");
-        var show = new Command("show", "Print the save file of the data directory as readable text.");
+        var save = new Command("save", "Inspect the player's progress.");
+        var show = new Command("show", "Print the save file as one JSON object keyed by its member names.");
         show.SetAction(p => SaveShowCommand.Run(Read(p)));
         save.Subcommands.Add(show);
         root.Subcommands.Add(save);

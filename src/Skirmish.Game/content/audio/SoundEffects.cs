@@ -1,0 +1,78 @@
+using Skirmish.Platform;
+
+namespace Skirmish.Game.Content.Audio;
+
+/// <summary>The game's sound effects, synthesized: shots, melee swing, footsteps on stone and on dirt.</summary>
+public static class SoundEffects
+{
+    /// <summary>The hero's rifle: a sharp crack with a short noisy tail.</summary>
+    public static AudioClip Shot() => Gunshot("Shot", seed: 11, length: 0.35f, body: 140f, crack: 0.9f, tail: 0.07f);
+
+    /// <summary>A heavier, lower gun with a longer boom.</summary>
+    public static AudioClip ShotHeavy() => Gunshot("ShotHeavy", seed: 12, length: 0.6f, body: 80f, crack: 0.7f, tail: 0.16f);
+
+    /// <summary>A soldier's rifle, thinner and a little further away than the hero's.</summary>
+    public static AudioClip SoldierShot() => Gunshot("SoldierShot", seed: 13, length: 0.3f, body: 190f, crack: 0.6f, tail: 0.05f);
+
+    /// <summary>A blade cutting the air: band-limited noise sweeping up and down.</summary>
+    public static AudioClip Melee()
+    {
+        var synth = new Synth(21);
+        var s = Synth.Buffer(0.32f);
+        float low = 0, band = 0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)Synth.SampleRate;
+            float sweep = MathF.Sin(MathF.PI * t / 0.32f);
+            // State-variable band-pass whose centre follows the swing.
+            float f = 0.05f + 0.35f * sweep;
+            float n = synth.Noise();
+            low += f * band;
+            float high = n - low - 0.4f * band;
+            band += f * high;
+            s[i] = band * sweep * sweep;
+        }
+        return new AudioClip("Melee", Synth.Normalize(s, 0.8f), Synth.SampleRate);
+    }
+
+    /// <summary>A footstep on paving stones: a dull thump and a gritty scuff. <paramref name="variant"/> 1 to 4.</summary>
+    public static AudioClip CityStep(int variant) => Footstep($"City{variant}", (uint)(30 + variant), thump: 95f + variant * 9f, grit: 0.55f, scuff: 0.035f);
+
+    /// <summary>A footstep on dirt: softer, with more crunch. <paramref name="variant"/> 1 to 4.</summary>
+    public static AudioClip DirtStep(int variant) => Footstep($"Dirt{variant}", (uint)(40 + variant), thump: 70f + variant * 7f, grit: 0.9f, scuff: 0.06f);
+
+    private static AudioClip Gunshot(string name, uint seed, float length, float body, float crack, float tail)
+    {
+        var synth = new Synth(seed);
+        var s = Synth.Buffer(length);
+        double phase = 0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)Synth.SampleRate;
+            float noise = synth.Noise() * crack * Synth.Envelope(t, 0.001f, tail);
+            // The body drops in pitch like a real report.
+            phase += (body * (1f + 2f * MathF.Exp(-t / 0.02f))) / Synth.SampleRate;
+            float boom = Synth.Sine(phase) * Synth.Envelope(t, 0.002f, tail * 1.6f);
+            s[i] = noise + boom;
+        }
+        Synth.LowPass(s, 0.6f);
+        return new AudioClip(name, Synth.Normalize(s, 0.9f), Synth.SampleRate);
+    }
+
+    private static AudioClip Footstep(string name, uint seed, float thump, float grit, float scuff)
+    {
+        var synth = new Synth(seed);
+        var s = Synth.Buffer(0.22f);
+        double phase = 0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)Synth.SampleRate;
+            phase += thump / Synth.SampleRate;
+            float low = Synth.Sine(phase) * Synth.Envelope(t, 0.004f, 0.03f);
+            float crunch = synth.Noise() * grit * Synth.Envelope(t, 0.008f, scuff);
+            s[i] = low + crunch * 0.5f;
+        }
+        Synth.LowPass(s, 0.35f);
+        return new AudioClip(name, Synth.Normalize(s, 0.55f), Synth.SampleRate);
+    }
+}

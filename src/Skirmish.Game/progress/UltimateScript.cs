@@ -1,0 +1,182 @@
+using Skirmish.Game.Services;
+using Skirmish.Platform;
+
+namespace Skirmish.Game.Progress;
+
+/// <summary>
+/// The progress object: every value that outlives the application, and the one ad service.
+/// The first one created becomes <see cref="Instance"/>, survives every scene change and loads the save file at once;
+/// a later copy destroys its own object and never touches the file. Every pause notification saves.
+/// Other components read and change the public fields directly.
+/// </summary>
+public sealed class UltimateScript : Behaviour
+{
+    /// <summary>Name of the save file inside the persistent data directory.</summary>
+    public const string SaveFileName = "/playerInfo.dat";
+
+    private static UltimateScript? _instance;
+
+    public AdsManager? AdManager;
+    public int Golds;
+    public int Crystals;
+    public int Level;
+    public int Experience;
+    public int LevelMax;
+    public int Highscore;
+    public bool Sound;
+    public bool NoAds;
+    public bool FirstPlay;
+    public int CurrentCharacterIndex;
+    public bool[] LevelsUnlocked = new bool[PlayerData.SlotCount];
+    public bool[] CharactersUnlocked = new bool[PlayerData.SlotCount];
+    public int[] WeaponUpgrades = new int[PlayerData.SlotCount];
+    public int[] MeleeUpgrades = new int[PlayerData.SlotCount];
+    public int[] ArmorUpgrades = new int[PlayerData.SlotCount];
+    public DateTime DailyBonusTime;
+    public int DailyBonusDayCount = 1;
+    public int EnemyKilled;
+    public int BossKilled;
+    public int CoinEarned;
+    public int CoinSpent;
+    public int CrystalEarned;
+    public int CrystalSpent;
+    public int TimesDied;
+    public int XPEarned;
+    public bool RewardRequested;
+
+    /// <summary>The live progress object. Throws when none exists yet (the menu scene creates it first).</summary>
+    public static UltimateScript Instance =>
+        HasInstance ? _instance! : throw new InvalidOperationException("No progress object exists yet: the menu scene creates it.");
+
+    /// <summary>Whether a live progress object exists.</summary>
+    public static bool HasInstance => _instance != null && !_instance.IsDestroyed;
+
+    /// <summary>Forgets the live progress object, so that a fresh world gets a fresh one (tests, a restarted host).</summary>
+    public static void ResetInstance() => _instance = null;
+
+    /// <summary>Full path of the save file, formed anew for every save and load.</summary>
+    public string SaveFilePath => World.Device.PersistentDataPath + SaveFileName;
+
+    protected override void Awake()
+    {
+        if (HasInstance)
+        {
+            if (_instance != this) World.Destroy(GameObject);
+            return;
+        }
+        _instance = this;
+        World.KeepAcrossScenes(GameObject);
+        LevelsUnlocked = FreshUnlocks();
+        CharactersUnlocked = FreshUnlocks();
+        WeaponUpgrades = new int[PlayerData.SlotCount];
+        MeleeUpgrades = new int[PlayerData.SlotCount];
+        ArmorUpgrades = new int[PlayerData.SlotCount];
+        Golds = 1000;
+        Crystals = 100;
+        Level = 1;
+        Experience = 0;
+        LevelMax = 300;
+        Sound = true;
+        Load();
+    }
+
+    protected override void Start()
+    {
+        if (_instance != this) return;
+        AdManager = new AdsManager(this);
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (_instance != this) return;
+        Save();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    /// <summary>Writes the save file from the current field values.</summary>
+    public void Save()
+    {
+        var data = new PlayerData
+        {
+            LevelsUnlocked = LevelsUnlocked,
+            CharactersUnlocked = CharactersUnlocked,
+            WeaponUpgrades = WeaponUpgrades,
+            MeleeUpgrades = MeleeUpgrades,
+            ArmorUpgrades = ArmorUpgrades,
+            CurrentCharacterIndex = CurrentCharacterIndex,
+            Golds = Golds,
+            Crystals = Crystals,
+            Level = Level,
+            Experience = Experience,
+            LevelMax = LevelMax,
+            Highscore = Highscore,
+            Sound = Sound,
+            NoAds = NoAds,
+            FirstPlay = FirstPlay,
+            DailyBonusTime = DailyBonusTime,
+            DailyBonusDayCount = DailyBonusDayCount,
+            EnemyKilled = EnemyKilled,
+            BossKilled = BossKilled,
+            CoinEarned = CoinEarned,
+            CoinSpent = CoinSpent,
+            CrystalEarned = CrystalEarned,
+            CrystalSpent = CrystalSpent,
+            TimesDied = TimesDied,
+            XPEarned = XPEarned,
+        };
+        SaveFileStore.Save(SaveFilePath, data, World.Log);
+    }
+
+    /// <summary>Replaces the saved fields with the save file's values when the file exists and is sound.</summary>
+    public void Load()
+    {
+        var data = SaveFileStore.Load(SaveFilePath, World.Log);
+        if (data == null) return;
+        LevelsUnlocked = AtLeastSixSlots(data.LevelsUnlocked, FreshUnlocks(), nameof(LevelsUnlocked));
+        CharactersUnlocked = AtLeastSixSlots(data.CharactersUnlocked, FreshUnlocks(), nameof(CharactersUnlocked));
+        WeaponUpgrades = AtLeastSixSlots(data.WeaponUpgrades, new int[PlayerData.SlotCount], nameof(WeaponUpgrades));
+        MeleeUpgrades = AtLeastSixSlots(data.MeleeUpgrades, new int[PlayerData.SlotCount], nameof(MeleeUpgrades));
+        ArmorUpgrades = AtLeastSixSlots(data.ArmorUpgrades, new int[PlayerData.SlotCount], nameof(ArmorUpgrades));
+        CurrentCharacterIndex = data.CurrentCharacterIndex;
+        Golds = data.Golds;
+        Crystals = data.Crystals;
+        Level = data.Level;
+        Experience = data.Experience;
+        LevelMax = data.LevelMax;
+        Highscore = data.Highscore;
+        Sound = data.Sound;
+        NoAds = data.NoAds;
+        FirstPlay = data.FirstPlay;
+        DailyBonusTime = data.DailyBonusTime;
+        DailyBonusDayCount = data.DailyBonusDayCount;
+        EnemyKilled = data.EnemyKilled;
+        BossKilled = data.BossKilled;
+        CoinEarned = data.CoinEarned;
+        CoinSpent = data.CoinSpent;
+        CrystalEarned = data.CrystalEarned;
+        CrystalSpent = data.CrystalSpent;
+        TimesDied = data.TimesDied;
+        XPEarned = data.XPEarned;
+    }
+
+    // Every screen and level indexes these arrays by hero or level slot 0 to 5, so a file with shorter arrays (not one
+    // this game writes) gets the missing slots from a fresh start; longer arrays keep their extra entries.
+    private T[] AtLeastSixSlots<T>(T[] fromFile, T[] fresh, string field)
+    {
+        if (fromFile.Length >= PlayerData.SlotCount) return fromFile;
+        World.Log.Warning($"Save file {field} holds {fromFile.Length} entries; the missing slots up to {PlayerData.SlotCount} start fresh.");
+        Array.Copy(fromFile, fresh, fromFile.Length);
+        return fresh;
+    }
+
+    private static bool[] FreshUnlocks()
+    {
+        var unlocks = new bool[PlayerData.SlotCount];
+        unlocks[0] = true;
+        return unlocks;
+    }
+}
