@@ -1,10 +1,8 @@
+using Skirmish.Desktop.Cli;
+
 namespace Skirmish.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        Console.WriteLine(Skirmish.Game.GameInfo.Title);
-        return 0;
-    }
+    public static int Main(string[] args) => CommandTree.Build().Parse(args).Invoke();
 }

@@ -83,7 +83,7 @@ public sealed class UltimateScript : Behaviour
     protected override void Start()
     {
         if (_instance != this) return;
-        AdManager = new AdsManager();
+        AdManager = new AdsManager(this);
     }
 
     protected override void OnApplicationPause(bool paused)
