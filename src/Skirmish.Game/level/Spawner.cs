@@ -1,0 +1,37 @@
+using System.Collections;
+using Skirmish.Platform;
+
+namespace Skirmish.Game.Level;
+
+/// <summary>
+/// A spawn point with a trigger zone. It works only while the hero is at middle distance: its routine runs while the
+/// hero's outer volume ("SpawnDistance") touches the zone and the inner one ("SoldierDistance") does not.
+/// </summary>
+public sealed class Spawner : Behaviour
+{
+    /// <summary>The level's spawn controller.</summary>
+    public SpawnController? SpawnCont;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag("SpawnDistance")) StartCoroutine(Spawn());
+        if (other.CompareTag("SoldierDistance")) StopAllCoroutines();
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.CompareTag("SpawnDistance")) StopAllCoroutines();
+        if (other.CompareTag("SoldierDistance")) StartCoroutine(Spawn());
+    }
+
+    /// <summary>The spawn rhythm: 1 or 2 s, an attempt, 10 s, and again, until stopped.</summary>
+    public IEnumerator Spawn()
+    {
+        while (true)
+        {
+            yield return new WaitForSeconds(World.Random.Range(1, 3));
+            SpawnCont?.SpawnEnemy(Transform.Position);
+            yield return new WaitForSeconds(10f);
+        }
+    }
+}
