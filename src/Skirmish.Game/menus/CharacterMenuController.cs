@@ -178,7 +178,7 @@ public sealed class CharacterMenuController : Behaviour
         SetUpgradesInteractable(true);
         UnlockButton.SetActive(false);
         p.CurrentCharacterIndex = h.Index;
-        Analytics.Instance.SendEvent("Hero_Unlock", h.HeroName, "");
+        Analytics.Instance?.SendEvent("Hero_Unlock", h.HeroName, "");
     }
 
     private void OnSelectPressed()
@@ -231,7 +231,7 @@ public sealed class CharacterMenuController : Behaviour
         levelText.Value = Decimal(next);
         if (next == Hero.MaxUpgradeLevel) button.Interactable = false;
         UpdatePaidAmount(h);
-        Analytics.Instance.SendEvent("Hero_UpGrade", h.HeroName, "");
+        Analytics.Instance?.SendEvent("Hero_UpGrade", h.HeroName, "");
     }
 
     /// <summary>Whether the hero's currency covers <paramref name="price"/>; if not, opens the not-enough pop-up.</summary>

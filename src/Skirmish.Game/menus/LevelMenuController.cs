@@ -102,7 +102,7 @@ public sealed class LevelMenuController : Behaviour
         UnlockButton.SetActive(false);
         PlayButton.SetActive(true);
         var name = AnalyticsName(i);
-        if (name != null) Analytics.Instance.SendEvent("LevelUnlock", name, "");
+        if (name != null) Analytics.Instance?.SendEvent("LevelUnlock", name, "");
     }
 
     /// <summary>Starts the shown level through the loading scene.</summary>
@@ -111,7 +111,7 @@ public sealed class LevelMenuController : Behaviour
         var name = AnalyticsName(_currentLevelIndex);
         if (name == null) return;
         World.Scenes.LoadThroughLoadingScene(_currentLevelIndex + 2);
-        Analytics.Instance.SendEvent("Play", name, "");
+        Analytics.Instance?.SendEvent("Play", name, "");
     }
 
     private static string? AnalyticsName(int levelIndex) => levelIndex switch

@@ -121,11 +121,11 @@ public sealed class MainMenuController : Behaviour
     /// <summary>Asks the ad service for an interstitial shown with <paramref name="chance"/> percent.</summary>
     public void ShowAds(int chance) => Progress.AdManager?.ShowIntersititialAd(chance);
 
-    public void CharacterButton() => Analytics.Instance.SendEvent("Button", "CharacterSelect", "");
+    public void CharacterButton() => Analytics.Instance?.SendEvent("Button", "CharacterSelect", "");
 
-    public void PlayButton() => Analytics.Instance.SendEvent("Button", "Play", "");
+    public void PlayButton() => Analytics.Instance?.SendEvent("Button", "Play", "");
 
-    public void StatsButton() => Analytics.Instance.SendEvent("Button", "Stats", "");
+    public void StatsButton() => Analytics.Instance?.SendEvent("Button", "Stats", "");
 
-    public void GoldMenuButton() => Analytics.Instance.SendEvent("Button", "GoldMenu", "");
+    public void GoldMenuButton() => Analytics.Instance?.SendEvent("Button", "GoldMenu", "");
 }
