@@ -1,3 +1,4 @@
+using Skirmish.Game.Content.Audio;
 using Skirmish.Game.Menus;
 using Skirmish.Game.Progress;
 using Skirmish.Game.Services;
@@ -20,7 +21,9 @@ public static class MenuScene
     {
         GameLayers.Apply(world);
         world.CreateObject("UltimateScript").AddComponent<UltimateScript>();
-        world.CreateObject("Analytics").AddComponent<Analytics>();
+        var analytics = world.CreateObject("Analytics");
+        var client = analytics.AddComponent<AnalyticsClient>();
+        analytics.AddComponent<Analytics>().Client = client;
         world.CreateObject("PreventSleeping").AddComponent<PreventSleeping>();
 
         var heroes = HeroCatalog.LoadDefault();
