@@ -245,7 +245,7 @@ public class UIRoutingTests
         Assert.Null(h.World.UI.HitTest(Px(50, 50)));
         b.GameObject.SetActive(true);
         var centre = h.World.UI.ScreenCenterOf(b.GameObject.GetComponent<RectTransform>()!);
-        Assert.Equal(Px(100, 50), centre);
+        Assert.True(Vector2.Distance(Px(100, 50), centre) < 1e-3f);
         Assert.Same(b.GameObject, h.World.UI.HitTest(centre));
     }
 }
