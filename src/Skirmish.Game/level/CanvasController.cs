@@ -1,0 +1,126 @@
+using System.Globalization;
+using Skirmish.Game.Progress;
+using Skirmish.Platform;
+
+namespace Skirmish.Game.Level;
+
+/// <summary>
+/// The heads-up display: health, level, experience, gold and score, short "+" gains that clear after 2 s,
+/// the selected hero's icon, the pause panel's figures, and the tutorial hint on the very first visit to a level.
+/// </summary>
+public class CanvasController : Behaviour
+{
+    private const float GainTextSeconds = 2f;
+
+    public Image? HealthBar;
+    public Image? LevelBar;
+    public Image? LevelBarPause;
+    public Text? HealthAmount;
+    public Text? CurrentLevel;
+    public Text? CurrentLevelPause;
+    public Text? GoldInGameText;
+    public Text? GoldPauseText;
+    public Text? CrystalPauseText;
+    public Text? GoldAddedText;
+    public Text? ExpAddedText;
+    public Text? HealthAddedText;
+    public Text? ScoreText;
+    public GameObject[] CharacterIcons = Array.Empty<GameObject>();
+    public GameObject? tutorial;
+    private int _heroHealth;
+
+    protected override void Awake()
+    {
+        var p = LevelProgress.Current;
+        if (p != null && !p.FirstPlay)
+        {
+            tutorial?.SetActive(true);
+            p.FirstPlay = true;
+        }
+    }
+
+    protected override void Start()
+    {
+        var p = LevelProgress.Current;
+        int i = p?.CurrentCharacterIndex ?? 0;
+        if (i >= 0 && i < CharacterIcons.Length) CharacterIcons[i].SetActive(true);
+        var heroes = MainController.Instance?.HeroObjects;
+        if (p != null && heroes != null && i >= 0 && i < heroes.Length)
+            _heroHealth = heroes[i].Armor[p.ArmorUpgrades[i]];
+        UpdateHealthBar(_heroHealth);
+        if (p == null) return;
+        SetText(CurrentLevel, p.Level);
+        SetFill(LevelBar, p.Experience, p.LevelMax);
+        SetText(GoldInGameText, p.Golds);
+    }
+
+    public void UpdateHealthBar(int health)
+    {
+        SetFill(HealthBar, health, _heroHealth);
+        SetText(HealthAmount, health);
+    }
+
+    public void UpdateHealthIncrease(int health, int amount)
+    {
+        UpdateHealthBar(health);
+        SetGain(HealthAddedText, amount);
+        Invoke(nameof(DisableHealthAdded), GainTextSeconds);
+    }
+
+    public void UpdateLevelBar(int amount)
+    {
+        SetGain(ExpAddedText, amount);
+        Invoke(nameof(DisableExpAdded), GainTextSeconds);
+        if (LevelProgress.Current is { } p) SetFill(LevelBar, p.Experience, p.LevelMax);
+    }
+
+    public void UpdateCurrentLevel()
+    {
+        if (LevelProgress.Current is { } p) SetText(CurrentLevel, p.Level);
+    }
+
+    public void UpdateGoldStats(int amount)
+    {
+        SetGain(GoldAddedText, amount);
+        Invoke(nameof(DisableGoldAdded), GainTextSeconds);
+        if (LevelProgress.Current is { } p) SetText(GoldInGameText, p.Golds);
+    }
+
+    public void UpdateScore(int amount) => SetText(ScoreText, amount);
+
+    /// <summary>Refreshes the pause panel's figures; the pause control calls it when the panel opens.</summary>
+    public void UpdatePauseStats()
+    {
+        if (LevelProgress.Current is not { } p) return;
+        SetText(GoldPauseText, p.Golds);
+        SetText(CrystalPauseText, p.Crystals);
+        SetText(CurrentLevelPause, p.Level);
+        SetFill(LevelBarPause, p.Experience, p.LevelMax);
+    }
+
+    private void DisableGoldAdded() => Clear(GoldAddedText);
+
+    private void DisableExpAdded() => Clear(ExpAddedText);
+
+    private void DisableHealthAdded() => Clear(HealthAddedText);
+
+    private static void Clear(Text? text)
+    {
+        if (text != null) text.Value = "";
+    }
+
+    private static void SetText(Text? text, int value)
+    {
+        if (text != null) text.Value = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static void SetGain(Text? text, int amount)
+    {
+        if (text != null) text.Value = "+" + amount.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static void SetFill(Image? image, int value, int total)
+    {
+        if (image != null) image.FillAmount = (float)value / total;
+    }
+}

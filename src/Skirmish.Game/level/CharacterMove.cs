@@ -1,0 +1,317 @@
+using System.Numerics;
+using Skirmish.Game.Content;
+using Skirmish.Game.Progress;
+using Skirmish.Platform;
+
+namespace Skirmish.Game.Level;
+
+/// <summary>
+/// The hero controller on the active hero model. Movement: the joystick walks the hero relative to its facing,
+/// a horizontal drag over the screen outside the left and bottom quarters turns it. Combat: the aimed shot along
+/// the centre of the view, the timed melee strike, the weapon switch, damage, death, respawn and pick-ups.
+/// </summary>
+public class CharacterMove : Behaviour
+{
+    private const float ForwardBoost = 1.3f;
+    private const float BoostThreshold = 0.7f;
+    private const float MaxTurnRate = 3000f;
+    private const float AimRange = 500f;
+    private const int HealthPickUpAmount = 40;
+    private static readonly Vector3 NoPosition = new(-100f, -100f, -100f);
+
+    public GameObject? RangeWeapon;
+    public GameObject? MeleeWeapon;
+    public GameObject? MuzzleFlash;
+    public ButtonController? ButtonCont;
+    public BoxCollider? MeleeCollider;
+    public int TurnSpeed = 10;
+    private Animator? _animator;
+    public float Speed = 5f;
+    public float AimFireRate = 0.3f;
+    private bool _isMeleeAttack;
+    private bool _isDead;
+    public bool IsCity;
+    private int _weaponDamage;
+    private int _meleeDamage;
+    private int _health;
+    private int _healthFull;
+    private StatController? _statController;
+    private CanvasController? _canvasController;
+    private GameObject? _gameOverScreen;
+    private SoundManager? _soundManager;
+    private int _index;
+    private readonly List<Sounds> _soundsList = new(4);
+    private bool _playMusic = true;
+    private readonly bool _startMusic = true;
+    private readonly float _epsilon = 3f;
+    private bool _isRotate;
+    private bool _isSwipe;
+    private Vector3 _lastPosition = NoPosition;
+
+    /// <summary>Current health; read by the display and tests.</summary>
+    public int Health => _health;
+
+    public int HealthFull => _healthFull;
+
+    public bool IsDead => _isDead;
+
+    public bool IsMeleeAttacking => _isMeleeAttack;
+
+    public int WeaponDamage => _weaponDamage;
+
+    public int MeleeDamage => _meleeDamage;
+
+    protected override void Start()
+    {
+        _animator = GetComponent<Animator>();
+        var registry = MainController.Instance;
+        _statController = registry?.StatCont;
+        _canvasController = registry?.CanvasCont;
+        _gameOverScreen = registry?.GameOverScreen;
+        _soundManager = registry?.SoundMan;
+
+        var p = LevelProgress.Current;
+        if (p != null && registry != null)
+        {
+            int i = p.CurrentCharacterIndex;
+            var hero = registry.HeroObjects[i];
+            _health = hero.Armor[p.ArmorUpgrades[i]];
+            _healthFull = _health;
+            _weaponDamage = hero.WeaponDamage[p.WeaponUpgrades[i]];
+            _meleeDamage = hero.MeleeDamage[p.MeleeUpgrades[i]];
+        }
+        var hitBox = MeleeWeapon?.GetComponentInChildren<MeleeAttack>(includeInactive: true);
+        if (hitBox != null) hitBox.Damage = _meleeDamage;
+
+        _soundsList.Clear();
+        if (IsCity)
+        {
+            _soundsList.Add(Sounds.City1); _soundsList.Add(Sounds.City2); _soundsList.Add(Sounds.City3); _soundsList.Add(Sounds.City4);
+        }
+        else
+        {
+            _soundsList.Add(Sounds.Dirt1); _soundsList.Add(Sounds.Dirt2); _soundsList.Add(Sounds.Dirt3); _soundsList.Add(Sounds.Dirt4);
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        var input = World.Input;
+        float h = input.GetAxis("Horizontal");
+        float v = input.GetAxis("Vertical");
+        if (_animator != null)
+        {
+            _animator.SetFloat("Vertical", v);
+            _animator.SetFloat("Horizontal", h);
+        }
+        float dt = World.Time.FixedDeltaTime;
+        if (!_isMeleeAttack && !_isDead) Walk(h, v, dt);
+        Turn(dt);
+    }
+
+    private void Walk(float h, float v, float dt)
+    {
+        var t = Transform;
+        float forward = v * dt * Speed;
+        if (v >= BoostThreshold) forward *= ForwardBoost;
+        t.Position += t.Forward * forward;
+        t.Position += t.Right * (h * dt * Speed);
+        _playMusic = MathF.Abs(h + v) >= 0.01f && _startMusic;
+    }
+
+    private void Turn(float dt)
+    {
+        var input = World.Input;
+        if (input.TouchCount == 0) return;
+        int qW = World.Device.ScreenWidth / 4;
+        int qH = World.Device.ScreenHeight / 4;
+        var touch = input.GetTouch(0);
+        if (touch.Position.X < qW)
+        {
+            if (input.TouchCount < 2) return;
+            touch = input.GetTouch(1);
+        }
+        if (touch.Position.X < qW || touch.Position.Y < qH) return;
+
+        if (touch.Phase == TouchPhase.Began)
+        {
+            _isSwipe = true;
+        }
+        else if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+        {
+            // A cancelled touch (the window lost the pointer) ends the swipe like a lift; otherwise the next
+            // swipe would measure its first movement against a stale position and jerk the hero round.
+            _isRotate = false;
+            _isSwipe = false;
+            _lastPosition = NoPosition;
+        }
+
+        bool measured = false;
+        float turnRate = 0f;
+        if (touch.DeltaPosition != Vector2.Zero && _isSwipe)
+        {
+            if (_lastPosition != NoPosition)
+            {
+                float dx = touch.Position.X - _lastPosition.X;
+                if (dx > _epsilon)
+                {
+                    turnRate = Math.Clamp(dx * TurnSpeed, 0f, MaxTurnRate);
+                    _isRotate = true;
+                    measured = true;
+                }
+                else if (dx < -_epsilon)
+                {
+                    turnRate = Math.Clamp(dx * TurnSpeed, -MaxTurnRate, 0f);
+                    _isRotate = true;
+                    measured = true;
+                }
+                else
+                {
+                    _isRotate = false;
+                }
+            }
+            _lastPosition = new Vector3(touch.Position.X, touch.Position.Y, 0f);
+        }
+
+        // A finger resting after a swipe does not keep the hero spinning: only a measured drag turns it.
+        if (_isRotate && measured)
+            Transform.Rotate(0f, turnRate * dt, 0f);
+    }
+
+    /// <summary>Footfall event of the walk and run clips: the next footstep sound, while the hero walks.</summary>
+    public void PlayMusic()
+    {
+        if (!_playMusic || _soundsList.Count == 0) return;
+        _soundManager?.Play(_soundsList[_index], false);
+        _index = (_index + 1) % 4;
+    }
+
+    /// <summary>One aimed shot: muzzle flash, a ray through the centre of the view, the shot sound.</summary>
+    public void AimAttack()
+    {
+        EnableMuzzle();
+        var camera = Camera.FindMain(World);
+        if (camera != null)
+        {
+            var ray = camera.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0f));
+            if (World.Physics.Raycast(ray, out var hit, AimRange, GameLayers.AimMask))
+            {
+                var target = hit.Collider.GameObject;
+                World.Log.Info(target.Tag);
+                switch (target.Tag)
+                {
+                    case "Enemy": target.GetComponent<SoldierScript>()?.Hit(_weaponDamage); break;
+                    case "Boss": target.GetComponent<BossScript>()?.Hit(_weaponDamage); break;
+                    case "NPC": target.GetComponent<NPC>()?.Hit(_weaponDamage); break;
+                }
+            }
+        }
+        _soundManager?.Play(Sounds.Shot, false);
+    }
+
+    /// <summary>Starts one melee strike unless one runs or the hero is dead; the hit box opens 0.5 s in.</summary>
+    public void MeleeAttack()
+    {
+        if (_isMeleeAttack || _isDead) return;
+        _isMeleeAttack = true;
+        _animator?.Play("Melee_Attack");
+        Invoke(nameof(EnableMeleeCollider), 0.5f);
+        _soundManager?.Play(Sounds.Melee, false);
+    }
+
+    private void EnableMeleeCollider()
+    {
+        if (MeleeCollider != null) MeleeCollider.Enabled = true;
+    }
+
+    /// <summary>Clip event of the melee strike.</summary>
+    public void DisableMeleeCollider()
+    {
+        if (MeleeCollider != null) MeleeCollider.Enabled = false;
+    }
+
+    /// <summary>Clip event at the end of the melee strike (and part of a respawn).</summary>
+    public void MeleeAttackEnd()
+    {
+        _isMeleeAttack = false;
+        DisableMeleeCollider();
+        ButtonCont?.EnableSwitchButton();
+    }
+
+    private void EnableMuzzle()
+    {
+        if (MuzzleFlash == null) return;
+        var t = MuzzleFlash.Transform;
+        int angle = World.Random.Range(0, 360);
+        t.LocalRotation = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathUtil.Deg2Rad), t.LocalRotation);
+        MuzzleFlash.SetActive(true);
+        Invoke(nameof(DisableMuzzle), 0.2f);
+    }
+
+    private void DisableMuzzle() => MuzzleFlash?.SetActive(false);
+
+    /// <summary>Shows the ranged weapon in aim mode and the melee weapon otherwise.</summary>
+    public void Switch(bool isAim)
+    {
+        _animator?.SetBool("isMelee", !isAim);
+        RangeWeapon?.SetActive(isAim);
+        MeleeWeapon?.SetActive(!isAim);
+    }
+
+    /// <summary>A bullet or a boss's blow; the full damage comes off the health.</summary>
+    public void Hit(int damage)
+    {
+        if (_isDead) return;
+        _health -= damage;
+        _canvasController?.UpdateHealthBar(_health);
+        if (_health <= 0)
+        {
+            _canvasController?.UpdateHealthBar(0);
+            Die();
+        }
+    }
+
+    private void Die()
+    {
+        _isDead = true;
+        _animator?.Play("Death");
+        _gameOverScreen?.SetActive(true);
+        if (LevelProgress.Current is { } p) p.TimesDied += 1;
+        _soundManager?.MuteEnemySound();
+    }
+
+    /// <summary>A continue from the game-over screen: full health, aim mode, in place.</summary>
+    public void Respawn()
+    {
+        _health = _healthFull;
+        _canvasController?.UpdateHealthBar(_health);
+        _isMeleeAttack = false;
+        _isDead = false;
+        Switch(true);
+        MeleeAttackEnd();
+        ButtonCont?.OnRespawn();
+        _animator?.Play("Aim Attack");
+        _soundManager?.UnMuteEnemySound();
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var go = other.GameObject;
+        switch (go.Tag)
+        {
+            case "Gold":
+                _statController?.GoldEarned(go.GetComponent<Gold>()?.Value ?? 0);
+                World.Destroy(go);
+                break;
+            case "Crystal":
+                _statController?.CrystalEarned(go.GetComponent<Gold>()?.Value ?? 0);
+                go.SetActive(false);
+                break;
+            case "Health":
+                _health = Math.Min(_health + HealthPickUpAmount, _healthFull);
+                go.SetActive(false);
+                _canvasController?.UpdateHealthIncrease(_health, HealthPickUpAmount);
+                break;
+        }
+    }
+}

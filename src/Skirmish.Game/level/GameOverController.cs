@@ -1,0 +1,120 @@
+using System.Globalization;
+using Skirmish.Game.Progress;
+using Skirmish.Game.Services;
+using Skirmish.Platform;
+
+namespace Skirmish.Game.Level;
+
+/// <summary>
+/// The game-over screen, shown when the hero dies: records a new high score, and after 1 s offers to continue for
+/// 100 crystals or a rewarded video, to restart the level or to go back to the menu. The first showing in a level
+/// also asks for an interstitial and reports the end of the run.
+/// </summary>
+public class GameOverController : Behaviour
+{
+    private const float ButtonsDelay = 1f;
+
+    public GameObject? Buttons;
+    public GameObject? NotEnoughPopUp;
+    public GameObject? Highscore;
+    public Button? AdButton;
+    public Text? PopUpInfo;
+    private int _operation;
+    private readonly int _crystalAmount = 100;
+    private CharacterMove? _character;
+    private StatController? _statController;
+    private bool _isFirst = true;
+
+    protected override void OnEnable()
+    {
+        if (_isFirst) return;
+        CheckHighscore();
+        Invoke(nameof(EnableButtons), ButtonsDelay);
+    }
+
+    protected override void Start()
+    {
+        LevelProgress.Current?.AdManager?.ShowIntersititialAd(80);
+        _character = World.FindWithTag("Player")?.GetComponent<CharacterMove>();
+        _statController = MainController.Instance?.StatCont;
+        CheckHighscore();
+        Invoke(nameof(EnableButtons), ButtonsDelay);
+        _isFirst = false;
+        var levelName = World.Scenes.ActiveSceneBuildIndex switch
+        {
+            2 => "City",
+            3 => "Dark",
+            4 => "Arena",
+            _ => null,
+        };
+        if (levelName != null) Analytics.Instance?.SendEvent("Finish", levelName, "");
+    }
+
+    protected override void Update()
+    {
+        if (AdButton == null) return;
+        AdButton.Interactable = LevelProgress.Current?.AdManager?.rewardBasedVideo.IsLoaded() ?? false;
+    }
+
+    private void CheckHighscore()
+    {
+        var p = LevelProgress.Current;
+        if (p == null || _statController == null) return;
+        if (p.Highscore < _statController.CurrentScore)
+        {
+            Highscore?.SetActive(true);
+            p.Highscore = _statController.CurrentScore;
+        }
+    }
+
+    public void PopUp(int operation)
+    {
+        _operation = operation;
+        if (PopUpInfo == null) return;
+        PopUpInfo.Value = operation != 0
+            ? "Watch an advertisement and keep playing?"
+            : "Keep playing for " + _crystalAmount.ToString(CultureInfo.InvariantCulture) + " Crystals ?";
+    }
+
+    public void PopUpYesPressed()
+    {
+        if (_operation != 0) OnAdsPressed();
+        else OnCrystalPressed();
+    }
+
+    public void OnCrystalPressed()
+    {
+        var p = LevelProgress.Current;
+        if (p == null) return;
+        if (p.Crystals < _crystalAmount)
+        {
+            NotEnoughPopUp?.SetActive(true);
+            return;
+        }
+        p.Crystals -= _crystalAmount;
+        p.CrystalSpent += _crystalAmount;
+        Continue();
+    }
+
+    public void OnAdsPressed() => LevelProgress.Current?.AdManager?.ShowRewardedAd();
+
+    /// <summary>The ad service reports a watched rewarded video: continue without payment.</summary>
+    public void OnAdsWatched() => Continue();
+
+    public void OnRestartPressed() => World.Scenes.LoadThroughLoadingScene(World.Scenes.ActiveSceneBuildIndex);
+
+    public void OnMainMenuPressed()
+    {
+        LevelProgress.Current?.AdManager?.ShowIntersititialAd(20);
+        World.Scenes.LoadThroughLoadingScene(0);
+    }
+
+    public void EnableButtons() => Buttons?.SetActive(true);
+
+    private void Continue()
+    {
+        _character?.Respawn();
+        Buttons?.SetActive(false);
+        GameObject.SetActive(false);
+    }
+}

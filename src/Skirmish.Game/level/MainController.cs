@@ -1,0 +1,36 @@
+using Skirmish.Game.Progress;
+using Skirmish.Platform;
+
+namespace Skirmish.Game.Level;
+
+/// <summary>
+/// The level registry: where the level's components find each other. When created it becomes the live registry and
+/// brings in the selected hero by activating its model, so the hero exists before any other level component starts.
+/// </summary>
+public class MainController : Behaviour
+{
+    private static MainController? _instance;
+
+    public SpawnController? SpawnCont;
+    public ButtonController? ButtonCont;
+    public StatController? StatCont;
+    public CanvasController? CanvasCont;
+    public SoundManager? SoundMan;
+    public GameObject? GameOverScreen;
+    public Hero[] HeroObjects = Array.Empty<Hero>();
+    public GameObject[] HeroPrefabs = Array.Empty<GameObject>();
+
+    /// <summary>The live registry; a registry of a level that was left no longer counts.</summary>
+    public static MainController? Instance => _instance != null && !_instance.IsDestroyed ? _instance : null;
+
+    protected override void Awake()
+    {
+        // A registry left behind by another world (a test's) never counts as live here.
+        if (Instance == null || Instance.World != World) _instance = this;
+        else if (Instance != this) World.Destroy(GameObject);
+
+        var index = LevelProgress.Current?.CurrentCharacterIndex ?? 0;
+        if (index >= 0 && index < HeroPrefabs.Length) HeroPrefabs[index].SetActive(true);
+        else World.Log.Error($"No hero model for hero index {index}.");
+    }
+}

@@ -1,0 +1,92 @@
+using Skirmish.Game.Progress;
+using Skirmish.Platform;
+
+namespace Skirmish.Game.Level;
+
+/// <summary>
+/// The level's one sound player: the song and the hero's and bosses' effects through four sources, one per kind,
+/// so a new sound cuts off only the sound of its own kind. Soldiers play their own sources but ask <see cref="isSound"/>.
+/// </summary>
+public class SoundManager : Behaviour
+{
+    public AudioSource? _audioSourceWalk;
+    public AudioSource? _audioSourceAttack;
+    public AudioSource? _audioSourceSong;
+    public AudioSource? _audioSourceEnemy;
+
+    public AudioClip? Shot;
+    public AudioClip? ShotHeavy;
+    public AudioClip? Melee;
+    public AudioClip? City1;
+    public AudioClip? City2;
+    public AudioClip? City3;
+    public AudioClip? City4;
+    public AudioClip? Dirt1;
+    public AudioClip? Dirt2;
+    public AudioClip? Dirt3;
+    public AudioClip? Dirt4;
+
+    private bool _isSound;
+
+    /// <summary>Whether sound is on in this level.</summary>
+    public bool isSound => _isSound;
+
+    protected override void Start()
+    {
+        var progress = LevelProgress.Current;
+        _isSound = progress != null && progress.Sound;
+        if (_isSound) _audioSourceSong?.Play();
+    }
+
+    /// <summary>Plays one effect on the source of its kind; nothing while sound is off or for an unknown value.</summary>
+    public void Play(Sounds sound, bool isEnemy)
+    {
+        if (!_isSound) return;
+        AudioSource? source;
+        AudioClip? clip;
+        switch (sound)
+        {
+            case Sounds.Shot: source = isEnemy ? _audioSourceEnemy : _audioSourceAttack; clip = Shot; break;
+            case Sounds.ShotHeavy: source = _audioSourceAttack; clip = ShotHeavy; break;
+            case Sounds.Melee: source = isEnemy ? _audioSourceEnemy : _audioSourceAttack; clip = Melee; break;
+            case Sounds.City1: source = _audioSourceWalk; clip = City1; break;
+            case Sounds.City2: source = _audioSourceWalk; clip = City2; break;
+            case Sounds.City3: source = _audioSourceWalk; clip = City3; break;
+            case Sounds.City4: source = _audioSourceWalk; clip = City4; break;
+            case Sounds.Dirt1: source = _audioSourceWalk; clip = Dirt1; break;
+            case Sounds.Dirt2: source = _audioSourceWalk; clip = Dirt2; break;
+            case Sounds.Dirt3: source = _audioSourceWalk; clip = Dirt3; break;
+            case Sounds.Dirt4: source = _audioSourceWalk; clip = Dirt4; break;
+            default: return;
+        }
+        if (source == null) return;
+        source.Clip = clip;
+        source.Play();
+    }
+
+    /// <summary>Turns sound on for this level and for good, and starts the song.</summary>
+    public void StartMusic()
+    {
+        if (LevelProgress.Current is { } progress) progress.Sound = true;
+        _isSound = true;
+        _audioSourceSong?.Play();
+    }
+
+    /// <summary>Turns sound off for this level and for good, and stops the song; effects already playing end by themselves.</summary>
+    public void StopMusic()
+    {
+        if (LevelProgress.Current is { } progress) progress.Sound = false;
+        _isSound = false;
+        _audioSourceSong?.Stop();
+    }
+
+    public void MuteEnemySound()
+    {
+        if (_audioSourceEnemy != null) _audioSourceEnemy.Mute = true;
+    }
+
+    public void UnMuteEnemySound()
+    {
+        if (_audioSourceEnemy != null) _audioSourceEnemy.Mute = false;
+    }
+}

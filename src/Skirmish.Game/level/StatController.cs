@@ -1,0 +1,65 @@
+using Skirmish.Game.Progress;
+using Skirmish.Platform;
+
+namespace Skirmish.Game.Level;
+
+/// <summary>
+/// Books a run's gains: gold, crystals and experience go straight into the progress object (they persist even when
+/// the run is lost), the score belongs to the run.
+/// </summary>
+public class StatController : Behaviour
+{
+    public CanvasController? _canvasController;
+
+    /// <summary>Score of the current run; 0 when the level is entered.</summary>
+    public int CurrentScore;
+
+    protected override void Start()
+    {
+        _canvasController = MainController.Instance?.CanvasCont;
+    }
+
+    public void GoldEarned(int amount)
+    {
+        var p = LevelProgress.Current;
+        if (p == null) return;
+        p.Golds += amount;
+        p.CoinEarned += amount;
+        _canvasController?.UpdateGoldStats(amount);
+    }
+
+    public void CrystalEarned(int amount)
+    {
+        var p = LevelProgress.Current;
+        if (p == null) return;
+        p.Crystals += amount;
+        p.CrystalEarned += amount;
+    }
+
+    /// <summary>Adds experience; reaching the level's threshold raises the level once, carrying the rest over.</summary>
+    public void ExperienceEarned(int amount)
+    {
+        var p = LevelProgress.Current;
+        if (p == null) return;
+        int total = p.Experience + amount;
+        if (total < p.LevelMax)
+        {
+            p.Experience = total;
+        }
+        else
+        {
+            p.Experience = total - p.LevelMax;
+            p.Level += 1;
+            p.LevelMax += 500;
+            _canvasController?.UpdateCurrentLevel();
+        }
+        _canvasController?.UpdateLevelBar(amount);
+        p.XPEarned += amount;
+    }
+
+    public void IncreaseScore(int amount)
+    {
+        CurrentScore += amount;
+        _canvasController?.UpdateScore(CurrentScore);
+    }
+}

@@ -1,0 +1,25 @@
+using Skirmish.Platform;
+
+namespace Skirmish.Game.Level;
+
+/// <summary>Makes a control's image solid or see-through; the control's own pointer events call it.</summary>
+public class TransparentSwitch : Behaviour
+{
+    public Image? ButtonImage;
+    private Rgba tempColor;
+
+    public void SolidButton()
+    {
+        if (ButtonImage == null) return;
+        tempColor = ButtonImage.Color.WithAlpha(1f);
+        ButtonImage.Color = tempColor;
+    }
+
+    public void TransparentButton()
+    {
+        World.Log.Info("here");
+        if (ButtonImage == null) return;
+        tempColor = ButtonImage.Color with { A = 170 };
+        ButtonImage.Color = tempColor;
+    }
+}
