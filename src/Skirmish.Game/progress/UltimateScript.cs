@@ -83,7 +83,7 @@ public sealed class UltimateScript : Behaviour
     protected override void Start()
     {
         if (_instance != this) return;
-        AdManager = new AdsManager();
+        AdManager = new AdsManager(this);
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -100,11 +100,77 @@ public sealed class UltimateScript : Behaviour
     /// <summary>Writes the save file from the current field values.</summary>
     public void Save()
     {
+        var data = new PlayerData
+        {
+            LevelsUnlocked = LevelsUnlocked,
+            CharactersUnlocked = CharactersUnlocked,
+            WeaponUpgrades = WeaponUpgrades,
+            MeleeUpgrades = MeleeUpgrades,
+            ArmorUpgrades = ArmorUpgrades,
+            CurrentCharacterIndex = CurrentCharacterIndex,
+            Golds = Golds,
+            Crystals = Crystals,
+            Level = Level,
+            Experience = Experience,
+            LevelMax = LevelMax,
+            Highscore = Highscore,
+            Sound = Sound,
+            NoAds = NoAds,
+            FirstPlay = FirstPlay,
+            DailyBonusTime = DailyBonusTime,
+            DailyBonusDayCount = DailyBonusDayCount,
+            EnemyKilled = EnemyKilled,
+            BossKilled = BossKilled,
+            CoinEarned = CoinEarned,
+            CoinSpent = CoinSpent,
+            CrystalEarned = CrystalEarned,
+            CrystalSpent = CrystalSpent,
+            TimesDied = TimesDied,
+            XPEarned = XPEarned,
+        };
+        SaveFileStore.Save(SaveFilePath, data, World.Log);
     }
 
     /// <summary>Replaces the saved fields with the save file's values when the file exists and is sound.</summary>
     public void Load()
     {
+        var data = SaveFileStore.Load(SaveFilePath, World.Log);
+        if (data == null) return;
+        LevelsUnlocked = AtLeastSixSlots(data.LevelsUnlocked, FreshUnlocks(), nameof(LevelsUnlocked));
+        CharactersUnlocked = AtLeastSixSlots(data.CharactersUnlocked, FreshUnlocks(), nameof(CharactersUnlocked));
+        WeaponUpgrades = AtLeastSixSlots(data.WeaponUpgrades, new int[PlayerData.SlotCount], nameof(WeaponUpgrades));
+        MeleeUpgrades = AtLeastSixSlots(data.MeleeUpgrades, new int[PlayerData.SlotCount], nameof(MeleeUpgrades));
+        ArmorUpgrades = AtLeastSixSlots(data.ArmorUpgrades, new int[PlayerData.SlotCount], nameof(ArmorUpgrades));
+        CurrentCharacterIndex = data.CurrentCharacterIndex;
+        Golds = data.Golds;
+        Crystals = data.Crystals;
+        Level = data.Level;
+        Experience = data.Experience;
+        LevelMax = data.LevelMax;
+        Highscore = data.Highscore;
+        Sound = data.Sound;
+        NoAds = data.NoAds;
+        FirstPlay = data.FirstPlay;
+        DailyBonusTime = data.DailyBonusTime;
+        DailyBonusDayCount = data.DailyBonusDayCount;
+        EnemyKilled = data.EnemyKilled;
+        BossKilled = data.BossKilled;
+        CoinEarned = data.CoinEarned;
+        CoinSpent = data.CoinSpent;
+        CrystalEarned = data.CrystalEarned;
+        CrystalSpent = data.CrystalSpent;
+        TimesDied = data.TimesDied;
+        XPEarned = data.XPEarned;
+    }
+
+    // Every screen and level indexes these arrays by hero or level slot 0 to 5, so a file with shorter arrays (not one
+    // this game writes) gets the missing slots from a fresh start; longer arrays keep their extra entries.
+    private T[] AtLeastSixSlots<T>(T[] fromFile, T[] fresh, string field)
+    {
+        if (fromFile.Length >= PlayerData.SlotCount) return fromFile;
+        World.Log.Warning($"Save file {field} holds {fromFile.Length} entries; the missing slots up to {PlayerData.SlotCount} start fresh.");
+        Array.Copy(fromFile, fresh, fromFile.Length);
+        return fresh;
     }
 
     private static bool[] FreshUnlocks()

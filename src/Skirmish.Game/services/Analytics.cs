@@ -2,18 +2,43 @@ using Skirmish.Platform;
 
 namespace Skirmish.Game.Services;
 
-/// <summary>Placeholder of the analytics sender until the services work lands.</summary>
-public class Analytics : Behaviour
+/// <summary>
+/// The one sender of the game's analytics events. The first one created becomes <see cref="Instance"/> and is kept
+/// across scenes; a later copy (the menu scene opened again) destroys its own object at once.
+/// </summary>
+public sealed class Analytics : Behaviour
 {
     private static Analytics? _instance;
 
+    /// <summary>The client that records the events; on the same object, set by the scene.</summary>
+    public AnalyticsClient? Client;
+
+    /// <summary>The live sender, or null before one has been created (or after it was destroyed).</summary>
     public static Analytics? Instance => _instance != null && !_instance.IsDestroyed ? _instance : null;
+
+    /// <summary>Forgets the live sender, so that a fresh world gets a fresh one (tests, a restarted host).</summary>
+    public static void ResetInstance() => _instance = null;
 
     protected override void Awake()
     {
-        if (Instance == null || Instance.World != World) { _instance = this; World.KeepAcrossScenes(GameObject); }
-        else if (Instance != this) World.Destroy(GameObject);
+        if (Instance != null)
+        {
+            if (_instance != this) World.Destroy(GameObject);
+            return;
+        }
+        _instance = this;
+        World.KeepAcrossScenes(GameObject);
     }
 
-    public void SendEvent(string category, string subCategory1, string subCategory2) { }
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    /// <summary>Logs one event: <paramref name="category"/>, action <paramref name="subCategory1"/>, and <paramref name="subCategory2"/> as the label unless it is empty.</summary>
+    public void SendEvent(string category, string subCategory1, string subCategory2)
+    {
+        var label = string.IsNullOrEmpty(subCategory2) ? null : subCategory2;
+        Client!.LogEvent(new AnalyticsEvent(category, subCategory1, label));
+    }
 }

@@ -4,7 +4,10 @@ namespace Skirmish.Platform;
 
 /// <summary>
 /// A body that owns the colliders on its object and descendants. Non-kinematic bodies move by <see cref="Velocity"/>
-/// (m/s) and are pushed out of solid static colliders each physics step; kinematic bodies are moved by code only.
+/// (m/s, plus gravity when <see cref="UseGravity"/>) and are pushed out of solid static colliders each physics step,
+/// whether they moved by velocity or by code setting their transform; kinematic bodies are moved by code only and are
+/// never pushed. Frozen position axes are neither moved nor pushed along. The runtime applies no torques, so the
+/// rotation constraints only document intent: a body turns only when code turns it.
 /// </summary>
 public sealed class Rigidbody : Component
 {
@@ -16,6 +19,12 @@ public sealed class Rigidbody : Component
 
     /// <summary>Velocity in metres per second.</summary>
     public Vector3 Velocity { get; set; }
+
+    /// <summary>1 for each position axis the body may move along, 0 for a frozen one.</summary>
+    public Vector3 FreePositionAxes => new(
+        (Constraints & RigidbodyConstraints.FreezePositionX) != 0 ? 0f : 1f,
+        (Constraints & RigidbodyConstraints.FreezePositionY) != 0 ? 0f : 1f,
+        (Constraints & RigidbodyConstraints.FreezePositionZ) != 0 ? 0f : 1f);
 
     protected override void OnEnable() => World.Physics.Add(this);
 

@@ -16,6 +16,7 @@ namespace Skirmish.Platform;
 ///  7. LateUpdate (cameras);
 ///  8. destruction of objects whose Destroy was called or came due, list compaction, then a requested scene load;
 ///  9. the host draws (drawing only reads state).
+/// While <see cref="Hold"/> is set, a frame only advances the real-time clock, routes the UI and steps the overlay.
 /// </summary>
 public sealed class World
 {
@@ -73,6 +74,16 @@ public sealed class World
     public bool QuitRequested { get; private set; }
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>
+    /// An overlay that covers the game and holds its simulation (a full-screen ad), or null. While set, a frame
+    /// advances only the unscaled clock and the frame count, routes the UI from this frame's touches (the overlay's
+    /// canvas is on top), then calls <see cref="IWorldOverlay.StepOverlay"/>: no Start, fixed step, Update,
+    /// invocation, coroutine, animation, LateUpdate, destruction or scene load runs, and scaled time stands still.
+    /// Work requested before the hold (a scene load) happens at the end of the frame that requested it. Set by the
+    /// overlay when it opens and cleared when it closes; the time scale stays the game's own.
+    /// </summary>
+    public IWorldOverlay? Hold { get; set; }
 
     internal int NextObjectId() => _nextObjectId++;
 
@@ -166,6 +177,11 @@ public sealed class World
     {
         var t = Time;
         unscaledDelta = Math.Max(0f, unscaledDelta);
+        if (Hold != null)
+        {
+            StepHeld(Hold, unscaledDelta);
+            return;
+        }
         float scaled = MathF.Min(unscaledDelta, t.MaximumDeltaTime) * Math.Max(0f, t.TimeScale);
         t.UnscaledDeltaTime = unscaledDelta;
         t.UnscaledTime += unscaledDelta;
@@ -200,6 +216,19 @@ public sealed class World
         Lifecycle.LateUpdateAll();
 
         EndOfFrame();
+        Input.EndFrame();
+        t.FrameCount++;
+    }
+
+    private void StepHeld(IWorldOverlay overlay, float unscaledDelta)
+    {
+        var t = Time;
+        t.UnscaledDeltaTime = unscaledDelta;
+        t.UnscaledTime += unscaledDelta;
+        t.DeltaTime = 0f;
+        UI.ProcessInput();
+        try { overlay.StepOverlay(unscaledDelta); }
+        catch (Exception e) { Log.Exception(e); }
         Input.EndFrame();
         t.FrameCount++;
     }

@@ -21,6 +21,8 @@ public sealed class RectTransform : Component
         get
         {
             Vector2 pMin, pSize;
+            // The canvas object itself spans the whole reference resolution.
+            if (GameObject.GetComponent<Canvas>() is { } own) return (Vector2.Zero, own.ReferenceResolution);
             var parent = Transform.Parent?.GameObject.GetComponent<RectTransform>();
             if (parent != null) (pMin, pSize) = parent.CanvasRect;
             else

@@ -11,4 +11,7 @@ public sealed class Text : Graphic
     public float FontSize { get; set; } = 40f;
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    /// <summary>Width and height of <see cref="Value"/> in canvas units, measured by the host's font.</summary>
+    public System.Numerics.Vector2 PreferredSize => World.UI.TextMeasurer.Measure(Value, FontSize);
 }

@@ -1,0 +1,133 @@
+using System.Formats.Nrbf;
+
+namespace Skirmish.Game.Progress;
+
+/// <summary>
+/// Reads a save file: any valid [MS-NRBF] stream whose root is a class "PlayerData" (from any library) with the 25
+/// members of the right types. Records may come in any valid order; references are resolved by identifier. The reader
+/// is bounded, because the file is outside input: at most <see cref="MaxFileBytes"/> and <see cref="MaxArrayLength"/>
+/// entries per array. Every failure is a <see cref="SaveFileException"/> that says why.
+/// </summary>
+public static class PlayerDataReader
+{
+    public const int MaxFileBytes = 1 << 20;
+    public const int MaxArrayLength = 1024;
+
+    /// <summary>Reads the file at <paramref name="path"/>.</summary>
+    public static PlayerData ReadFile(string path)
+    {
+        byte[] bytes;
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (file.Length > MaxFileBytes)
+                throw new SaveFileException($"it is {file.Length} bytes, more than a save file can be ({MaxFileBytes} bytes)");
+            bytes = new byte[file.Length];
+            file.ReadExactly(bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SaveFileException($"it can't be opened: {e.Message}", e);
+        }
+        return Read(bytes);
+    }
+
+    /// <summary>Reads one stream held in memory.</summary>
+    public static PlayerData Read(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.Length == 0) throw new SaveFileException("it is empty");
+        if (bytes.Length > MaxFileBytes) throw new SaveFileException($"it is {bytes.Length} bytes, more than a save file can be ({MaxFileBytes} bytes)");
+
+        ClassRecord root;
+        try
+        {
+            using var stream = new MemoryStream(bytes.ToArray(), writable: false);
+            var record = NrbfDecoder.Decode(stream, leaveOpen: false);
+            if (record is not ClassRecord classRecord)
+                throw new SaveFileException($"its root object is a {record.RecordType} record, not {PlayerDataWriter.ClassName}");
+            root = classRecord;
+        }
+        catch (SaveFileException) { throw; }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            throw new SaveFileException($"it is not a readable save stream ({e.GetType().Name}: {e.Message})", e);
+        }
+
+        string typeName = root.TypeName.FullName;
+        if (typeName != PlayerDataWriter.ClassName)
+            throw new SaveFileException($"its root object is a {typeName}, not {PlayerDataWriter.ClassName}");
+
+        try
+        {
+            return new PlayerData
+            {
+                LevelsUnlocked = BoolArray(root, nameof(PlayerData.LevelsUnlocked)),
+                CharactersUnlocked = BoolArray(root, nameof(PlayerData.CharactersUnlocked)),
+                WeaponUpgrades = IntArray(root, nameof(PlayerData.WeaponUpgrades)),
+                MeleeUpgrades = IntArray(root, nameof(PlayerData.MeleeUpgrades)),
+                ArmorUpgrades = IntArray(root, nameof(PlayerData.ArmorUpgrades)),
+                CurrentCharacterIndex = Value<int>(root, nameof(PlayerData.CurrentCharacterIndex)),
+                Golds = Value<int>(root, nameof(PlayerData.Golds)),
+                Crystals = Value<int>(root, nameof(PlayerData.Crystals)),
+                Level = Value<int>(root, nameof(PlayerData.Level)),
+                Experience = Value<int>(root, nameof(PlayerData.Experience)),
+                LevelMax = Value<int>(root, nameof(PlayerData.LevelMax)),
+                Highscore = Value<int>(root, nameof(PlayerData.Highscore)),
+                Sound = Value<bool>(root, nameof(PlayerData.Sound)),
+                NoAds = Value<bool>(root, nameof(PlayerData.NoAds)),
+                FirstPlay = Value<bool>(root, nameof(PlayerData.FirstPlay)),
+                DailyBonusTime = Value<DateTime>(root, nameof(PlayerData.DailyBonusTime)),
+                DailyBonusDayCount = Value<int>(root, nameof(PlayerData.DailyBonusDayCount)),
+                EnemyKilled = Value<int>(root, nameof(PlayerData.EnemyKilled)),
+                BossKilled = Value<int>(root, nameof(PlayerData.BossKilled)),
+                CoinEarned = Value<int>(root, nameof(PlayerData.CoinEarned)),
+                CoinSpent = Value<int>(root, nameof(PlayerData.CoinSpent)),
+                CrystalEarned = Value<int>(root, nameof(PlayerData.CrystalEarned)),
+                CrystalSpent = Value<int>(root, nameof(PlayerData.CrystalSpent)),
+                TimesDied = Value<int>(root, nameof(PlayerData.TimesDied)),
+                XPEarned = Value<int>(root, nameof(PlayerData.XPEarned)),
+            };
+        }
+        catch (SaveFileException) { throw; }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            throw new SaveFileException($"its {PlayerDataWriter.ClassName} record can't be read ({e.GetType().Name}: {e.Message})", e);
+        }
+    }
+
+    private static object? Raw(ClassRecord root, string member)
+    {
+        if (!root.HasMember(member)) throw new SaveFileException($"member {member} is missing");
+        return root.GetRawValue(member);
+    }
+
+    private static T Value<T>(ClassRecord root, string member) where T : struct
+    {
+        object? raw = Raw(root, member);
+        if (raw is T value) return value;
+        throw new SaveFileException($"member {member} is {Describe(raw)}, not {typeof(T).Name}");
+    }
+
+    private static bool[] BoolArray(ClassRecord root, string member) => Array<bool>(root, member);
+
+    private static int[] IntArray(ClassRecord root, string member) => Array<int>(root, member);
+
+    private static T[] Array<T>(ClassRecord root, string member) where T : unmanaged
+    {
+        object? raw = Raw(root, member);
+        if (raw is not SZArrayRecord<T> array)
+            throw new SaveFileException($"member {member} is {Describe(raw)}, not an array of {typeof(T).Name}");
+        int length = array.Length;
+        if (length > MaxArrayLength)
+            throw new SaveFileException($"member {member} holds {length} entries, more than {MaxArrayLength}");
+        // A copy: two members may share one array record, and each progress array must stay its own.
+        return [.. array.GetArray()];
+    }
+
+    private static string Describe(object? raw) => raw switch
+    {
+        null => "null",
+        SerializationRecord record => $"a {record.RecordType} record",
+        _ => $"a {raw.GetType().Name}",
+    };
+}

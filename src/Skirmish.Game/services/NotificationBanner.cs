@@ -1,0 +1,84 @@
+using System.Numerics;
+using Skirmish.Platform;
+
+namespace Skirmish.Game.Services;
+
+/// <summary>
+/// Shows, at the top of the screen, the local notifications that fell due while the game was closed: taken once at
+/// start, each shown for <see cref="SecondsPerNotification"/> real seconds in turn, then the banner hides.
+/// </summary>
+public sealed class NotificationBanner : Behaviour
+{
+    /// <summary>Below the ad overlay, above every game screen.</summary>
+    public const int SortOrder = 900;
+
+    public float SecondsPerNotification = 4f;
+
+    private readonly List<LocalNotification> _queue = new();
+    private GameObject _panel = null!;
+    private Image _icon = null!;
+    private Text _title = null!;
+    private Text _message = null!;
+    private int _current = -1;
+    private float _shownFor;
+
+    /// <summary>True while a notification is on the banner.</summary>
+    public bool IsShowing => _current >= 0;
+
+    /// <summary>The notification on the banner, or null.</summary>
+    public LocalNotification? Current => _current >= 0 ? _queue[_current] : null;
+
+    public Text TitleText => _title;
+
+    public Text MessageText => _message;
+
+    internal static NotificationBanner Build(World world, Transform parent)
+    {
+        var root = OverlayWidgets.Canvas(world, "NotificationBanner", parent, SortOrder);
+        var banner = root.AddComponent<NotificationBanner>();
+        banner._panel = OverlayWidgets.Rect(world, "Banner", root.Transform, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(1100, 150));
+        var background = banner._panel.AddComponent<Image>();
+        background.Color = new Rgba(30, 30, 40, 230);
+        background.RaycastTarget = false;
+        banner._icon = OverlayWidgets.Rect(world, "Icon", banner._panel.Transform, new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(90, 90)).AddComponent<Image>();
+        banner._icon.Sprite = new Sprite("NotificationIcon", SpriteShape.Circle, "!");
+        banner._icon.RaycastTarget = false;
+        banner._title = OverlayWidgets.Label(world, "Title", banner._panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(60, 30), new Vector2(900, 50), 40, Rgba.White);
+        banner._message = OverlayWidgets.Label(world, "Message", banner._panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(60, -30), new Vector2(900, 44), 32, new Rgba(210, 210, 220));
+        banner._panel.SetActive(false);
+        return banner;
+    }
+
+    protected override void Start()
+    {
+        _queue.AddRange(World.Device.Notifications.TakeDue());
+        if (_queue.Count == 0) return;
+        World.Log.Info("Notifications that came due while the game was closed: " + _queue.Count);
+        ShowNext();
+    }
+
+    protected override void Update()
+    {
+        if (_current < 0) return;
+        _shownFor += World.Time.UnscaledDeltaTime;
+        if (_shownFor >= SecondsPerNotification) ShowNext();
+    }
+
+    private void ShowNext()
+    {
+        _current++;
+        _shownFor = 0;
+        if (_current >= _queue.Count)
+        {
+            _current = -1;
+            _queue.Clear();
+            _panel.SetActive(false);
+            return;
+        }
+        var n = _queue[_current];
+        _title.Value = n.Title;
+        _message.Value = n.Message;
+        _icon.Color = n.SmallIconColor;
+        _panel.SetActive(true);
+    }
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+
+namespace Skirmish.Platform;
+
+/// <summary>
+/// Uniform grid over the ground plane (X and Z) for the broad phase and for queries.
+/// Each collider is filed under every cell its world bounds cover; colliders covering more than
+/// <see cref="MaxCellsPerCollider"/> cells (ground slabs, big zones) go to one oversized list that every query visits.
+/// A collider is re-filed only when its cell range changes. Cell lists are kept once created, so a level that has been
+/// walked over no longer allocates. Queries dedupe with a stamp per collider, so they allocate nothing.
+/// </summary>
+internal sealed class BroadPhaseGrid
+{
+    public const float CellSize = 4f;
+    public const int MaxCellsPerCollider = 256;
+    private const float InvCell = 1f / CellSize;
+
+    private readonly Dictionary<long, List<Collider>> _cells = new(1024);
+    private readonly List<Collider> _oversized = new(16);
+    private int _stamp;
+
+    // Cells ever used, so that an unbounded ray can be clipped to where colliders are.
+    private int _minX = int.MaxValue, _minZ = int.MaxValue, _maxX = int.MinValue, _maxZ = int.MinValue;
+
+    public List<Collider> Oversized => _oversized;
+
+    public static int CellOf(float v) => (int)MathF.Floor(v * InvCell);
+
+    private static long Key(int x, int z) => ((long)x << 32) ^ (uint)z;
+
+    public void File(Collider c)
+    {
+        var b = c.Shape.Bounds;
+        var r = new GridRange { X0 = CellOf(b.Min.X), Z0 = CellOf(b.Min.Z), X1 = CellOf(b.Max.X), Z1 = CellOf(b.Max.Z), Filed = true };
+        long count = (long)(r.X1 - r.X0 + 1) * (r.Z1 - r.Z0 + 1);
+        r.Oversized = count > MaxCellsPerCollider;
+        if (c.Cells.Filed && c.Cells.SameCells(r)) return;
+        Unfile(c);
+        c.Cells = r;
+        if (r.Oversized) { _oversized.Add(c); return; }
+        _minX = Math.Min(_minX, r.X0); _minZ = Math.Min(_minZ, r.Z0);
+        _maxX = Math.Max(_maxX, r.X1); _maxZ = Math.Max(_maxZ, r.Z1);
+        for (int x = r.X0; x <= r.X1; x++)
+            for (int z = r.Z0; z <= r.Z1; z++)
+            {
+                long k = Key(x, z);
+                if (!_cells.TryGetValue(k, out var list)) _cells[k] = list = new List<Collider>(8);
+                list.Add(c);
+            }
+    }
+
+    public void Unfile(Collider c)
+    {
+        var r = c.Cells;
+        if (!r.Filed) return;
+        c.Cells = default;
+        if (r.Oversized) { _oversized.Remove(c); return; }
+        for (int x = r.X0; x <= r.X1; x++)
+            for (int z = r.Z0; z <= r.Z1; z++)
+                if (_cells.TryGetValue(Key(x, z), out var list)) list.Remove(c);
+    }
+
+    public void Clear()
+    {
+        foreach (var list in _cells.Values) list.Clear();
+        _oversized.Clear();
+        _minX = _minZ = int.MaxValue;
+        _maxX = _maxZ = int.MinValue;
+    }
+
+    /// <summary>Starts a query: colliders are reported once each until the next BeginQuery.</summary>
+    public int BeginQuery() => ++_stamp;
+
+    /// <summary>Appends colliders whose cells meet the bounds (candidates only; test the shapes after).</summary>
+    public void Query(Bounds b, int stamp, List<Collider> results)
+    {
+        AddUnstamped(_oversized, stamp, results);
+        int x0 = Math.Max(CellOf(b.Min.X), _minX), x1 = Math.Min(CellOf(b.Max.X), _maxX);
+        int z0 = Math.Max(CellOf(b.Min.Z), _minZ), z1 = Math.Min(CellOf(b.Max.Z), _maxZ);
+        for (int x = x0; x <= x1; x++)
+            for (int z = z0; z <= z1; z++)
+                if (_cells.TryGetValue(Key(x, z), out var list)) AddUnstamped(list, stamp, results);
+    }
+
+    /// <summary>Appends the colliders of the cells a ray crosses within <paramref name="maxDistance"/>, in crossing order.</summary>
+    public void QueryRay(Vector3 origin, Vector3 direction, float maxDistance, int stamp, List<Collider> results)
+    {
+        AddUnstamped(_oversized, stamp, results);
+        if (_minX > _maxX) return;
+        // Clip the ray to the used area, so that infinite rays end.
+        float lo = _minX * CellSize, hi = (_maxX + 1) * CellSize;
+        float loZ = _minZ * CellSize, hiZ = (_maxZ + 1) * CellSize;
+        float t0 = 0f, t1 = maxDistance;
+        if (!Clip(origin.X, direction.X, lo, hi, ref t0, ref t1) || !Clip(origin.Z, direction.Z, loZ, hiZ, ref t0, ref t1)) return;
+        var start = origin + direction * t0;
+        int x = Math.Clamp(CellOf(start.X), _minX, _maxX), z = Math.Clamp(CellOf(start.Z), _minZ, _maxZ);
+        int stepX = direction.X > 0 ? 1 : -1, stepZ = direction.Z > 0 ? 1 : -1;
+        float dx = MathF.Abs(direction.X) < 1e-9f ? float.PositiveInfinity : CellSize / MathF.Abs(direction.X);
+        float dz = MathF.Abs(direction.Z) < 1e-9f ? float.PositiveInfinity : CellSize / MathF.Abs(direction.Z);
+        float nextX = float.IsPositiveInfinity(dx) ? float.PositiveInfinity
+            : t0 + ((stepX > 0 ? (x + 1) * CellSize - start.X : start.X - x * CellSize) / MathF.Abs(direction.X));
+        float nextZ = float.IsPositiveInfinity(dz) ? float.PositiveInfinity
+            : t0 + ((stepZ > 0 ? (z + 1) * CellSize - start.Z : start.Z - z * CellSize) / MathF.Abs(direction.Z));
+        int guard = (_maxX - _minX + 1) + (_maxZ - _minZ + 1) + 2;
+        while (guard-- > 0)
+        {
+            if (_cells.TryGetValue(Key(x, z), out var list)) AddUnstamped(list, stamp, results);
+            float t = MathF.Min(nextX, nextZ);
+            if (t > t1) break;
+            if (nextX < nextZ) { x += stepX; nextX += dx; }
+            else { z += stepZ; nextZ += dz; }
+            if (x < _minX || x > _maxX || z < _minZ || z > _maxZ) break;
+        }
+    }
+
+    private static bool Clip(float o, float d, float lo, float hi, ref float t0, ref float t1)
+    {
+        if (MathF.Abs(d) < 1e-9f) return o >= lo && o <= hi;
+        float a = (lo - o) / d, b = (hi - o) / d;
+        if (a > b) (a, b) = (b, a);
+        t0 = MathF.Max(t0, a);
+        t1 = MathF.Min(t1, b);
+        return t0 <= t1;
+    }
+
+    private static void AddUnstamped(List<Collider> source, int stamp, List<Collider> results)
+    {
+        for (int i = 0; i < source.Count; i++)
+        {
+            var c = source[i];
+            if (c.QueryStamp == stamp) continue;
+            c.QueryStamp = stamp;
+            results.Add(c);
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Skirmish.Platform;
+
+internal enum ShapeKind
+{
+    Box,
+    Sphere,
+}
