@@ -66,6 +66,22 @@ public class SaveFileReaderTests
         Assert.Equal(kind, read.DailyBonusTime.Kind);
     }
 
+    [Fact]
+    public void LocalTimeInAnAmbiguousHour_IsWrittenBackBitForBit()
+    {
+        var sample = Sample();
+        long ticks = sample.DailyBonusTime.Ticks;
+        byte[] bytes = PlayerDataWriter.ToBytes(sample);
+        int at = bytes.AsSpan().IndexOf(BitConverter.GetBytes(ticks | (2L << 62)));
+        BitConverter.GetBytes(ticks | (3L << 62)).CopyTo(bytes, at);
+
+        var read = PlayerDataReader.Read(bytes);
+
+        Assert.Equal(DateTimeKind.Local, read.DailyBonusTime.Kind);
+        Assert.Equal(ticks, read.DailyBonusTime.Ticks);
+        Assert.Equal(bytes, PlayerDataWriter.ToBytes(read));
+    }
+
     internal static void AssertSame(PlayerData expected, PlayerData actual)
     {
         foreach (var field in typeof(PlayerData).GetFields())

@@ -18,7 +18,6 @@ public sealed class UltimateScriptTests : IDisposable
     public void FirstStartWithoutFile_HasTheFreshDefaults()
     {
         var progress = StartMenu(_game);
-        _game.Step();
 
         Assert.Same(progress, UltimateScript.Instance);
         Assert.Equal((1000, 100, 1, 0, 300, 0), (progress.Golds, progress.Crystals, progress.Level, progress.Experience, progress.LevelMax, progress.Highscore));
@@ -37,9 +36,15 @@ public sealed class UltimateScriptTests : IDisposable
         Assert.Equal(0, progress.EnemyKilled + progress.BossKilled + progress.CoinEarned + progress.CoinSpent
             + progress.CrystalEarned + progress.CrystalSpent + progress.TimesDied + progress.XPEarned);
         Assert.False(progress.RewardRequested);
+        Assert.Null(progress.AdManager);
+        Assert.Empty(_game.LogLines);
+
+        _game.Step();
+
+        Assert.True(progress.RewardRequested); // the ad service's first rewarded request, made at start
         Assert.NotNull(progress.AdManager);
         Assert.False(File.Exists(SavePath));
-        Assert.Empty(_game.LogLines);
+        Assert.DoesNotContain(_game.LogLines, l => l.Level != LogLevel.Info); // only the ad service's request lines
     }
 
     [Fact]
