@@ -1,3 +1,4 @@
+using Skirmish.Game.Level;
 using Skirmish.Game.Progress;
 using Skirmish.Platform;
 
@@ -176,14 +177,14 @@ public sealed class AdsManager
         _world.Log.Info("HandleRewardBasedVideoRewarded event received for " + amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + type);
         if (_world.Scenes.ActiveSceneBuildIndex != 0)
         {
-            CallOn(_world.FindWithTag("GameOver"), "OnAdsWatched");
+            _world.FindWithTag("GameOver")?.GetComponent<GameOverController>()?.OnAdsWatched();
             return;
         }
         _progress.Golds += MenuRewardGolds;
         CallOn(_world.FindWithTag("GoldMenu"), "UpdateGoldText");
     }
 
-    // The screens are found by tag and told by method name, as the scene's controls tell them.
+    // The gold-exchange screen is found by tag and told by method name, as the scene's controls tell it.
     private void CallOn(GameObject? target, string method)
     {
         if (target == null) return;

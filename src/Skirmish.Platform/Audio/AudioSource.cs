@@ -8,8 +8,14 @@ public sealed class AudioSource : Component
 {
     public AudioClip? Clip { get; set; }
 
-    /// <summary>0 to 1.</summary>
-    public float Volume { get; set; } = 1f;
+    private float _volume = 1f;
+
+    /// <summary>0 to 1, clamped.</summary>
+    public float Volume
+    {
+        get => _volume;
+        set => _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
 
     public bool Loop { get; set; }
 
@@ -26,9 +32,15 @@ public sealed class AudioSource : Component
     /// <summary>Counts calls to Play, so the device can tell a restart from a continuing sound.</summary>
     public int PlayCount { get; private set; }
 
+    /// <summary>Starts the clip from its beginning (a playing one restarts). A source on a hidden object or disabled does not play.</summary>
     public void Play()
     {
         if (Clip == null) return;
+        if (!IsActiveAndEnabled)
+        {
+            World.Log.Warning($"Can not play a disabled audio source on '{Name}'");
+            return;
+        }
         IsPlaying = true;
         PlaybackTime = 0f;
         PlayCount++;

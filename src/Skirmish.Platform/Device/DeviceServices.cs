@@ -9,6 +9,9 @@ public sealed class DeviceServices
     /// <summary>Screen sleep timeout meaning "never sleep".</summary>
     public const int NeverSleep = -1;
 
+    /// <summary>Screen sleep timeout meaning "as the system settings say" (the default).</summary>
+    public const int SystemSetting = -2;
+
     private readonly World _world;
     private Func<DateTime> _clock;
     private PlayerPreferences? _preferences;
@@ -26,8 +29,22 @@ public sealed class DeviceServices
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
 
-    /// <summary>Seconds of idle before the screen may sleep, or <see cref="NeverSleep"/>.</summary>
-    public int SleepTimeout { get; set; } = 0;
+    /// <summary>Seconds of idle before the screen may sleep, <see cref="NeverSleep"/> or <see cref="SystemSetting"/>; the host keeps the screen awake for NeverSleep.</summary>
+    public int SleepTimeout { get; set; } = SystemSetting;
+
+    /// <summary>Raised by the host after the window changed size, with the new width and height in pixels.</summary>
+    public event Action<int, int>? ScreenResized;
+
+    /// <summary>The host reports the window size in pixels.</summary>
+    public void SetScreenSize(int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (width == ScreenWidth && height == ScreenHeight) return;
+        ScreenWidth = width;
+        ScreenHeight = height;
+        ScreenResized?.Invoke(width, height);
+    }
 
     /// <summary>The application's private data directory (no trailing separator). Created on first use.</summary>
     public string PersistentDataPath { get; }
@@ -51,7 +68,8 @@ public sealed class DeviceServices
     /// <summary>Opens an http or https address in the browser; anything else is refused with a log line.</summary>
     public bool OpenUrl(string address)
     {
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (string.IsNullOrWhiteSpace(address) || !Uri.TryCreate(address.Trim(), UriKind.Absolute, out var uri)
+            || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) || uri.Host.Length == 0)
         {
             _world.Log.Warning($"Refused to open \"{address}\": only http and https addresses are opened.");
             return false;

@@ -56,13 +56,18 @@ public sealed class LocalNotifications
         if (_path == null || !File.Exists(_path)) return;
         try
         {
-            var stored = JsonSerializer.Deserialize<List<Stored>>(File.ReadAllText(_path)) ?? new();
+            var stored = JsonSerializer.Deserialize<List<Stored?>>(File.ReadAllText(_path)) ?? new();
             foreach (var s in stored)
-                _pending.Add(new LocalNotification(new DateTime(s.DueTicks, DateTimeKind.Local), s.Title, s.Message, new Rgba(s.R, s.G, s.B, s.A), s.Kind));
+            {
+                if (s == null) continue;
+                _pending.Add(new LocalNotification(new DateTime(s.DueTicks, DateTimeKind.Local), s.Title ?? "", s.Message ?? "", new Rgba(s.R, s.G, s.B, s.A), s.Kind ?? ""));
+            }
         }
-        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or ArgumentOutOfRangeException)
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or ArgumentOutOfRangeException or NotSupportedException)
         {
-            _log.Warning($"Notifications file {_path} is unreadable ({e.Message}); pending notifications were dropped.");
+            _pending.Clear();
+            _log.Warning($"Notifications file {_path} is unreadable ({e.Message}); pending notifications were dropped. The file was kept as {_path}.bad");
+            try { File.Move(_path, _path + ".bad", overwrite: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
     }
 

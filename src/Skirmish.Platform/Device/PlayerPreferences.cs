@@ -23,7 +23,9 @@ public sealed class PlayerPreferences
 
     public void SetInt(string key, int value)
     {
-        if (key.Contains('=') || key.Contains('\n')) throw new ArgumentException("a preference key may not hold '=' or a line break", nameof(key));
+        // An empty key or one with '=' or a line break would make the whole file unreadable next time.
+        if (string.IsNullOrEmpty(key) || key.Contains('=') || key.Contains('\n') || key.Contains('\r'))
+            throw new ArgumentException("a preference key must be non-empty and may not hold '=' or a line break", nameof(key));
         _values[key] = value;
         Save();
     }
@@ -61,8 +63,14 @@ public sealed class PlayerPreferences
         try
         {
             var tmp = _path + ".tmp";
-            using (var w = new StreamWriter(tmp))
-                foreach (var kv in _values) w.WriteLine($"{kv.Key}={kv.Value.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                using var w = new StreamWriter(stream, leaveOpen: true);
+                foreach (var kv in _values) w.Write($"{kv.Key}={kv.Value.ToString(System.Globalization.CultureInfo.InvariantCulture)}\n");
+                w.Flush();
+                // On disk before the rename, so a power cut leaves the old file or the new one, never a torn one.
+                stream.Flush(flushToDisk: true);
+            }
             File.Move(tmp, _path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

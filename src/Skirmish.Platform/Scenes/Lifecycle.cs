@@ -16,6 +16,7 @@ internal sealed class Lifecycle
     private readonly List<Component> _startQueue = new(256);
     private readonly List<Component> _startBatch = new(256);
     private readonly List<Component> _deferredWake = new(256);
+    private readonly Stack<int> _deferredStarts = new(4);
     private int _deferDepth;
 
     public Lifecycle(World world) => _world = world;
@@ -23,18 +24,23 @@ internal sealed class Lifecycle
     /// <summary>Every awake, not yet destroyed component, in wake order.</summary>
     public List<Component> Live => _live;
 
-    public void BeginDeferredWake() => _deferDepth++;
+    public void BeginDeferredWake()
+    {
+        // A template copied from inside an Awake of a deferred batch starts a batch of its own, above the outer one.
+        if (_deferDepth++ == 0) _deferredStarts.Push(_deferredWake.Count);
+    }
 
     public void EndDeferredWake()
     {
         if (--_deferDepth > 0) return;
+        int start = _deferredStarts.Pop();
         // Components woken here may create more; index iteration picks them up in order.
-        for (int i = 0; i < _deferredWake.Count; i++)
+        for (int i = start; i < _deferredWake.Count; i++)
         {
             var c = _deferredWake[i];
             if (!c.Destroyed && !c.Awoken && c.GameObject.ActiveInHierarchy) Wake(c);
         }
-        _deferredWake.Clear();
+        _deferredWake.RemoveRange(start, _deferredWake.Count - start);
     }
 
     public void OnComponentAdded(Component c)

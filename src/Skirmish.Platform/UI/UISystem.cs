@@ -377,7 +377,8 @@ public sealed class UISystem
         if (field == null) return;
         if (!field.IsActiveAndEnabled) { EndEdit(); return; }
         var input = _world.Input;
-        foreach (var ch in input.TypedCharacters) field.Append(ch);
+        var typed = input.TypedCharacters;
+        for (int i = 0; i < typed.Count; i++) field.Append(typed[i]);
         if (input.GetKeyDown(Key.Backspace)) field.Backspace();
         if (input.GetKeyDown(Key.Enter)) EndEdit();
     }

@@ -1,0 +1,122 @@
+using System.Globalization;
+using Skirmish.Game.Level;
+using Skirmish.Game.Progress;
+using Skirmish.Game.Services;
+using Skirmish.Platform;
+using Skirmish.Testing;
+
+namespace Skirmish.Game.Tests.Services;
+
+/// <summary>
+/// A small game for the ad service: a menu (build index 0) with the progress object, a gold screen tagged "GoldMenu"
+/// and a pause probe, and a level (build index 2) with a game-over screen tagged "GameOver". Settings are written to
+/// the data directory first, so the service reads them the way the game does.
+/// </summary>
+internal sealed class AdsTestGame : IDisposable
+{
+    public const int Level = 2;
+
+    public AdsTestGame(double fillRate = 1, double loadDelay = 0, double closeDelay = 2, double videoSeconds = 3, Action<UltimateScript>? beforeStart = null)
+    {
+        UltimateScript.ResetInstance();
+        Analytics.ResetInstance();
+        Game = new Harness(screenWidth: 1920, screenHeight: 1080) { FrameTime = 0.1f };
+        File.WriteAllText(Path.Combine(Game.DataDirectory, GameSettings.FileName), string.Create(CultureInfo.InvariantCulture,
+            $"{{\"adFillRate\": {fillRate}, \"adLoadDelaySeconds\": {loadDelay}, \"interstitialCloseDelaySeconds\": {closeDelay}, \"rewardedVideoSeconds\": {videoSeconds}}}"));
+        World.Scenes.Register(new SceneDefinition(0, "Menu", BuildMenu));
+        World.Scenes.Register(new SceneDefinition(Level, "City", BuildLevel));
+        Game.Load(0);
+        Progress = UltimateScript.Instance;
+        beforeStart?.Invoke(Progress);
+        Game.Step();
+    }
+
+    public Harness Game { get; }
+
+    public World World => Game.World;
+
+    public UltimateScript Progress { get; }
+
+    public AdsManager Ads => Progress.AdManager!;
+
+    public HouseAdNetwork Network => World.FindObjectOfType<HouseAdNetwork>()!;
+
+    public HouseAdOverlay Overlay => Network.Overlay;
+
+    public GoldScreenProbe? GoldScreen => World.FindObjectOfType<GoldScreenProbe>();
+
+    public GameProbe? Probe => World.FindObjectOfType<GameProbe>();
+
+    /// <summary>Loaded interstitial shown for sure (a draw of 99 with a chance of 100).</summary>
+    public void ShowInterstitial()
+    {
+        Game.ScriptRandom(99);
+        Ads.ShowIntersititialAd(100);
+    }
+
+    public bool LogContains(string text) => Game.LogContains(text);
+
+    public int LogCount(string text)
+    {
+        int n = 0;
+        foreach (var line in Game.LogLines) if (line.Text == text) n++;
+        return n;
+    }
+
+    public List<string> LogTexts(string prefix)
+    {
+        var texts = new List<string>();
+        foreach (var line in Game.LogLines) if (line.Text.StartsWith(prefix, StringComparison.Ordinal)) texts.Add(line.Text);
+        return texts;
+    }
+
+    private static void BuildMenu(World world)
+    {
+        world.CreateObject("Progress").AddComponent<UltimateScript>();
+        var gold = world.CreateObject("GoldMenu");
+        gold.Tag = "GoldMenu";
+        gold.AddComponent<GoldScreenProbe>();
+        world.CreateObject("Probe").AddComponent<GameProbe>();
+    }
+
+    private static void BuildLevel(World world)
+    {
+        var screen = world.CreateObject("GameOverScreen");
+        screen.Tag = "GameOver";
+        screen.AddComponent<GameOverController>();
+        world.CreateObject("Probe").AddComponent<GameProbe>();
+    }
+
+    public void Dispose()
+    {
+        Game.Dispose();
+        UltimateScript.ResetInstance();
+        Analytics.ResetInstance();
+    }
+}
+
+/// <summary>Stands for the gold-exchange screen: counts the refreshes the ad service asks for.</summary>
+internal sealed class GoldScreenProbe : Behaviour
+{
+    public int Refreshes;
+
+    public void UpdateGoldText() => Refreshes++;
+}
+
+/// <summary>Counts frames and records pause notifications; runs a queued action inside its next Update.</summary>
+internal sealed class GameProbe : Behaviour
+{
+    public readonly List<bool> Pauses = new();
+    public int Updates;
+    public Action? InNextUpdate;
+
+    protected override void Update()
+    {
+        Updates++;
+        var action = InNextUpdate;
+        InNextUpdate = null;
+        action?.Invoke();
+    }
+
+    protected override void OnApplicationPause(bool paused) => Pauses.Add(paused);
+}
