@@ -15,12 +15,11 @@ public static class ArenaBuilder
         var door = world.CreateObject("ArenaDoor");
         door.Transform.Position = position;
         door.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathUtil.Deg2Rad);
-        door.AddComponent(new MeshRenderer { Mesh = meshes.DoorFrame, IsStatic = true });
         // A kinematic body keeps the panel out of the navigation bake, so bosses can walk through the raised door.
         door.AddComponent(new Rigidbody { IsKinematic = true });
         var panel = world.CreateObject(EnemyClips.DoorPanel, door.Transform);
         panel.AddComponent(new MeshRenderer { Mesh = meshes.DoorPanel });
-        panel.AddComponent(new BoxCollider { Center = new Vector3(0, 2.5f, 0), Size = new Vector3(7f, 5f, 0.5f) });
+        panel.AddComponent(new BoxCollider { Center = new Vector3(0, 2.5f, 0), Size = new Vector3(6.4f, 5f, 0.5f) });
         return door.AddComponent(new Animator { Controller = EnemyAnimators.Door() });
     }
 

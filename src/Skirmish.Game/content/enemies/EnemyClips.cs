@@ -105,10 +105,10 @@ public static class EnemyClips
         return c;
     }
 
-    /// <summary>The arena door: "Up" rises 4.5 m in 1.5 s, "Down" falls back in 1.2 s.</summary>
-    public static AnimationClip DoorUp() => DoorMove("Up", 0f, 4.5f, 1.5f);
+    /// <summary>The arena door: "Up" rises 5 m in 1.5 s, "Down" falls back in 1.2 s.</summary>
+    public static AnimationClip DoorUp() => DoorMove("Up", 0f, 5f, 1.5f);
 
-    public static AnimationClip DoorDown() => DoorMove("Down", 4.5f, 0f, 1.2f);
+    public static AnimationClip DoorDown() => DoorMove("Down", 5f, 0f, 1.2f);
 
     public static AnimationClip DoorClosed() => DoorMove("Closed", 0f, 0f, 1f);
 

@@ -57,9 +57,9 @@ public sealed class EnemyMeshes
         .Build("Crystal");
 
     public MeshData MedKit { get; } = new MeshBuilder()
-        .AddBox(new Vector3(0, 0.2f, 0), new Vector3(0.6f, 0.4f, 0.4f), new Rgba(240, 240, 240))
-        .AddBox(new Vector3(0, 0.2f, 0), new Vector3(0.42f, 0.12f, 0.42f), new Rgba(220, 30, 40))
-        .AddBox(new Vector3(0, 0.2f, 0), new Vector3(0.12f, 0.42f, 0.42f), new Rgba(220, 30, 40))
+        .AddBox(Vector3.Zero, new Vector3(0.6f, 0.4f, 0.4f), new Rgba(240, 240, 240))
+        .AddBox(Vector3.Zero, new Vector3(0.42f, 0.12f, 0.42f), new Rgba(220, 30, 40))
+        .AddBox(Vector3.Zero, new Vector3(0.12f, 0.42f, 0.42f), new Rgba(220, 30, 40))
         .Build("MedKit");
 
     public MeshData Heart { get; } = new MeshBuilder()

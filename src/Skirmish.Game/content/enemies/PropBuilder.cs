@@ -15,9 +15,9 @@ public static class PropBuilder
         go.Layer = GameLayers.Pickup;
         go.Transform.Position = position;
         go.AddComponent(new MeshRenderer { Mesh = meshes.MedKit, BlobShadowRadius = 0.4f });
-        go.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0, 0.6f, 0), Size = new Vector3(1.2f, 1.2f, 1.2f) });
+        go.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(1.2f, 1.6f, 1.2f) });
         go.AddComponent<HealthIncrease>();
-        var heart = EnemyParts.Prop(world, "Heart", go.Transform, meshes.Heart, new Vector3(0, 1.0f, 0), unlit: true);
+        var heart = EnemyParts.Prop(world, "Heart", go.Transform, meshes.Heart, new Vector3(0, 0.7f, 0), unlit: true);
         heart.Layer = GameLayers.Decoration;
         heart.AddComponent<RotateHeart>();
         return go;

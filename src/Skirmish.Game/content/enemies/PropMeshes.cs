@@ -47,22 +47,15 @@ public sealed class PropMeshes
         .AddSphere(new Vector3(0, 0.9f, 0), 0.14f, new Rgba(255, 60, 30), 3, 6)
         .Build("Beacon");
 
-    /// <summary>The arena door panel, 7 m wide and 5 m high, standing on its bottom edge.</summary>
+    /// <summary>The arena door panel, 6.4 m wide and 5 m high, standing on its bottom edge.</summary>
     public MeshData DoorPanel { get; } = new MeshBuilder()
-        .AddBox(new Vector3(0, 2.5f, 0), new Vector3(7f, 5f, 0.5f), new Rgba(64, 56, 52))
-        .AddBox(new Vector3(0, 1.2f, 0.26f), new Vector3(6.6f, 0.25f, 0.04f), new Rgba(255, 80, 20))
-        .AddBox(new Vector3(0, 3.8f, 0.26f), new Vector3(6.6f, 0.25f, 0.04f), new Rgba(255, 80, 20))
-        .AddBox(new Vector3(-2.2f, 2.5f, 0.27f), new Vector3(0.3f, 4.6f, 0.04f), new Rgba(90, 80, 74))
+        .AddBox(new Vector3(0, 2.5f, 0), new Vector3(6.4f, 5f, 0.5f), new Rgba(64, 56, 52))
+        .AddBox(new Vector3(0, 1.2f, 0.26f), new Vector3(6.0f, 0.25f, 0.04f), new Rgba(255, 80, 20))
+        .AddBox(new Vector3(0, 3.8f, 0.26f), new Vector3(6.0f, 0.25f, 0.04f), new Rgba(255, 80, 20))
+        .AddBox(new Vector3(-2f, 2.5f, 0.27f), new Vector3(0.3f, 4.6f, 0.04f), new Rgba(90, 80, 74))
         .AddBox(new Vector3(0, 2.5f, 0.27f), new Vector3(0.3f, 4.6f, 0.04f), new Rgba(90, 80, 74))
-        .AddBox(new Vector3(2.2f, 2.5f, 0.27f), new Vector3(0.3f, 4.6f, 0.04f), new Rgba(90, 80, 74))
+        .AddBox(new Vector3(2f, 2.5f, 0.27f), new Vector3(0.3f, 4.6f, 0.04f), new Rgba(90, 80, 74))
         .Build("DoorPanel");
-
-    public MeshData DoorFrame { get; } = new MeshBuilder()
-        .AddBox(new Vector3(-3.9f, 3f, 0), new Vector3(0.8f, 6f, 1.2f), new Rgba(40, 34, 32))
-        .AddBox(new Vector3(3.9f, 3f, 0), new Vector3(0.8f, 6f, 1.2f), new Rgba(40, 34, 32))
-        .AddBox(new Vector3(0, 6.3f, 0), new Vector3(8.6f, 0.8f, 1.2f), new Rgba(40, 34, 32))
-        .AddSphere(new Vector3(0, 6.3f, 0.65f), 0.3f, new Rgba(255, 40, 20), 3, 8)
-        .Build("DoorFrame");
 
     private static MeshData Wheel()
     {
