@@ -16,11 +16,13 @@ internal sealed class AdsTestGame : IDisposable
 {
     public const int Level = 2;
 
-    public AdsTestGame(double fillRate = 1, double loadDelay = 0, double closeDelay = 2, double videoSeconds = 3, Action<UltimateScript>? beforeStart = null)
+    public AdsTestGame(double fillRate = 1, double loadDelay = 0, double closeDelay = 2, double videoSeconds = 3,
+        Action<UltimateScript>? beforeStart = null, string? dataDirectory = null, TimeSpan clockOffset = default)
     {
         UltimateScript.ResetInstance();
         Analytics.ResetInstance();
-        Game = new Harness(screenWidth: 1920, screenHeight: 1080) { FrameTime = 0.1f };
+        Game = new Harness(dataDirectory: dataDirectory, screenWidth: 1920, screenHeight: 1080) { FrameTime = 0.1f };
+        Game.AdvanceClock(clockOffset);
         File.WriteAllText(Path.Combine(Game.DataDirectory, GameSettings.FileName), string.Create(CultureInfo.InvariantCulture,
             $"{{\"adFillRate\": {fillRate}, \"adLoadDelaySeconds\": {loadDelay}, \"interstitialCloseDelaySeconds\": {closeDelay}, \"rewardedVideoSeconds\": {videoSeconds}}}"));
         World.Scenes.Register(new SceneDefinition(0, "Menu", BuildMenu));
