@@ -92,4 +92,15 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Null(Analytics.Instance);
         Assert.Equal("Dark", Assert.Single(Events()).GetProperty("action").GetString());
     }
+
+    [Fact]
+    public void SenderWithoutClient_DropsTheEventWithAnError()
+    {
+        _game.Build(w => w.CreateObject("Analytics").AddComponent<Analytics>());
+
+        Analytics.Instance!.SendEvent("Button", "Stats", "");
+
+        Assert.Contains("the event Button/Stats was dropped", _game.LogLines[^1].Text, StringComparison.Ordinal);
+        Assert.False(File.Exists(EventsFile));
+    }
 }
