@@ -22,7 +22,8 @@ public static class LevelSceneBuilder
 
         // The live progress object and analytics sender come from the menu; these copies remove themselves then.
         world.CreateObject("Progress").AddComponent<UltimateScript>();
-        world.CreateObject("Analytics").AddComponent<Analytics>();
+        var analytics = world.CreateObject("Analytics");
+        analytics.AddComponent<Analytics>().Client = analytics.AddComponent<AnalyticsClient>();
 
         BuildGround(world, layout);
         foreach (var box in layout.Boxes) BuildBox(world, box);
