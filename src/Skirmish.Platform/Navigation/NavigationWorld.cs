@@ -49,6 +49,12 @@ public sealed class NavigationWorld
     /// <summary>Whether this scene has a baked grid.</summary>
     public bool IsBaked => _grid != null;
 
+    /// <summary>Cells of the baked grid (0 when not baked).</summary>
+    public int CellCount => _grid?.CellCount ?? 0;
+
+    /// <summary>Whether an agent's centre may stand at <paramref name="position"/> (X and Z); everywhere when not baked.</summary>
+    public bool IsWalkable(Vector3 position) => _grid == null || !_grid.IsBlockedAt(position);
+
     /// <summary>Height of the walking surface found by the last bake, in metres.</summary>
     public float GroundY { get; private set; }
 
