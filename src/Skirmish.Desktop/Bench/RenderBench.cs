@@ -44,7 +44,7 @@ internal static class RenderBench
         var sceneTimes = Measure(frames, () =>
         {
             game.Mapper.Apply(world, game.Raw);
-            world.Step(FrameTime);
+            GuardedStep.Step(world, FrameTime);
             game.Draw();
         });
         if (screenshot != null)
