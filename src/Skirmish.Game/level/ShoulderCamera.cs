@@ -11,7 +11,7 @@ namespace Skirmish.Game.Level;
 public class ShoulderCamera : Behaviour
 {
     /// <summary>Camera position in the hero's frame, in metres (right, up, back is negative).</summary>
-    public Vector3 Offset = new(0.75f, 2.0f, -3.4f);
+    public Vector3 Offset = new(1.0f, 2.1f, -3.6f);
 
     /// <summary>Downward tilt in degrees; small, so the aim ray stays at chest height over shooting range.</summary>
     public float Pitch = 4f;

@@ -49,14 +49,25 @@ public sealed class NavigationWorld
     /// <summary>Whether this scene has a baked grid.</summary>
     public bool IsBaked => _grid != null;
 
+    /// <summary>Cells of the baked grid (0 when not baked).</summary>
+    public int CellCount => _grid?.CellCount ?? 0;
+
+    /// <summary>Whether an agent's centre may stand at <paramref name="position"/> (X and Z); everywhere when not baked.</summary>
+    public bool IsWalkable(Vector3 position) => _grid == null || !_grid.IsBlockedAt(position);
+
+    /// <summary>Height of the walking surface found by the last bake, in metres.</summary>
+    public float GroundY { get; private set; }
+
     /// <summary>Cells of the baked grid blocked by level geometry (0 when not baked).</summary>
     public int BlockedCellCount => _grid?.BlockedStaticCount() ?? 0;
 
     /// <summary>
-    /// Bakes the grid over the area from <paramref name="min"/> to <paramref name="max"/> (X and Z; <paramref name="min"/>.Y
-    /// is the height of the walking surface) from the enabled solid static colliders: a cell of
-    /// <paramref name="cellSize"/> metres is blocked where such a collider overlaps it, inflated by
-    /// <paramref name="agentRadius"/>, between <see cref="StepHeight"/> and <see cref="BlockingHeight"/> above the ground.
+    /// Bakes the grid over the area from <paramref name="min"/> to <paramref name="max"/> (X and Z) from the enabled
+    /// solid static colliders: a cell of <paramref name="cellSize"/> metres is blocked where such a collider overlaps it,
+    /// inflated by <paramref name="agentRadius"/>, between <see cref="StepHeight"/> and <see cref="BlockingHeight"/>
+    /// above the walking surface. The walking surface is the top of the static collider with the largest footprint
+    /// under at least half of the area whose top lies between min.Y and max.Y (the level's floor), or min.Y when
+    /// there is none.
     /// Colliders on layers that meet no layer at all (pure decoration) do not block. Call it at the end of the level's
     /// scene build (colliders not yet awake count).
     /// </summary>
@@ -67,14 +78,16 @@ public sealed class NavigationWorld
         int height = Math.Max(1, (int)MathF.Ceiling((max.Z - min.Z) / cellSize));
         if ((long)width * height > 4_000_000) throw new ArgumentException("navigation area too large for the cell size");
         var grid = new NavGrid(min, width, height, cellSize, agentRadius);
-        float low = min.Y + StepHeight, high = min.Y + BlockingHeight;
-        var band = new Vector3(cellSize * 0.5f + agentRadius, (high - low) * 0.5f, cellSize * 0.5f + agentRadius);
         _statics.Clear();
         _world.Physics.CollectStaticSolids(_statics);
+        float ground = GroundHeight(min, max);
+        float low = ground + StepHeight, high = ground + BlockingHeight;
+        var band = new Vector3(cellSize * 0.5f + agentRadius, (high - low) * 0.5f, cellSize * 0.5f + agentRadius);
         foreach (var c in _statics)
         {
             if (!MeetsAnything(c.GameObject.Layer)) continue;
-            var b = c.Bounds;
+            var shape = PhysicsWorld.ShapeOf(c);
+            var b = shape.Bounds;
             if (b.Max.Y <= low || b.Min.Y >= high) continue;
             int x0 = Math.Max(0, grid.CellOfX(b.Min.X - agentRadius)), x1 = Math.Min(width - 1, grid.CellOfX(b.Max.X + agentRadius));
             int z0 = Math.Max(0, grid.CellOfZ(b.Min.Z - agentRadius)), z1 = Math.Min(height - 1, grid.CellOfZ(b.Max.Z + agentRadius));
@@ -83,16 +96,34 @@ public sealed class NavigationWorld
                 {
                     if (grid.IsStaticBlocked(x, z)) continue;
                     var centre = grid.CellCenter(x, z, (low + high) * 0.5f);
-                    if (PhysicsWorld.OverlapsBox(c, centre, band)) grid.BlockStatic(x, z);
+                    if (PhysicsWorld.OverlapsBox(shape, centre, band)) grid.BlockStatic(x, z);
                 }
         }
         _statics.Clear();
+        GroundY = ground;
         _grid = grid;
         _pathfinder = new GridPathfinder(grid);
         _obstaclesChanged = true;
         // Paths from before the bake ignored the level.
         foreach (var a in _agents)
             if (a.HasPath || a.PathPending) Enqueue(a);
+    }
+
+    private float GroundHeight(Vector3 min, Vector3 max)
+    {
+        // Only a floor counts: a slab under at least half of the area. A big building is not the ground.
+        float ground = min.Y, bestArea = 0.5f * (max.X - min.X) * (max.Z - min.Z);
+        foreach (var c in _statics)
+        {
+            var b = c.Bounds;
+            if (b.Max.Y < min.Y || b.Max.Y > max.Y) continue;
+            float w = MathF.Min(b.Max.X, max.X) - MathF.Max(b.Min.X, min.X);
+            float d = MathF.Min(b.Max.Z, max.Z) - MathF.Max(b.Min.Z, min.Z);
+            if (w <= 0f || d <= 0f || w * d <= bestArea) continue;
+            bestArea = w * d;
+            ground = b.Max.Y;
+        }
+        return ground;
     }
 
     internal void Add(NavMeshAgent a)

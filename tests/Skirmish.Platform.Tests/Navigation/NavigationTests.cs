@@ -64,6 +64,29 @@ public class NavigationTests
         Assert.True(widest > 6f, "the path went around an end of the wall");
     }
 
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(0f)]
+    public void Bake_FindsTheFloorTop_AndOnlyWallsBlock(float areaBottom)
+    {
+        using var h = new Harness();
+        h.Build(w =>
+        {
+            var ground = w.CreateObject("Ground");
+            var floor = ground.AddComponent<BoxCollider>();
+            floor.Size = new Vector3(40, 0.2f, 40);
+            floor.Center = new Vector3(0, -0.1f, 0);
+            Wall(w, new Vector3(0, 1, 0), new Vector3(4, 2, 1));
+            w.Navigation.Bake(new Vector3(-20, areaBottom, -20), new Vector3(20, 4, 20), 0.5f, 0.4f);
+        });
+        var nav = h.World.Navigation;
+        Assert.Equal(0f, nav.GroundY, 4);
+        Assert.False(nav.IsWalkable(new Vector3(0, 0, 0)));
+        Assert.True(nav.IsWalkable(new Vector3(0, 0, 2)));
+        // 4 x 1 m inflated by 0.4 m on each side covers about 10 x 4 cells of 0.5 m.
+        Assert.InRange(nav.BlockedCellCount, 30, 60);
+    }
+
     [Fact]
     public void TwoAgentsSentToSamePoint_KeepApart()
     {
@@ -131,6 +154,7 @@ public class NavigationTests
             w.Navigation.Bake(AreaMin, AreaMax);
         });
         var nav = h.World.Navigation;
+        Assert.True(nav.BlockedCellCount > 0, "walls without a floor still block");
         long before = nav.PathsComputed;
         foreach (var a in agents) a.SetDestination(new Vector3(0, 0, 8));
 

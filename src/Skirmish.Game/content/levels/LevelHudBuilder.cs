@@ -18,7 +18,7 @@ public static class LevelHudBuilder
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
-    public static readonly Sprite MeleeSwitchPicture = new("MeleeSwitch", SpriteShape.Circle, "BLADE");
+    public static readonly Sprite MeleeSwitchPicture = new("MeleeSwitch", SpriteShape.Circle, "CUT");
     public static readonly Sprite WeaponSwitchPicture = new("WeaponSwitch", SpriteShape.Circle, "GUN");
 
     public static LevelHud Build(World world, IReadOnlyList<HeroLook> looks)
