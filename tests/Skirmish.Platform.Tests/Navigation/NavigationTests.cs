@@ -81,6 +81,8 @@ public class NavigationTests
         });
         var nav = h.World.Navigation;
         Assert.Equal(0f, nav.GroundY, 4);
+        Assert.False(nav.IsWalkable(new Vector3(0, 0, 0)));
+        Assert.True(nav.IsWalkable(new Vector3(0, 0, 2)));
         // 4 x 1 m inflated by 0.4 m on each side covers about 10 x 4 cells of 0.5 m.
         Assert.InRange(nav.BlockedCellCount, 30, 60);
     }
@@ -152,6 +154,7 @@ public class NavigationTests
             w.Navigation.Bake(AreaMin, AreaMax);
         });
         var nav = h.World.Navigation;
+        Assert.True(nav.BlockedCellCount > 0, "walls without a floor still block");
         long before = nav.PathsComputed;
         foreach (var a in agents) a.SetDestination(new Vector3(0, 0, 8));
 
@@ -223,5 +226,35 @@ public class NavigationTests
         }
         Assert.Equal(searches, h.World.Navigation.PathsComputed);
         Assert.Equal(new Vector3(2.9f, 0, 8), agent.PathCorners[^1]);
+    }
+
+    [Fact]
+    public void ObstacleThatOnlyTurnsSlightly_DoesNotTriggerReplanning()
+    {
+        using var h = new Harness();
+        NavMeshAgent agent = null!;
+        GameObject enemy = null!;
+        h.Build(w =>
+        {
+            agent = Agent(w, "Walker", new Vector3(0, 0, -10));
+            enemy = w.CreateObject("Enemy");
+            enemy.Transform.Position = new Vector3(3, 0, 0);
+            enemy.AddComponent<NavMeshObstacle>();
+            w.Navigation.Bake(AreaMin, AreaMax);
+        });
+        agent.SetDestination(new Vector3(0, 0, 10));
+        h.Step(2);
+        long searches = h.World.Navigation.PathsComputed;
+        for (int i = 0; i < 20; i++)
+        {
+            enemy.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.002f);
+            h.Step();
+        }
+        Assert.Equal(searches, h.World.Navigation.PathsComputed);
+
+        // Stepping into the way does.
+        enemy.Transform.Position = new Vector3(0, 0, 0);
+        h.Step(2);
+        Assert.Equal(searches + 1, h.World.Navigation.PathsComputed);
     }
 }
