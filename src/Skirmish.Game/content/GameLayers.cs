@@ -21,9 +21,13 @@ public static class GameLayers
     public const int Bullet = 14;
     public const int Civilian = 15;
     public const int HeroMelee = 16;
+    /// <summary>An enemy's melee hurt box ("MeleeCollider", "MeleeColliderBoss"): meets only the hero's melee hit box.</summary>
+    public const int EnemyHurtBox = 17;
+    /// <summary>A boss's melee weapon hit box: meets only the hero's body.</summary>
+    public const int EnemyWeapon = 18;
 
     /// <summary>Layers the hero's aim ray can hit.</summary>
-    public static int AimMask => ~((1 << IgnoreRaycast) | (1 << Hero) | (1 << HeroRange) | (1 << Pickup) | (1 << SpawnZone) | (1 << Decoration) | (1 << Bullet) | (1 << HeroMelee));
+    public static int AimMask => ~((1 << IgnoreRaycast) | (1 << Hero) | (1 << HeroRange) | (1 << Pickup) | (1 << SpawnZone) | (1 << Decoration) | (1 << Bullet) | (1 << HeroMelee) | (1 << EnemyHurtBox) | (1 << EnemyWeapon));
 
     /// <summary>Names the layers and sets the collision matrix of a world; every scene builder calls it first.</summary>
     public static void Apply(World world)
@@ -38,6 +42,8 @@ public static class GameLayers
         t.Define(Bullet, "Bullet");
         t.Define(Civilian, "Civilian");
         t.Define(HeroMelee, "HeroMelee");
+        t.Define(EnemyHurtBox, "EnemyHurtBox");
+        t.Define(EnemyWeapon, "EnemyWeapon");
         for (int i = 0; i < 32; i++)
         {
             // Range volumes: only enemies and spawner zones.
@@ -56,6 +62,12 @@ public static class GameLayers
         t.SetCollision(Pickup, Hero, true);
         t.SetCollision(HeroMelee, Enemy, true);
         t.SetCollision(HeroMelee, Civilian, true);
+        // Enemy hurt boxes and weapons stay out of the range volumes' contacts, so an enemy sees each volume once.
+        for (int i = 0; i < 32; i++)
+        {
+            t.SetCollision(EnemyHurtBox, i, i == HeroMelee);
+            t.SetCollision(EnemyWeapon, i, i == Hero);
+        }
         t.SetCollision(Bullet, Bullet, false);
         t.SetCollision(Bullet, Enemy, false);
     }

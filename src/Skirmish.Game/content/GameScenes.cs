@@ -15,15 +15,10 @@ public static class GameScenes
     public static void Register(World world)
     {
         world.Scenes.LoadingSceneIndex = Loading;
-        world.Scenes.Register(new SceneDefinition(Menu, "Menu", MenuSceneStandIn));
-        world.Scenes.Register(new SceneDefinition(Loading, "Loading", LoadingSceneStandIn));
-        world.Scenes.Register(new SceneDefinition(City, "City", w => GameLayers.Apply(w)));
-        world.Scenes.Register(new SceneDefinition(Dark, "Dark", w => GameLayers.Apply(w)));
-        world.Scenes.Register(new SceneDefinition(Arena, "Arena", w => GameLayers.Apply(w)));
+        world.Scenes.Register(new SceneDefinition(Menu, "Menu", MenuScene.Build));
+        world.Scenes.Register(new SceneDefinition(Loading, "Loading", LoadingScene.Build));
+        world.Scenes.Register(new SceneDefinition(City, "City", w => LevelSceneBuilder.Build(w, LevelLayouts.Lucernville)));
+        world.Scenes.Register(new SceneDefinition(Dark, "Dark", w => LevelSceneBuilder.Build(w, LevelLayouts.NoxCity)));
+        world.Scenes.Register(new SceneDefinition(Arena, "Arena", w => LevelSceneBuilder.Build(w, LevelLayouts.Infernum)));
     }
-
-    // Stand-ins until the real builders exist; each owner replaces its line above.
-    private static void MenuSceneStandIn(World world) => GameLayers.Apply(world);
-
-    private static void LoadingSceneStandIn(World world) => GameLayers.Apply(world);
 }

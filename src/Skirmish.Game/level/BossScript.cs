@@ -1,11 +1,266 @@
+using Skirmish.Game.Progress;
 using Skirmish.Platform;
 
 namespace Skirmish.Game.Level;
 
-/// <summary>Placeholder until the enemies work lands.</summary>
-public class BossScript : Behaviour
+/// <summary>
+/// A boss: a placed, hidden enemy that a spawner moves to a spawn point and shows. Each entry into play draws a boss
+/// level from the player's level, which sets its health, experience reward and melee damage. It chases, shoots from
+/// range, swaps to its melee weapon up close, and on death pays, drops its pick-up, reports and hides for reuse.
+/// </summary>
+public sealed class BossScript : Behaviour
 {
-    public void Hit(int damage) { }
+    /// <summary>The hero (the object tagged "Player").</summary>
+    public GameObject? MainCharacter;
 
-    public void HitMelee(int damage) { }
+    private NavMeshAgent? _agent;
+    private NavMeshObstacle? _obstacle;
+    private Animator? _anim;
+    private Rigidbody? _rb;
+    private bool _isAttacking;
+    private bool _deathMelee;
+    private bool _gotHit;
+    private bool _isAlive = true;
+    private int _health;
+    private int _minExp;
+    private int _maxExp;
+    private int _healthFirst;
+    private int _bossLevel;
+    private SpawnController? _spawnController;
+    private SoundManager? _soundManager;
+
+    /// <summary>Bullet template; carries <see cref="SoldierBullet"/>.</summary>
+    public Prefab? Bullet;
+
+    /// <summary>Child marking the muzzle.</summary>
+    public GameObject? BulletStart;
+
+    /// <summary>The boss's drop: a hidden child carrying <see cref="Gold"/> (gold or crystal by its own settings).</summary>
+    public GameObject? Crystal;
+
+    /// <summary>The gun model, shown outside melee mode.</summary>
+    public GameObject? Firearm;
+
+    /// <summary>The melee weapon model, shown in melee mode.</summary>
+    public GameObject? MeleeWeapon;
+
+    public GameObject? MuzzleFlash;
+
+    public Image? HealthBar;
+
+    /// <summary>Shows the boss level.</summary>
+    public Text? LevelText;
+
+    /// <summary>The melee weapon's hit box.</summary>
+    public BossMelee? MeleeScript;
+
+    private StatController? _statController;
+
+    /// <summary>The arena's spawner; used only when <see cref="isArena"/> is true. Set by the level designer.</summary>
+    internal ArenaSpawner? _arenaSpawner;
+
+    /// <summary>True for the arena's bosses.</summary>
+    public bool isArena;
+
+    internal int Health => _health;
+    internal int HealthFirst => _healthFirst;
+    internal int BossLevel => _bossLevel;
+    internal int MinExp => _minExp;
+    internal int MaxExp => _maxExp;
+    internal bool IsAlive => _isAlive;
+    internal bool IsAttacking => _isAttacking;
+
+    protected override void Start()
+    {
+        MainCharacter = World.FindWithTag("Player");
+        var registry = MainController.Instance;
+        if (!isArena) _spawnController = registry?.SpawnCont;
+        _statController = registry?.StatCont;
+        _soundManager = registry?.SoundMan;
+        _anim = GetComponent<Animator>();
+        _agent = GetComponent<NavMeshAgent>();
+        _obstacle = GetComponent<NavMeshObstacle>();
+        RestartAgent();
+        _rb = GetComponent<Rigidbody>();
+        DrawBossLevel();
+    }
+
+    protected override void OnEnable()
+    {
+        // The first showing is set up by Start; this re-arms a boss brought back after a death.
+        if (_isAlive) return;
+        RestartAgent();
+        Firearm?.SetActive(true);
+        MeleeWeapon?.SetActive(false);
+        ChaseMode();
+        DrawBossLevel();
+        UpdateHealthBar();
+        _isAlive = true;
+        _deathMelee = false;
+        _gotHit = false;
+        _anim?.Play("Rifle Run");
+    }
+
+    protected override void Update()
+    {
+        if (MainCharacter == null) return;
+        var target = MainCharacter.Transform.Position;
+        if (!_isAttacking && _isAlive) _agent?.SetDestination(target);
+        Transform.LookAt(target);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!_isAlive) return;
+        if (other.CompareTag("SoldierDistance")) AttackMode();
+        else if (other.CompareTag("EnemyMeleeDistance")) MeleeMode();
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!_isAlive) return;
+        if (other.CompareTag("SoldierDistance")) ChaseMode();
+        else if (other.CompareTag("EnemyMeleeDistance"))
+        {
+            _anim?.SetBool("isMelee", false);
+            Firearm?.SetActive(true);
+            MeleeWeapon?.SetActive(false);
+            AttackMode();
+        }
+    }
+
+    private void RestartAgent()
+    {
+        if (_agent == null) return;
+        _agent.Enabled = false;
+        _agent.Enabled = true;
+        if (MainCharacter != null) _agent.SetDestination(MainCharacter.Transform.Position);
+    }
+
+    /// <summary>The boss level from the player's level P: 1 to 4 up to P = 5, else P − 5 to P + 4; and what follows from it.</summary>
+    private void DrawBossLevel()
+    {
+        int p = UltimateScript.HasInstance ? UltimateScript.Instance.Level : 1;
+        _bossLevel = p <= 5 ? World.Random.Range(1, 5) : World.Random.Range(p - 5, p + 5);
+        if (LevelText != null) LevelText.Value = _bossLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _health = _healthFirst = 5 * _bossLevel + 300;
+        _minExp = 10 * _bossLevel + 500;
+        _maxExp = 10 * _bossLevel + 600;
+        if (MeleeScript != null) MeleeScript.Damage = _bossLevel / 10 + 30;
+    }
+
+    private void AttackMode()
+    {
+        if (_agent != null) _agent.Enabled = false;
+        if (_obstacle != null) _obstacle.Enabled = true;
+        _isAttacking = true;
+        _anim?.SetBool("isAttacking", true);
+        World.Log.Info("Pew Pew");
+        if (_rb != null) _rb.Constraints = RigidbodyConstraints.FreezeAll;
+    }
+
+    private void ChaseMode()
+    {
+        if (_obstacle != null) _obstacle.Enabled = false;
+        if (_agent != null) _agent.Enabled = true;
+        _anim?.SetBool("isAttacking", false);
+        _isAttacking = false;
+        if (_rb != null) _rb.Constraints = RigidbodyConstraints.FreezeRotation;
+    }
+
+    private void MeleeMode()
+    {
+        _anim?.SetBool("isMelee", true);
+        _anim?.Play("Boss_Melee");
+        Firearm?.SetActive(false);
+        MeleeWeapon?.SetActive(true);
+    }
+
+    /// <summary>Fires one bullet; called by name from the firing clip.</summary>
+    public void Shoot()
+    {
+        if (Bullet != null)
+        {
+            var start = BulletStart != null ? BulletStart.Transform.Position : Transform.Position;
+            var bullet = World.Instantiate(Bullet, start, Transform.Rotation);
+            var flight = bullet.GetComponent<SoldierBullet>();
+            if (flight != null) flight.Target = MainCharacter;
+        }
+        EnableMuzzle();
+        _soundManager?.Play(Sounds.Shot, true);
+    }
+
+    /// <summary>Clip event of each blow: the swing sound, only while the melee weapon is in hand.</summary>
+    public void PlayMeleeSound()
+    {
+        if (MeleeWeapon != null && MeleeWeapon.ActiveSelf) _soundManager?.Play(Sounds.Melee, true);
+    }
+
+    /// <summary>Clip event: the blow's hit box opens.</summary>
+    public void EnableMeleeCollider() => MeleeScript?.EnableWeaponCollider();
+
+    /// <summary>Clip event: the blow's hit box closes.</summary>
+    public void DisableMeleeCollider() => MeleeScript?.DisableWeaponCollider();
+
+    private void EnableMuzzle()
+    {
+        if (MuzzleFlash == null) return;
+        MuzzleFlash.Transform.Rotate(0f, 0f, World.Random.Range(0, 360));
+        MuzzleFlash.SetActive(true);
+        Invoke(nameof(DisableMuzzle), 0.1f);
+    }
+
+    public void DisableMuzzle() => MuzzleFlash?.SetActive(false);
+
+    /// <summary>A ranged hit from the hero; no guard.</summary>
+    public void Hit(int damage)
+    {
+        World.Log.Info("I'm hit");
+        _health -= damage;
+        UpdateHealthBar();
+        if (_health <= 0 && _isAlive) Die();
+    }
+
+    /// <summary>A melee hit from the hero; ignored within 1.5 s after an accepted one.</summary>
+    public void HitMelee(int damage)
+    {
+        if (_gotHit) return;
+        World.Log.Info("I'm hit by melee");
+        _gotHit = true;
+        Invoke(nameof(ResetGotHit), 1.5f);
+        _health -= damage;
+        UpdateHealthBar();
+        if (_health <= 0 && _isAlive)
+        {
+            _deathMelee = true;
+            Die();
+        }
+    }
+
+    public void ResetGotHit() => _gotHit = false;
+
+    private void UpdateHealthBar()
+    {
+        if (HealthBar != null && _healthFirst > 0) HealthBar.FillAmount = _health / (float)_healthFirst;
+    }
+
+    private void Die()
+    {
+        if (UltimateScript.HasInstance) UltimateScript.Instance.BossKilled += 1;
+        _isAlive = false;
+        if (isArena) _arenaSpawner?.ArenaBossDied();
+        else _spawnController?.BossDefeated();
+        if (_agent != null) _agent.Enabled = false;
+        _anim?.Play(_deathMelee ? "Death_Melee" : "Death");
+        _statController?.ExperienceEarned(World.Random.Range(_minExp, _maxExp));
+        _statController?.IncreaseScore(250);
+        Invoke(nameof(SpawnGoldOrCrystal), 2.5f);
+        Invoke(nameof(DisableBoss), 3f);
+    }
+
+    /// <summary>Run by name 2.5 s after death: shows the drop, which detaches itself.</summary>
+    public void SpawnGoldOrCrystal() => Crystal?.SetActive(true);
+
+    /// <summary>Run by name 3 s after death: the boss waits hidden until a spawner shows it again.</summary>
+    public void DisableBoss() => GameObject.SetActive(false);
 }

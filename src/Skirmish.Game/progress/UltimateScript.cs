@@ -161,7 +161,40 @@ public sealed class UltimateScript : Behaviour
         CrystalSpent = data.CrystalSpent;
         TimesDied = data.TimesDied;
         XPEarned = data.XPEarned;
+        KeepIndicesInRange();
     }
+
+    // The hero index, the upgrade levels and the daily-bonus day index arrays and tables; a hand-edited file with a
+    // value outside them would crash the first screen that reads it, so such values come back to the nearest sound one.
+    private void KeepIndicesInRange()
+    {
+        if (CurrentCharacterIndex < 0 || CurrentCharacterIndex >= PlayerData.SlotCount)
+        {
+            World.Log.Warning($"Save file CurrentCharacterIndex {CurrentCharacterIndex} names no hero; hero 0 is selected.");
+            CurrentCharacterIndex = 0;
+        }
+        if (DailyBonusDayCount < 0 || DailyBonusDayCount > MaxDailyBonusDay)
+        {
+            World.Log.Warning($"Save file DailyBonusDayCount {DailyBonusDayCount} names no bonus day; day {Math.Clamp(DailyBonusDayCount, 0, MaxDailyBonusDay)} comes next.");
+            DailyBonusDayCount = Math.Clamp(DailyBonusDayCount, 0, MaxDailyBonusDay);
+        }
+        ClampUpgrades(WeaponUpgrades, nameof(WeaponUpgrades));
+        ClampUpgrades(MeleeUpgrades, nameof(MeleeUpgrades));
+        ClampUpgrades(ArmorUpgrades, nameof(ArmorUpgrades));
+    }
+
+    private void ClampUpgrades(int[] levels, string field)
+    {
+        for (int i = 0; i < levels.Length; i++)
+        {
+            if (levels[i] >= 0 && levels[i] <= MaxUpgradeLevel) continue;
+            World.Log.Warning($"Save file {field}[{i}] is {levels[i]}, outside 0 to {MaxUpgradeLevel}; it is read as {Math.Clamp(levels[i], 0, MaxUpgradeLevel)}.");
+            levels[i] = Math.Clamp(levels[i], 0, MaxUpgradeLevel);
+        }
+    }
+
+    private const int MaxUpgradeLevel = 3;
+    private const int MaxDailyBonusDay = 4;
 
     // Every screen and level indexes these arrays by hero or level slot 0 to 5, so a file with shorter arrays (not one
     // this game writes) gets the missing slots from a fresh start; longer arrays keep their extra entries.

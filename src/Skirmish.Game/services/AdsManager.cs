@@ -1,4 +1,5 @@
 using Skirmish.Game.Level;
+using Skirmish.Game.Menus;
 using Skirmish.Game.Progress;
 using Skirmish.Platform;
 
@@ -181,19 +182,7 @@ public sealed class AdsManager
             return;
         }
         _progress.Golds += MenuRewardGolds;
-        CallOn(_world.FindWithTag("GoldMenu"), "UpdateGoldText");
-    }
-
-    // The gold-exchange screen is found by tag and told by method name, as the scene's controls tell it.
-    private void CallOn(GameObject? target, string method)
-    {
-        if (target == null) return;
-        var components = target.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            var call = _world.Methods.Find(components[i].GetType(), method);
-            if (call != null) { call(components[i]); return; }
-        }
+        _world.FindWithTag("GoldMenu")?.GetComponent<GoldMenuController>()?.UpdateGoldText();
     }
 
     /// <summary>Real seconds before the rewarded video is asked for again after <paramref name="failuresInARow"/> failures.</summary>

@@ -38,7 +38,12 @@ public sealed class Analytics : Behaviour
     /// <summary>Logs one event: <paramref name="category"/>, action <paramref name="subCategory1"/>, and <paramref name="subCategory2"/> as the label unless it is empty.</summary>
     public void SendEvent(string category, string subCategory1, string subCategory2)
     {
+        if (Client == null)
+        {
+            World.Log.Error($"Analytics on '{Name}' has no client; the event {category}/{subCategory1} was dropped.");
+            return;
+        }
         var label = string.IsNullOrEmpty(subCategory2) ? null : subCategory2;
-        Client!.LogEvent(new AnalyticsEvent(category, subCategory1, label));
+        Client.LogEvent(new AnalyticsEvent(category, subCategory1, label));
     }
 }

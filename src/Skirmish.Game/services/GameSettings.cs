@@ -24,7 +24,7 @@ public sealed class GameSettings
     public string PrivacyPolicyUrl { get; init; } = "https://example.com/skirmish/privacy";
 
     /// <summary>The statistics screen's cheat code; never empty, never logged.</summary>
-    public string CheatCode { get; init; } = "skirmish-goldrush";
+    public string CheatCode { get; init; } = "purplewalrusjumpsoff";
 
     /// <summary>Share of ad loads that the house network fills, 0 (every load fails) to 1 (every load succeeds).</summary>
     public double AdFillRate { get; init; } = 1.0;

@@ -259,8 +259,10 @@ public sealed class Animator : Component
 
     private bool ConditionsHold(AnimatorTransition t)
     {
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             switch (c.Mode)
             {
                 case AnimatorConditionMode.If:
@@ -290,8 +292,9 @@ public sealed class Animator : Component
 
     private void ConsumeTriggers(AnimatorTransition t)
     {
-        foreach (var c in t.Conditions)
-            if (c.Mode == AnimatorConditionMode.If) _triggers.Remove(c.Parameter);
+        var conditions = t.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
+            if (conditions[i].Mode == AnimatorConditionMode.If) _triggers.Remove(conditions[i].Parameter);
     }
 
     private void Check(string name)
@@ -405,8 +408,9 @@ public sealed class Animator : Component
     private void PrepareBones(AnimatorState state)
     {
         if (state.Clip != null) MapClip(state.Clip);
-        if (state.BlendTree != null)
-            foreach (var m in state.BlendTree.Motions) MapClip(m.Clip);
+        var tree = state.BlendTree;
+        if (tree == null) return;
+        for (int i = 0; i < tree.Motions.Count; i++) MapClip(tree.Motions[i].Clip);
     }
 
     private void MapClip(AnimationClip clip)

@@ -5,6 +5,8 @@ namespace Skirmish.Platform;
 /// <summary>
 /// Walks its object over the navigation grid toward <see cref="Destination"/>, keeping apart from other agents and
 /// steering around enabled obstacles. Speeds in m/s, acceleration in m/s², turning in degrees per second.
+/// The agent moves its transform on the ground plane only (its height stays as it is) once per frame, after
+/// coroutines. A disabled agent does not move and refuses destinations; disabling drops its path.
 /// </summary>
 public sealed class NavMeshAgent : Component
 {
@@ -14,7 +16,7 @@ public sealed class NavMeshAgent : Component
     public float StoppingDistance { get; set; }
     public float Radius { get; set; } = 0.5f;
 
-    /// <summary>When false the agent keeps its path but does not move.</summary>
+    /// <summary>When true the agent keeps its path but does not move.</summary>
     public bool IsStopped { get; set; }
 
     /// <summary>Turn the object to face the way it walks.</summary>
@@ -25,13 +27,23 @@ public sealed class NavMeshAgent : Component
     public bool HasPath { get; internal set; }
     public bool PathPending { get; internal set; }
 
-    /// <summary>Distance left along the path in metres; infinity while a path is pending.</summary>
-    public float RemainingDistance { get; internal set; }
+    /// <summary>Distance left along the path in metres; infinity while a path is pending and none is followed yet.</summary>
+    public float RemainingDistance { get; internal set; } = float.PositiveInfinity;
+
+    /// <summary>The corners of the current path, from the next one to the end. Do not keep the list.</summary>
+    public IReadOnlyList<Vector3> PathCorners => Corners;
+
+    // Navigation world bookkeeping: the agent owns its corner list for its whole life, so following allocates nothing.
+    internal readonly List<Vector3> Corners = new(16);
+    internal int CornerIndex;
+    internal bool Queued;
+    internal bool Registered;
+    internal bool Arrived;
 
     /// <summary>Asks for a path; the path is computed within a few frames. False when the agent is disabled.</summary>
     public bool SetDestination(Vector3 target)
     {
-        if (!IsActiveAndEnabled) return false;
+        if (!IsActiveAndEnabled || !Registered) return false;
         Destination = target;
         PathPending = true;
         World.Navigation.RequestPath(this);
@@ -43,10 +55,14 @@ public sealed class NavMeshAgent : Component
     {
         HasPath = false;
         PathPending = false;
+        Arrived = false;
+        Corners.Clear();
+        CornerIndex = 0;
         Velocity = Vector3.Zero;
+        RemainingDistance = float.PositiveInfinity;
     }
 
-    /// <summary>Moves the agent at once to <paramref name="position"/> (snapped onto the grid).</summary>
+    /// <summary>Moves the agent at once to <paramref name="position"/> and drops its path.</summary>
     public void Warp(Vector3 position)
     {
         Transform.Position = position;

@@ -3,28 +3,289 @@ using System.Numerics;
 namespace Skirmish.Platform;
 
 /// <summary>
-/// The navigation grid of the active scene, its agents and obstacles. Stub: registration only.
+/// The navigation grid of the active scene, its agents and obstacles.
+///
+/// A frame (<see cref="Update"/>, called by the world after coroutines), in this order:
+///  1. obstacles that appeared, vanished or moved are re-stamped on the grid; agents whose path now crosses a
+///     blocked cell ask for a new path;
+///  2. queued path requests are served, oldest first, at most <see cref="MaxPathRequestsPerFrame"/> per frame, so that
+///     many agents never stall one frame (an agent keeps following its old path while its new one is pending);
+///  3. agents move (see <see cref="AgentMover"/>).
+///
+/// Without a baked grid (<see cref="Bake"/> not called in this scene) agents walk straight to their destinations,
+/// still keeping apart and out of obstacles.
 /// </summary>
 public sealed class NavigationWorld
 {
+    /// <summary>Highest point above the ground (in metres) at which level geometry still blocks walking.</summary>
+    public const float BlockingHeight = 2f;
+
+    /// <summary>Geometry lower than this above the ground (kerbs, floor slabs) does not block, in metres.</summary>
+    public const float StepHeight = 0.2f;
+
     private readonly World _world;
     private readonly List<NavMeshAgent> _agents = new(64);
     private readonly List<NavMeshObstacle> _obstacles = new(64);
+    private readonly Queue<NavMeshAgent> _requests = new(64);
+    private readonly List<Collider> _statics = new(256);
+    private readonly AgentMover _mover = new();
+    private NavGrid? _grid;
+    private GridPathfinder? _pathfinder;
+    private bool _obstaclesChanged;
 
     internal NavigationWorld(World world) => _world = world;
 
     public int AgentCount => _agents.Count;
 
-    /// <summary>Bakes the grid over the area from <paramref name="min"/> to <paramref name="max"/> from the enabled solid static colliders.</summary>
-    public void Bake(Vector3 min, Vector3 max, float cellSize = 0.5f, float agentRadius = 0.4f) { }
+    /// <summary>Path requests served per frame at most.</summary>
+    public int MaxPathRequestsPerFrame { get; set; } = 8;
 
-    internal void Add(NavMeshAgent a) { if (!_agents.Contains(a)) _agents.Add(a); }
-    internal void Remove(NavMeshAgent a) => _agents.Remove(a);
-    internal void Add(NavMeshObstacle o) { if (!_obstacles.Contains(o)) _obstacles.Add(o); }
-    internal void Remove(NavMeshObstacle o) => _obstacles.Remove(o);
-    internal void RequestPath(NavMeshAgent a) { }
+    /// <summary>Requests waiting for a later frame.</summary>
+    public int PendingRequests => _requests.Count;
 
-    internal void Update(float dt) { }
+    /// <summary>Paths computed since the world was made (for benchmarks).</summary>
+    public long PathsComputed { get; private set; }
 
-    internal void OnSceneUnloaded() { }
+    /// <summary>Whether this scene has a baked grid.</summary>
+    public bool IsBaked => _grid != null;
+
+    /// <summary>Height of the walking surface found by the last bake, in metres.</summary>
+    public float GroundY { get; private set; }
+
+    /// <summary>Cells of the baked grid blocked by level geometry (0 when not baked).</summary>
+    public int BlockedCellCount => _grid?.BlockedStaticCount() ?? 0;
+
+    /// <summary>
+    /// Bakes the grid over the area from <paramref name="min"/> to <paramref name="max"/> (X and Z) from the enabled
+    /// solid static colliders: a cell of <paramref name="cellSize"/> metres is blocked where such a collider overlaps it,
+    /// inflated by <paramref name="agentRadius"/>, between <see cref="StepHeight"/> and <see cref="BlockingHeight"/>
+    /// above the walking surface. The walking surface is the top of the static collider with the largest footprint
+    /// in the area whose top lies between min.Y and max.Y (the level's floor), or min.Y when there is none.
+    /// Colliders on layers that meet no layer at all (pure decoration) do not block. Call it at the end of the level's
+    /// scene build (colliders not yet awake count).
+    /// </summary>
+    public void Bake(Vector3 min, Vector3 max, float cellSize = 0.5f, float agentRadius = 0.4f)
+    {
+        if (!(cellSize > 0f)) throw new ArgumentOutOfRangeException(nameof(cellSize));
+        int width = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cellSize));
+        int height = Math.Max(1, (int)MathF.Ceiling((max.Z - min.Z) / cellSize));
+        if ((long)width * height > 4_000_000) throw new ArgumentException("navigation area too large for the cell size");
+        var grid = new NavGrid(min, width, height, cellSize, agentRadius);
+        _statics.Clear();
+        _world.Physics.CollectStaticSolids(_statics);
+        float ground = GroundHeight(min, max);
+        float low = ground + StepHeight, high = ground + BlockingHeight;
+        var band = new Vector3(cellSize * 0.5f + agentRadius, (high - low) * 0.5f, cellSize * 0.5f + agentRadius);
+        foreach (var c in _statics)
+        {
+            if (!MeetsAnything(c.GameObject.Layer)) continue;
+            var b = c.Bounds;
+            if (b.Max.Y <= low || b.Min.Y >= high) continue;
+            int x0 = Math.Max(0, grid.CellOfX(b.Min.X - agentRadius)), x1 = Math.Min(width - 1, grid.CellOfX(b.Max.X + agentRadius));
+            int z0 = Math.Max(0, grid.CellOfZ(b.Min.Z - agentRadius)), z1 = Math.Min(height - 1, grid.CellOfZ(b.Max.Z + agentRadius));
+            for (int z = z0; z <= z1; z++)
+                for (int x = x0; x <= x1; x++)
+                {
+                    if (grid.IsStaticBlocked(x, z)) continue;
+                    var centre = grid.CellCenter(x, z, (low + high) * 0.5f);
+                    if (PhysicsWorld.OverlapsBox(c, centre, band)) grid.BlockStatic(x, z);
+                }
+        }
+        _statics.Clear();
+        GroundY = ground;
+        _grid = grid;
+        _pathfinder = new GridPathfinder(grid);
+        _obstaclesChanged = true;
+        // Paths from before the bake ignored the level.
+        foreach (var a in _agents)
+            if (a.HasPath || a.PathPending) Enqueue(a);
+    }
+
+    private float GroundHeight(Vector3 min, Vector3 max)
+    {
+        float ground = min.Y, bestArea = 0f;
+        foreach (var c in _statics)
+        {
+            var b = c.Bounds;
+            if (b.Max.Y < min.Y || b.Max.Y > max.Y) continue;
+            float w = MathF.Min(b.Max.X, max.X) - MathF.Max(b.Min.X, min.X);
+            float d = MathF.Min(b.Max.Z, max.Z) - MathF.Max(b.Min.Z, min.Z);
+            if (w <= 0f || d <= 0f || w * d <= bestArea) continue;
+            bestArea = w * d;
+            ground = b.Max.Y;
+        }
+        return ground;
+    }
+
+    /// <summary>Whether the baked grid leaves the cell under <paramref name="position"/> free. False when not baked or outside the grid.</summary>
+    public bool IsWalkable(Vector3 position)
+        => _grid != null && !_grid.IsBlocked(_grid.CellOfX(position.X), _grid.CellOfZ(position.Z));
+
+    internal void Add(NavMeshAgent a)
+    {
+        if (a.Registered) return;
+        a.Registered = true;
+        _agents.Add(a);
+    }
+
+    internal void Remove(NavMeshAgent a)
+    {
+        if (!a.Registered) return;
+        a.Registered = false;
+        a.Queued = false;
+        _agents.Remove(a);
+    }
+
+    internal void Add(NavMeshObstacle o)
+    {
+        if (_obstacles.Contains(o)) return;
+        _obstacles.Add(o);
+        _obstaclesChanged = true;
+    }
+
+    internal void Remove(NavMeshObstacle o)
+    {
+        if (_obstacles.Remove(o)) _obstaclesChanged = true;
+    }
+
+    internal void RequestPath(NavMeshAgent a)
+    {
+        if (_grid == null)
+        {
+            // Nothing baked: straight to the destination.
+            a.Corners.Clear();
+            a.Corners.Add(a.Destination);
+            StartFollowing(a);
+            return;
+        }
+        if (a.Queued) return;
+        if (TryMoveEndOfPath(a)) return;
+        Enqueue(a);
+    }
+
+    internal void Update(float dt)
+    {
+        if (_grid != null) RefreshObstacles(_grid);
+        ServeRequests();
+        if (dt > 0f) _mover.Move(_agents, _obstacles, _grid, dt);
+    }
+
+    internal void OnSceneUnloaded()
+    {
+        _grid = null;
+        _pathfinder = null;
+        _requests.Clear();
+        foreach (var a in _agents) a.Queued = false;
+    }
+
+    private static bool MeetsAnythingIn(LayerTable layers, int layer)
+    {
+        for (int i = 0; i < 32; i++)
+            if (layers.Collides(layer, i)) return true;
+        return false;
+    }
+
+    private bool MeetsAnything(int layer) => MeetsAnythingIn(_world.Layers, layer);
+
+    private void Enqueue(NavMeshAgent a)
+    {
+        if (a.Queued) return;
+        a.Queued = true;
+        a.PathPending = true;
+        _requests.Enqueue(a);
+    }
+
+    /// <summary>
+    /// A chased target moves a little every frame; when the last straight stretch of the path still sees the new
+    /// destination, only the end moves and no search is needed.
+    /// </summary>
+    private bool TryMoveEndOfPath(NavMeshAgent a)
+    {
+        var grid = _grid!;
+        if (!a.HasPath || a.Corners.Count == 0) return false;
+        var target = a.Destination;
+        if (grid.IsBlockedAt(target)) return false;
+        var from = a.CornerIndex >= a.Corners.Count - 1 ? a.Transform.Position : a.Corners[^2];
+        if (!grid.LineOfSight(from, target)) return false;
+        if (Vector3.DistanceSquared(a.Corners[^1], target) > 1e-6f) a.Arrived = false;
+        a.Corners[^1] = target;
+        a.PathPending = false;
+        return true;
+    }
+
+    private void ServeRequests()
+    {
+        int served = 0;
+        while (served < MaxPathRequestsPerFrame && _requests.Count > 0)
+        {
+            var a = _requests.Dequeue();
+            if (!a.Queued || !a.Registered) continue;
+            a.Queued = false;
+            served++;
+            if (_pathfinder == null || !_pathfinder.FindPath(a.Transform.Position, a.Destination, a.Corners))
+            {
+                a.Corners.Clear();
+                a.Corners.Add(a.Destination);
+            }
+            PathsComputed++;
+            StartFollowing(a);
+        }
+    }
+
+    private static void StartFollowing(NavMeshAgent a)
+    {
+        a.CornerIndex = 0;
+        a.HasPath = true;
+        a.PathPending = false;
+        a.Arrived = false;
+        a.RemainingDistance = AgentMover.Remaining(a, a.Transform.Position);
+    }
+
+    private void RefreshObstacles(NavGrid grid)
+    {
+        bool changed = _obstaclesChanged;
+        foreach (var o in _obstacles)
+            if (o.Transform.Version != o.StampedTransformVersion || o.ShapeVersion != o.StampedShapeVersion) { changed = true; break; }
+        if (!changed) return;
+        _obstaclesChanged = false;
+        grid.ClearObstacles();
+        foreach (var o in _obstacles)
+        {
+            o.StampedTransformVersion = o.Transform.Version;
+            o.StampedShapeVersion = o.ShapeVersion;
+            Stamp(grid, o);
+        }
+        // Paths through a newly blocked cell are searched again; the others stay.
+        foreach (var a in _agents)
+        {
+            if (!a.HasPath || a.Queued || a.Arrived) continue;
+            var from = a.Transform.Position;
+            for (int i = a.CornerIndex; i < a.Corners.Count; i++)
+            {
+                if (!grid.LineOfSight(from, a.Corners[i]))
+                {
+                    Enqueue(a);
+                    break;
+                }
+                from = a.Corners[i];
+            }
+        }
+    }
+
+    private static void Stamp(NavGrid grid, NavMeshObstacle o)
+    {
+        o.Footprint(out var c, out var ax, out var az, out float hx, out float hz);
+        float r = grid.AgentRadius;
+        hx += r;
+        hz += r;
+        float reach = MathF.Sqrt(hx * hx + hz * hz);
+        int x0 = Math.Max(0, grid.CellOfX(c.X - reach)), x1 = Math.Min(grid.Width - 1, grid.CellOfX(c.X + reach));
+        int z0 = Math.Max(0, grid.CellOfZ(c.Z - reach)), z1 = Math.Min(grid.Height - 1, grid.CellOfZ(c.Z + reach));
+        for (int z = z0; z <= z1; z++)
+            for (int x = x0; x <= x1; x++)
+            {
+                var d = grid.CellCenter(x, z, c.Y) - c;
+                if (MathF.Abs(Vector3.Dot(d, ax)) <= hx && MathF.Abs(Vector3.Dot(d, az)) <= hz) grid.StampObstacle(x, z);
+            }
+    }
 }

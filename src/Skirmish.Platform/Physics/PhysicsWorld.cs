@@ -161,22 +161,26 @@ public sealed class PhysicsWorld
         => Overlap(WorldShape.Box(center, rotation, halfExtents), results, layerMask, includeTriggers);
 
     /// <summary>
-    /// Appends the enabled solid colliders without a body (level geometry) to <paramref name="results"/>; read their
-    /// shape through <see cref="Collider.Bounds"/> or <see cref="StaticOverlapsBox"/>.
+    /// Appends the enabled solid colliders without a body (level geometry) on active objects, including those of a
+    /// scene still being built (not yet awake), so that a scene builder can bake navigation at its end. Read their
+    /// shape through <see cref="Collider.Bounds"/> or <see cref="OverlapsBox"/>.
     /// </summary>
     internal void CollectStaticSolids(List<Collider> results)
     {
-        SyncAll();
-        for (int i = 0; i < _colliders.Count; i++)
+        var objects = _world.Objects;
+        for (int i = 0; i < objects.Count; i++)
         {
-            var c = _colliders[i];
-            if (!c.IsTrigger && c.Body == null) results.Add(c);
+            var go = objects[i];
+            if (go.IsDestroyed || go.IsDestroyPending || !go.ActiveInHierarchy) continue;
+            var list = go.ComponentList;
+            for (int k = 0; k < list.Count; k++)
+                if (list[k] is Collider c && c.Enabled && !c.IsDestroyed && !c.IsTrigger && c.AttachedRigidbody == null) results.Add(c);
         }
     }
 
-    /// <summary>Whether a registered collider's cached shape overlaps the axis-aligned box.</summary>
-    internal static bool StaticOverlapsBox(Collider c, Vector3 center, Vector3 halfExtents)
-        => ShapeTests.Overlap(c.Shape, WorldShape.Box(center, Quaternion.Identity, halfExtents));
+    /// <summary>Whether the collider's current shape overlaps the axis-aligned box.</summary>
+    internal static bool OverlapsBox(Collider c, Vector3 center, Vector3 halfExtents)
+        => ShapeTests.Overlap(c.ComputeShape(), WorldShape.Box(center, Quaternion.Identity, halfExtents));
 
     private int Overlap(in WorldShape shape, Span<Collider> results, int layerMask, bool includeTriggers)
     {

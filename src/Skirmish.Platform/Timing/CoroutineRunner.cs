@@ -27,6 +27,8 @@ public sealed class CoroutineRunner
             return co;
         }
         Advance(co);
+        // The first step may have hidden or destroyed its own object; StopAllOn could not see this routine yet.
+        if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed) co.IsRunning = false;
         if (co.IsRunning) _added.Add(co);
         return co;
     }

@@ -33,7 +33,8 @@ public sealed class UISystem
     private readonly PointerState[] _pointers = new PointerState[10];
     private InputField? _focused;
     private bool _wroteAxes;
-    private long _builtFrame = -1;
+    private bool _routing;
+    private bool _dirty = true;
 
     internal UISystem(World world)
     {
@@ -48,8 +49,8 @@ public sealed class UISystem
     /// <summary>The input field that receives typed characters, or null.</summary>
     public InputField? FocusedField => _focused;
 
-    internal void Add(Canvas c) { if (!_canvases.Contains(c)) _canvases.Add(c); _builtFrame = -1; }
-    internal void Remove(Canvas c) { _canvases.Remove(c); _builtFrame = -1; }
+    internal void Add(Canvas c) { if (!_canvases.Contains(c)) _canvases.Add(c); _dirty = true; }
+    internal void Remove(Canvas c) { _canvases.Remove(c); _dirty = true; }
 
     // ---- coordinates ----
 
@@ -117,11 +118,12 @@ public sealed class UISystem
 
     // ---- the draw/hit list ----
 
+    // Outside routing every query sees the widgets as they are now; during routing the lists are kept until a
+    // widget's event runs (its listeners may show or hide panels).
     private void Build()
     {
-        var frame = _world.Time.FrameCount;
-        if (_builtFrame == frame) return;
-        _builtFrame = frame;
+        if (_routing && !_dirty) return;
+        _dirty = false;
         _sorted.Clear();
         foreach (var c in _canvases)
         {
@@ -136,8 +138,12 @@ public sealed class UISystem
         foreach (var c in _sorted) Visit(c.GameObject, isRoot: true);
     }
 
-    /// <summary>Forces the draw and hit lists to be rebuilt at the next query (after showing or hiding widgets mid-frame).</summary>
-    public void Invalidate() => _builtFrame = -1;
+    private static void Raise(UIEvent e, ref bool dirty)
+    {
+        if (e.ListenerCount == 0) return;
+        e.Invoke();
+        dirty = true;
+    }
 
     private void Visit(GameObject go, bool isRoot)
     {
@@ -175,16 +181,22 @@ public sealed class UISystem
     /// <summary>Routes this frame's touches to widgets; runs once per frame before the fixed steps.</summary>
     internal void ProcessInput()
     {
-        _builtFrame = -1;
-        Build();
-        foreach (var p in _pointers) p.SeenThisFrame = false;
-        var touches = _world.Input.Touches;
-        for (int i = 0; i < touches.Count; i++) Route(touches[i]);
-        // A finger that vanished without an Ended phase is treated as cancelled.
-        foreach (var p in _pointers)
-            if (p.Active && !p.SeenThisFrame) Release(p, p.Position, clicked: false);
-        UpdateJoysticks();
-        UpdateFocusedField();
+        _dirty = true;
+        _routing = true;
+        try
+        {
+            Build();
+            foreach (var p in _pointers) p.SeenThisFrame = false;
+            var touches = _world.Input.Touches;
+            for (int i = 0; i < touches.Count; i++) Route(touches[i]);
+            // A finger that vanished without an Ended phase is treated as cancelled.
+            foreach (var p in _pointers)
+                if (p.Active && !p.SeenThisFrame) Release(p, Vector2.Zero, clicked: false);
+            Build();
+            UpdateJoysticks();
+            UpdateFocusedField();
+        }
+        finally { _routing = false; }
     }
 
     private void Route(Touch touch)
@@ -238,7 +250,7 @@ public sealed class UISystem
             p.Joystick = stick;
             stick.FingerId = p.FingerId;
         }
-        p.Trigger?.PointerDown.Invoke();
+        if (p.Trigger != null) Raise(p.Trigger.PointerDown, ref _dirty);
     }
 
     private void Hold(PointerState p, Vector2 screen)
@@ -247,7 +259,7 @@ public sealed class UISystem
         if (!p.Dragging && moved.Length() >= DragThreshold)
         {
             p.Dragging = true;
-            p.Trigger?.BeginDrag.Invoke();
+            if (p.Trigger != null) Raise(p.Trigger.BeginDrag, ref _dirty);
             if (p.Scroll != null && p.Scroll.IsActiveAndEnabled && MathF.Abs(moved.X) >= MathF.Abs(moved.Y))
             {
                 // The page swipe takes the finger: a button under it no longer clicks.
@@ -267,7 +279,7 @@ public sealed class UISystem
         if (button != null)
         {
             button.IsPressed = false;
-            if (clicked && button.Interactable && button.IsActiveAndEnabled && IsOver(button, screen)) button.OnClick.Invoke();
+            if (clicked && button.Interactable && button.IsActiveAndEnabled && IsOver(button, screen)) Raise(button.OnClick, ref _dirty);
         }
         if (p.Field != null && clicked && p.Field.IsActiveAndEnabled && IsOver(p.Field, screen)) Focus(p.Field);
         if (p.ScrollDragging && p.Scroll != null)
@@ -277,8 +289,8 @@ public sealed class UISystem
         }
         if (p.Trigger != null)
         {
-            if (p.Dragging) p.Trigger.EndDrag.Invoke();
-            p.Trigger.PointerUp.Invoke();
+            if (p.Dragging) Raise(p.Trigger.EndDrag, ref _dirty);
+            Raise(p.Trigger.PointerUp, ref _dirty);
         }
         if (p.Joystick != null && p.Joystick.FingerId == p.FingerId) p.Joystick.FingerId = -1;
         p.Reset();
@@ -368,7 +380,7 @@ public sealed class UISystem
         if (field == null) return;
         _focused = null;
         field.IsFocused = false;
-        field.OnEndEdit.Invoke();
+        if (!field.IsDestroyed) Raise(field.OnEndEdit, ref _dirty);
     }
 
     private void UpdateFocusedField()
@@ -376,8 +388,10 @@ public sealed class UISystem
         var field = _focused;
         if (field == null) return;
         if (!field.IsActiveAndEnabled) { EndEdit(); return; }
+        _dirty = true;
         var input = _world.Input;
-        foreach (var ch in input.TypedCharacters) field.Append(ch);
+        var typed = input.TypedCharacters;
+        for (int i = 0; i < typed.Count; i++) field.Append(typed[i]);
         if (input.GetKeyDown(Key.Backspace)) field.Backspace();
         if (input.GetKeyDown(Key.Enter)) EndEdit();
     }

@@ -54,7 +54,7 @@ public sealed class AdsManagerRewardedTests
 
         Assert.Equal(golds + goldGained, ads.Progress.Golds);
         Assert.True(ads.LogContains("HandleRewardBasedVideoRewarded event received for 10 coins"));
-        if (scene == 0) Assert.Equal(1, ads.GoldScreen!.Refreshes);
+        if (scene == 0) Assert.Equal((golds + 1000).ToString(System.Globalization.CultureInfo.InvariantCulture), ads.GoldScreen!.GoldText.Value);
         else Assert.False(gameOver!.ActiveSelf); // the hero continued and the screen went away
         Assert.Equal(2, ads.LogCount("New AdRequest is issued"));
     }
@@ -71,7 +71,7 @@ public sealed class AdsManagerRewardedTests
         ads.Game.StepSeconds(5);
 
         Assert.Equal(golds, ads.Progress.Golds);
-        Assert.Equal(0, ads.GoldScreen!.Refreshes);
+        Assert.Equal(golds.ToString(System.Globalization.CultureInfo.InvariantCulture), ads.GoldScreen!.GoldText.Value);
         Assert.False(ads.LogContains("HandleRewardBasedVideoRewarded"));
         Assert.Equal("HandleRewardBasedVideoClosed event received", ads.LogTexts("HandleRewardBasedVideo")[^2]);
         Assert.Equal(2, ads.LogCount("New AdRequest is issued"));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skirmish.Game.Level;
+using Skirmish.Game.Menus;
 using Skirmish.Game.Progress;
 using Skirmish.Game.Services;
 using Skirmish.Platform;
@@ -8,7 +9,7 @@ using Skirmish.Testing;
 namespace Skirmish.Game.Tests.Services;
 
 /// <summary>
-/// A small game for the ad service: a menu (build index 0) with the progress object, a gold screen tagged "GoldMenu"
+/// A small game for the ad service: a menu (build index 0) with the progress object, the gold-exchange screen tagged "GoldMenu"
 /// and a pause probe, and a level (build index 2) with a game-over screen tagged "GameOver". Settings are written to
 /// the data directory first, so the service reads them the way the game does.
 /// </summary>
@@ -16,11 +17,13 @@ internal sealed class AdsTestGame : IDisposable
 {
     public const int Level = 2;
 
-    public AdsTestGame(double fillRate = 1, double loadDelay = 0, double closeDelay = 2, double videoSeconds = 3, Action<UltimateScript>? beforeStart = null)
+    public AdsTestGame(double fillRate = 1, double loadDelay = 0, double closeDelay = 2, double videoSeconds = 3,
+        Action<UltimateScript>? beforeStart = null, string? dataDirectory = null, TimeSpan clockOffset = default)
     {
         UltimateScript.ResetInstance();
         Analytics.ResetInstance();
-        Game = new Harness(screenWidth: 1920, screenHeight: 1080) { FrameTime = 0.1f };
+        Game = new Harness(dataDirectory: dataDirectory, screenWidth: 1920, screenHeight: 1080) { FrameTime = 0.1f };
+        Game.AdvanceClock(clockOffset);
         File.WriteAllText(Path.Combine(Game.DataDirectory, GameSettings.FileName), string.Create(CultureInfo.InvariantCulture,
             $"{{\"adFillRate\": {fillRate}, \"adLoadDelaySeconds\": {loadDelay}, \"interstitialCloseDelaySeconds\": {closeDelay}, \"rewardedVideoSeconds\": {videoSeconds}}}"));
         World.Scenes.Register(new SceneDefinition(0, "Menu", BuildMenu));
@@ -43,7 +46,7 @@ internal sealed class AdsTestGame : IDisposable
 
     public HouseAdOverlay Overlay => Network.Overlay;
 
-    public GoldScreenProbe? GoldScreen => World.FindObjectOfType<GoldScreenProbe>();
+    public GoldMenuController? GoldScreen => World.FindObjectOfType<GoldMenuController>();
 
     public GameProbe? Probe => World.FindObjectOfType<GameProbe>();
 
@@ -75,7 +78,9 @@ internal sealed class AdsTestGame : IDisposable
         world.CreateObject("Progress").AddComponent<UltimateScript>();
         var gold = world.CreateObject("GoldMenu");
         gold.Tag = "GoldMenu";
-        gold.AddComponent<GoldScreenProbe>();
+        var screen = gold.AddComponent<GoldMenuController>();
+        screen.GoldText = world.CreateObject("GoldText", gold.Transform).AddComponent<Text>();
+        screen.CrystalText = world.CreateObject("CrystalText", gold.Transform).AddComponent<Text>();
         world.CreateObject("Probe").AddComponent<GameProbe>();
     }
 
@@ -93,14 +98,6 @@ internal sealed class AdsTestGame : IDisposable
         UltimateScript.ResetInstance();
         Analytics.ResetInstance();
     }
-}
-
-/// <summary>Stands for the gold-exchange screen: counts the refreshes the ad service asks for.</summary>
-internal sealed class GoldScreenProbe : Behaviour
-{
-    public int Refreshes;
-
-    public void UpdateGoldText() => Refreshes++;
 }
 
 /// <summary>Counts frames and records pause notifications; runs a queued action inside its next Update.</summary>

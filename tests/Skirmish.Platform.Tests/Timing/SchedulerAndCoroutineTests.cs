@@ -19,6 +19,12 @@ public class SchedulerAndCoroutineTests
                 yield return null;
             }
         }
+        public IEnumerator HideSelfThenTick()
+        {
+            GameObject.SetActive(false);
+            yield return null;
+            Ticks++;
+        }
         public IEnumerator WaitThenTick(float seconds)
         {
             yield return new WaitForSeconds(seconds);
@@ -129,6 +135,20 @@ public class SchedulerAndCoroutineTests
             Assert.Equal(0, c.Ticks);
             h.StepSeconds(0.2f);
             Assert.Equal(1, c.Ticks);
+        }
+    }
+
+    [Fact]
+    public void Coroutine_WhoseFirstStepHidesItsObject_DoesNotResume()
+    {
+        var (h, c) = Make();
+        using (h)
+        {
+            var co = c.StartCoroutine(c.HideSelfThenTick());
+            Assert.False(co.IsRunning);
+            c.GameObject.SetActive(true);
+            h.Step(3);
+            Assert.Equal(0, c.Ticks);
         }
     }
 }

@@ -232,4 +232,20 @@ public class UIRoutingTests
         h.World.UI.GetDrawables(list);
         Assert.Equal(new[] { "A", "A1", "B" }, list.ConvertAll(g => g.Name));
     }
+
+    [Fact]
+    public void HidingAWidget_IsSeenByTheNextHitTestAtOnce()
+    {
+        using var h = new Harness();
+        Button? b = null;
+        h.Build(w => b = Button(w, Canvas(w).Transform, "Close", 0, 0));
+        h.Step();
+        Assert.Same(b!.GameObject, h.World.UI.HitTest(Px(50, 50)));
+        b.GameObject.SetActive(false);
+        Assert.Null(h.World.UI.HitTest(Px(50, 50)));
+        b.GameObject.SetActive(true);
+        var centre = h.World.UI.ScreenCenterOf(b.GameObject.GetComponent<RectTransform>()!);
+        Assert.True(Vector2.Distance(Px(100, 50), centre) < 1e-3f);
+        Assert.Same(b.GameObject, h.World.UI.HitTest(centre));
+    }
 }

@@ -35,7 +35,7 @@ public sealed class ArenaGeometryBuilder
     private static readonly Rgba StoneDark = new(84, 52, 42);
     private static readonly Rgba StoneLight = new(160, 110, 80);
     private static readonly Rgba Iron = new(46, 40, 40);
-    private static readonly Rgba Sand = new(176, 118, 74);
+    private static readonly Rgba Sand = new(150, 112, 88);
 
     public void Build(List<StaticProp> props)
     {
@@ -167,7 +167,7 @@ public sealed class ArenaGeometryBuilder
     public static readonly (Vector3 At, float Height)[] ColumnSpots =
     {
         (new Vector3(-15f, 0, 9f), 7f), (new Vector3(15f, 0, 9f), 4.5f), (new Vector3(-17f, 0, -9f), 3.2f),
-        (new Vector3(17f, 0, -9f), 6.5f), (new Vector3(0f, 0, 18f), 5.5f), (new Vector3(-7f, 0, -2f), 2.2f), (new Vector3(8f, 0, -1f), 2.6f),
+        (new Vector3(17f, 0, -9f), 6.5f), (new Vector3(5f, 0, 16f), 5.5f), (new Vector3(-7f, 0, -2f), 2.2f), (new Vector3(8f, 0, -1f), 2.6f),
     };
 
     private void Columns(List<StaticProp> props)
@@ -217,9 +217,9 @@ public sealed class ArenaGeometryBuilder
             Flame(at + new Vector3(0, 1.65f, 0), 1f);
         }
         // Floor braziers: cover that burns.
-        foreach (var yaw in new[] { 60f, 120f, 240f, 300f })
+        foreach (var yaw in new[] { 45f, 135f, 225f, 315f })
         {
-            var at = Radial(yaw) * 21f;
+            var at = Radial(yaw) * 14f;
             b.AddCylinder(at, 0.5f, 0.3f, Iron, 8);
             b.AddCylinder(at, 0.18f, 1.2f, Iron, 6);
             b.AddCylinder(at + new Vector3(0, 1.2f, 0), 0.8f, 0.4f, Iron, 8);

@@ -59,7 +59,7 @@ public sealed class CityBlockBuilder
     /// <summary>The ring of buildings that closes the city: rows along each side, windows facing inward, touching each other.</summary>
     public void OuterRing(List<StaticProp> props)
     {
-        float inner = CityPlan.OuterPlot, outer = CityPlan.Half, depth = outer - inner, mid = (inner + outer) / 2f;
+        float inner = CityPlan.OuterPlot, outer = CityPlan.Edge, depth = outer - inner, mid = (inner + outer) / 2f;
         // North and south rows run the full width, corners included; east and west rows fill between them.
         Row(props, -outer, outer, x => new Vector3(x, 0, mid), true, depth, StreetFaces.South);
         Row(props, -outer, outer, x => new Vector3(x, 0, -mid), true, depth, StreetFaces.North);

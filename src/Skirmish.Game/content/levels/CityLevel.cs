@@ -5,13 +5,13 @@ using static Skirmish.Game.Content.CityPlan;
 namespace Skirmish.Game.Content;
 
 /// <summary>
-/// The two city levels on the same street grid (<see cref="CityPlan"/>): the hero starts on the plaza facing north;
-/// spawners stand in the streets 35 m and more from the start, so the first soldiers come once the hero moves;
+/// The two city levels on the same street grid (<see cref="CityPlan"/>): the hero starts on the road south of the plaza, facing it;
+/// spawners stand in the streets, two of them 25 m from the start, so the first soldiers come at once from the south;
 /// civilians walk the pavements round the blocks, drones patrol over the roads.
 /// </summary>
 public static class CityLevel
 {
-    private static readonly Vector3 Start = new(0f, 0f, -8.5f);
+    private static readonly Vector3 Start = new(0f, 0f, -InnerRoad);
 
     public static LevelLayout Build(string name, int buildIndex, CityPalette palette, int seed, SceneLighting lighting, LevelMood mood, bool isCity)
     {
@@ -31,7 +31,7 @@ public static class CityLevel
             IsCity = isCity,
             Mood = mood,
             Lighting = lighting,
-            GroundSize = new Vector2(2 * Half, 2 * Half),
+            GroundSize = new Vector2(2 * Edge, 2 * Edge),
             GroundColor = palette.Asphalt,
             Props = props,
             HeroStart = Start,
@@ -88,7 +88,7 @@ public static class CityLevel
         static WaypointLoop AroundBlock(int ix, int iz, bool clockwise)
         {
             var c = BlockCentre(ix, iz);
-            float d = BlockSize / 2f - 1.5f;
+            float d = BlockSize / 2f - 1.75f; // between the lamp posts and the shop fronts
             var pts = new[] { c + new Vector3(-d, 0, -d), c + new Vector3(-d, 0, d), c + new Vector3(d, 0, d), c + new Vector3(d, 0, -d) };
             if (!clockwise) Array.Reverse(pts);
             return new WaypointLoop(pts);

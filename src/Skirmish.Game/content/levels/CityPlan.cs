@@ -18,7 +18,7 @@ public static class CityPlan
     public const float RingRoad = BlockPitch + BlockSize / 2f + RoadWidth / 2f;
     public const float OuterKerb = RingRoad + RoadWidth / 2f;
     public const float OuterPlot = OuterKerb + PavementWidth;
-    public const float Half = 72f;
+    public const float Edge = 72f;
 
     /// <summary>Block centres along one axis.</summary>
     public static readonly float[] Blocks = { -BlockPitch, 0f, BlockPitch };

@@ -34,8 +34,8 @@ public static class LevelMoods
     public static SceneLighting Inferno() => new()
     {
         LightDirection = new Vector3(-0.55f, -0.7f, -0.3f),
-        LightColor = new Rgba(255, 156, 96),
-        Ambient = new Rgba(104, 52, 40),
+        LightColor = new Rgba(255, 176, 128),
+        Ambient = new Rgba(86, 44, 38),
         Sky = new Rgba(140, 44, 28),
         FogColor = new Rgba(120, 46, 30),
         FogStart = 30f,

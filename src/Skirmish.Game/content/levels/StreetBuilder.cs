@@ -65,9 +65,9 @@ public sealed class StreetBuilder
                 Kerb(b, c, s, s);
             }
         // The pavement in front of the ring of buildings.
-        float mid = (OuterKerb + Half) / 2f, depth = Half - OuterKerb;
-        b.AddBox(new Vector3(0, PavementTop / 2f, mid), new Vector3(2 * Half, PavementTop, depth), _p.Pavement);
-        b.AddBox(new Vector3(0, PavementTop / 2f, -mid), new Vector3(2 * Half, PavementTop, depth), _p.Pavement);
+        float mid = (OuterKerb + Edge) / 2f, depth = Edge - OuterKerb;
+        b.AddBox(new Vector3(0, PavementTop / 2f, mid), new Vector3(2 * Edge, PavementTop, depth), _p.Pavement);
+        b.AddBox(new Vector3(0, PavementTop / 2f, -mid), new Vector3(2 * Edge, PavementTop, depth), _p.Pavement);
         b.AddBox(new Vector3(mid, PavementTop / 2f, 0), new Vector3(depth, PavementTop, 2 * OuterKerb), _p.Pavement);
         b.AddBox(new Vector3(-mid, PavementTop / 2f, 0), new Vector3(depth, PavementTop, 2 * OuterKerb), _p.Pavement);
         var kerb = new Vector3(0, 0.06f, 0);

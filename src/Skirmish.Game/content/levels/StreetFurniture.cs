@@ -129,8 +129,9 @@ public sealed class StreetFurniture
         b.AddCylinder(at + new Vector3(0, 1.9f, 0), 1.3f, 0.25f, stone, 12);
         water.AddDisc(at + new Vector3(0, 2.16f, 0), 1.15f, _p.Water, 12);
         water.AddSphere(at + new Vector3(0, 2.55f, 0), 0.35f, CityPalette.Shade(_p.Water, 1.25f), 3, 6);
-        solids.Add(new StaticCollider(at + new Vector3(0, 0.5f, 0), new Vector3(5.2f, 1f, 5.2f)));
-        solids.Add(new StaticCollider(at + new Vector3(0, 0.5f, 0), new Vector3(5.2f, 1f, 5.2f), 45f));
+        // Two crossed squares make an octagon round the basin's rim.
+        solids.Add(new StaticCollider(at + new Vector3(0, 0.5f, 0), new Vector3(6.8f, 1f, 6.8f)));
+        solids.Add(new StaticCollider(at + new Vector3(0, 0.5f, 0), new Vector3(6.8f, 1f, 6.8f), 45f));
     }
 
     /// <summary>A traffic light on a corner, facing <paramref name="yaw"/>.</summary>

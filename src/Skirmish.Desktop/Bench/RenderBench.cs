@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using System.Globalization;
+using Skirmish.Desktop.Cli;
+using Skirmish.Desktop.Hosting;
+using Skirmish.Platform;
+using static Raylib_cs.Raylib;
+
+namespace Skirmish.Desktop.Bench;
+
+/// <summary>
+/// `bench --render [--scene N]`: whole-frame times (step and draw) in the window at 1280×720, vsync off and no
+/// frame cap, after a warm-up; then an empty window's frames in the same run. Prints one JSON object.
+/// Without a scene it measures the stand-in scene (40 characters and a city block).
+/// </summary>
+internal static class RenderBench
+{
+    private const int WarmUp = 120;
+    private const float FrameTime = 1f / 60f;
+
+    public static int Run(HostOptions options, int? scene, int frames, string? screenshot = null)
+    {
+        using var game = WindowedGame.TryOpen(options with { Width = 1280, Height = 720, Fullscreen = false }, vsync: false);
+        if (game == null) return 2;
+        SetTargetFPS(0);
+        var world = game.World;
+        string sceneName;
+        if (scene is int index)
+        {
+            if (!world.Scenes.Has(index))
+            {
+                Console.Error.WriteLine($"bench: no scene with build index {index}.");
+                return 2;
+            }
+            world.Scenes.LoadNow(index);
+            sceneName = index.ToString(CultureInfo.InvariantCulture);
+        }
+        else
+        {
+            world.Scenes.Register(new SceneDefinition(99, "StandIn", StandInScene.Build));
+            world.Scenes.LoadNow(99);
+            sceneName = "stand-in";
+        }
+
+        var sceneTimes = Measure(frames, () =>
+        {
+            game.Mapper.Apply(world, game.Raw);
+            GuardedStep.Step(world, FrameTime);
+            game.Draw();
+        });
+        if (screenshot != null)
+        {
+            game.Draw(() =>
+            {
+                var image = LoadImageFromScreen();
+                ExportImage(image, Path.GetFullPath(screenshot));
+                UnloadImage(image);
+            });
+        }
+        var emptyTimes = Measure(frames, () =>
+        {
+            BeginDrawing();
+            ClearBackground(Raylib_cs.Color.Black);
+            EndDrawing();
+        });
+        double p50 = sceneTimes.Percentile(50), p99 = sceneTimes.Percentile(99), empty = emptyTimes.Percentile(50);
+        var stats = game.Renderer.Stats;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{{\"scene\": \"{sceneName}\", \"frames\": {sceneTimes.Count}, \"p50_ms\": {p50:0.000}, \"p99_ms\": {p99:0.000}, \"empty_p50_ms\": {empty:0.000}, \"ratio\": {(empty > 0 ? p50 / empty : 0):0.00}, \"draw_calls\": {stats.DrawCalls}, \"objects\": {stats.Objects}, \"static_batches\": {stats.StaticBatches}}}"));
+        return 0;
+    }
+
+    private static FrameTimes Measure(int frames, Action frame)
+    {
+        for (int i = 0; i < WarmUp; i++) frame();
+        var times = new FrameTimes(frames);
+        var sw = new Stopwatch();
+        for (int i = 0; i < frames; i++)
+        {
+            sw.Restart();
+            frame();
+            times.Add(sw.Elapsed.TotalMilliseconds);
+        }
+        return times;
+    }
+}

@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using System.Globalization;
+using Skirmish.Desktop.Cli;
+using Skirmish.Desktop.Hosting;
+using Skirmish.Desktop.Input;
+
+namespace Skirmish.Desktop.Bench;
+
+/// <summary>
+/// `bench --sim --scene N`: the simulation alone, headless: milliseconds per 60 Hz frame (mean, p50, p99) and
+/// managed bytes allocated per frame on the game thread, after a warm-up. Prints one JSON object.
+/// </summary>
+internal static class SimBench
+{
+    private const int WarmUp = 300;
+    private const float FrameTime = 1f / 60f;
+
+    public static int Run(HostOptions options, int scene, int frames)
+    {
+        using var session = GameSession.Create(options, consoleLog: false);
+        var world = session.World;
+        if (!world.Scenes.Has(scene))
+        {
+            Console.Error.WriteLine($"bench: no scene with build index {scene}.");
+            return 2;
+        }
+        world.Scenes.LoadNow(scene);
+        var raw = new RawInput();
+        var mapper = new InputMapper();
+        for (int i = 0; i < WarmUp; i++)
+        {
+            mapper.Apply(world, raw);
+            GuardedStep.Step(world, FrameTime);
+        }
+        var times = new FrameTimes(frames);
+        var sw = new Stopwatch();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            sw.Restart();
+            mapper.Apply(world, raw);
+            GuardedStep.Step(world, FrameTime);
+            times.Add(sw.Elapsed.TotalMilliseconds);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{{\"scene\": {scene}, \"frames\": {frames}, \"ms_per_frame\": {times.Mean():0.0000}, \"p50_ms\": {times.Percentile(50):0.0000}, \"p99_ms\": {times.Percentile(99):0.0000}, \"bytes_per_frame\": {allocated / (double)frames:0.0}, \"objects\": {world.Objects.Count}}}"));
+        return 0;
+    }
+}

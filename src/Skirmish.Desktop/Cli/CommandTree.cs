@@ -1,0 +1,96 @@
+using System.CommandLine;
+using Skirmish.Desktop.Bench;
+using Skirmish.Desktop.Hosting;
+using Skirmish.Desktop.Scripts;
+
+namespace Skirmish.Desktop.Cli;
+
+/// <summary>The command line: `play` (the default), `script FILE`, `bench`, `save show`, and the options they share.</summary>
+internal static class CommandTree
+{
+    public static RootCommand Build()
+    {
+        var headless = new Option<bool>("--headless") { Description = "Run without a window (scripts and benchmarks).", Recursive = true };
+        var quitAfter = new Option<double?>("--quit-after") { Description = "Quit normally after SECONDS of game time.", HelpName = "SECONDS", Recursive = true };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Directory for the save file, preferences and the log.", HelpName = "DIR", Recursive = true };
+        var seed = new Option<int>("--seed") { Description = "Seed of the game's random numbers.", HelpName = "N", DefaultValueFactory = _ => 12345, Recursive = true };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles).", Recursive = true };
+        var size = new Option<string?>("--size") { Description = "Window size, for example 1280x720.", HelpName = "WxH", Recursive = true };
+        size.Validators.Add(r =>
+        {
+            var text = r.GetValueOrDefault<string?>();
+            if (text != null && !WindowSizeParser.TryParse(text, out _, out _))
+                r.AddError($"--size expects WIDTHxHEIGHT between {WindowSizeParser.Min} and {WindowSizeParser.Max}, for example 1280x720; got '{text}'.");
+        });
+        quitAfter.Validators.Add(r =>
+        {
+            var v = r.GetValueOrDefault<double?>();
+            if (v is < 0 or double.NaN or double.PositiveInfinity) r.AddError("--quit-after expects a number of seconds of 0 or more.");
+        });
+
+        HostOptions Read(ParseResult p)
+        {
+            WindowSizeParser.TryParse(p.GetValue(size), out int w, out int h);
+            return new HostOptions
+            {
+                Headless = p.GetValue(headless),
+                QuitAfter = p.GetValue(quitAfter),
+                DataDirectory = p.GetValue(dataDir),
+                Seed = p.GetValue(seed),
+                Fullscreen = p.GetValue(fullscreen),
+                Width = w > 0 ? w : 1280,
+                Height = h > 0 ? h : 720,
+            };
+        }
+
+        var root = new RootCommand(Skirmish.Game.GameInfo.Title);
+        root.Options.Add(headless);
+        root.Options.Add(quitAfter);
+        root.Options.Add(dataDir);
+        root.Options.Add(seed);
+        root.Options.Add(fullscreen);
+        root.Options.Add(size);
+        root.SetAction(p => PlayCommand.Run(Read(p)));
+
+        var play = new Command("play", "Play the game (the default).");
+        play.SetAction(p => PlayCommand.Run(Read(p)));
+        root.Subcommands.Add(play);
+
+        var file = new Argument<FileInfo>("FILE") { Description = "The script to play (see docs/SCRIPTS.md)." };
+        var outDir = new Option<string?>("--out") { Description = "Directory for screenshots (default: the script's directory).", HelpName = "DIR" };
+        var script = new Command("script", "Play an input timeline with a fixed frame time; exit code 0 when its checks hold.");
+        script.Arguments.Add(file);
+        script.Options.Add(outDir);
+        script.SetAction(p => ScriptCommand.Run(Read(p), p.GetValue(file)!, p.GetValue(outDir)));
+        root.Subcommands.Add(script);
+
+        var render = new Option<bool>("--render") { Description = "Frame times in the window at 1280x720 (p50, p99, an empty window's p50)." };
+        var sim = new Option<bool>("--sim") { Description = "Simulation alone, headless: ms per 60 Hz frame and bytes allocated per frame." };
+        var scene = new Option<int?>("--scene") { Description = "Build index of the scene to measure (render: default a stand-in scene).", HelpName = "N" };
+        var frames = new Option<int>("--frames") { Description = "Frames to measure after warm-up.", DefaultValueFactory = _ => 600 };
+        var benchShot = new Option<string?>("--screenshot") { Description = "Render: also save the scene's last frame to FILE (.png).", HelpName = "FILE" };
+        var bench = new Command("bench", "Benchmarks; each prints one JSON object.");
+        bench.Options.Add(benchShot);
+        bench.Options.Add(render);
+        bench.Options.Add(sim);
+        bench.Options.Add(scene);
+        bench.Options.Add(frames);
+        bench.SetAction(p =>
+        {
+            var o = Read(p);
+            int n = Math.Max(60, p.GetValue(frames));
+            if (p.GetValue(sim)) return SimBench.Run(o, p.GetValue(scene) ?? 2, n);
+            if (p.GetValue(render)) return RenderBench.Run(o, p.GetValue(scene), n, p.GetValue(benchShot));
+            Console.Error.WriteLine("bench: choose --render or --sim.");
+            return 2;
+        });
+        root.Subcommands.Add(bench);
+
+        var save = new Command("save", "Inspect the player's progress.");
+        var show = new Command("show", "Print the save file as one JSON object keyed by its member names.");
+        show.SetAction(p => SaveShowCommand.Run(Read(p)));
+        save.Subcommands.Add(show);
+        root.Subcommands.Add(save);
+        return root;
+    }
+}

@@ -1,0 +1,28 @@
+using System.Diagnostics;
+using Skirmish.Platform;
+
+namespace Skirmish.Desktop.Hosting;
+
+/// <summary>Opens an already validated http(s) address in the user's browser, passed as one argument, never through a shell.</summary>
+internal static class BrowserLauncher
+{
+    public static void Open(string url, DebugLog log)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)) return;
+        try
+        {
+            ProcessStartInfo start;
+            if (OperatingSystem.IsWindows()) start = new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true };
+            else
+            {
+                start = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+                start.ArgumentList.Add(uri.AbsoluteUri);
+            }
+            using var p = Process.Start(start);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            log.Warning($"No browser could be started for {uri.AbsoluteUri}: {e.Message}");
+        }
+    }
+}

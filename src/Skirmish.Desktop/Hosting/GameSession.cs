@@ -1,0 +1,61 @@
+using Skirmish.Desktop.Cli;
+using Skirmish.Game.Content;
+using Skirmish.Platform;
+
+namespace Skirmish.Desktop.Hosting;
+
+/// <summary>
+/// The game's world as the host runs it: the log (console and a log file in the data directory), the scenes of
+/// the build, the audio device, and the one pause notification a normal quit sends.
+/// </summary>
+internal sealed class GameSession : IDisposable
+{
+    public const string LogFileName = "skirmish.log";
+
+    private bool _quitNotified;
+
+    private GameSession(World world, DebugLog log)
+    {
+        World = world;
+        Log = log;
+    }
+
+    public World World { get; }
+
+    public DebugLog Log { get; }
+
+    public static GameSession Create(HostOptions options, Func<DebugLog, IAudioDevice>? audio = null, bool consoleLog = true)
+    {
+        var dataDir = options.ResolvedDataDirectory;
+        var log = new DebugLog { WriteToConsole = consoleLog };
+        try { log.OpenFile(Path.Combine(dataDir, LogFileName)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The log file can't be written in {dataDir}: {e.Message}");
+        }
+        var world = new World(new WorldOptions
+        {
+            Seed = options.Seed,
+            DataDirectory = dataDir,
+            Log = log,
+            AudioDevice = audio?.Invoke(log),
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+        });
+        GameScenes.Register(world);
+        return new GameSession(world, log);
+    }
+
+    /// <summary>Loads the first scene of the build (the menu).</summary>
+    public void Start() => World.Scenes.LoadNow(GameScenes.Menu);
+
+    /// <summary>Tells the game it is going to the background for good, once, so it saves.</summary>
+    public void NotifyQuit()
+    {
+        if (_quitNotified) return;
+        _quitNotified = true;
+        World.SendApplicationPause(true);
+    }
+
+    public void Dispose() => Log.Dispose();
+}

@@ -1,0 +1,46 @@
+using Raylib_cs;
+using Skirmish.Desktop.Cli;
+using static Raylib_cs.Raylib;
+
+namespace Skirmish.Desktop.Hosting;
+
+/// <summary>
+/// The native window: opened resizable, running in the background, with Escape left to the game; F11 toggles
+/// fullscreen at the monitor's size. Check <see cref="DisplayCheck.HasDisplay"/> before <see cref="Open"/>.
+/// </summary>
+internal static class GameWindow
+{
+    public const string Title = "Skirmish";
+
+    public static void Open(HostOptions options, bool vsync = true)
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint;
+        if (vsync) flags |= ConfigFlags.VSyncHint;
+        SetConfigFlags(flags);
+        InitWindow(options.Width, options.Height, Title);
+        SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen) ToggleFullscreenAtMonitorSize();
+    }
+
+    /// <summary>raylib keeps the old screen size on a plain toggle; sizing to the monitor first avoids a partly drawn screen.</summary>
+    public static void ToggleFullscreenAtMonitorSize()
+    {
+        if (!IsWindowFullscreen())
+        {
+            int m = GetCurrentMonitor();
+            SetWindowSize(GetMonitorWidth(m), GetMonitorHeight(m));
+            ToggleFullscreen();
+        }
+        else
+        {
+            ToggleFullscreen();
+            SetWindowSize(1280, 720);
+        }
+    }
+
+    /// <summary>Ctrl+Q, or Alt+F4 where the window manager does not handle it.</summary>
+    public static bool QuitShortcutPressed()
+        => (IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl)) && IsKeyPressed(KeyboardKey.Q)
+        || (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)) && IsKeyPressed(KeyboardKey.F4);
+}

@@ -1,0 +1,60 @@
+using Skirmish.Desktop.Cli;
+using Skirmish.Desktop.Input;
+using static Raylib_cs.Raylib;
+
+namespace Skirmish.Desktop.Hosting;
+
+/// <summary>
+/// `play`: the game in the window at the display's pace, or headless at a fixed 60 Hz.
+/// Each frame: window events, input sampled into the world, one world step, then drawing (which only reads).
+/// </summary>
+internal static class PlayCommand
+{
+    public const float MaxFrameTime = 0.1f;
+
+    public static int Run(HostOptions options)
+    {
+        if (options.Headless) return RunHeadless(options);
+        using var game = WindowedGame.TryOpen(options);
+        if (game == null) return 2;
+        var world = game.World;
+        int refresh = GetMonitorRefreshRate(GetCurrentMonitor());
+        SetTargetFPS(refresh > 0 ? refresh : 60);
+        game.Session.Start();
+        var lifecycle = new WindowStateTracker();
+        while (true)
+        {
+            if (WindowShouldClose() || GameWindow.QuitShortcutPressed()) break;
+            if (IsKeyPressed(Raylib_cs.KeyboardKey.F11)) GameWindow.ToggleFullscreenAtMonitorSize();
+            game.UpdateScreenSize();
+            lifecycle.Poll(world);
+            RaylibInputSampler.Sample(game.Raw);
+            game.Mapper.Apply(world, game.Raw);
+            GuardedStep.Step(world, MathF.Min(GetFrameTime(), MaxFrameTime));
+            if (world.QuitRequested || QuitTimeReached(options, world)) break;
+            game.Draw();
+        }
+        return 0;
+    }
+
+    public static bool QuitTimeReached(HostOptions options, Skirmish.Platform.World world)
+        => options.QuitAfter is { } limit && world.Time.UnscaledTime >= limit - 1e-6;
+
+    private static int RunHeadless(HostOptions options)
+    {
+        using var session = GameSession.Create(options);
+        var world = session.World;
+        session.Start();
+        var raw = new RawInput();
+        var mapper = new InputMapper();
+        const float dt = 1f / 60f;
+        if (options.QuitAfter == null) world.Log.Info("Headless play runs until the game quits; add --quit-after SECONDS to stop it.");
+        while (!world.QuitRequested && !QuitTimeReached(options, world))
+        {
+            mapper.Apply(world, raw);
+            GuardedStep.Step(world, dt);
+        }
+        session.NotifyQuit();
+        return 0;
+    }
+}

@@ -1,0 +1,82 @@
+using Skirmish.Desktop.Audio;
+using Skirmish.Desktop.Cli;
+using Skirmish.Desktop.Input;
+using Skirmish.Desktop.Rendering;
+using Skirmish.Platform;
+using static Raylib_cs.Raylib;
+
+namespace Skirmish.Desktop.Hosting;
+
+/// <summary>
+/// A game in the window: opens it, the audio device and the renderer, and hands frames to a caller-supplied
+/// frame body until it says stop; then sends the quit notification, unloads GPU resources and closes everything
+/// in the safe order (GPU before the window, aliases before sounds).
+/// </summary>
+internal sealed class WindowedGame : IDisposable
+{
+    private readonly RaylibAudioDevice? _audio;
+    private bool _closed;
+
+    private WindowedGame(HostOptions options, bool vsync)
+    {
+        GameWindow.Open(options, vsync);
+        IAudioDevice? device = null;
+        Session = GameSession.Create(options, log => device = RaylibAudioDevice.Open(log));
+        _audio = device as RaylibAudioDevice;
+        var world = Session.World;
+        world.Device.UrlOpened += url => BrowserLauncher.Open(url, world.Log);
+        UpdateScreenSize();
+        Renderer.Load(world);
+    }
+
+    public GameSession Session { get; }
+
+    public World World => Session.World;
+
+    public Renderer Renderer { get; } = new();
+
+    public InputMapper Mapper { get; } = new();
+
+    public RawInput Raw { get; } = new();
+
+    /// <summary>Opens the window; null (after printing why) when there is no display.</summary>
+    public static WindowedGame? TryOpen(HostOptions options, bool vsync = true)
+    {
+        if (!DisplayCheck.HasDisplay())
+        {
+            Console.Error.WriteLine(DisplayCheck.Message);
+            return null;
+        }
+        return new WindowedGame(options, vsync);
+    }
+
+    public void UpdateScreenSize()
+    {
+        World.Device.ScreenWidth = Math.Max(1, GetScreenWidth());
+        World.Device.ScreenHeight = Math.Max(1, GetScreenHeight());
+    }
+
+    /// <summary>Draws the world as it stands; <paramref name="beforeEnd"/> runs after the batch is flushed, before the frame is shown.</summary>
+    public void Draw(Action? beforeEnd = null)
+    {
+        BeginDrawing();
+        Renderer.Draw(World.Device.ScreenWidth, World.Device.ScreenHeight);
+        if (beforeEnd != null)
+        {
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
+            beforeEnd();
+        }
+        EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        if (_closed) return;
+        _closed = true;
+        Session.NotifyQuit();
+        Renderer.Unload();
+        CloseWindow();
+        _audio?.Close();
+        Session.Dispose();
+    }
+}

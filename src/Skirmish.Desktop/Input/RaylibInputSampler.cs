@@ -1,0 +1,50 @@
+using Raylib_cs;
+using Skirmish.Platform;
+using static Raylib_cs.Raylib;
+
+namespace Skirmish.Desktop.Input;
+
+/// <summary>Reads the window's keyboard, mouse and first gamepad into a <see cref="RawInput"/> once per frame.</summary>
+internal static class RaylibInputSampler
+{
+    private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyTable();
+
+    private static readonly (Key Key, GamepadButton Button)[] Buttons =
+    {
+        (Key.GamepadSouth, GamepadButton.RightFaceDown), (Key.GamepadEast, GamepadButton.RightFaceRight),
+        (Key.GamepadWest, GamepadButton.RightFaceLeft), (Key.GamepadNorth, GamepadButton.RightFaceUp),
+        (Key.GamepadStart, GamepadButton.MiddleRight), (Key.GamepadSelect, GamepadButton.MiddleLeft),
+        (Key.GamepadLeftBumper, GamepadButton.LeftTrigger1), (Key.GamepadRightBumper, GamepadButton.RightTrigger1),
+        (Key.GamepadLeftTrigger, GamepadButton.LeftTrigger2), (Key.GamepadRightTrigger, GamepadButton.RightTrigger2),
+    };
+
+    public static void Sample(RawInput raw)
+    {
+        raw.MousePosition = GetMousePosition();
+        raw.MouseLeft = IsMouseButtonDown(MouseButton.Left);
+        raw.MouseRight = IsMouseButtonDown(MouseButton.Right);
+        foreach (var (key, rl) in Keys) raw.Set(key, IsKeyDown(rl));
+        bool pad = IsGamepadAvailable(0);
+        foreach (var (key, button) in Buttons) raw.Set(key, pad && IsGamepadButtonDown(0, button));
+        raw.LeftStick = pad ? new(GetGamepadAxisMovement(0, GamepadAxis.LeftX), GetGamepadAxisMovement(0, GamepadAxis.LeftY)) : default;
+        raw.RightStick = pad ? new(GetGamepadAxisMovement(0, GamepadAxis.RightX), GetGamepadAxisMovement(0, GamepadAxis.RightY)) : default;
+        raw.Typed.Clear();
+        for (int cp = GetCharPressed(); cp != 0; cp = GetCharPressed())
+            if (cp < 0x10000) raw.Typed.Add((char)cp);
+    }
+
+    private static (Key, KeyboardKey)[] BuildKeyTable()
+    {
+        var list = new List<(Key, KeyboardKey)>
+        {
+            (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Space, KeyboardKey.Space),
+            (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
+            (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.LeftControl, KeyboardKey.LeftControl),
+        };
+        for (int i = 0; i < 26; i++) list.Add((Key.A + i, KeyboardKey.A + i));
+        for (int i = 0; i < 10; i++) list.Add((Key.Digit0 + i, KeyboardKey.Zero + i));
+        for (int i = 0; i < 12; i++) list.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        return list.ToArray();
+    }
+}

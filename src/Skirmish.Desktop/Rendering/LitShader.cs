@@ -1,0 +1,106 @@
+using System.Numerics;
+using Raylib_cs;
+using Skirmish.Platform;
+using static Raylib_cs.Raylib;
+
+namespace Skirmish.Desktop.Rendering;
+
+/// <summary>
+/// The scene shader in its two programs (plain and instanced) with a material each. They are kept apart on purpose:
+/// an instanced draw through a material without the instance attribute breaks the mesh for good.
+/// Load after the window opens; Unload before it closes.
+/// </summary>
+internal sealed unsafe class LitShader
+{
+    private Shader _plain;
+    private Shader _instanced;
+    private Material _plainMaterial;
+    private Material _instancedMaterial;
+    private int _plainUnlitLoc;
+    private int _instancedUnlitLoc;
+    private int _plainUnlit = -1;
+    private readonly int[] _plainLocs = new int[UniformNames.Length];
+    private readonly int[] _instancedLocs = new int[UniformNames.Length];
+    private static readonly string[] UniformNames = { "toLight", "lightColor", "ambient", "fogColor", "fogRange", "viewPos" };
+    private int _instancedUnlit = -1;
+
+    public bool Loaded { get; private set; }
+
+    public void Load()
+    {
+        _plain = LoadShaderFromMemory(LitShaderSource.PlainVertex, LitShaderSource.Fragment);
+        _instanced = LoadShaderFromMemory(LitShaderSource.InstancedVertex, LitShaderSource.Fragment);
+        _instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(_instanced, "instanceTransform");
+        _plainMaterial = LoadMaterialDefault();
+        _plainMaterial.Shader = _plain;
+        _instancedMaterial = LoadMaterialDefault();
+        _instancedMaterial.Shader = _instanced;
+        _plainUnlitLoc = GetShaderLocation(_plain, "unlit");
+        _instancedUnlitLoc = GetShaderLocation(_instanced, "unlit");
+        for (int i = 0; i < UniformNames.Length; i++)
+        {
+            _plainLocs[i] = GetShaderLocation(_plain, UniformNames[i]);
+            _instancedLocs[i] = GetShaderLocation(_instanced, UniformNames[i]);
+        }
+        Loaded = true;
+    }
+
+    public bool InstancingReady => Loaded && _instanced.Locs[(int)ShaderLocationIndex.MatrixModel] >= 0;
+
+    /// <summary>Per-frame uniforms: light, ambient, fog (all in the game's world frame).</summary>
+    public void SetScene(SceneLighting lighting, Vector3 viewPosition)
+    {
+        var dir = lighting.LightDirection;
+        var toLight = dir.LengthSquared() > 1e-8f ? -Vector3.Normalize(dir) : Vector3.UnitY;
+        Apply(_plain, _plainLocs, toLight, lighting, viewPosition);
+        Apply(_instanced, _instancedLocs, toLight, lighting, viewPosition);
+    }
+
+    public void DrawPlain(Mesh mesh, Matrix4x4 gameModel, Rgba color, bool unlit)
+    {
+        SetUnlit(_plain, _plainUnlitLoc, ref _plainUnlit, unlit);
+        _plainMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(color);
+        DrawMesh(mesh, _plainMaterial, Matrix4x4.Transpose(gameModel));
+    }
+
+    /// <summary>Draws <paramref name="count"/> copies; <paramref name="transposed"/> already holds raylib-ordered matrices.</summary>
+    public void DrawInstanced(Mesh mesh, Matrix4x4[] transposed, int count, Rgba color, bool unlit)
+    {
+        SetUnlit(_instanced, _instancedUnlitLoc, ref _instancedUnlit, unlit);
+        _instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(color);
+        DrawMeshInstanced(mesh, _instancedMaterial, transposed, count);
+    }
+
+    public void Unload()
+    {
+        if (!Loaded) return;
+        // Both materials point at their own shader; free the map arrays and each shader once.
+        MemFree(_plainMaterial.Maps);
+        MemFree(_instancedMaterial.Maps);
+        UnloadShader(_plain);
+        UnloadShader(_instanced);
+        Loaded = false;
+    }
+
+    public static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
+
+    private static void SetUnlit(Shader shader, int loc, ref int current, bool unlit)
+    {
+        int v = unlit ? 1 : 0;
+        if (v == current) return;
+        current = v;
+        SetShaderValue(shader, loc, v, ShaderUniformDataType.Int);
+    }
+
+    private static void Apply(Shader s, int[] locs, Vector3 toLight, SceneLighting l, Vector3 viewPosition)
+    {
+        SetShaderValue(s, locs[0], toLight, ShaderUniformDataType.Vec3);
+        SetShaderValue(s, locs[1], ToVector(l.LightColor), ShaderUniformDataType.Vec3);
+        SetShaderValue(s, locs[2], ToVector(l.Ambient), ShaderUniformDataType.Vec3);
+        SetShaderValue(s, locs[3], ToVector(l.FogColor), ShaderUniformDataType.Vec3);
+        SetShaderValue(s, locs[4], new Vector2(l.FogStart, l.FogEnd), ShaderUniformDataType.Vec2);
+        SetShaderValue(s, locs[5], viewPosition, ShaderUniformDataType.Vec3);
+    }
+
+    private static Vector3 ToVector(Rgba c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
+}

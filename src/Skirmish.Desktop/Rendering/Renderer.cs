@@ -1,0 +1,90 @@
+using Raylib_cs;
+using Skirmish.Platform;
+using static Raylib_cs.Raylib;
+
+namespace Skirmish.Desktop.Rendering;
+
+/// <summary>
+/// Draws one frame of a world between BeginDrawing and EndDrawing: sky, the 3D scene through the main camera,
+/// the crosshair, the UI, and the loading bar while the loading scene shows. Only reads the world.
+/// Load after InitWindow; Unload before CloseWindow.
+/// </summary>
+internal sealed class Renderer
+{
+    private readonly LitShader _shader = new();
+    private readonly GpuMeshCache _meshes = new();
+    private readonly StaticBatcher _batcher = new();
+    private readonly UIFont _font = new();
+    private readonly SceneDrawer _scene;
+    private readonly UIDrawer _ui;
+    private World? _world;
+    private Camera? _camera;
+    private int _cameraScene = -1;
+
+    public Renderer()
+    {
+        _scene = new SceneDrawer(_shader, _meshes, _batcher, Stats);
+        _ui = new UIDrawer(_font);
+    }
+
+    public RenderStats Stats { get; } = new();
+
+    public UIFont Font => _font;
+
+    /// <summary>Loads GPU resources and follows <paramref name="world"/>'s scene loads.</summary>
+    public void Load(World world)
+    {
+        _world = world;
+        _shader.Load();
+        _font.Load(FontLocator.Find());
+        world.UI.TextMeasurer = _font;
+        world.Log.Info(_font.IsTrueType ? $"UI font: {_font.Path}" : "UI font: raylib's built-in font (no TrueType font found)");
+        world.Scenes.SceneLoaded += OnSceneLoaded;
+        if (world.Scenes.ActiveSceneBuildIndex >= 0) OnSceneLoaded(world.Scenes.ActiveSceneBuildIndex);
+    }
+
+    /// <summary>Rebuilds per-scene data (static batches, font coverage, the cached camera).</summary>
+    public void OnSceneLoaded(int buildIndex)
+    {
+        if (_world == null) return;
+        _batcher.Rebuild(_world);
+        _scene.OnSceneLoaded();
+        _font.Cover(_world);
+        _camera = null;
+        _cameraScene = -1;
+    }
+
+    public void Draw(int screenWidth, int screenHeight)
+    {
+        var world = _world;
+        if (world == null) return;
+        Stats.Reset();
+        ClearBackground(LitShader.ToColor(world.Lighting.Sky));
+        var camera = MainCamera(world);
+        if (camera != null) _scene.Draw(world, camera, screenWidth, screenHeight);
+        var crosshair = world.FindObjectOfType<Crosshair>();
+        if (crosshair != null && crosshair.Enabled) UIDrawer.DrawCrosshair(crosshair, world.UI.ScaleFor(new System.Numerics.Vector2(1920, 1080)), screenWidth, screenHeight);
+        _ui.Draw(world, screenWidth, screenHeight);
+        var scenes = world.Scenes;
+        if (scenes.ActiveSceneBuildIndex == scenes.LoadingSceneIndex && scenes.PendingTarget >= 0)
+            UIDrawer.DrawLoadingBar(scenes.LoadingProgress, screenWidth, screenHeight);
+    }
+
+    public void Unload()
+    {
+        if (_world != null) _world.Scenes.SceneLoaded -= OnSceneLoaded;
+        _batcher.Unload();
+        _meshes.UnloadAll();
+        _font.Unload();
+        _shader.Unload();
+    }
+
+    private Camera? MainCamera(World world)
+    {
+        int scene = world.Scenes.ActiveSceneBuildIndex;
+        if (_camera != null && _cameraScene == scene && !_camera.IsDestroyed && _camera.IsActiveAndEnabled) return _camera;
+        _camera = Camera.FindMain(world);
+        _cameraScene = scene;
+        return _camera;
+    }
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Raylib_cs;
+using Skirmish.Platform;
+using static Raylib_cs.Raylib;
+
+namespace Skirmish.Desktop.Rendering;
+
+/// <summary>
+/// The 3D pass: static batches, then every active enabled mesh renderer grouped by mesh and colour (a group of
+/// several copies is one instanced draw), then blob shadows, then see-through surfaces. Reads the world only.
+/// </summary>
+internal sealed class SceneDrawer
+{
+    private const int InstancingThreshold = 3;
+
+    private readonly LitShader _shader;
+    private readonly GpuMeshCache _meshes;
+    private readonly StaticBatcher _static;
+    private readonly RenderStats _stats;
+    private readonly Dictionary<GroupKey, InstanceGroup> _groups = new(256);
+    private readonly List<InstanceGroup> _opaque = new(256);
+    private readonly List<InstanceGroup> _transparent = new(32);
+    private readonly List<MeshRenderer> _renderers = new(4);
+    private readonly InstanceGroup _shadows;
+
+    public SceneDrawer(LitShader shader, GpuMeshCache meshes, StaticBatcher batcher, RenderStats stats)
+    {
+        _shader = shader;
+        _meshes = meshes;
+        _static = batcher;
+        _stats = stats;
+        var shadow = new MeshBuilder().AddDisc(Vector3.Zero, 1f, new Rgba(0, 0, 0, 120), 14, new Rgba(0, 0, 0, 0)).Build("blob shadow");
+        _shadows = new InstanceGroup(shadow, Rgba.White, unlit: true);
+    }
+
+    /// <summary>Forgets per-scene groups (their meshes may be gone).</summary>
+    public void OnSceneLoaded()
+    {
+        _groups.Clear();
+    }
+
+    public void Draw(World world, Camera camera, int screenWidth, int screenHeight)
+    {
+        var lighting = world.Lighting;
+        var camTransform = camera.Transform;
+        var camPos = camTransform.Position;
+        var camRot = camTransform.Rotation;
+        var camForward = Vector3.Transform(Vector3.UnitZ, camRot);
+        float aspect = (float)screenWidth / Math.Max(1, screenHeight);
+        float far = camera.FarClip;
+        bool fogHides = lighting.FogColor == lighting.Sky && lighting.FogEnd > lighting.FogStart;
+        float visible = fogHides ? MathF.Min(far, lighting.FogEnd) : far;
+
+        CollectGroups(world, camPos, camForward, visible);
+
+        BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(ViewMatrices.Perspective(camera.FieldOfView, aspect, camera.NearClip, far)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(ViewMatrices.View(camPos, camRot)));
+        _shader.SetScene(lighting, camPos);
+
+        foreach (var b in _static.Batches)
+        {
+            if (b.Transparent || !Visible(b.Center, b.Radius, camPos, camForward, visible)) continue;
+            _shader.DrawPlain(b.Mesh, Matrix4x4.Identity, Rgba.White, b.Unlit);
+            _stats.DrawCalls++;
+            _stats.StaticBatches++;
+        }
+        foreach (var g in _opaque) DrawGroup(g);
+
+        if (_shadows.Count > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            DrawGroup(_shadows);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+            _stats.Shadows = _shadows.Count;
+        }
+
+        foreach (var b in _static.Batches)
+        {
+            if (!b.Transparent || !Visible(b.Center, b.Radius, camPos, camForward, visible)) continue;
+            _shader.DrawPlain(b.Mesh, Matrix4x4.Identity, Rgba.White, b.Unlit);
+            _stats.DrawCalls++;
+        }
+        foreach (var g in _transparent) DrawGroup(g);
+        EndMode3D();
+    }
+
+    private void CollectGroups(World world, Vector3 camPos, Vector3 camForward, float visible)
+    {
+        foreach (var g in _opaque) g.Clear();
+        foreach (var g in _transparent) g.Clear();
+        _opaque.Clear();
+        _transparent.Clear();
+        _shadows.Clear();
+        var objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (!go.ActiveInHierarchy || go.IsDestroyed) continue;
+            go.GetComponents(_renderers);
+            if (_renderers.Count == 0) continue;
+            Matrix4x4 model = default;
+            bool haveModel = false;
+            foreach (var r in _renderers)
+            {
+                if (!r.Enabled || r.Mesh == null) continue;
+                if (r.IsStatic && _static.IsMerged(r)) continue;
+                if (!haveModel) { model = go.Transform.LocalToWorld; haveModel = true; }
+                var mesh = r.Mesh;
+                var localCenter = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
+                var center = Vector3.Transform(localCenter, model);
+                float scale = MathF.Max(MathF.Abs(model.M11) + MathF.Abs(model.M12) + MathF.Abs(model.M13),
+                    MathF.Max(MathF.Abs(model.M21) + MathF.Abs(model.M22) + MathF.Abs(model.M23), MathF.Abs(model.M31) + MathF.Abs(model.M32) + MathF.Abs(model.M33)));
+                float radius = Vector3.Distance(mesh.BoundsMax, localCenter) * scale;
+                if (r.BlobShadowRadius > 0f)
+                {
+                    var feet = go.Transform.Root.Position;
+                    var p = go.Transform.Position;
+                    _shadows.Add(Matrix4x4.CreateScale(r.BlobShadowRadius, 1f, r.BlobShadowRadius) * Matrix4x4.CreateTranslation(p.X, feet.Y + 0.03f, p.Z));
+                }
+                if (!Visible(center, radius, camPos, camForward, visible)) continue;
+                _stats.Objects++;
+                var key = new GroupKey(mesh, r.Color, r.Unlit);
+                if (!_groups.TryGetValue(key, out var group)) _groups[key] = group = new InstanceGroup(mesh, r.Color, r.Unlit);
+                if (group.Count == 0) (r.Color.A < 255 ? _transparent : _opaque).Add(group);
+                group.Add(model);
+            }
+        }
+    }
+
+    private void DrawGroup(InstanceGroup g)
+    {
+        var mesh = _meshes.Get(g.Mesh);
+        if (g.Count >= InstancingThreshold && _shader.InstancingReady)
+        {
+            _shader.DrawInstanced(mesh, g.Transposed, g.Count, g.Color, g.Unlit);
+            _stats.DrawCalls++;
+            return;
+        }
+        for (int i = 0; i < g.Count; i++)
+        {
+            _shader.DrawPlain(mesh, g.Models[i], g.Color, g.Unlit);
+            _stats.DrawCalls++;
+        }
+    }
+
+    private static bool Visible(Vector3 center, float radius, Vector3 camPos, Vector3 camForward, float visible)
+    {
+        var d = center - camPos;
+        if (Vector3.Dot(d, camForward) < -radius) return false;
+        return d.LengthSquared() < (visible + radius) * (visible + radius);
+    }
+
+    private readonly record struct GroupKey(MeshData Mesh, Rgba Color, bool Unlit);
+}

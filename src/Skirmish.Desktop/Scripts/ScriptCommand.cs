@@ -1,0 +1,106 @@
+using Skirmish.Desktop.Cli;
+using Skirmish.Desktop.Hosting;
+using Skirmish.Desktop.Input;
+using static Raylib_cs.Raylib;
+
+namespace Skirmish.Desktop.Scripts;
+
+/// <summary>
+/// `script FILE`: plays a script with its fixed frame time, in the window (as fast as it draws) or headless
+/// (no screenshots). Exit code 0 when every check holds, 1 when one fails, 2 when the script can't be read.
+/// </summary>
+internal static class ScriptCommand
+{
+    private static readonly string[] ImageExtensions = { ".png", ".bmp", ".qoi", ".jpg" };
+
+    public static int Run(HostOptions options, FileInfo file, string? outDir)
+    {
+        Script script;
+        try { script = ScriptParser.Parse(File.ReadAllText(file.FullName)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            Console.Error.WriteLine($"script {file.FullName}: {e.Message}");
+            return 2;
+        }
+        var shotDir = Path.GetFullPath(outDir ?? file.DirectoryName ?? ".");
+        var player = new ScriptPlayer(script);
+        int code = options.Headless ? RunHeadless(options, script, player) : RunWindowed(options, script, player, shotDir);
+        if (code != 0) return code;
+        foreach (var f in player.Failures) Console.Error.WriteLine("script: " + f);
+        Console.WriteLine(player.Failures.Count == 0
+            ? $"script: ok ({player.ChecksRun} checks, {player.Frame} frames)"
+            : $"script: {player.Failures.Count} of {player.ChecksRun} checks failed");
+        return player.Failures.Count == 0 ? 0 : 1;
+    }
+
+    private static int RunWindowed(HostOptions options, Script script, ScriptPlayer player, string shotDir)
+    {
+        using var game = WindowedGame.TryOpen(options, vsync: false);
+        if (game == null) return 2;
+        var world = game.World;
+        game.Session.Start();
+        string? Shot(string name) => Screenshot(shotDir, name, world.Log);
+        while (!player.Finished)
+        {
+            if (WindowShouldClose()) break;
+            game.UpdateScreenSize();
+            player.BeforeStep(world, game.Raw);
+            game.Mapper.Apply(world, game.Raw);
+            GuardedStep.Step(world, script.FrameTime);
+            if (world.QuitRequested || PlayCommand.QuitTimeReached(options, world)) break;
+            bool shotDue = player.ScreenshotDue;
+            if (shotDue) game.Draw(() => player.AfterStep(world, Shot));
+            else
+            {
+                game.Draw();
+                player.AfterStep(world, Shot);
+            }
+        }
+        game.Session.NotifyQuit();
+        player.Finish(world);
+        return 0;
+    }
+
+    private static int RunHeadless(HostOptions options, Script script, ScriptPlayer player)
+    {
+        using var session = GameSession.Create(options);
+        var world = session.World;
+        session.Start();
+        var raw = new RawInput();
+        var mapper = new InputMapper();
+        bool told = false;
+        string? Shot(string name)
+        {
+            if (!told) world.Log.Info("Headless run: screenshots are skipped.");
+            told = true;
+            return null;
+        }
+        while (!player.Finished)
+        {
+            player.BeforeStep(world, raw);
+            mapper.Apply(world, raw);
+            GuardedStep.Step(world, script.FrameTime);
+            if (world.QuitRequested || PlayCommand.QuitTimeReached(options, world)) break;
+            player.AfterStep(world, Shot);
+        }
+        session.NotifyQuit();
+        player.Finish(world);
+        return 0;
+    }
+
+    /// <summary>Writes the screen to a file inside <paramref name="dir"/>; returns a problem, or null when written.</summary>
+    private static string? Screenshot(string dir, string name, Skirmish.Platform.DebugLog log)
+    {
+        var full = Path.GetFullPath(Path.Combine(dir, name));
+        var root = dir.EndsWith(Path.DirectorySeparatorChar) ? dir : dir + Path.DirectorySeparatorChar;
+        if (!full.StartsWith(root, StringComparison.Ordinal)) return $"screenshot: '{name}' is outside the screenshot directory";
+        if (Array.IndexOf(ImageExtensions, Path.GetExtension(full).ToLowerInvariant()) < 0) return $"screenshot: '{name}' must end in .png, .bmp, .qoi or .jpg";
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = LoadImageFromScreen();
+        bool ok = ExportImage(image, full);
+        UnloadImage(image);
+        if (!ok) return $"screenshot: {full} could not be written";
+        log.Info($"Screenshot {full}");
+        return null;
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Skirmish.Game.Level;
+using Skirmish.Platform;
+
+namespace Skirmish.Game.Content;
+
+/// <summary>The arena's door (an animator playing "Up" and "Down" on its panel) and the arena spawner behind it.</summary>
+public static class ArenaBuilder
+{
+    /// <summary>Metres behind the door where bosses are sent in.</summary>
+    public const float SpawnerDepth = 5f;
+
+    public static Animator Door(World world, PropMeshes meshes, Vector3 position, float yaw)
+    {
+        var door = world.CreateObject("ArenaDoor");
+        door.Transform.Position = position;
+        door.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathUtil.Deg2Rad);
+        // A kinematic body keeps the panel out of the navigation bake, so bosses can walk through the raised door.
+        door.AddComponent(new Rigidbody { IsKinematic = true });
+        var panel = world.CreateObject(EnemyClips.DoorPanel, door.Transform);
+        panel.AddComponent(new MeshRenderer { Mesh = meshes.DoorPanel });
+        panel.AddComponent(new BoxCollider { Center = new Vector3(0, 2.5f, 0), Size = new Vector3(6.4f, 5f, 0.5f) });
+        return door.AddComponent(new Animator { Controller = EnemyAnimators.Door() });
+    }
+
+    /// <summary>The spawner stands behind the door, on the side away from the arena's centre (the origin).</summary>
+    public static ArenaSpawner Spawner(World world, Vector3 doorPosition, Animator door)
+    {
+        var inward = new Vector3(-doorPosition.X, 0, -doorPosition.Z);
+        inward = inward.LengthSquared() > 1e-4f ? Vector3.Normalize(inward) : Vector3.UnitZ;
+        var go = world.CreateObject("ArenaSpawner");
+        go.Transform.Position = doorPosition - inward * SpawnerDepth;
+        return go.AddComponent(new ArenaSpawner { Door = door });
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Skirmish.Game.Menus;
+using Skirmish.Game.Progress;
+using Skirmish.Platform;
+
+namespace Skirmish.Game.Content;
+
+/// <summary>
+/// The hero screen: the hero pages on the left with the name above and page arrows beside, the three stat rows with
+/// their upgrade controls on the right, and under them the select, unlock or level-requirement control.
+/// </summary>
+internal sealed class HeroScreenBuilder
+{
+    private static readonly Rgba[] PageColors =
+    [
+        new(70, 110, 70), new(60, 80, 140), new(150, 60, 50), new(56, 56, 70), new(170, 140, 60), new(120, 60, 150),
+    ];
+
+    public GameObject Panel = null!;
+    public CharacterMenuController Controller = null!;
+    public ScreenHeader Header = null!;
+    public Button GetGoldButton = null!;
+
+    public static HeroScreenBuilder Build(World world, GameObject canvas, IReadOnlyList<Hero> heroes)
+    {
+        var b = new HeroScreenBuilder { Panel = UiKit.Fill(world, canvas, "HeroScreen") };
+        var panel = b.Panel;
+        UiKit.Paint(panel, MenuStyle.Backdrop, MenuStyle.Square);
+        var c = b.Controller = panel.AddComponent<CharacterMenuController>();
+        c.Heroes = [.. heroes];
+
+        b.Header = ScreenHeader.Build(world, panel, "HEROES");
+        c.GoldText = b.Header.GoldText;
+        c.CrystalText = b.Header.CrystalText;
+
+        c.HeroName = UiKit.Label(world, panel, "HeroName", "", UiKit.Center, new(-440, 360), new(760, 100), MenuStyle.Title, MenuStyle.TextMain);
+        var view = UiKit.Rect(world, panel, "HeroPages", UiKit.Center, new(-440, -40), new(640, 640));
+        var content = UiKit.Fill(world, view, "Content");
+        for (int p = 0; p < heroes.Count; p++) HeroPage(world, content, heroes[p], PageColors[p % PageColors.Length]);
+        c.HorizontalSnap = view.AddComponent<ScrollSnap>();
+        c.HorizontalSnap.Content = content;
+        var snap = c.HorizontalSnap;
+        var previous = UiKit.Button(world, panel, "PreviousButton", "<", UiKit.Center, new(-840, -40), new(110, 180), MenuStyle.Navigate, MenuStyle.Title);
+        previous.OnClick.AddListener(snap.PreviousPage);
+        var next = UiKit.Button(world, panel, "NextButton", ">", UiKit.Center, new(-40, -40), new(110, 180), MenuStyle.Navigate, MenuStyle.Title);
+        next.OnClick.AddListener(snap.NextPage);
+        c.PreviousButton = previous.GameObject;
+        c.NextButton = next.GameObject;
+
+        (c.WeaponDamage, c.WeaponLevelText, c.WeaponUpgradeButton) = StatRow(world, panel, "Weapon", "MAIN WEAPON", 250);
+        (c.MeleeDamage, c.MeleeLevelText, c.MeleeUpgradeButton) = StatRow(world, panel, "Melee", "MELEE WEAPON", 90);
+        (c.Armor, c.HealthLevelText, c.ArmorUpgradeButton) = StatRow(world, panel, "Armor", "ARMOR", -70);
+        c.WeaponUpgradeButton.OnClick.AddListener(() => c.PopUp(2));
+        c.MeleeUpgradeButton.OnClick.AddListener(() => c.PopUp(3));
+        c.ArmorUpgradeButton.OnClick.AddListener(() => c.PopUp(4));
+
+        // Shows through when the shown hero is the one in use and no control covers the spot.
+        UiKit.Label(world, panel, "InUse", "IN USE", UiKit.Center, new(470, -290), new(600, 140), MenuStyle.Heading, MenuStyle.Confirm);
+        var select = UiKit.Button(world, panel, "SelectButton", "SELECT", UiKit.Center, new(470, -290), new(600, 140), MenuStyle.Confirm, MenuStyle.Heading);
+        select.OnClick.AddListener(() => c.PopUp(1));
+        c.SelectButton = select.GameObject;
+
+        var unlock = UiKit.Button(world, panel, "UnlockButton", "", UiKit.Center, new(470, -290), new(600, 140), MenuStyle.Play);
+        UiKit.Label(world, unlock.GameObject, "Caption", "UNLOCK", UiKit.Left, new(150, 0), new(260, 90), MenuStyle.Heading, MenuStyle.TextMain);
+        c.GoldIcon = UiKit.Panel(world, unlock.GameObject, "GoldIcon", UiKit.Left, new(340, 0), new(70, 70), MenuStyle.Gold, MenuStyle.Coin).GameObject;
+        c.CrystalIcon = UiKit.Panel(world, unlock.GameObject, "CrystalIcon", UiKit.Left, new(340, 0), new(70, 70), MenuStyle.Crystal, MenuStyle.Gem).GameObject;
+        c.HeroPrice = UiKit.Label(world, unlock.GameObject, "HeroPrice", "", UiKit.Left, new(480, 0), new(200, 90), MenuStyle.Heading, MenuStyle.TextMain, TextAlignment.Left);
+        unlock.OnClick.AddListener(() => c.PopUp(0));
+        c.UnlockButton = unlock.GameObject;
+
+        var badge = UiKit.Panel(world, panel, "LevelReqImage", UiKit.Center, new(470, -290), new(600, 140), MenuStyle.Locked);
+        c.LevelReqText = UiKit.Label(world, badge.GameObject, "LevelReqText", "", UiKit.Center, Vector2.Zero, new(580, 100), MenuStyle.Body, MenuStyle.TextMain);
+        c.LevelReqImage = badge.GameObject;
+
+        var confirm = ConfirmPopUp.Build(world, panel, "ConfirmPopUp", "", "");
+        c.PopUpTitle = confirm.Title;
+        c.PopUpInfo = confirm.Info;
+        confirm.Yes.OnClick.AddListener(c.OnPopUpYesPressed);
+        foreach (var opener in new[] { select, unlock, c.WeaponUpgradeButton, c.MeleeUpgradeButton, c.ArmorUpgradeButton })
+        {
+            var root = confirm.Root;
+            opener.OnClick.AddListener(() => root.SetActive(true));
+        }
+
+        var notEnough = NoticePopUp.Build(world, panel, "NotEnoughMoneyPopUp", "");
+        c.NotEnoughMoneyInfo = notEnough.Info;
+        c.NotEnoughMoneyPopUp = notEnough.Root;
+        b.GetGoldButton = notEnough.AddAction(world, "GoldPopUpBotton", "GET GOLD");
+        c.GoldPopUpBotton = b.GetGoldButton.GameObject;
+
+        panel.SetActive(false);
+        return b;
+    }
+
+    private static void HeroPage(World world, GameObject content, Hero hero, Rgba color)
+    {
+        var page = UiKit.Fill(world, content, "Page" + hero.Index);
+        var card = UiKit.Panel(world, page, "Card", UiKit.Center, Vector2.Zero, new(600, 600), MenuStyle.Card).GameObject;
+        UiKit.Panel(world, card, "Head", UiKit.Center, new(0, 150), new(150, 150), color, MenuStyle.Round);
+        UiKit.Panel(world, card, "Body", UiKit.Center, new(0, -60), new(300, 260), color);
+        UiKit.Label(world, card, "Initial", hero.HeroName.Length > 0 ? hero.HeroName[..1] : "", UiKit.Center, new(0, -60), new(300, 200), 160f, MenuStyle.TextMain);
+        UiKit.Label(world, card, "Currency", hero.isCrystal ? "CRYSTAL HERO" : "GOLD HERO", UiKit.Center, new(0, -250), new(560, 50), MenuStyle.Small,
+            hero.isCrystal ? MenuStyle.Crystal : MenuStyle.Gold);
+    }
+
+    private static (Image Bar, Text Level, Button Upgrade) StatRow(World world, GameObject panel, string name, string caption, float y)
+    {
+        UiKit.Label(world, panel, name + "Caption", caption, UiKit.Center, new(330, y + 45), new(620, 50), MenuStyle.Small, MenuStyle.TextSoft, TextAlignment.Left);
+        var bar = UiKit.Bar(world, panel, name + "Bar", UiKit.Center, new(330, y - 10), new(620, 44), MenuStyle.StatFill);
+        UiKit.Label(world, panel, name + "LevelCaption", "LV", UiKit.Center, new(690, y + 45), new(80, 50), MenuStyle.Small, MenuStyle.TextSoft);
+        var level = UiKit.Label(world, panel, name + "LevelText", "0", UiKit.Center, new(690, y - 10), new(80, 60), MenuStyle.Heading, MenuStyle.Gold);
+        var upgrade = UiKit.Button(world, panel, name + "UpgradeButton", "UPGRADE", UiKit.Center, new(850, y), new(200, 100), MenuStyle.Confirm, MenuStyle.Small);
+        return (bar, level, upgrade);
+    }
+}

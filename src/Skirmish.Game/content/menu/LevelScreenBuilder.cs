@@ -1,0 +1,85 @@
+using System.Numerics;
+using Skirmish.Game.Menus;
+using Skirmish.Platform;
+
+namespace Skirmish.Game.Content;
+
+/// <summary>The level screen: three level pages with the name above, page arrows, and the play or unlock control below.</summary>
+internal sealed class LevelScreenBuilder
+{
+    private static readonly (string Name, string Mood, Rgba Sky, Rgba Ground)[] Pages =
+    [
+        ("Lucernville", "Sunny streets", new(120, 180, 230), new(90, 140, 80)),
+        ("Nox City", "Neon nights", new(40, 30, 80), new(60, 50, 90)),
+        ("Infernum", "The boss arena", new(150, 50, 30), new(80, 40, 30)),
+    ];
+
+    public GameObject Panel = null!;
+    public LevelMenuController Controller = null!;
+    public ScreenHeader Header = null!;
+    public Button GetGoldButton = null!;
+
+    public static LevelScreenBuilder Build(World world, GameObject canvas)
+    {
+        var b = new LevelScreenBuilder { Panel = UiKit.Fill(world, canvas, "LevelScreen") };
+        var panel = b.Panel;
+        UiKit.Paint(panel, MenuStyle.Backdrop, MenuStyle.Square);
+        var c = b.Controller = panel.AddComponent<LevelMenuController>();
+
+        b.Header = ScreenHeader.Build(world, panel, "LEVELS");
+        c.GoldText = b.Header.GoldText;
+        c.CrystalText = b.Header.CrystalText;
+
+        c.LevelText = UiKit.Label(world, panel, "LevelText", "", UiKit.Center, new(0, 330), new(1000, 110), MenuStyle.Title, MenuStyle.TextMain);
+        var view = UiKit.Rect(world, panel, "LevelPages", UiKit.Center, new(0, 0), new(1100, 520));
+        var content = UiKit.Fill(world, view, "Content");
+        foreach (var page in Pages) LevelPage(world, content, page.Name, page.Mood, page.Sky, page.Ground);
+        c.HorizontalSnap = view.AddComponent<ScrollSnap>();
+        c.HorizontalSnap.Content = content;
+        var snap = c.HorizontalSnap;
+        var previous = UiKit.Button(world, panel, "PreviousButton", "<", UiKit.Center, new(-680, 0), new(120, 200), MenuStyle.Navigate, MenuStyle.Title);
+        previous.OnClick.AddListener(snap.PreviousPage);
+        var next = UiKit.Button(world, panel, "NextButton", ">", UiKit.Center, new(680, 0), new(120, 200), MenuStyle.Navigate, MenuStyle.Title);
+        next.OnClick.AddListener(snap.NextPage);
+        c.PreviousButton = previous.GameObject;
+        c.NextButton = next.GameObject;
+
+        var play = UiKit.Button(world, panel, "PlayButton", "PLAY", UiKit.Center, new(0, -370), new(560, 150), MenuStyle.Play, 80f);
+        play.OnClick.AddListener(c.OnPlayPressed);
+        c.PlayButton = play.GameObject;
+
+        var unlock = UiKit.Button(world, panel, "UnlockButton", "", UiKit.Center, new(0, -370), new(560, 150), MenuStyle.Confirm);
+        UiKit.Label(world, unlock.GameObject, "Caption", "UNLOCK", UiKit.Left, new(150, 0), new(260, 90), MenuStyle.Heading, MenuStyle.TextMain);
+        UiKit.Panel(world, unlock.GameObject, "GoldIcon", UiKit.Left, new(330, 0), new(70, 70), MenuStyle.Gold, MenuStyle.Coin);
+        c.PriceText = UiKit.Label(world, unlock.GameObject, "PriceText", "", UiKit.Left, new(470, 0), new(200, 90), MenuStyle.Heading, MenuStyle.TextMain, TextAlignment.Left);
+        c.UnlockButton = unlock.GameObject;
+
+        var confirm = ConfirmPopUp.Build(world, panel, "ConfirmPopUp", "", "");
+        c.PopUpTitle = confirm.Title;
+        c.PopUpInfo = confirm.Info;
+        confirm.Yes.OnClick.AddListener(c.OnPopUpYesPressed);
+        unlock.OnClick.AddListener(c.PopUp);
+        var confirmRoot = confirm.Root;
+        unlock.OnClick.AddListener(() => confirmRoot.SetActive(true));
+
+        var notEnough = NoticePopUp.Build(world, panel, "NotEnoughMoneyPopUp", "You don't have enough gold!");
+        c.NotEnoughMoneyPopUp = notEnough.Root;
+        b.GetGoldButton = notEnough.AddAction(world, "GetGoldButton", "GET GOLD");
+
+        panel.SetActive(false);
+        return b;
+    }
+
+    private static void LevelPage(World world, GameObject content, string name, string mood, Rgba sky, Rgba ground)
+    {
+        var page = UiKit.Fill(world, content, name);
+        var card = UiKit.Panel(world, page, "Picture", UiKit.Center, Vector2.Zero, new(1000, 500), sky).GameObject;
+        UiKit.Panel(world, card, "Ground", UiKit.Center, new(0, -170), new(1000, 160), ground, MenuStyle.Square);
+        for (int i = 0; i < 5; i++)
+        {
+            float height = 140 + (i * 53 % 5) * 40;
+            UiKit.Panel(world, card, "Building" + i, UiKit.Center, new(-380 + i * 190, -90 + height / 2), new(130, height), new Rgba(30, 34, 50, 220), MenuStyle.Square);
+        }
+        UiKit.Label(world, card, "Mood", mood, UiKit.Top, new(0, -50), new(900, 60), MenuStyle.Body, MenuStyle.TextMain);
+    }
+}

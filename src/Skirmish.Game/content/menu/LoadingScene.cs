@@ -1,0 +1,23 @@
+using System.Numerics;
+using Skirmish.Game.Menus;
+using Skirmish.Platform;
+
+namespace Skirmish.Game.Content;
+
+/// <summary>The loading scene (build index 1): a title and a bar that follows the scene loader.</summary>
+public static class LoadingScene
+{
+    public static void Build(World world)
+    {
+        GameLayers.Apply(world);
+        world.Lighting = new SceneLighting { Sky = MenuStyle.Backdrop, FogColor = MenuStyle.Backdrop };
+        var canvas = UiKit.Canvas(world, "LoadingCanvas", 0);
+        var screen = UiKit.Fill(world, canvas, "Background");
+        UiKit.Paint(screen, MenuStyle.Backdrop, MenuStyle.Square);
+        UiKit.Label(world, screen, "Title", "LOADING...", UiKit.Center, new(0, 90), new(1200, 130), 96f, MenuStyle.TextMain);
+        var bar = UiKit.Bar(world, screen, "ProgressBar", UiKit.Center, new(0, -60), new(1000, 56), MenuStyle.Play);
+        UiKit.Label(world, screen, "Hint", "Collect gold and crystals to unlock new heroes!", UiKit.Center, new(0, -160), new(1400, 60), MenuStyle.Small, MenuStyle.TextSoft);
+        bar.FillAmount = world.Scenes.LoadingProgress;
+        canvas.AddComponent<LoadingScreen>().ProgressBar = bar;
+    }
+}

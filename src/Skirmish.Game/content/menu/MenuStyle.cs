@@ -1,0 +1,37 @@
+using Skirmish.Platform;
+
+namespace Skirmish.Game.Content;
+
+/// <summary>The menu's colours, pictures and type sizes (canvas units at 1920×1080).</summary>
+internal static class MenuStyle
+{
+    public static readonly Rgba Backdrop = new(16, 22, 38);
+    public static readonly Rgba Bar = new(10, 14, 26, 215);
+    public static readonly Rgba Window = new(32, 42, 68, 250);
+    public static readonly Rgba Card = new(46, 60, 94);
+    public static readonly Rgba Dim = new(0, 0, 0, 175);
+    public static readonly Rgba TextMain = new(245, 245, 250);
+    public static readonly Rgba TextSoft = new(170, 182, 205);
+    public static readonly Rgba Gold = new(255, 206, 64);
+    public static readonly Rgba Crystal = new(96, 214, 255);
+    public static readonly Rgba Play = new(255, 140, 30);
+    public static readonly Rgba Confirm = new(56, 176, 92);
+    public static readonly Rgba Navigate = new(52, 118, 220);
+    public static readonly Rgba Cancel = new(204, 62, 62);
+    public static readonly Rgba Locked = new(120, 44, 60);
+    public static readonly Rgba BarBack = new(20, 26, 44);
+    public static readonly Rgba XpFill = new(120, 230, 110);
+    public static readonly Rgba StatFill = new(255, 170, 50);
+
+    public static readonly Sprite Rounded = new("Rounded", SpriteShape.RoundedRect);
+    public static readonly Sprite Square = new("Square", SpriteShape.Rect);
+    public static readonly Sprite Round = new("Round", SpriteShape.Circle);
+    public static readonly Sprite Glow = new("Glow", SpriteShape.Ring);
+    public static readonly Sprite Coin = new("Coin", SpriteShape.Circle, "$");
+    public static readonly Sprite Gem = new("Crystal", SpriteShape.Circle, "*");
+
+    public const float Title = 84f;
+    public const float Heading = 60f;
+    public const float Body = 44f;
+    public const float Small = 32f;
+}

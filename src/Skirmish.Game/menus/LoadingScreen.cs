@@ -1,0 +1,11 @@
+using Skirmish.Platform;
+
+namespace Skirmish.Game.Menus;
+
+/// <summary>The loading scene's bar: follows the scene loader's progress every frame.</summary>
+public sealed class LoadingScreen : Behaviour
+{
+    public Image ProgressBar = null!;
+
+    protected override void Update() => ProgressBar.FillAmount = World.Scenes.LoadingProgress;
+}

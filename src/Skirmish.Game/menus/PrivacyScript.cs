@@ -1,0 +1,31 @@
+using Skirmish.Game.Services;
+using Skirmish.Platform;
+
+namespace Skirmish.Game.Menus;
+
+/// <summary>
+/// Shows the privacy-consent panel at every start until the player accepts it. The answer is the player preference
+/// "Privacy": 1 while consent is pending, 0 once accepted. The policy page is a setting, opened in the browser.
+/// </summary>
+public sealed class PrivacyScript : Behaviour
+{
+    public const string PreferenceKey = "Privacy";
+
+    public GameObject PrivacyCanvas = null!;
+
+    protected override void Awake()
+    {
+        var prefs = World.Device.Preferences;
+        if (!prefs.HasKey(PreferenceKey)) prefs.SetInt(PreferenceKey, 1);
+        if (prefs.GetInt(PreferenceKey) == 1) PrivacyCanvas.SetActive(true);
+    }
+
+    public void AcceptPressed()
+    {
+        World.Device.Preferences.SetInt(PreferenceKey, 0);
+        PrivacyCanvas.SetActive(false);
+    }
+
+    /// <summary>Opens the privacy-policy page; the device refuses anything but an http or https address.</summary>
+    public void PrivacyPressed() => World.Device.OpenUrl(GameSettings.Load(World).PrivacyPolicyUrl);
+}

@@ -1,0 +1,257 @@
+using System.Numerics;
+
+namespace Skirmish.Platform;
+
+/// <summary>
+/// Moves agents along their paths once per frame, in this order:
+///  1. each agent's wanted velocity: toward its next corner at <see cref="NavMeshAgent.Speed"/>, braking so that it
+///     stops at <see cref="NavMeshAgent.StoppingDistance"/> from the end, plus a gentle push away from close agents;
+///     the velocity changes by at most <see cref="NavMeshAgent.Acceleration"/>;
+///  2. tentative positions, then overlaps between agents are resolved (each moves half the overlap) in two passes,
+///     and agents are pushed out of enabled obstacles' footprints;
+///  3. a move that would enter a cell blocked by level geometry slides along it instead;
+///  4. transforms are written (height kept) and agents turn toward their travel direction.
+/// An agent that reaches its end, or that touches an arrived agent nearer to the same end, has arrived and holds
+/// still until it gets a new destination. Work per frame is linear in agents plus agent pairs closer than a few metres
+/// (pairs are found by a coarse sort on X). Buffers are reused; nothing is allocated per frame.
+/// </summary>
+internal sealed class AgentMover
+{
+    private const float CornerReach = 0.15f;
+    private const float AvoidRange = 1.0f;
+
+    // Agents move a little after the sort; neighbour windows are widened by this much so none is missed.
+    private const float SortSlack = 1.0f;
+
+    private float _maxRadius;
+    private Vector3[] _positions = new Vector3[64];
+    private int[] _order = new int[64];
+    private float[] _keys = new float[64];
+
+    /// <summary>Path length from <paramref name="position"/> through the remaining corners, in metres.</summary>
+    public static float Remaining(NavMeshAgent a, Vector3 position)
+    {
+        var c = a.Corners;
+        if (c.Count == 0 || a.CornerIndex >= c.Count) return 0f;
+        float sum = Flat(c[a.CornerIndex] - position).Length();
+        for (int i = a.CornerIndex + 1; i < c.Count; i++) sum += Flat(c[i] - c[i - 1]).Length();
+        return sum;
+    }
+
+    public void Move(List<NavMeshAgent> agents, List<NavMeshObstacle> obstacles, NavGrid? grid, float dt)
+    {
+        int n = agents.Count;
+        if (_positions.Length < n)
+        {
+            int size = Math.Max(n, _positions.Length * 2);
+            _positions = new Vector3[size];
+            _order = new int[size];
+            _keys = new float[size];
+        }
+        for (int i = 0; i < n; i++) _positions[i] = agents[i].Transform.Position;
+        SortByX(n);
+        _maxRadius = MaxRadius(agents, n);
+
+        for (int i = 0; i < n; i++)
+        {
+            var a = agents[i];
+            var pos = _positions[i];
+            var desired = a.IsStopped ? Vector3.Zero : WantedVelocity(a, pos);
+            if (!a.IsStopped && desired != Vector3.Zero) desired += Avoidance(agents, i, n) * a.Speed * 0.5f;
+            var v = MathUtil.MoveTowards(a.Velocity, desired, MathF.Max(a.Acceleration, 0f) * dt);
+            if (a.IsStopped) v = Vector3.Zero;
+            var step = v * dt;
+            // Never overshoot the end of the path.
+            if (a.HasPath && a.CornerIndex == a.Corners.Count - 1)
+            {
+                float toEnd = Flat(a.Corners[^1] - pos).Length();
+                if (step.Length() > toEnd) step = toEnd > 1e-6f ? Vector3.Normalize(step) * toEnd : Vector3.Zero;
+            }
+            _positions[i] = pos + step;
+            a.Velocity = v;
+        }
+
+        for (int pass = 0; pass < 2; pass++) Separate(agents, n);
+        for (int i = 0; i < n; i++) PushOutOfObstacles(agents[i], ref _positions[i], obstacles);
+
+        for (int i = 0; i < n; i++)
+        {
+            var a = agents[i];
+            var t = a.Transform;
+            var old = t.Position;
+            var next = _positions[i];
+            if (grid != null) next = Slide(grid, old, next);
+            next.Y = old.Y;
+            if (Flat(next - old).LengthSquared() > 1e-12f) t.Position = next;
+            if (a.HasPath) a.RemainingDistance = a.Arrived ? 0f : Remaining(a, next);
+            var travel = Flat(a.Velocity);
+            if (a.UpdateRotation && travel.LengthSquared() > 0.01f)
+            {
+                var want = MathUtil.LookRotation(travel, Vector3.UnitY);
+                t.Rotation = MathUtil.RotateTowards(t.Rotation, want, a.AngularSpeed * dt);
+            }
+        }
+    }
+
+    private static Vector3 WantedVelocity(NavMeshAgent a, Vector3 pos)
+    {
+        if (!a.HasPath || a.Arrived || a.Corners.Count == 0) return Vector3.Zero;
+        var c = a.Corners;
+        while (a.CornerIndex < c.Count - 1 && Flat(c[a.CornerIndex] - pos).Length() < CornerReach) a.CornerIndex++;
+        float remaining = Remaining(a, pos);
+        if (remaining <= MathF.Max(a.StoppingDistance, 0.01f))
+        {
+            a.Arrived = true;
+            return Vector3.Zero;
+        }
+        var to = Flat(c[a.CornerIndex] - pos);
+        float len = to.Length();
+        if (len < 1e-6f) return Vector3.Zero;
+        // Brake so as to stand still at the stopping distance.
+        float brake = MathF.Sqrt(2f * MathF.Max(a.Acceleration, 0.1f) * (remaining - a.StoppingDistance));
+        return to / len * MathF.Min(a.Speed, brake);
+    }
+
+    private Vector3 Avoidance(List<NavMeshAgent> agents, int i, int n)
+    {
+        var a = agents[i];
+        var p = _positions[i];
+        var push = Vector3.Zero;
+        ForNeighbours(i, n, a.Radius + AvoidRange + _maxRadius + SortSlack, out int lo, out int hi);
+        for (int k = lo; k <= hi; k++)
+        {
+            int j = _order[k];
+            if (j == i) continue;
+            var d = Flat(p - _positions[j]);
+            float range = a.Radius + agents[j].Radius + AvoidRange;
+            float dist = d.Length();
+            if (dist >= range || dist < 1e-6f) continue;
+            push += d / dist * (1f - dist / range);
+        }
+        return push;
+    }
+
+    private void Separate(List<NavMeshAgent> agents, int n)
+    {
+        for (int k = 0; k < n; k++)
+        {
+            int i = _order[k];
+            var a = agents[i];
+            for (int m = k + 1; m < n; m++)
+            {
+                int j = _order[m];
+                if (_keys[m] - _keys[k] > a.Radius + _maxRadius + SortSlack) break;
+                var b = agents[j];
+                var d = Flat(_positions[i] - _positions[j]);
+                float min = a.Radius + b.Radius;
+                float distSq = d.LengthSquared();
+                if (distSq >= min * min) continue;
+                float dist = MathF.Sqrt(distSq);
+                // Exactly on top of each other: split along a fixed axis so the result does not depend on luck.
+                var dir = dist > 1e-5f ? d / dist : (i < j ? Vector3.UnitX : -Vector3.UnitX);
+                var half = dir * ((min - dist) * 0.5f);
+                _positions[i] += half;
+                _positions[j] -= half;
+                if (b.Arrived && !a.Arrived && Closer(b, _positions[j], a)) a.Arrived = true;
+                else if (a.Arrived && !b.Arrived && Closer(a, _positions[i], b)) b.Arrived = true;
+            }
+        }
+    }
+
+    /// <summary>Whether the arrived agent at <paramref name="at"/> stands nearer to <paramref name="walker"/>'s end than the walker.</summary>
+    private static bool Closer(NavMeshAgent arrived, Vector3 at, NavMeshAgent walker)
+    {
+        if (!walker.HasPath || walker.Corners.Count == 0 || walker.CornerIndex < walker.Corners.Count - 1) return false;
+        var end = walker.Corners[^1];
+        return Flat(at - end).Length() < Flat(walker.Transform.Position - end).Length();
+    }
+
+    private static void PushOutOfObstacles(NavMeshAgent a, ref Vector3 p, List<NavMeshObstacle> obstacles)
+    {
+        for (int k = 0; k < obstacles.Count; k++)
+        {
+            var o = obstacles[k];
+            if (o.GameObject == a.GameObject) continue;
+            o.Footprint(out var c, out var ax, out var az, out float hx, out float hz);
+            var d = Flat(p - c);
+            float lx = Vector3.Dot(d, ax), lz = Vector3.Dot(d, az);
+            float qx = Math.Clamp(lx, -hx, hx), qz = Math.Clamp(lz, -hz, hz);
+            float ox = lx - qx, oz = lz - qz;
+            float distSq = ox * ox + oz * oz;
+            float r = a.Radius;
+            if (distSq >= r * r) continue;
+            if (distSq > 1e-10f)
+            {
+                float dist = MathF.Sqrt(distSq);
+                float s = (r - dist) / dist;
+                p += (ax * ox + az * oz) * s;
+            }
+            else
+            {
+                // Centre inside the footprint: leave by the nearest side.
+                float ex = hx - MathF.Abs(lx), ez = hz - MathF.Abs(lz);
+                if (ex < ez) p += ax * ((ex + r) * (lx >= 0 ? 1 : -1));
+                else p += az * ((ez + r) * (lz >= 0 ? 1 : -1));
+            }
+        }
+    }
+
+    private static Vector3 Slide(NavGrid grid, Vector3 from, Vector3 to)
+    {
+        if (!grid.IsBlockedAt(to) || grid.IsBlockedAt(from)) return to;
+        var alongX = new Vector3(to.X, to.Y, from.Z);
+        if (!grid.IsBlockedAt(alongX)) return alongX;
+        var alongZ = new Vector3(from.X, to.Y, to.Z);
+        if (!grid.IsBlockedAt(alongZ)) return alongZ;
+        return from;
+    }
+
+    private void SortByX(int n)
+    {
+        for (int i = 0; i < n; i++) { _order[i] = i; _keys[i] = _positions[i].X; }
+        // Insertion sort: agents move little between frames, so the order is nearly sorted already.
+        for (int i = 1; i < n; i++)
+        {
+            int o = _order[i];
+            float key = _keys[i];
+            int j = i - 1;
+            while (j >= 0 && _keys[j] > key)
+            {
+                _order[j + 1] = _order[j];
+                _keys[j + 1] = _keys[j];
+                j--;
+            }
+            _order[j + 1] = o;
+            _keys[j + 1] = key;
+        }
+    }
+
+    private void ForNeighbours(int i, int n, float reach, out int lo, out int hi)
+    {
+        float x = _positions[i].X;
+        lo = LowerBound(x - reach, n);
+        hi = LowerBound(x + reach, n) - 1;
+        if (lo < 0) lo = 0;
+        if (hi >= n) hi = n - 1;
+    }
+
+    private int LowerBound(float key, int n)
+    {
+        int a = 0, b = n;
+        while (a < b)
+        {
+            int m = (a + b) >> 1;
+            if (_keys[m] < key) a = m + 1; else b = m;
+        }
+        return a;
+    }
+
+    private static float MaxRadius(List<NavMeshAgent> agents, int n)
+    {
+        float r = 0f;
+        for (int i = 0; i < n; i++) r = MathF.Max(r, agents[i].Radius);
+        return r;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}

@@ -1,0 +1,51 @@
+using Skirmish.Game.Services;
+using Skirmish.Platform;
+using Skirmish.Testing;
+
+namespace Skirmish.Game.Tests.Services;
+
+[Collection(SingletonsCollection.Name)]
+public sealed class NotificationBannerTests
+{
+    [Fact]
+    public void NotificationsDueWhileClosed_AreShownInTurnAtTheNextStart_ThenTheBannerHides()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "skirmish-banner-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var before = new Harness(dataDirectory: dir))
+            {
+                before.World.Device.Notifications.Schedule(3600, "Daily bonus", "Your bonus is waiting!", new Rgba(255, 200, 0), "icon_gift");
+                before.World.Device.Notifications.Schedule(7200, "Come back", "The city needs you.", Rgba.White, "icon_small");
+                before.World.Device.Notifications.Schedule(86400, "Tomorrow", "Not yet.", Rgba.White, "icon_small");
+            }
+            using var ads = new AdsTestGame(dataDirectory: dir, clockOffset: TimeSpan.FromHours(3));
+            var banner = ads.Network.Banner;
+
+            Assert.Equal("Daily bonus", banner.TitleText.Value);
+            Assert.Equal("Your bonus is waiting!", banner.MessageText.Value);
+            Assert.True(banner.TitleText.GameObject.ActiveInHierarchy);
+            ads.Game.StepSeconds(banner.SecondsPerNotification + 0.1f);
+            Assert.Equal("Come back", banner.TitleText.Value);
+            ads.Game.StepSeconds(banner.SecondsPerNotification + 0.1f);
+
+            Assert.False(banner.IsShowing);
+            Assert.False(banner.TitleText.GameObject.ActiveInHierarchy);
+            Assert.Equal("Tomorrow", Assert.Single(ads.World.Device.Notifications.Pending).Title);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void NothingDue_ShowsNoBanner()
+    {
+        using var ads = new AdsTestGame();
+        ads.Game.Step();
+
+        Assert.False(ads.Network.Banner.IsShowing);
+        Assert.False(ads.Network.Banner.TitleText.GameObject.ActiveInHierarchy);
+    }
+}

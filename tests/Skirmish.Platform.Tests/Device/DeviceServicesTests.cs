@@ -1,0 +1,64 @@
+using Skirmish.Platform;
+using Skirmish.Testing;
+
+namespace Skirmish.Platform.Tests.Device;
+
+public class DeviceServicesTests
+{
+    [Theory]
+    [InlineData("https://example.org/privacy", true)]
+    [InlineData("http://example.org", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("notepad.exe", false)]
+    [InlineData("", false)]
+    public void OpenUrl_AcceptsOnlyHttpAddresses(string address, bool opened)
+    {
+        using var h = new Harness();
+        Assert.Equal(opened, h.World.Device.OpenUrl(address));
+        Assert.Equal(opened ? 1 : 0, h.World.Device.OpenedUrls.Count);
+        if (!opened) Assert.Contains(h.LogLines, l => l.Level == LogLevel.Warning);
+    }
+
+    [Fact]
+    public void Clock_IsInjectable_AndScreenAndSleepTimeoutAreKept()
+    {
+        using var h = new Harness(screenWidth: 800, screenHeight: 600);
+        var d = h.World.Device;
+        Assert.Equal(h.Now, d.Now);
+        h.AdvanceClock(TimeSpan.FromHours(25));
+        Assert.Equal(h.Now, d.Now);
+        d.SetClock(() => new DateTime(2030, 1, 1));
+        Assert.Equal(2030, d.Now.Year);
+        Assert.Equal((800, 600), (d.ScreenWidth, d.ScreenHeight));
+        d.SetScreenSize(1920, 1080);
+        Assert.Equal((1920, 1080), (d.ScreenWidth, d.ScreenHeight));
+        Assert.Equal(DeviceServices.SystemSetting, d.SleepTimeout);
+        d.SleepTimeout = DeviceServices.NeverSleep;
+        Assert.Equal(-1, d.SleepTimeout);
+    }
+
+    [Fact]
+    public void Notifications_PersistAndAreHandedOutOnceWhenDue()
+    {
+        using var h = new Harness();
+        h.World.Device.Notifications.Schedule(3600, "Bonus", "Come back", Rgba.White, "icon");
+        using var later = new Harness(dataDirectory: h.DataDirectory, localNow: h.Now.AddHours(2));
+        var n = later.World.Device.Notifications;
+        Assert.Single(n.Pending);
+        Assert.Single(n.TakeDue());
+        Assert.Empty(n.TakeDue());
+    }
+
+    [Theory]
+    [InlineData("{not json")]
+    [InlineData("[null]")]
+    public void Notifications_CorruptFile_IsSetAsideWithoutCrashing(string content)
+    {
+        using var h = new Harness();
+        File.WriteAllText(Path.Combine(h.DataDirectory, "notifications.json"), content);
+        var n = h.World.Device.Notifications;
+        Assert.Empty(n.Pending);
+        n.CancelAll();
+    }
+}
