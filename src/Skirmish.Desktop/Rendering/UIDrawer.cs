@@ -28,7 +28,8 @@ internal sealed class UIDrawer
     {
         _screenHeight = screenHeight;
         _canvases.Clear();
-        foreach (var c in world.UI.Canvases) if (c.IsActiveAndEnabled) _canvases.Add(c);
+        var all = world.UI.Canvases;
+        for (int i = 0; i < all.Count; i++) if (all[i].IsActiveAndEnabled) _canvases.Add(all[i]);
         _canvases.Sort(BySortOrder);
         foreach (var canvas in _canvases)
         {

@@ -41,6 +41,22 @@ public sealed class WindowedScriptTests : IDisposable
     }
 
     [Fact]
+    public void RenderBench_OfTheStandInScene_PrintsItsFigures_AndDrawsWithoutAllocating()
+    {
+        var why = GameProcess.WhyNoWindow();
+        if (why != null) { _output.WriteLine(why); return; }
+        var (code, output) = GameProcess.Run(_dir, TimeSpan.FromMinutes(4), "bench", "--render", "--frames", "120", "--data-dir", Path.Combine(_dir, "data"));
+        _output.WriteLine(output);
+        Assert.Equal(0, code);
+        var json = output.Split('\n').Single(l => l.StartsWith('{'));
+        using var doc = System.Text.Json.JsonDocument.Parse(json);
+        var root = doc.RootElement;
+        Assert.Equal("stand-in", root.GetProperty("scene").GetString());
+        foreach (var key in new[] { "p50_ms", "p99_ms", "empty_p50_ms", "ratio" }) Assert.True(root.GetProperty(key).GetDouble() > 0, key);
+        Assert.Equal(0.0, root.GetProperty("bytes_per_frame").GetDouble());
+    }
+
+    [Fact]
     public void HeadlessScript_WithAFailingCheck_ExitsWithOne()
     {
         var script = Path.Combine(_dir, "fails.skr");
