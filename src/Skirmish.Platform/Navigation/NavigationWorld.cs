@@ -126,10 +126,6 @@ public sealed class NavigationWorld
         return ground;
     }
 
-    /// <summary>Whether the baked grid leaves the cell under <paramref name="position"/> free. False when not baked or outside the grid.</summary>
-    public bool IsWalkable(Vector3 position)
-        => _grid != null && !_grid.IsBlocked(_grid.CellOfX(position.X), _grid.CellOfZ(position.Z));
-
     internal void Add(NavMeshAgent a)
     {
         if (a.Registered) return;
