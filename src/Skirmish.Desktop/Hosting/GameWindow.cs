@@ -12,11 +12,14 @@ internal static class GameWindow
 {
     public const string Title = "Skirmish";
 
+    /// <summary>Opens the window; <paramref name="vsync"/> false (scripts, benchmarks) also leaves multisampling off.</summary>
     public static void Open(HostOptions options, bool vsync = true)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
-        if (vsync) flags |= ConfigFlags.VSyncHint;
+        // Play smooths edges; scripts and benchmarks run without multisampling, which the software renderer of test
+        // machines pays for in fill rate without showing it.
+        if (vsync) flags |= ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
         SetConfigFlags(flags);
         InitWindow(options.Width, options.Height, Title);
         SetExitKey(KeyboardKey.Null);

@@ -27,10 +27,9 @@ public sealed class WindowedScriptTests : IDisposable
         _output.WriteLine(output);
 
         Assert.True(code == 0, $"the script failed with exit code {code}:\n{output}");
-        foreach (var name in new[] { "menu.png", "level.png", "paused.png", "resumed.png", "back-in-menu.png" })
+        foreach (var name in new[] { "menu.png", "levels.png", "level.png", "paused.png", "resumed.png", "back-in-menu.png" })
             Assert.True(File.Exists(Path.Combine(shots, name)), $"{name} was not written");
-        // The menu may still be a plain backdrop; a level shows a scene, a HUD and text.
-        foreach (var name in new[] { "level.png", "paused.png", "resumed.png" })
+        foreach (var name in new[] { "menu.png", "levels.png", "level.png", "paused.png", "resumed.png", "back-in-menu.png" })
         {
             int colours = Screenshot.DistinctColours(Path.Combine(shots, name));
             Assert.True(colours >= 12, $"{name} looks blank ({colours} colours)");
