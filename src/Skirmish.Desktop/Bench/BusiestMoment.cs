@@ -40,11 +40,11 @@ internal static class BusiestMoment
             if (hero == null) return false;
             if (arena != null)
             {
-                if (arena.BossAmount >= 3 && BulletsInFlight(world) > 0) return true;
+                if (arena.BossAmount >= 3 && BulletsInFlight(world) > 0) return FaceTheFight(world, hero);
                 continue;
             }
             if (spawn == null) return false;
-            if (spawn.EnemyOnScene >= 7 && spawn.BossCount >= 3 && BulletsInFlight(world) > 0) return true;
+            if (spawn.EnemyOnScene >= 7 && spawn.BossCount >= 3 && BulletsInFlight(world) > 0) return FaceTheFight(world, hero);
             if (spawn.BossCount < 3 && spawn.KillCountForBoss < 4 && spawn.EnemyOnScene >= 1) ShootDownOneSoldier(world);
             if (spawners.Count > 0) spawn.SpawnEnemy(Nearest(spawners, hero.Transform.Position));
         }
@@ -63,6 +63,25 @@ internal static class BusiestMoment
             else if (go.GetComponent<NPC>() != null) civilians++;
         }
         return (soldiers, bosses, civilians, BulletsInFlight(world));
+    }
+
+    // The hero turns to the nearest enemy, so the camera looks into the fight.
+    private static bool FaceTheFight(World world, GameObject hero)
+    {
+        var from = hero.Transform.Position;
+        GameObject? nearest = null;
+        foreach (var go in world.Objects)
+        {
+            if (go.IsDestroyed || !go.ActiveInHierarchy) continue;
+            if (go.GetComponent<SoldierScript>() == null && go.GetComponent<BossScript>() == null) continue;
+            if (nearest == null || Vector3.DistanceSquared(go.Transform.Position, from) < Vector3.DistanceSquared(nearest.Transform.Position, from)) nearest = go;
+        }
+        if (nearest != null)
+        {
+            var p = nearest.Transform.Position;
+            hero.Transform.LookAt(new Vector3(p.X, from.Y, p.Z));
+        }
+        return true;
     }
 
     private static int BulletsInFlight(World world)
