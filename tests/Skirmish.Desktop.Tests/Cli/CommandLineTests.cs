@@ -30,6 +30,7 @@ public class CommandLineTests
     [InlineData("--seed", "many")]
     [InlineData("script")]
     [InlineData("launch")]
+    [InlineData("--data-dir", " ")]
     public void BadCommandLines_AreParseErrors(params string[] args)
         => Assert.NotEmpty(CommandTree.Build().Parse(args).Errors);
 
