@@ -7,6 +7,7 @@ namespace Skirmish.Quality.Tests;
 /// Two hours of game time in each level, headless, with seeded random play and steady kills (the soak bench mode,
 /// one process per level so the three run side by side): no exception or error line, and nothing piles up.
 /// </summary>
+[Collection(SingletonsCollection.Name)]
 public class SoakTests
 {
     private const double Minutes = 120;
