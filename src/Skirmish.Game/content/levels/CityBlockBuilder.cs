@@ -67,6 +67,40 @@ public sealed class CityBlockBuilder
         Row(props, -inner, inner, z => new Vector3(-mid, 0, z), false, depth, StreetFaces.East);
     }
 
+    /// <summary>
+    /// Far towers beyond the ring, seen over its roofs by day: no collider, glass only on the side facing the city
+    /// and only above the ring's height. Lost in the fog at night, so the night city leaves them out.
+    /// </summary>
+    public void Skyline(List<StaticProp> props)
+    {
+        if (_p.Night) return;
+        var b = new MeshBuilder();
+        for (int side = 0; side < 4; side++)
+        {
+            for (int i = -2; i <= 2; i++)
+            {
+                float along = i * 34f + _rng.Next(-6, 7), dist = 92f + _rng.Next(0, 24);
+                float w = 14f + _rng.Next(0, 10), h = 36f + _rng.Next(0, 34);
+                var (n, c) = side switch
+                {
+                    0 => (-Vector3.UnitZ, new Vector3(along, 0, dist)),
+                    1 => (Vector3.UnitZ, new Vector3(along, 0, -dist)),
+                    2 => (-Vector3.UnitX, new Vector3(dist, 0, along)),
+                    _ => (Vector3.UnitX, new Vector3(-dist, 0, along)),
+                };
+                var facade = CityPalette.Shade(_p.Pick(_p.Facades, _rng.Next(0, 100)), 0.95f);
+                b.AddBox(c + new Vector3(0, h / 2f, 0), new Vector3(w, h, w), facade);
+                b.AddBox(c + new Vector3(0, h + 0.4f, 0), new Vector3(w + 0.6f, 0.8f, w + 0.6f), CityPalette.Shade(facade, 0.75f));
+                var t = Vector3.Cross(Vector3.UnitY, n);
+                int count = (int)(w / 3f);
+                for (float y = 22f; y < h - 2f; y += 3.4f)
+                    for (int k = 0; k < count; k++)
+                        b.AddQuad(c + n * (w / 2f + 0.06f) + t * ((k + 0.5f) * 3f - count * 1.5f) + new Vector3(0, y, 0), n, Vector3.UnitY, 2.4f, 2.2f, k % 3 == 0 ? _p.GlassBright : _p.Glass);
+            }
+        }
+        props.Add(new StaticProp("Skyline", b.Build("Skyline"), Vector3.Zero));
+    }
+
     private void Row(List<StaticProp> props, float from, float to, Func<float, Vector3> at, bool alongX, float depth, StreetFaces face)
     {
         float a = from;
