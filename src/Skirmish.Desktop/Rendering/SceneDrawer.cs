@@ -108,7 +108,7 @@ internal sealed class SceneDrawer
             bool haveModel = false;
             foreach (var r in _renderers)
             {
-                if (!r.Enabled || r.Mesh == null) continue;
+                if (!r.Enabled || r.Mesh == null || r.Mesh.Indices.Length == 0) continue;
                 if (r.IsStatic && _static.IsMerged(r)) continue;
                 if (!haveModel) { model = go.Transform.LocalToWorld; haveModel = true; }
                 var mesh = r.Mesh;

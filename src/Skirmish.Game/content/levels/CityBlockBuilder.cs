@@ -150,10 +150,9 @@ public sealed class CityBlockBuilder
         {
             for (int i = 0; i < count; i++)
             {
-                var at = faceCentre + t * (-span / 2f + pitch * (i + 0.5f)) + new Vector3(0, y, 0) + n * 0.05f;
-                var size = OnFace(n, winW, winH, 0.12f);
-                if (_p.Night && _rng.Next(0, 100) < 32) _glow.AddBox(at, size, _p.Pick(_p.LitWindows, _rng.Next(0, 100)));
-                else b.AddBox(at, size, _rng.Next(0, 100) < 25 ? _p.GlassBright : _p.Glass);
+                var at = faceCentre + t * (-span / 2f + pitch * (i + 0.5f)) + new Vector3(0, y, 0) + n * 0.06f;
+                if (_p.Night && _rng.Next(0, 100) < 32) _glow.AddQuad(at, n, Vector3.UnitY, winW, winH, _p.Pick(_p.LitWindows, _rng.Next(0, 100)));
+                else b.AddQuad(at, n, Vector3.UnitY, winW, winH, _rng.Next(0, 100) < 25 ? _p.GlassBright : _p.Glass);
             }
         }
     }
@@ -164,16 +163,16 @@ public sealed class CityBlockBuilder
         var faceCentre = c + n * offset;
         float paneW = (length - 3.2f) / 2f;
         if (paneW < 1.5f) return;
-        var glass = _p.Night ? _p.Pick(_p.LitWindows, _rng.Next(0, 100)) : _p.Glass;
-        var pane = OnFace(n, paneW, 2.4f, 0.12f);
-        var left = faceCentre + t * (-paneW / 2f - 0.9f) + new Vector3(0, 1.9f, 0) + n * 0.05f;
-        var right = faceCentre + t * (paneW / 2f + 0.9f) + new Vector3(0, 1.9f, 0) + n * 0.05f;
+        // Shops at night: most glow dimly behind their glass, a few are dark.
+        var glass = _p.Night ? (_rng.Next(0, 4) == 0 ? _p.GlassBright : CityPalette.Shade(_p.Pick(_p.LitWindows, _rng.Next(0, 100)), 0.62f)) : _p.Glass;
+        var left = faceCentre + t * (-paneW / 2f - 0.9f) + new Vector3(0, 1.9f, 0) + n * 0.08f;
+        var right = faceCentre + t * (paneW / 2f + 0.9f) + new Vector3(0, 1.9f, 0) + n * 0.08f;
         // Lit shop windows glow at night; by day they are glass like the rest.
-        (_p.Night ? _glow : b).AddBox(left, pane, glass);
-        (_p.Night ? _glow : b).AddBox(right, pane, glass);
-        b.AddBox(faceCentre + new Vector3(0, 1.35f, 0) + n * 0.05f, OnFace(n, 1.3f, 2.5f, 0.12f), CityPalette.Shade(accent, 0.55f));
+        (_p.Night ? _glow : b).AddQuad(left, n, Vector3.UnitY, paneW, 2.4f, glass);
+        (_p.Night ? _glow : b).AddQuad(right, n, Vector3.UnitY, paneW, 2.4f, glass);
+        b.AddQuad(faceCentre + new Vector3(0, 1.35f, 0) + n * 0.08f, n, Vector3.UnitY, 1.3f, 2.5f, CityPalette.Shade(accent, 0.55f));
         b.AddBox(faceCentre + new Vector3(0, 3.45f, 0) + n * 0.65f, OnFace(n, length * 0.8f, 0.16f, 1.3f), accent);
-        if (_p.Night) _glow.AddBox(faceCentre + new Vector3(0, 3.45f, 0) + n * 1.31f, OnFace(n, length * 0.8f, 0.1f, 0.05f), _p.Pick(_p.Neon, _rng.Next(0, 100)));
+        if (_p.Night) _glow.AddQuad(faceCentre + new Vector3(0, 3.45f, 0) + n * 1.32f, n, Vector3.UnitY, length * 0.8f, 0.1f, _p.Pick(_p.Neon, _rng.Next(0, 100)));
     }
 
     // A vertical sign at one corner of a street face; neon at night, painted by day.
@@ -191,10 +190,11 @@ public sealed class CityBlockBuilder
         }
         var neon = _p.Pick(_p.Neon, _rng.Next(0, 100));
         b.AddBox(at, size, new Rgba(24, 24, 30));
-        _glow.AddBox(at + t * 0.16f, OnFace(n, 0.04f, signH - 0.3f, 0.9f), neon);
-        _glow.AddBox(at - t * 0.16f, OnFace(n, 0.04f, signH - 0.3f, 0.9f), neon);
+        _glow.AddQuad(at + t * 0.16f, t, Vector3.UnitY, 0.9f, signH - 0.3f, neon);
+        _glow.AddQuad(at - t * 0.16f, -t, Vector3.UnitY, 0.9f, signH - 0.3f, neon);
+        _glow.AddQuad(at + n * 0.61f, n, Vector3.UnitY, 0.12f, signH - 0.3f, neon);
         // A strip along the top edge of the face as well.
-        _glow.AddBox(c + n * (offset + 0.3f) + new Vector3(0, h + 0.05f, 0), OnFace(n, length, 0.12f, 0.1f), _p.Pick(_p.Neon, _rng.Next(0, 100)));
+        _glow.AddQuad(c + n * (offset + 0.26f) + new Vector3(0, h - 0.3f, 0), n, Vector3.UnitY, length + 0.4f, 0.14f, _p.Pick(_p.Neon, _rng.Next(0, 100)));
     }
 
     private void Rooftop(MeshBuilder b, Vector3 c, float w, float d, float h, bool office)
