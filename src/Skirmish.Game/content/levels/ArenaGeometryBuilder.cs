@@ -188,7 +188,9 @@ public sealed class ArenaGeometryBuilder
     private void Floor(List<StaticProp> props)
     {
         var b = new MeshBuilder();
-        b.AddDisc(new Vector3(0, 0.01f, 0), Apothem + 1f, Sand, 24, CityPalette.Shade(Sand, 0.8f));
+        // Dark flagstones along the walls, raked sand inside.
+        b.AddDisc(new Vector3(0, 0.005f, 0), Apothem + 1.5f, new Rgba(74, 56, 50), 16);
+        b.AddDisc(new Vector3(0, 0.01f, 0), Apothem - 3f, CityPalette.Shade(Sand, 0.8f), 24, Sand);
         b.AddDisc(new Vector3(0, 0.02f, 0), 12f, new Rgba(120, 64, 44), 24);
         b.AddDisc(new Vector3(0, 0.03f, 0), 10.8f, CityPalette.Shade(Sand, 0.92f), 24);
         _glow.AddDisc(new Vector3(0, 0.04f, 0), 2.6f, new Rgba(255, 120, 30), 12, new Rgba(200, 40, 10));

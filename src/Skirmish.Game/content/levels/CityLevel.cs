@@ -22,6 +22,7 @@ public static class CityLevel
             for (int iz = 0; iz < 3; iz++)
                 if (!IsPlaza(ix, iz)) blocks.Block(props, BlockCentre(ix, iz), kind++);
         blocks.OuterRing(props);
+        blocks.Skyline(props);
         new StreetBuilder(palette).Build(props);
 
         return new LevelLayout
