@@ -29,7 +29,11 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
     public static IAudioDevice Open(DebugLog log)
     {
         InitAudioDevice();
-        if (IsAudioDeviceReady()) return new RaylibAudioDevice();
+        if (IsAudioDeviceReady())
+        {
+            log.Info("Audio: sound device ready.");
+            return new RaylibAudioDevice();
+        }
         log.Warning("Audio: no sound device could be opened; the game runs silently.");
         return new NullAudioDevice();
     }

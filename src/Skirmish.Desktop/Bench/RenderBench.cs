@@ -41,12 +41,13 @@ internal static class RenderBench
             sceneName = "stand-in";
         }
 
+        long allocatedBefore = 0, allocatedAfter = 0;
         var sceneTimes = Measure(frames, () =>
         {
             game.Mapper.Apply(world, game.Raw);
-            world.Step(FrameTime);
+            GuardedStep.Step(world, FrameTime);
             game.Draw();
-        });
+        }, () => allocatedBefore = GC.GetAllocatedBytesForCurrentThread(), () => allocatedAfter = GC.GetAllocatedBytesForCurrentThread());
         if (screenshot != null)
         {
             game.Draw(() =>
@@ -65,21 +66,23 @@ internal static class RenderBench
         double p50 = sceneTimes.Percentile(50), p99 = sceneTimes.Percentile(99), empty = emptyTimes.Percentile(50);
         var stats = game.Renderer.Stats;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"scene\": \"{sceneName}\", \"frames\": {sceneTimes.Count}, \"p50_ms\": {p50:0.000}, \"p99_ms\": {p99:0.000}, \"empty_p50_ms\": {empty:0.000}, \"ratio\": {(empty > 0 ? p50 / empty : 0):0.00}, \"draw_calls\": {stats.DrawCalls}, \"objects\": {stats.Objects}, \"static_batches\": {stats.StaticBatches}}}"));
+            $"{{\"scene\": \"{sceneName}\", \"frames\": {sceneTimes.Count}, \"p50_ms\": {p50:0.000}, \"p99_ms\": {p99:0.000}, \"empty_p50_ms\": {empty:0.000}, \"ratio\": {(empty > 0 ? p50 / empty : 0):0.00}, \"draw_calls\": {stats.DrawCalls}, \"objects\": {stats.Objects}, \"static_batches\": {stats.StaticBatches}, \"bytes_per_frame\": {(allocatedAfter - allocatedBefore) / (double)sceneTimes.Count:0.0}}}"));
         return 0;
     }
 
-    private static FrameTimes Measure(int frames, Action frame)
+    private static FrameTimes Measure(int frames, Action frame, Action? started = null, Action? ended = null)
     {
         for (int i = 0; i < WarmUp; i++) frame();
         var times = new FrameTimes(frames);
         var sw = new Stopwatch();
+        started?.Invoke();
         for (int i = 0; i < frames; i++)
         {
             sw.Restart();
             frame();
             times.Add(sw.Elapsed.TotalMilliseconds);
         }
+        ended?.Invoke();
         return times;
     }
 }

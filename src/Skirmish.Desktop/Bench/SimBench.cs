@@ -30,7 +30,7 @@ internal static class SimBench
         for (int i = 0; i < WarmUp; i++)
         {
             mapper.Apply(world, raw);
-            world.Step(FrameTime);
+            GuardedStep.Step(world, FrameTime);
         }
         var times = new FrameTimes(frames);
         var sw = new Stopwatch();
@@ -39,7 +39,7 @@ internal static class SimBench
         {
             sw.Restart();
             mapper.Apply(world, raw);
-            world.Step(FrameTime);
+            GuardedStep.Step(world, FrameTime);
             times.Add(sw.Elapsed.TotalMilliseconds);
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -30,7 +30,7 @@ internal static class PlayCommand
             lifecycle.Poll(world);
             RaylibInputSampler.Sample(game.Raw);
             game.Mapper.Apply(world, game.Raw);
-            world.Step(MathF.Min(GetFrameTime(), MaxFrameTime));
+            GuardedStep.Step(world, MathF.Min(GetFrameTime(), MaxFrameTime));
             if (world.QuitRequested || QuitTimeReached(options, world)) break;
             game.Draw();
         }
@@ -52,7 +52,7 @@ internal static class PlayCommand
         while (!world.QuitRequested && !QuitTimeReached(options, world))
         {
             mapper.Apply(world, raw);
-            world.Step(dt);
+            GuardedStep.Step(world, dt);
         }
         session.NotifyQuit();
         return 0;

@@ -89,18 +89,21 @@ internal sealed unsafe class LitShader
         int v = unlit ? 1 : 0;
         if (v == current) return;
         current = v;
-        SetShaderValue(shader, loc, v, ShaderUniformDataType.Int);
+        SetShaderValue(shader, loc, &v, ShaderUniformDataType.Int);
     }
 
     private static void Apply(Shader s, int[] locs, Vector3 toLight, SceneLighting l, Vector3 viewPosition)
     {
-        SetShaderValue(s, locs[0], toLight, ShaderUniformDataType.Vec3);
-        SetShaderValue(s, locs[1], ToVector(l.LightColor), ShaderUniformDataType.Vec3);
-        SetShaderValue(s, locs[2], ToVector(l.Ambient), ShaderUniformDataType.Vec3);
-        SetShaderValue(s, locs[3], ToVector(l.FogColor), ShaderUniformDataType.Vec3);
-        SetShaderValue(s, locs[4], new Vector2(l.FogStart, l.FogEnd), ShaderUniformDataType.Vec2);
-        SetShaderValue(s, locs[5], viewPosition, ShaderUniformDataType.Vec3);
+        SetVec3(s, locs[0], toLight);
+        SetVec3(s, locs[1], ToVector(l.LightColor));
+        SetVec3(s, locs[2], ToVector(l.Ambient));
+        SetVec3(s, locs[3], ToVector(l.FogColor));
+        var fog = new Vector2(l.FogStart, l.FogEnd);
+        SetShaderValue(s, locs[4], &fog, ShaderUniformDataType.Vec2);
+        SetVec3(s, locs[5], viewPosition);
     }
+
+    private static void SetVec3(Shader s, int loc, Vector3 v) => SetShaderValue(s, loc, &v, ShaderUniformDataType.Vec3);
 
     private static Vector3 ToVector(Rgba c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
 }

@@ -63,7 +63,7 @@ internal sealed class Renderer
         var camera = MainCamera(world);
         if (camera != null) _scene.Draw(world, camera, screenWidth, screenHeight);
         var crosshair = world.FindObjectOfType<Crosshair>();
-        if (crosshair != null && crosshair.Enabled) UIDrawer.DrawCrosshair(crosshair, screenWidth, screenHeight);
+        if (crosshair != null && crosshair.Enabled) UIDrawer.DrawCrosshair(crosshair, world.UI.ScaleFor(new System.Numerics.Vector2(1920, 1080)), screenWidth, screenHeight);
         _ui.Draw(world, screenWidth, screenHeight);
         var scenes = world.Scenes;
         if (scenes.ActiveSceneBuildIndex == scenes.LoadingSceneIndex && scenes.PendingTarget >= 0)

@@ -58,8 +58,10 @@ internal sealed class SceneDrawer
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(ViewMatrices.View(camPos, camRot)));
         _shader.SetScene(lighting, camPos);
 
-        foreach (var b in _static.Batches)
+        var batches = _static.Batches;
+        for (int i = 0; i < batches.Count; i++)
         {
+            var b = batches[i];
             if (b.Transparent || !Visible(b.Center, b.Radius, camPos, camForward, visible)) continue;
             _shader.DrawPlain(b.Mesh, Matrix4x4.Identity, Rgba.White, b.Unlit);
             _stats.DrawCalls++;
@@ -77,8 +79,9 @@ internal sealed class SceneDrawer
             _stats.Shadows = _shadows.Count;
         }
 
-        foreach (var b in _static.Batches)
+        for (int i = 0; i < batches.Count; i++)
         {
+            var b = batches[i];
             if (!b.Transparent || !Visible(b.Center, b.Radius, camPos, camForward, visible)) continue;
             _shader.DrawPlain(b.Mesh, Matrix4x4.Identity, Rgba.White, b.Unlit);
             _stats.DrawCalls++;

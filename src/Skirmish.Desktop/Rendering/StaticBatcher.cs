@@ -19,7 +19,8 @@ internal sealed class StaticBatcher
     private readonly Dictionary<(int X, int Z, int Kind), MeshBuilder> _builders = new();
     private readonly List<MeshRenderer> _scratch = new(4);
 
-    public IReadOnlyList<StaticBatch> Batches => _batches;
+    /// <summary>The batches; index it (a foreach over the interface would allocate each frame).</summary>
+    public List<StaticBatch> Batches => _batches;
 
     public int MergedRendererCount => _merged.Count;
 

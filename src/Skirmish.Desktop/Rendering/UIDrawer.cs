@@ -9,7 +9,8 @@ namespace Skirmish.Desktop.Rendering;
 
 /// <summary>
 /// Draws the UI over the scene: canvases by sort order, each object's widgets depth-first in child order, placed by
-/// <see cref="CanvasLayout"/> (canvas units, origin lower-left) and converted to raylib's top-left pixels.
+/// the runtime's canvas scaling (the same one its hit tests use; canvas units, origin lower-left) and converted to
+/// raylib's top-left pixels.
 /// </summary>
 internal sealed class UIDrawer
 {
@@ -18,7 +19,8 @@ internal sealed class UIDrawer
     private readonly UIFont _font;
     private readonly List<Canvas> _canvases = new(8);
     private int _screenHeight;
-    private CanvasLayout _layout;
+    private float _scale;
+    private Vector2 _offset;
 
     public UIDrawer(UIFont font) => _font = font;
 
@@ -26,21 +28,22 @@ internal sealed class UIDrawer
     {
         _screenHeight = screenHeight;
         _canvases.Clear();
-        foreach (var c in world.UI.Canvases) if (c.IsActiveAndEnabled) _canvases.Add(c);
+        var all = world.UI.Canvases;
+        for (int i = 0; i < all.Count; i++) if (all[i].IsActiveAndEnabled) _canvases.Add(all[i]);
         _canvases.Sort(BySortOrder);
         foreach (var canvas in _canvases)
         {
-            _layout = CanvasLayout.For(canvas.ReferenceResolution, screenWidth, screenHeight);
+            _scale = world.UI.ScaleFor(canvas.ReferenceResolution);
+            _offset = world.UI.OffsetFor(canvas.ReferenceResolution);
             DrawTree(canvas.Transform);
         }
     }
 
     /// <summary>A cross at the centre of the screen.</summary>
-    public static void DrawCrosshair(Crosshair crosshair, int screenWidth, int screenHeight)
+    public static void DrawCrosshair(Crosshair crosshair, float uiScale, int screenWidth, int screenHeight)
     {
-        var layout = CanvasLayout.For(new Vector2(1920, 1080), screenWidth, screenHeight);
-        float arm = crosshair.Size * layout.Scale;
-        float thick = MathF.Max(1f, crosshair.Thickness * layout.Scale);
+        float arm = crosshair.Size * uiScale;
+        float thick = MathF.Max(1f, crosshair.Thickness * uiScale);
         float gap = arm * 0.3f;
         var c = new Vector2(screenWidth * 0.5f, screenHeight * 0.5f);
         var color = LitShader.ToColor(crosshair.Color);
@@ -89,8 +92,8 @@ internal sealed class UIDrawer
 
     private Rectangle ToScreen(Vector2 min, Vector2 size)
     {
-        var lowerLeft = _layout.CanvasToScreen(min);
-        var s = size * _layout.Scale;
+        var lowerLeft = _offset + min * _scale;
+        var s = size * _scale;
         return new Rectangle(lowerLeft.X, _screenHeight - lowerLeft.Y - s.Y, s.X, s.Y);
     }
 
@@ -110,7 +113,7 @@ internal sealed class UIDrawer
         switch (shape)
         {
             case SpriteShape.RoundedRect:
-                DrawRectangleRounded(r, MathF.Min(0.5f, 24f * _layout.Scale / MathF.Max(1f, MathF.Min(r.Width, r.Height))), 6, color);
+                DrawRectangleRounded(r, MathF.Min(0.5f, 24f * _scale / MathF.Max(1f, MathF.Min(r.Width, r.Height))), 6, color);
                 break;
             case SpriteShape.Circle:
                 DrawCircleV(center, radius, color);
@@ -137,7 +140,7 @@ internal sealed class UIDrawer
     private void DrawText(Text text, Rectangle r)
     {
         if (text.Value.Length == 0 || text.Color.A == 0) return;
-        float size = text.FontSize * _layout.Scale;
+        float size = text.FontSize * _scale;
         if (size < 1f) return;
         var m = _font.Measure(text.Value, size);
         float x = text.Alignment switch

@@ -46,7 +46,7 @@ internal static class ScriptCommand
             game.UpdateScreenSize();
             player.BeforeStep(world, game.Raw);
             game.Mapper.Apply(world, game.Raw);
-            world.Step(script.FrameTime);
+            GuardedStep.Step(world, script.FrameTime);
             if (world.QuitRequested || PlayCommand.QuitTimeReached(options, world)) break;
             bool shotDue = player.ScreenshotDue;
             if (shotDue) game.Draw(() => player.AfterStep(world, Shot));
@@ -79,7 +79,7 @@ internal static class ScriptCommand
         {
             player.BeforeStep(world, raw);
             mapper.Apply(world, raw);
-            world.Step(script.FrameTime);
+            GuardedStep.Step(world, script.FrameTime);
             if (world.QuitRequested || PlayCommand.QuitTimeReached(options, world)) break;
             player.AfterStep(world, Shot);
         }

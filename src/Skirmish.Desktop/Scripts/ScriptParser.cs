@@ -94,6 +94,10 @@ internal static class ScriptParser
                 Need(w, 4, n, "at T expect-scene INDEX");
                 if (!int.TryParse(w[3], NumberStyles.Integer, CultureInfo.InvariantCulture, out int index)) throw Error(n, "expect-scene expects a build index");
                 return new ScriptEvent(n, t, ScriptAction.ExpectScene) { Number = index };
+            case "load-scene":
+                Need(w, 4, n, "at T load-scene INDEX");
+                if (!int.TryParse(w[3], NumberStyles.Integer, CultureInfo.InvariantCulture, out int target)) throw Error(n, "load-scene expects a build index");
+                return new ScriptEvent(n, t, ScriptAction.LoadScene) { Number = target };
             case "clock":
                 var when = Rest(line, 3, n);
                 if (!DateTime.TryParse(when, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var clock))

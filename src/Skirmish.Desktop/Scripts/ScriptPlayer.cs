@@ -147,7 +147,7 @@ internal sealed class ScriptPlayer
                 _drag = e;
                 break;
             case ScriptAction.Click:
-                if (!TryFindWidgetCenter(world, e.Text, w, h, out var center)) { Fail(e, $"click: no active UI object named '{e.Text}'"); break; }
+                if (!TryFindWidgetCenter(world, e.Text, out var center)) { Fail(e, $"click: no active UI object named '{e.Text}'"); break; }
                 raw.MousePosition = ToMouse(center, h);
                 raw.MouseLeft = true;
                 _releaseNextFrame = true;
@@ -163,6 +163,9 @@ internal sealed class ScriptPlayer
                 _clockSetAt = world.Time.UnscaledTime;
                 world.Device.SetClock(() => _clockBase.AddSeconds(world.Time.UnscaledTime - _clockSetAt));
                 break;
+            case ScriptAction.LoadScene:
+                world.Scenes.LoadThroughLoadingScene(e.Number);
+                break;
             case ScriptAction.Quit:
                 QuitRequested = true;
                 break;
@@ -170,7 +173,7 @@ internal sealed class ScriptPlayer
     }
 
     /// <summary>The centre of the named active object's rectangle, in pixels from the lower-left corner.</summary>
-    public static bool TryFindWidgetCenter(World world, string name, int screenWidth, int screenHeight, out Vector2 center)
+    public static bool TryFindWidgetCenter(World world, string name, out Vector2 center)
     {
         center = default;
         foreach (var go in world.Objects)
@@ -178,10 +181,7 @@ internal sealed class ScriptPlayer
             if (go.IsDestroyed || !go.ActiveInHierarchy || go.Name != name) continue;
             var rt = go.GetComponent<RectTransform>();
             if (rt == null) continue;
-            var canvas = go.GetComponentInParent<Canvas>();
-            var layout = CanvasLayout.For(canvas?.ReferenceResolution ?? new Vector2(1920, 1080), screenWidth, screenHeight);
-            var (min, size) = rt.CanvasRect;
-            center = layout.CanvasToScreen(min + size * 0.5f);
+            center = world.UI.ScreenCenterOf(rt);
             return true;
         }
         return false;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skirmish.Platform;
 
 namespace Skirmish.Game.Level;
@@ -19,11 +20,19 @@ public sealed class SoldierBullet : Behaviour
 
     protected override void Start()
     {
-        if (Target != null && !Target.IsDestroyed) Transform.LookAt(Target.Transform.Position);
+        if (Target != null && !Target.IsDestroyed) Transform.LookAt(AimPoint(Target));
         World.Destroy(GameObject, 2f);
     }
 
     protected override void Update() => Transform.Position += Transform.Forward * (_speed * World.Time.DeltaTime);
+
+    // A character's position is at its feet, where a bullet would strike the ground first; aim at the middle of its
+    // body collider instead.
+    private static Vector3 AimPoint(GameObject target)
+    {
+        var body = target.GetComponent<Collider>();
+        return body != null ? target.Transform.TransformPoint(body.Center) : target.Transform.Position;
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -49,6 +49,12 @@ public sealed class NavigationWorld
     /// <summary>Whether this scene has a baked grid.</summary>
     public bool IsBaked => _grid != null;
 
+    /// <summary>Cells of the baked grid (0 when not baked).</summary>
+    public int CellCount => _grid?.CellCount ?? 0;
+
+    /// <summary>Whether an agent's centre may stand at <paramref name="position"/> (X and Z); everywhere when not baked.</summary>
+    public bool IsWalkable(Vector3 position) => _grid == null || !_grid.IsBlockedAt(position);
+
     /// <summary>Height of the walking surface found by the last bake, in metres.</summary>
     public float GroundY { get; private set; }
 
@@ -60,7 +66,8 @@ public sealed class NavigationWorld
     /// solid static colliders: a cell of <paramref name="cellSize"/> metres is blocked where such a collider overlaps it,
     /// inflated by <paramref name="agentRadius"/>, between <see cref="StepHeight"/> and <see cref="BlockingHeight"/>
     /// above the walking surface. The walking surface is the top of the static collider with the largest footprint
-    /// in the area whose top lies between min.Y and max.Y (the level's floor), or min.Y when there is none.
+    /// under at least half of the area whose top lies between min.Y and max.Y (the level's floor), or min.Y when
+    /// there is none.
     /// Colliders on layers that meet no layer at all (pure decoration) do not block. Call it at the end of the level's
     /// scene build (colliders not yet awake count).
     /// </summary>
@@ -79,7 +86,8 @@ public sealed class NavigationWorld
         foreach (var c in _statics)
         {
             if (!MeetsAnything(c.GameObject.Layer)) continue;
-            var b = c.Bounds;
+            var shape = PhysicsWorld.ShapeOf(c);
+            var b = shape.Bounds;
             if (b.Max.Y <= low || b.Min.Y >= high) continue;
             int x0 = Math.Max(0, grid.CellOfX(b.Min.X - agentRadius)), x1 = Math.Min(width - 1, grid.CellOfX(b.Max.X + agentRadius));
             int z0 = Math.Max(0, grid.CellOfZ(b.Min.Z - agentRadius)), z1 = Math.Min(height - 1, grid.CellOfZ(b.Max.Z + agentRadius));
@@ -88,7 +96,7 @@ public sealed class NavigationWorld
                 {
                     if (grid.IsStaticBlocked(x, z)) continue;
                     var centre = grid.CellCenter(x, z, (low + high) * 0.5f);
-                    if (PhysicsWorld.OverlapsBox(c, centre, band)) grid.BlockStatic(x, z);
+                    if (PhysicsWorld.OverlapsBox(shape, centre, band)) grid.BlockStatic(x, z);
                 }
         }
         _statics.Clear();
@@ -103,7 +111,8 @@ public sealed class NavigationWorld
 
     private float GroundHeight(Vector3 min, Vector3 max)
     {
-        float ground = min.Y, bestArea = 0f;
+        // Only a floor counts: a slab under at least half of the area. A big building is not the ground.
+        float ground = min.Y, bestArea = 0.5f * (max.X - min.X) * (max.Z - min.Z);
         foreach (var c in _statics)
         {
             var b = c.Bounds;

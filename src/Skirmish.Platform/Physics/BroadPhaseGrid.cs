@@ -82,48 +82,24 @@ internal sealed class BroadPhaseGrid
                 if (_cells.TryGetValue(Key(x, z), out var list)) AddUnstamped(list, stamp, results);
     }
 
-    /// <summary>Appends the colliders of the cells a ray crosses within <paramref name="maxDistance"/>, in crossing order.</summary>
-    public void QueryRay(Vector3 origin, Vector3 direction, float maxDistance, int stamp, List<Collider> results)
+    /// <summary>Starts walking the cells a ray crosses within <paramref name="maxDistance"/>, nearest first.</summary>
+    public RayCellWalk WalkRay(Vector3 origin, Vector3 direction, float maxDistance) => new(this, origin, direction, maxDistance);
+
+    /// <summary>The colliders filed under a cell, or null.</summary>
+    public List<Collider>? Cell(int x, int z) => _cells.TryGetValue(Key(x, z), out var list) ? list : null;
+
+    public bool InUsedArea(int x, int z) => x >= _minX && x <= _maxX && z >= _minZ && z <= _maxZ;
+
+    /// <summary>The used area in world X and Z, or false when no collider is filed.</summary>
+    public bool UsedArea(out float minX, out float maxX, out float minZ, out float maxZ)
     {
-        AddUnstamped(_oversized, stamp, results);
-        if (_minX > _maxX) return;
-        // Clip the ray to the used area, so that infinite rays end.
-        float lo = _minX * CellSize, hi = (_maxX + 1) * CellSize;
-        float loZ = _minZ * CellSize, hiZ = (_maxZ + 1) * CellSize;
-        float t0 = 0f, t1 = maxDistance;
-        if (!Clip(origin.X, direction.X, lo, hi, ref t0, ref t1) || !Clip(origin.Z, direction.Z, loZ, hiZ, ref t0, ref t1)) return;
-        var start = origin + direction * t0;
-        int x = Math.Clamp(CellOf(start.X), _minX, _maxX), z = Math.Clamp(CellOf(start.Z), _minZ, _maxZ);
-        int stepX = direction.X > 0 ? 1 : -1, stepZ = direction.Z > 0 ? 1 : -1;
-        float dx = MathF.Abs(direction.X) < 1e-9f ? float.PositiveInfinity : CellSize / MathF.Abs(direction.X);
-        float dz = MathF.Abs(direction.Z) < 1e-9f ? float.PositiveInfinity : CellSize / MathF.Abs(direction.Z);
-        float nextX = float.IsPositiveInfinity(dx) ? float.PositiveInfinity
-            : t0 + ((stepX > 0 ? (x + 1) * CellSize - start.X : start.X - x * CellSize) / MathF.Abs(direction.X));
-        float nextZ = float.IsPositiveInfinity(dz) ? float.PositiveInfinity
-            : t0 + ((stepZ > 0 ? (z + 1) * CellSize - start.Z : start.Z - z * CellSize) / MathF.Abs(direction.Z));
-        int guard = (_maxX - _minX + 1) + (_maxZ - _minZ + 1) + 2;
-        while (guard-- > 0)
-        {
-            if (_cells.TryGetValue(Key(x, z), out var list)) AddUnstamped(list, stamp, results);
-            float t = MathF.Min(nextX, nextZ);
-            if (t > t1) break;
-            if (nextX < nextZ) { x += stepX; nextX += dx; }
-            else { z += stepZ; nextZ += dz; }
-            if (x < _minX || x > _maxX || z < _minZ || z > _maxZ) break;
-        }
+        minX = _minX * CellSize; maxX = (_maxX + 1) * CellSize;
+        minZ = _minZ * CellSize; maxZ = (_maxZ + 1) * CellSize;
+        return _minX <= _maxX;
     }
 
-    private static bool Clip(float o, float d, float lo, float hi, ref float t0, ref float t1)
-    {
-        if (MathF.Abs(d) < 1e-9f) return o >= lo && o <= hi;
-        float a = (lo - o) / d, b = (hi - o) / d;
-        if (a > b) (a, b) = (b, a);
-        t0 = MathF.Max(t0, a);
-        t1 = MathF.Min(t1, b);
-        return t0 <= t1;
-    }
-
-    private static void AddUnstamped(List<Collider> source, int stamp, List<Collider> results)
+    /// <summary>Appends colliders of <paramref name="source"/> not yet reported in this query.</summary>
+    public static void AddUnstamped(List<Collider> source, int stamp, List<Collider> results)
     {
         for (int i = 0; i < source.Count; i++)
         {
@@ -132,5 +108,15 @@ internal sealed class BroadPhaseGrid
             c.QueryStamp = stamp;
             results.Add(c);
         }
+    }
+
+    internal static bool Clip(float o, float d, float lo, float hi, ref float t0, ref float t1)
+    {
+        if (MathF.Abs(d) < 1e-9f) return o >= lo && o <= hi;
+        float a = (lo - o) / d, b = (hi - o) / d;
+        if (a > b) (a, b) = (b, a);
+        t0 = MathF.Max(t0, a);
+        t1 = MathF.Min(t1, b);
+        return t0 <= t1;
     }
 }

@@ -106,21 +106,33 @@ public sealed class PhysicsWorld
     {
         hit = default;
         if (!PrepareRay(ray, maxDistance, out var dir)) return false;
+        int stamp = _grid.BeginQuery();
         float best = maxDistance;
         Collider? bestCollider = null;
         Vector3 bestNormal = default;
-        for (int i = 0; i < _candidates.Count; i++)
+        var walk = _grid.WalkRay(ray.Origin, dir, maxDistance);
+        var list = _grid.Oversized;
+        do
         {
-            var c = _candidates[i];
-            if (!Accepts(c, layerMask, queryTriggers)) continue;
-            PairTests++;
-            if (ShapeTests.Raycast(c.Shape, ray.Origin, dir, best, out float t, out var n) && (bestCollider == null || t < best))
+            // Cells come nearest first: once a hit is nearer than the next cell, nothing further can beat it.
+            if (bestCollider != null && walk.CurrentEnter > best) break;
+            if (list == null) continue;
+            for (int i = 0; i < list.Count; i++)
             {
-                best = t;
-                bestCollider = c;
-                bestNormal = n;
+                var c = list[i];
+                if (c.QueryStamp == stamp) continue;
+                c.QueryStamp = stamp;
+                if (!Accepts(c, layerMask, queryTriggers)) continue;
+                PairTests++;
+                if (ShapeTests.Raycast(c.Shape, ray.Origin, dir, best, out float t, out var n) && (bestCollider == null || t < best))
+                {
+                    best = t;
+                    bestCollider = c;
+                    bestNormal = n;
+                }
             }
         }
+        while (walk.Next(out list));
         if (bestCollider == null) return false;
         hit = new RaycastHit(bestCollider, ray.Origin + dir * best, bestNormal, best);
         return true;
@@ -133,22 +145,33 @@ public sealed class PhysicsWorld
     public int RaycastAll(Ray ray, Span<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = -5, bool queryTriggers = true)
     {
         if (results.Length == 0 || !PrepareRay(ray, maxDistance, out var dir)) return 0;
+        int stamp = _grid.BeginQuery();
         int count = 0;
-        for (int i = 0; i < _candidates.Count; i++)
+        var walk = _grid.WalkRay(ray.Origin, dir, maxDistance);
+        var list = _grid.Oversized;
+        do
         {
-            var c = _candidates[i];
-            if (!Accepts(c, layerMask, queryTriggers)) continue;
-            PairTests++;
-            if (!ShapeTests.Raycast(c.Shape, ray.Origin, dir, maxDistance, out float t, out var n)) continue;
-            if (count == results.Length && t >= results[count - 1].Distance) continue;
-            int at = count < results.Length ? count++ : count - 1;
-            while (at > 0 && results[at - 1].Distance > t)
+            if (count == results.Length && walk.CurrentEnter > results[count - 1].Distance) break;
+            if (list == null) continue;
+            for (int i = 0; i < list.Count; i++)
             {
-                results[at] = results[at - 1];
-                at--;
+                var c = list[i];
+                if (c.QueryStamp == stamp) continue;
+                c.QueryStamp = stamp;
+                if (!Accepts(c, layerMask, queryTriggers)) continue;
+                PairTests++;
+                if (!ShapeTests.Raycast(c.Shape, ray.Origin, dir, maxDistance, out float t, out var n)) continue;
+                if (count == results.Length && t >= results[count - 1].Distance) continue;
+                int at = count < results.Length ? count++ : count - 1;
+                while (at > 0 && results[at - 1].Distance > t)
+                {
+                    results[at] = results[at - 1];
+                    at--;
+                }
+                results[at] = new RaycastHit(c, ray.Origin + dir * t, n, t);
             }
-            results[at] = new RaycastHit(c, ray.Origin + dir * t, n, t);
         }
+        while (walk.Next(out list));
         return count;
     }
 
@@ -163,7 +186,7 @@ public sealed class PhysicsWorld
     /// <summary>
     /// Appends the enabled solid colliders without a body (level geometry) on active objects, including those of a
     /// scene still being built (not yet awake), so that a scene builder can bake navigation at its end. Read their
-    /// shape through <see cref="Collider.Bounds"/> or <see cref="OverlapsBox"/>.
+    /// shape through <see cref="ShapeOf"/>.
     /// </summary>
     internal void CollectStaticSolids(List<Collider> results)
     {
@@ -178,9 +201,12 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Whether the collider's current shape overlaps the axis-aligned box.</summary>
-    internal static bool OverlapsBox(Collider c, Vector3 center, Vector3 halfExtents)
-        => ShapeTests.Overlap(c.ComputeShape(), WorldShape.Box(center, Quaternion.Identity, halfExtents));
+    /// <summary>The collider's shape in world space as its transform is now.</summary>
+    internal static WorldShape ShapeOf(Collider c) => c.ComputeShape();
+
+    /// <summary>Whether a world shape overlaps the axis-aligned box.</summary>
+    internal static bool OverlapsBox(in WorldShape shape, Vector3 center, Vector3 halfExtents)
+        => ShapeTests.Overlap(shape, WorldShape.Box(center, Quaternion.Identity, halfExtents));
 
     private int Overlap(in WorldShape shape, Span<Collider> results, int layerMask, bool includeTriggers)
     {
@@ -206,8 +232,6 @@ public sealed class PhysicsWorld
         if (len < 1e-9f || !(maxDistance > 0f)) return false;
         dir /= len;
         SyncAll();
-        _candidates.Clear();
-        _grid.QueryRay(ray.Origin, dir, maxDistance, _grid.BeginQuery(), _candidates);
         return true;
     }
 

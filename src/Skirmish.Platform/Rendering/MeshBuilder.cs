@@ -4,8 +4,9 @@ namespace Skirmish.Platform;
 
 /// <summary>
 /// Collects coloured parts (boxes, cylinders, spheres, discs) into one <see cref="MeshData"/>, each part placed by
-/// a local pose. Triangles are wound clockwise seen from outside in the game's left-handed frame whatever order a
-/// part generator emits them in: every triangle is checked against its outward direction.
+/// a local pose. Front faces wind counter-clockwise as a viewer outside sees them, whatever order a part generator
+/// emits them in: every triangle is checked against its outward direction. (In the game's left-handed frame that
+/// means the plain cross product of the edges points inward.)
 /// </summary>
 public sealed class MeshBuilder
 {
@@ -129,7 +130,7 @@ public sealed class MeshBuilder
             var c = mesh.Colors == null ? tint : Multiply(mesh.Colors[i], tint);
             AddVertex(Vector3.Transform(mesh.Vertices[i], pose), n, c);
         }
-        // A mirroring pose turns the winding over; restore clockwise-from-outside.
+        // A mirroring pose turns the winding over; restore it.
         bool mirrored = pose.GetDeterminant() < 0;
         for (int i = 0; i + 2 < mesh.Indices.Length; i += 3)
         {
@@ -179,7 +180,7 @@ public sealed class MeshBuilder
         _colors.Add(color);
     }
 
-    // Clockwise seen from outside in a left-handed frame means the plain cross product points inward.
+    // Counter-clockwise as seen from outside, in a left-handed frame, means the plain cross product points inward.
     private void AddFacingTriangle(int a, int b, int c, Vector3 outward)
     {
         var cross = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);

@@ -3,8 +3,10 @@ using System.Numerics;
 namespace Skirmish.Platform;
 
 /// <summary>
-/// Triangle mesh data in the object's local frame (metres, left-handed, clockwise front faces seen from outside
-/// in that frame). Shared by every renderer that uses it; treat as immutable once built.
+/// Triangle mesh data in the object's local frame (metres, left-handed). Front faces wind counter-clockwise as a
+/// viewer outside sees them (the plain cross product of the edges points inward in this frame); build meshes with
+/// <see cref="MeshBuilder"/>, which orients triangles itself. Indices are 16-bit, so at most 65536 vertices.
+/// Shared by every renderer that uses it; treat as immutable once built.
 /// </summary>
 public sealed class MeshData
 {

@@ -10,9 +10,15 @@ public sealed class MeshRenderer : Component
     /// <summary>Light-emitting surfaces (neon, muzzle flash) ignore the scene light.</summary>
     public bool Unlit { get; set; }
 
-    /// <summary>Static level geometry that never moves; the host may merge it into batches at scene load.</summary>
+    /// <summary>
+    /// Static level geometry that never moves nor hides after its scene has loaded: the host merges it into a few
+    /// batches at scene load (later changes to it are not seen). Static renderers that appear later are drawn singly.
+    /// </summary>
     public bool IsStatic { get; set; }
 
-    /// <summary>Draw a soft round shadow under this object on the ground (characters, pick-ups).</summary>
+    /// <summary>
+    /// Radius in metres of a soft round shadow drawn under this object at the height of its root object (a
+    /// character's feet); 0 for none.
+    /// </summary>
     public float BlobShadowRadius { get; set; }
 }

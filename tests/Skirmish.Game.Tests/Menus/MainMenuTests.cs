@@ -23,8 +23,8 @@ public sealed class MainMenuTests : MenuSceneFixture
         Assert.False(Shown("Turntable/MenuHero1"));
         Assert.Equal(0, Progress.DailyBonusDayCount);
         Assert.True(Shown("PopUpCanvas/DailyBonusPopUp"));
-        Assert.True(Shown("PopUpCanvas/DailyBonusPopUp/Window/Day1/Glow"));
-        Assert.False(Shown("PopUpCanvas/DailyBonusPopUp/Window/Day2/Glow"));
+        Assert.True(Shown("PopUpCanvas/DailyBonusPopUp/Window/Glow1"));
+        Assert.False(Shown("PopUpCanvas/DailyBonusPopUp/Window/Glow2"));
         Assert.Equal(Rgba.White, Obj("PopUpCanvas/DailyBonusPopUp/Window/Day1/DayText").GetComponent<Text>()!.Color);
         Assert.False(Shown("Platform"));
         Assert.Equal("DailyBonus", Obj("PopUpCanvas/DailyBonusPopUp").GetComponent<Animator>()!.CurrentStateName);
@@ -47,7 +47,7 @@ public sealed class MainMenuTests : MenuSceneFixture
 
         Assert.Equal(offered, Shown("PopUpCanvas/DailyBonusPopUp"));
         Assert.Equal(offeredTile, Progress.DailyBonusDayCount);
-        if (offered) Assert.True(Shown($"PopUpCanvas/DailyBonusPopUp/Window/Day{offeredTile + 1}/Glow"));
+        if (offered) Assert.True(Shown($"PopUpCanvas/DailyBonusPopUp/Window/Glow{offeredTile + 1}"));
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public sealed class MainMenuTests : MenuSceneFixture
             p.DailyBonusDayCount = 3;
         });
 
-        Assert.True(Shown("PopUpCanvas/DailyBonusPopUp/Window/Day1/Glow"));
+        Assert.True(Shown("PopUpCanvas/DailyBonusPopUp/Window/Glow1"));
         Assert.Equal(0, Progress.DailyBonusDayCount);
     }
 

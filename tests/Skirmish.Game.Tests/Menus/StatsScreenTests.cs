@@ -18,7 +18,8 @@ public sealed class StatsScreenTests : MenuSceneFixture
 
     private void Submit(string typed)
     {
-        Obj(S + "CheatPanel/Window/CheatInputField/Text").GetComponent<Skirmish.Platform.Text>()!.Value = typed;
+        // The field shows its entry in the text widget that the screen reads.
+        Obj(S + "CheatPanel/Window/CheatInputField").GetComponent<Skirmish.Platform.InputField>()!.Text = typed;
         Press(S + "CheatPanel/Window/SubmitButton");
     }
 

@@ -81,6 +81,8 @@ public class NavigationTests
         });
         var nav = h.World.Navigation;
         Assert.Equal(0f, nav.GroundY, 4);
+        Assert.False(nav.IsWalkable(new Vector3(0, 0, 0)));
+        Assert.True(nav.IsWalkable(new Vector3(0, 0, 2)));
         // 4 x 1 m inflated by 0.4 m on each side covers about 10 x 4 cells of 0.5 m.
         Assert.InRange(nav.BlockedCellCount, 30, 60);
     }
@@ -152,6 +154,7 @@ public class NavigationTests
             w.Navigation.Bake(AreaMin, AreaMax);
         });
         var nav = h.World.Navigation;
+        Assert.True(nav.BlockedCellCount > 0, "walls without a floor still block");
         long before = nav.PathsComputed;
         foreach (var a in agents) a.SetDestination(new Vector3(0, 0, 8));
 

@@ -72,6 +72,23 @@ public class PushOutTests
     }
 
     [Fact]
+    public void FallingBody_ComesToRestOnTheGround()
+    {
+        using var h = new Harness();
+        Rigidbody body = null!;
+        h.Build(w =>
+        {
+            Box(w, "Ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+            var c = Character(w, new Vector3(0, 3, 0), RigidbodyConstraints.FreezeRotation);
+            body = c.Body;
+            body.UseGravity = true;
+        });
+        h.StepSeconds(2f);
+        Assert.Equal(0f, body.Transform.Position.Y, 2);
+        Assert.True(MathF.Abs(body.Velocity.Y) < 0.5f);
+    }
+
+    [Fact]
     public void KinematicBody_IsNotPushed()
     {
         using var h = new Harness();

@@ -93,6 +93,17 @@ public class TriggerContactTests
     }
 
     [Fact]
+    public void DisabledComponent_StillHearsContacts_SoItCanSwitchItselfOn()
+    {
+        using var h = new Harness();
+        var s = Build(h, new Vector3(5, 0, 0));
+        s.ZoneLog.Enabled = false;
+        s.Ball.Transform.Position = Vector3.Zero;
+        h.FixedStep();
+        Assert.Equal(new[] { "enter:Ball" }, s.ZoneLog.Events);
+    }
+
+    [Fact]
     public void ColliderOfChildObject_RoutesCallbacksToBodyObjectToo()
     {
         using var h = new Harness();

@@ -55,6 +55,7 @@ public static class LevelSceneBuilder
         camera.FieldOfView = 60f;
         camera.FarClip = 260f;
         cameraObject.AddComponent<ShoulderCamera>();
+        cameraObject.AddComponent<Crosshair>();
         cameraObject.Transform.Position = layout.HeroStart + new Vector3(0f, 2f, -3.4f);
 
         LevelPopulator.Populate(world, layout, registry);

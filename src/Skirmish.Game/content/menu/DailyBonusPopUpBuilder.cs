@@ -29,9 +29,11 @@ internal static class DailyBonusPopUpBuilder
         for (int d = 0; d < Bonuses.Length; d++)
         {
             bool crystals = d == Bonuses.Length - 1;
+            // The glow is a halo behind the tile, so it is built first.
+            var glow = UiKit.Panel(world, window, "Glow" + (d + 1), UiKit.Center, new(-580 + d * 290, 20), new(284, 364), MenuStyle.Gold);
             var tile = UiKit.Panel(world, window, "Day" + (d + 1), UiKit.Center, new(-580 + d * 290, 20), new(260, 340), MenuStyle.Card).GameObject;
             var item = tile.AddComponent<DailyBonusItem>();
-            item.GoldEffect = UiKit.Panel(world, tile, "Glow", UiKit.Center, Vector2.Zero, new(290, 370), MenuStyle.Gold, MenuStyle.Glow);
+            item.GoldEffect = glow;
             item.GoldEffect.RaycastTarget = false;
             item.GoldEffect.GameObject.SetActive(false);
             item.DayText = UiKit.Label(world, tile, "DayText", "DAY " + (d + 1), UiKit.Top, new(0, -45), new(240, 60), MenuStyle.Body, Faded);

@@ -39,6 +39,10 @@ internal sealed class HeroScreenBuilder
         for (int p = 0; p < heroes.Count; p++) HeroPage(world, content, heroes[p], PageColors[p % PageColors.Length]);
         c.HorizontalSnap = view.AddComponent<ScrollSnap>();
         c.HorizontalSnap.Content = content;
+        c.HorizontalSnap.PageWidth = 640;
+        for (int i = 0; i < content.Transform.Children.Count; i++)
+            content.Transform.Children[i].GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(i * 640, 0);
+        view.AddComponent<ScrollSnapPages>();
         var snap = c.HorizontalSnap;
         var previous = UiKit.Button(world, panel, "PreviousButton", "<", UiKit.Center, new(-840, -40), new(110, 180), MenuStyle.Navigate, MenuStyle.Title);
         previous.OnClick.AddListener(snap.PreviousPage);

@@ -36,6 +36,10 @@ internal sealed class LevelScreenBuilder
         foreach (var page in Pages) LevelPage(world, content, page.Name, page.Mood, page.Sky, page.Ground);
         c.HorizontalSnap = view.AddComponent<ScrollSnap>();
         c.HorizontalSnap.Content = content;
+        c.HorizontalSnap.PageWidth = 1100;
+        for (int i = 0; i < content.Transform.Children.Count; i++)
+            content.Transform.Children[i].GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(i * 1100, 0);
+        view.AddComponent<ScrollSnapPages>();
         var snap = c.HorizontalSnap;
         var previous = UiKit.Button(world, panel, "PreviousButton", "<", UiKit.Center, new(-680, 0), new(120, 200), MenuStyle.Navigate, MenuStyle.Title);
         previous.OnClick.AddListener(snap.PreviousPage);

@@ -26,7 +26,6 @@ internal static class MenuStyle
     public static readonly Sprite Rounded = new("Rounded", SpriteShape.RoundedRect);
     public static readonly Sprite Square = new("Square", SpriteShape.Rect);
     public static readonly Sprite Round = new("Round", SpriteShape.Circle);
-    public static readonly Sprite Glow = new("Glow", SpriteShape.Ring);
     public static readonly Sprite Coin = new("Coin", SpriteShape.Circle, "$");
     public static readonly Sprite Gem = new("Crystal", SpriteShape.Circle, "*");
 

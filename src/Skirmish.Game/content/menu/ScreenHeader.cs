@@ -11,14 +11,15 @@ internal sealed class ScreenHeader
     public Text GoldText = null!;
     public Text CrystalText = null!;
 
-    public static ScreenHeader Build(World world, GameObject screen, string title)
+    /// <summary>The header; <paramref name="wallet"/> false leaves out the gold and crystal counters.</summary>
+    public static ScreenHeader Build(World world, GameObject screen, string title, bool wallet = true)
     {
         var h = new ScreenHeader();
         var bar = UiKit.Rect(world, screen, "Header", UiKit.Top, new(0, -70), new(1920, 140));
         UiKit.Paint(bar, MenuStyle.Bar, MenuStyle.Square);
         h.Back = UiKit.Button(world, bar, "BackButton", "< BACK", UiKit.Left, new(150, 0), new(240, 100), MenuStyle.Cancel);
-        h.Title = UiKit.Label(world, bar, "Title", title, UiKit.Center, Vector2.Zero, new(800, 110), MenuStyle.Title, MenuStyle.TextMain);
-        (h.GoldText, h.CrystalText) = Wallet(world, bar);
+        h.Title = UiKit.Label(world, bar, "Title", title, UiKit.Center, new(wallet ? -260 : 0, 0), new(700, 110), MenuStyle.Title, MenuStyle.TextMain);
+        if (wallet) (h.GoldText, h.CrystalText) = Wallet(world, bar);
         return h;
     }
 

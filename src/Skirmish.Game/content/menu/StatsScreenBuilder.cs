@@ -23,7 +23,7 @@ internal sealed class StatsScreenBuilder
         var panel = b.Panel;
         UiKit.Paint(panel, MenuStyle.Backdrop, MenuStyle.Square);
         var c = b.Controller = panel.AddComponent<StatsMenuController>();
-        b.Header = ScreenHeader.Build(world, panel, "STATISTICS");
+        b.Header = ScreenHeader.Build(world, panel, "STATISTICS", wallet: false);
 
         // Looks like a decoration of the header; it is the hidden control.
         var trophy = UiKit.Rect(world, b.Header.Title.GameObject, "Trophy", UiKit.Left, new(-20, 0), new(90, 90));

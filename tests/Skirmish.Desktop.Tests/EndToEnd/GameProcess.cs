@@ -1,0 +1,62 @@
+using System.Diagnostics;
+
+namespace Skirmish.Desktop.Tests.EndToEnd;
+
+/// <summary>
+/// Starts the built game (its dll beside the tests) with `dotnet`, under xvfb-run when there is no display, with
+/// ALSA pointed at a null device so the audio paths run without a sound card.
+/// </summary>
+internal static class GameProcess
+{
+    public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Skirmish.dll");
+
+    /// <summary>Why a windowed run can't happen here, or null when it can.</summary>
+    public static string? WhyNoWindow()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        return FindOnPath("xvfb-run") == null ? "xvfb-run is not installed (run .ci/install-deps); the windowed test was skipped." : null;
+    }
+
+    public static (int ExitCode, string Output) Run(string workDir, TimeSpan timeout, params string[] gameArgs)
+    {
+        var alsa = Path.Combine(workDir, "alsa-null.conf");
+        File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        ProcessStartInfo start;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            start = new ProcessStartInfo("xvfb-run");
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", GameDll }) start.ArgumentList.Add(a);
+        }
+        else
+        {
+            start = new ProcessStartInfo("dotnet");
+            start.ArgumentList.Add(GameDll);
+        }
+        foreach (var a in gameArgs) start.ArgumentList.Add(a);
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
+        start.WorkingDirectory = workDir;
+        start.Environment["ALSA_CONFIG_PATH"] = alsa;
+        using var p = Process.Start(start)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            return (-1, "timed out\n" + stdout.Result + stderr.Result);
+        }
+        p.WaitForExit();
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            var full = Path.Combine(dir, name);
+            if (File.Exists(full)) return full;
+        }
+        return null;
+    }
+}

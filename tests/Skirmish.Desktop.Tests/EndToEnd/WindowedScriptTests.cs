@@ -1,0 +1,75 @@
+using Xunit.Abstractions;
+
+namespace Skirmish.Desktop.Tests.EndToEnd;
+
+/// <summary>The real game in a real window (Xvfb when there is no display), driven by a script.</summary>
+public sealed class WindowedScriptTests : IDisposable
+{
+    private readonly ITestOutputHelper _output;
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "skirmish-e2e-" + Guid.NewGuid().ToString("N"));
+
+    public WindowedScriptTests(ITestOutputHelper output)
+    {
+        _output = output;
+        Directory.CreateDirectory(_dir);
+    }
+
+    [Fact]
+    public void MenuToLevelAndBack_DrawsEveryScreen_AndLogsNoError()
+    {
+        var why = GameProcess.WhyNoWindow();
+        if (why != null) { _output.WriteLine(why); return; }
+        var script = Path.Combine(AppContext.BaseDirectory, "scripts", "menu-level-menu.skr");
+        var shots = Path.Combine(_dir, "shots");
+        var data = Path.Combine(_dir, "data");
+
+        var (code, output) = GameProcess.Run(_dir, TimeSpan.FromMinutes(4), "script", script, "--data-dir", data, "--out", shots);
+        _output.WriteLine(output);
+
+        Assert.True(code == 0, $"the script failed with exit code {code}:\n{output}");
+        foreach (var name in new[] { "menu.png", "level.png", "paused.png", "resumed.png", "back-in-menu.png" })
+            Assert.True(File.Exists(Path.Combine(shots, name)), $"{name} was not written");
+        // The menu may still be a plain backdrop; a level shows a scene, a HUD and text.
+        foreach (var name in new[] { "level.png", "paused.png", "resumed.png" })
+        {
+            int colours = Screenshot.DistinctColours(Path.Combine(shots, name));
+            Assert.True(colours >= 12, $"{name} looks blank ({colours} colours)");
+        }
+        var log = File.ReadAllLines(Path.Combine(data, "skirmish.log"));
+        Assert.DoesNotContain(log, l => l.Contains(" error: ", StringComparison.Ordinal));
+        Assert.Contains(log, l => l.Contains("UI font:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void RenderBench_OfTheStandInScene_PrintsItsFigures_AndDrawsWithoutAllocating()
+    {
+        var why = GameProcess.WhyNoWindow();
+        if (why != null) { _output.WriteLine(why); return; }
+        var (code, output) = GameProcess.Run(_dir, TimeSpan.FromMinutes(4), "bench", "--render", "--frames", "120", "--data-dir", Path.Combine(_dir, "data"));
+        _output.WriteLine(output);
+        Assert.Equal(0, code);
+        var json = output.Split('\n').Single(l => l.StartsWith('{'));
+        using var doc = System.Text.Json.JsonDocument.Parse(json);
+        var root = doc.RootElement;
+        Assert.Equal("stand-in", root.GetProperty("scene").GetString());
+        foreach (var key in new[] { "p50_ms", "p99_ms", "empty_p50_ms", "ratio" }) Assert.True(root.GetProperty(key).GetDouble() > 0, key);
+        Assert.Equal(0.0, root.GetProperty("bytes_per_frame").GetDouble());
+    }
+
+    [Fact]
+    public void HeadlessScript_WithAFailingCheck_ExitsWithOne()
+    {
+        var script = Path.Combine(_dir, "fails.skr");
+        File.WriteAllText(script, "at 0.2 expect-scene 4\nat 0.3 screenshot skipped.png\n");
+        var (code, output) = GameProcess.Run(_dir, TimeSpan.FromMinutes(2), "script", script, "--headless", "--data-dir", Path.Combine(_dir, "data"));
+        _output.WriteLine(output);
+        Assert.Equal(1, code);
+        Assert.Contains("active scene is 0, not 4", output);
+        Assert.False(File.Exists(Path.Combine(_dir, "skipped.png")));
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Skirmish.Desktop.Input;
+using Skirmish.Desktop.Scripts;
+using Skirmish.Platform;
+using Skirmish.Testing;
+
+namespace Skirmish.Desktop.Tests.Scripts;
+
+public class ScriptPlayerTests
+{
+    private static void Play(Harness h, ScriptPlayer player, Action<World>? afterEachFrame = null)
+    {
+        var raw = new RawInput();
+        var mapper = new InputMapper();
+        while (!player.Finished)
+        {
+            player.BeforeStep(h.World, raw);
+            mapper.Apply(h.World, raw);
+            h.Step(1, 1f / 60f);
+            afterEachFrame?.Invoke(h.World);
+            player.AfterStep(h.World, _ => null);
+        }
+        player.Finish(h.World);
+    }
+
+    private static Button MakeButton(World world, string name, Vector2 anchoredPosition, Action onClick)
+    {
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var go = world.CreateObject(name, canvas.Transform);
+        var rt = go.AddComponent<RectTransform>();
+        rt.AnchoredPosition = anchoredPosition;
+        rt.SizeDelta = new Vector2(300, 120);
+        go.AddComponent<Image>();
+        var button = go.AddComponent<Button>();
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    [Fact]
+    public void ClickOnANamedButton_PressesIt()
+    {
+        using var h = new Harness();
+        int clicks = 0;
+        h.Build(w => MakeButton(w, "OkButton", new Vector2(500, -200), () => clicks++));
+        var player = new ScriptPlayer(ScriptParser.Parse("at 0.1 click OkButton\nend 0.5"));
+        Play(h, player);
+        Assert.Equal(1, clicks);
+        Assert.Empty(player.Failures);
+    }
+
+    [Fact]
+    public void ClickOnAMissingObject_FailsTheScript()
+    {
+        using var h = new Harness();
+        h.Build(_ => { });
+        var player = new ScriptPlayer(ScriptParser.Parse("at 0.1 click Nowhere"));
+        Play(h, player);
+        Assert.Contains(player.Failures, f => f.Contains("no active UI object named 'Nowhere'"));
+    }
+
+    [Fact]
+    public void Tap_IsATouchThatBeginsThenEnds_AtThePointFromTheLowerLeft()
+    {
+        using var h = new Harness(screenWidth: 1000, screenHeight: 500);
+        h.Build(_ => { });
+        var seen = new List<Touch>();
+        var player = new ScriptPlayer(ScriptParser.Parse("at 0.1 tap 10% 100\nend 0.3"));
+        Play(h, player, w => { foreach (var t in w.Input.Touches) seen.Add(t); });
+        Assert.Equal(new[] { TouchPhase.Began, TouchPhase.Ended }, seen.Select(t => t.Phase));
+        Assert.All(seen, t => Assert.Equal(new Vector2(100, 100), t.Position));
+        Assert.All(seen, t => Assert.Equal(0, t.FingerId));
+    }
+
+    [Fact]
+    public void Drag_MovesTheTouchEveryFrame_AndReportsMovement()
+    {
+        using var h = new Harness();
+        h.Build(_ => { });
+        var seen = new List<Touch>();
+        var player = new ScriptPlayer(ScriptParser.Parse("at 0 drag 100 100 400 100 0.5\nend 1"));
+        Play(h, player, w => { foreach (var t in w.Input.Touches) seen.Add(t); });
+        Assert.Equal(TouchPhase.Began, seen[0].Phase);
+        Assert.Equal(TouchPhase.Ended, seen[^1].Phase);
+        Assert.Equal(new Vector2(400, 100), seen[^1].Position);
+        Assert.Contains(seen, t => t.Phase == TouchPhase.Moved && t.DeltaPosition.X > 0 && t.DeltaPosition.Y == 0);
+        Assert.Equal(300f, seen.Sum(t => t.DeltaPosition.X), 2);
+    }
+
+    [Fact]
+    public void Checks_ReportWhatDidNotHold()
+    {
+        using var h = new Harness();
+        h.Build(w => w.Log.Info("Game saved"));
+        var player = new ScriptPlayer(ScriptParser.Parse("""
+            at 0.1 expect-scene 3
+            at 0.1 expect-log Game saved
+            expect-log never written
+            expect-no-log Game saved
+            expect-no-errors
+            """));
+        h.Log.Error("boom");
+        Play(h, player);
+        Assert.Equal(5, player.ChecksRun);
+        Assert.Equal(4, player.Failures.Count);
+        Assert.Contains(player.Failures, f => f.Contains("active scene is 0, not 3"));
+        Assert.Contains(player.Failures, f => f.Contains("\"never written\""));
+        Assert.Contains(player.Failures, f => f.Contains("error: boom") || f.Contains("holds an error: boom"));
+    }
+
+    [Fact]
+    public void ClockLine_SetsTheDeviceClock_WhichRunsOnWithGameTime()
+    {
+        using var h = new Harness();
+        h.Build(_ => { });
+        var player = new ScriptPlayer(ScriptParser.Parse("at 0 clock 2027-01-05 09:00:00\nend 1"));
+        Play(h, player);
+        var now = h.World.Device.Now;
+        Assert.Equal(new DateTime(2027, 1, 5, 9, 0, 1), now, TimeSpan.FromSeconds(0.1));
+    }
+}

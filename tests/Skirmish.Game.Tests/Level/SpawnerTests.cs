@@ -1,0 +1,63 @@
+using System.Numerics;
+using Skirmish.Game.Content;
+using Skirmish.Game.Level;
+
+namespace Skirmish.Game.Tests.Level;
+
+[Collection(SingletonsCollection.Name)]
+public sealed class SpawnerTests
+{
+    private static int Soldiers(LevelGame game) => EnemyLevel.All<SoldierScript>(game.World).Count;
+
+    [Fact]
+    public void HeroAtMiddleDistance_SpawnsAfterOneOrTwoSeconds_ThenEvery11Or12()
+    {
+        using var game = new LevelGame();
+        // Two of Lucernville's spawners lie in the hero's outer volume at the start; both routines draw 1 s, then 2 s.
+        game.Harness.ScriptRandom(1, 1);
+        game.Enter(); // two frames
+        var spawners = EnemyLevel.All<Spawner>(game.World);
+        Assert.Equal(5, spawners.Count);
+
+        game.Harness.StepSeconds(0.8f);
+        Assert.Equal(0, Soldiers(game));
+        game.Harness.StepSeconds(0.3f);
+        Assert.Equal(2, Soldiers(game));
+        game.Harness.StepSeconds(10.7f); // t ≈ 11.9: the second attempts come at 12 or 13 s
+        Assert.Equal(2, Soldiers(game));
+        game.Harness.StepSeconds(1.2f);
+        Assert.Equal(4, Soldiers(game));
+    }
+
+    [Fact]
+    public void HeroBesideTheSpawner_StopsIt_AndLeavingTheInnerRangeStartsItAgain()
+    {
+        using var game = new LevelGame().Enter();
+        // Only the spawner at (0, 0, 32) works in this test.
+        foreach (var s in EnemyLevel.All<Spawner>(game.World))
+            if (s.Transform.Position != new Vector3(0f, 0f, 32f)) s.GameObject.SetActive(false);
+        var hero = game.Hero.Transform;
+        hero.Position = new Vector3(0f, 0f, 28f); // the shooting range touches the zone
+        game.Harness.StepSeconds(0.1f);
+        int before = Soldiers(game);
+        game.Harness.StepSeconds(14f);
+        Assert.Equal(before, Soldiers(game));
+
+        hero.Position = Vector3.Zero; // back at middle distance: the routine starts anew
+        game.Harness.StepSeconds(0.9f);
+        Assert.Equal(before, Soldiers(game));
+        game.Harness.StepSeconds(1.2f);
+        Assert.Equal(before + 1, Soldiers(game));
+    }
+
+    [Fact]
+    public void HeroFarAway_NoSpawnerWorks()
+    {
+        using var game = new LevelGame().Enter();
+        game.Hero.Transform.Position = new Vector3(55f, 0f, 55f);
+        game.Harness.StepSeconds(0.1f);
+        int before = Soldiers(game);
+        game.Harness.StepSeconds(14f);
+        Assert.Equal(before, Soldiers(game));
+    }
+}
