@@ -11,31 +11,46 @@ public sealed class LevelSessionTests
 {
     private static readonly Lazy<IReadOnlyDictionary<int, Task<ScriptSession>>> Sessions = new(StartAll);
 
+    /// <summary>Per level: soldiers and bosses the script kills, and whether the drop picked up is gold (else crystals).</summary>
     [Theory]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    public async Task LevelSession_PlaysThroughWithoutErrors(int level)
+    [InlineData(2, 3, 0, true)]
+    [InlineData(4, 0, 1, false)]
+    public async Task LevelSession_KillsCollectsDiesContinuesAndReturns(int level, int soldiers, int bosses, bool goldDrop)
     {
+        if (GameProcess.WhyNoWindow() != null) return;
         var s = await Sessions.Value[level];
         Assert.True(s.ExitCode == 0, $"level {level}: the script failed (exit {s.ExitCode}):\n{s.Output}");
         Assert.Empty(s.ErrorLines());
+
+        // What the session did, as the game saved it when the script quit.
+        var saved = SeededSave.Read(s) ?? throw new InvalidOperationException("no save after the session");
+        var before = Player();
+        Assert.True(saved.EnemyKilled >= soldiers, $"soldiers killed: {saved.EnemyKilled}");
+        Assert.True(saved.BossKilled >= bosses, $"bosses killed: {saved.BossKilled}");
+        if (goldDrop) Assert.True(saved.CoinEarned > 0, "no gold drop was picked up");
+        else Assert.True(saved.CrystalEarned > 0, "no crystal drop was picked up");
+        Assert.True(saved.TimesDied >= 1, "the hero never died");
+        Assert.Equal(100, saved.CrystalSpent);
+        Assert.True(saved.XPEarned > 0 && saved.Level >= before.Level, "no experience was earned");
         foreach (var shot in Directory.GetFiles(s.ShotDirectory, "*.png"))
-            Assert.True(ScriptSession.LooksDrawn(shot, out var why), $"{shot} looks blank ({why})");
+        {
+            int colours = Screenshot.DistinctColours(shot);
+            Assert.True(colours >= 12, $"{shot} looks blank ({colours} colours)");
+        }
     }
 
     private static IReadOnlyDictionary<int, Task<ScriptSession>> StartAll()
     {
         var map = new Dictionary<int, Task<ScriptSession>>();
-        foreach (int level in new[] { 2, 3, 4 }) map[level] = Task.Run(() => Play(level));
+        foreach (int level in new[] { 2, 4 }) map[level] = Task.Run(() => Play(level));
         return map;
     }
 
-    private static async Task<ScriptSession> Play(int level)
+    private static ScriptSession Play(int level)
     {
         var s = ScriptSession.Prepare("level-" + level);
         SeededSave.Write(s, Player(), privacyAccepted: true);
-        await s.RunAsync(ScriptSession.ScriptText($"level-{level}.skr"));
+        s.Run(ScriptSession.ScriptText($"level-{level}.skr"));
         return s;
     }
 

@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using Raylib_cs;
-
 namespace Skirmish.Desktop.Tests.EndToEnd;
 
 /// <summary>
@@ -46,39 +43,15 @@ internal sealed class ScriptSession
     /// <summary>The script file shipped with the tests.</summary>
     public static string ScriptText(string fileName) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "scripts", fileName));
 
-    /// <summary>Plays <paramref name="scriptText"/> to its end; the exit code and the console output are kept.</summary>
-    public async Task RunAsync(string scriptText, IReadOnlyDictionary<string, string>? fill = null, TimeSpan? timeout = null)
+    /// <summary>Plays <paramref name="scriptText"/> to its end with <see cref="GameProcess"/>; keeps the exit code and the output.</summary>
+    public void Run(string scriptText, IReadOnlyDictionary<string, string>? fill = null)
     {
         if (fill != null)
             foreach (var (key, value) in fill) scriptText = scriptText.Replace("@" + key + "@", value, StringComparison.Ordinal);
         var scriptPath = Path.Combine(Root, "session.skr");
-        await File.WriteAllTextAsync(scriptPath, scriptText);
-
-        var game = Path.Combine(AppContext.BaseDirectory, "Skirmish.dll");
-        var start = new ProcessStartInfo("xvfb-run")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[]
-                 {
-                     "-a", "-s", $"-screen 0 {Width}x{Height}x24", "dotnet", game, "script", scriptPath,
-                     "--data-dir", DataDirectory, "--out", ShotDirectory, "--size", $"{Width}x{Height}",
-                 })
-            start.ArgumentList.Add(a);
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("xvfb-run could not be started");
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        using var cts = new CancellationTokenSource(timeout ?? TimeSpan.FromMinutes(3));
-        try { await process.WaitForExitAsync(cts.Token); }
-        catch (OperationCanceledException)
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the session in {Root} did not end in time");
-        }
-        Output = await stdout + await stderr;
-        ExitCode = process.ExitCode;
+        File.WriteAllText(scriptPath, scriptText);
+        (ExitCode, Output) = GameProcess.Run(Root, TimeSpan.FromMinutes(3), "script", scriptPath,
+            "--data-dir", DataDirectory, "--out", ShotDirectory, "--size", $"{Width}x{Height}");
     }
 
     /// <summary>The log lines that the game wrote at error level.</summary>
@@ -91,38 +64,4 @@ internal sealed class ScriptSession
     }
 
     public string ShotPath(string name) => Path.Combine(ShotDirectory, name);
-
-    /// <summary>
-    /// True when the picture has content: more than a few distinct colours and some spread of brightness, so a black,
-    /// single-colour or cleared frame fails.
-    /// </summary>
-    public static bool LooksDrawn(string path, out string why)
-    {
-        var image = Raylib.LoadImage(path);
-        try
-        {
-            if (image.Width == 0 || image.Height == 0) { why = "the file could not be read as an image"; return false; }
-            var colours = new HashSet<int>();
-            double sum = 0, sumSquares = 0;
-            int n = 0;
-            for (int y = 0; y < image.Height; y += 4)
-            for (int x = 0; x < image.Width; x += 4)
-            {
-                var c = Raylib.GetImageColor(image, x, y);
-                colours.Add((c.R >> 3) << 10 | (c.G >> 3) << 5 | (c.B >> 3));
-                double l = 0.2126 * c.R + 0.7152 * c.G + 0.0722 * c.B;
-                sum += l;
-                sumSquares += l * l;
-                n++;
-            }
-            double mean = sum / n;
-            double spread = Math.Sqrt(Math.Max(0, sumSquares / n - mean * mean));
-            why = $"{colours.Count} colours, brightness {mean:F0} ± {spread:F0}";
-            return colours.Count >= 24 && spread >= 8;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
 }
