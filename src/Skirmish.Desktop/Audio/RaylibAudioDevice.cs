@@ -6,18 +6,23 @@ namespace Skirmish.Desktop.Audio;
 
 /// <summary>
 /// Plays the runtime's audio sources through raylib's audio device. Each clip is loaded once as a sound with a few
-/// aliases, so one effect can overlap itself; a source holds one voice while it plays. Looping sources restart
-/// their voice when it ends. Create with <see cref="Open"/>, which falls back to the silent device when no sound
+/// aliases, so one effect can overlap itself; a source holds one voice while it plays. Looping clips of a couple of
+/// seconds or more (songs) stream as music, which loops without a gap; shorter looping sounds restart their voice. Create with <see cref="Open"/>, which falls back to the silent device when no sound
 /// device opens; <see cref="Close"/> after the window's resources and before the process ends.
 /// </summary>
 internal sealed unsafe class RaylibAudioDevice : IAudioDevice
 {
     private const int VoicesPerClip = 4;
 
+    /// <summary>Looping clips at least this long (seconds) stream as music.</summary>
+    private const float SongLength = 2f;
+
     private readonly Dictionary<AudioClip, ClipVoices> _clips = new();
     private readonly Dictionary<AudioSource, Voice> _playing = new();
     private readonly List<AudioSource> _ended = new(8);
     private readonly List<(AudioSource Source, Voice Voice)> _changed = new(8);
+    private readonly Dictionary<AudioClip, LoopingSong?> _songs = new();
+    private readonly List<LoopingSong> _songList = new(4);
 
     private RaylibAudioDevice() { }
 
@@ -28,6 +33,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
     /// <summary>The raylib device, or the silent device (with one log line) when none opens.</summary>
     public static IAudioDevice Open(DebugLog log)
     {
+        AlsaMessages.Silence();
         InitAudioDevice();
         if (IsAudioDeviceReady())
         {
@@ -43,6 +49,13 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         var clip = source.Clip;
         if (clip == null || clip.Samples.Length == 0) return;
         Stop(source);
+        if (source.Loop && clip.Length >= SongLength && Song(clip) is { } song)
+        {
+            if (song.Owner != null && song.Owner != source) song.Stop();
+            song.Owner = source;
+            song.Play(Volume(source));
+            return;
+        }
         var voices = Voices(clip);
         var sound = voices.Take();
         if (!IsSoundValid(sound)) return;
@@ -54,6 +67,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
 
     public void Stop(AudioSource source)
     {
+        foreach (var song in _songList) if (song.Owner == source) song.Stop();
         if (!_playing.Remove(source, out var voice)) return;
         StopSound(voice.Sound);
     }
@@ -79,6 +93,14 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         }
         foreach (var (s, v) in _changed) _playing[s] = v;
         foreach (var s in _ended) Stop(s);
+        foreach (var song in _songList)
+        {
+            var owner = song.Owner;
+            if (owner == null) continue;
+            if (!owner.IsPlaying || owner.IsDestroyed) { song.Stop(); continue; }
+            song.SetVolume(Volume(owner));
+            song.Update();
+        }
     }
 
     // A voice taken over by another source no longer belongs to the one that started it.
@@ -97,10 +119,22 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         _playing.Clear();
         foreach (var c in _clips.Values) c.Unload();
         _clips.Clear();
+        foreach (var song in _songList) song.Unload();
+        _songList.Clear();
+        _songs.Clear();
         CloseAudioDevice();
     }
 
     private static float Volume(AudioSource s) => s.Mute ? 0f : Math.Clamp(s.Volume, 0f, 1f);
+
+    private LoopingSong? Song(AudioClip clip)
+    {
+        if (_songs.TryGetValue(clip, out var song)) return song;
+        song = LoopingSong.Load(clip);
+        _songs.Add(clip, song);
+        if (song != null) _songList.Add(song);
+        return song;
+    }
 
     private ClipVoices Voices(AudioClip clip)
     {
@@ -123,7 +157,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         public static ClipVoices Load(AudioClip clip)
         {
             var pcm = new short[clip.Samples.Length];
-            for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
+            for (int i = 0; i < pcm.Length; i++) pcm[i] = WavFile.ToPcm16(clip.Samples[i]);
             Sound source;
             fixed (short* data = pcm)
             {

@@ -31,7 +31,11 @@ internal static class RenderBench
                 Console.Error.WriteLine($"bench: no scene with build index {index}.");
                 return 2;
             }
+            // A level through the menu (the real progress object), brought to its busiest moment.
+            world.Scenes.LoadNow(0);
+            world.Step(FrameTime);
             world.Scenes.LoadNow(index);
+            if (index >= 2 && !BusiestMoment.Stage(world)) Console.Error.WriteLine("bench: the level's busiest moment did not come; measuring it as it is.");
             sceneName = index.ToString(CultureInfo.InvariantCulture);
         }
         else

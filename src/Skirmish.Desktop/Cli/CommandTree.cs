@@ -22,6 +22,12 @@ internal static class CommandTree
             if (text != null && !WindowSizeParser.TryParse(text, out _, out _))
                 r.AddError($"--size expects WIDTHxHEIGHT between {WindowSizeParser.Min} and {WindowSizeParser.Max}, for example 1280x720; got '{text}'.");
         });
+        dataDir.Validators.Add(r =>
+        {
+            var text = r.GetValueOrDefault<string?>();
+            if (text == null) return;
+            if (text.Trim().Length == 0 || text.IndexOf('\0') >= 0) r.AddError("--data-dir expects a directory path.");
+        });
         quitAfter.Validators.Add(r =>
         {
             var v = r.GetValueOrDefault<double?>();
@@ -66,6 +72,7 @@ internal static class CommandTree
 
         var render = new Option<bool>("--render") { Description = "Frame times in the window at 1280x720 (p50, p99, an empty window's p50)." };
         var sim = new Option<bool>("--sim") { Description = "Simulation alone, headless: ms per 60 Hz frame and bytes allocated per frame." };
+        var startup = new Option<bool>("--startup") { Description = "Process start to the first drawn menu frame, and each level's load to its first drawn frame." };
         var scene = new Option<int?>("--scene") { Description = "Build index of the scene to measure (render: default a stand-in scene).", HelpName = "N" };
         var frames = new Option<int>("--frames") { Description = "Frames to measure after warm-up.", DefaultValueFactory = _ => 600 };
         var benchShot = new Option<string?>("--screenshot") { Description = "Render: also save the scene's last frame to FILE (.png).", HelpName = "FILE" };
@@ -73,6 +80,7 @@ internal static class CommandTree
         bench.Options.Add(benchShot);
         bench.Options.Add(render);
         bench.Options.Add(sim);
+        bench.Options.Add(startup);
         bench.Options.Add(scene);
         bench.Options.Add(frames);
         bench.SetAction(p =>
@@ -81,7 +89,8 @@ internal static class CommandTree
             int n = Math.Max(60, p.GetValue(frames));
             if (p.GetValue(sim)) return SimBench.Run(o, p.GetValue(scene) ?? 2, n);
             if (p.GetValue(render)) return RenderBench.Run(o, p.GetValue(scene), n, p.GetValue(benchShot));
-            Console.Error.WriteLine("bench: choose --render or --sim.");
+            if (p.GetValue(startup)) return StartupBench.Run(o);
+            Console.Error.WriteLine("bench: choose --render, --sim or --startup.");
             return 2;
         });
         root.Subcommands.Add(bench);

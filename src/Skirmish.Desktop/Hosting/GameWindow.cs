@@ -12,19 +12,25 @@ internal static class GameWindow
 {
     public const string Title = "Skirmish";
 
+    /// <summary>Opens the window; <paramref name="vsync"/> false (scripts, benchmarks) also leaves multisampling off.</summary>
     public static void Open(HostOptions options, bool vsync = true)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
-        if (vsync) flags |= ConfigFlags.VSyncHint;
+        // Play smooths edges; scripts and benchmarks run without multisampling, which the software renderer of test
+        // machines pays for in fill rate without showing it.
+        if (vsync) flags |= ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
         SetConfigFlags(flags);
         InitWindow(options.Width, options.Height, Title);
         SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen) ToggleFullscreenAtMonitorSize();
+        if (options.Fullscreen) ToggleFullscreenAtMonitorSize(options.Width, options.Height);
     }
 
-    /// <summary>raylib keeps the old screen size on a plain toggle; sizing to the monitor first avoids a partly drawn screen.</summary>
-    public static void ToggleFullscreenAtMonitorSize()
+    /// <summary>
+    /// raylib keeps the old screen size on a plain toggle; sizing to the monitor first avoids a partly drawn screen.
+    /// Leaving fullscreen restores <paramref name="windowedWidth"/> × <paramref name="windowedHeight"/>.
+    /// </summary>
+    public static void ToggleFullscreenAtMonitorSize(int windowedWidth, int windowedHeight)
     {
         if (!IsWindowFullscreen())
         {
@@ -35,7 +41,7 @@ internal static class GameWindow
         else
         {
             ToggleFullscreen();
-            SetWindowSize(1280, 720);
+            SetWindowSize(windowedWidth, windowedHeight);
         }
     }
 

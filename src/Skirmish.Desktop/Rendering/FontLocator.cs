@@ -2,14 +2,20 @@ using System.Diagnostics;
 
 namespace Skirmish.Desktop.Rendering;
 
-/// <summary>Finds a sans-serif TTF: DejaVu Sans at its Debian path, else what fontconfig offers, else none.</summary>
+/// <summary>
+/// Finds a sans-serif TTF: the file named by SKIRMISH_FONT when set (a missing file there means the built-in font),
+/// else DejaVu Sans at its Debian path, else what fontconfig offers, else none.
+/// </summary>
 internal static class FontLocator
 {
     private const string DejaVuSans = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+    public const string OverrideVariable = "SKIRMISH_FONT";
 
     /// <summary>A font file path, or "" to use raylib's built-in font.</summary>
     public static string Find()
     {
+        var chosen = Environment.GetEnvironmentVariable(OverrideVariable);
+        if (chosen != null) return File.Exists(chosen) ? chosen : "";
         if (File.Exists(DejaVuSans)) return DejaVuSans;
         try
         {

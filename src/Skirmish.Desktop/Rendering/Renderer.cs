@@ -6,7 +6,7 @@ namespace Skirmish.Desktop.Rendering;
 
 /// <summary>
 /// Draws one frame of a world between BeginDrawing and EndDrawing: sky, the 3D scene through the main camera,
-/// the crosshair, the UI, and the loading bar while the loading scene shows. Only reads the world.
+/// the crosshair, the UI, and a loading bar while a loading scene without UI shows. Only reads the world.
 /// Load after InitWindow; Unload before CloseWindow.
 /// </summary>
 internal sealed class Renderer
@@ -35,7 +35,7 @@ internal sealed class Renderer
     public void Load(World world)
     {
         _world = world;
-        _shader.Load();
+        if (!_shader.Load()) world.Log.Error("The scene shader did not compile on this graphics driver; the scene is drawn unlit.");
         _font.Load(FontLocator.Find());
         world.UI.TextMeasurer = _font;
         world.Log.Info(_font.IsTrueType ? $"UI font: {_font.Path}" : "UI font: raylib's built-in font (no TrueType font found)");
@@ -66,7 +66,8 @@ internal sealed class Renderer
         if (crosshair != null && crosshair.Enabled) UIDrawer.DrawCrosshair(crosshair, world.UI.ScaleFor(new System.Numerics.Vector2(1920, 1080)), screenWidth, screenHeight);
         _ui.Draw(world, screenWidth, screenHeight);
         var scenes = world.Scenes;
-        if (scenes.ActiveSceneBuildIndex == scenes.LoadingSceneIndex && scenes.PendingTarget >= 0)
+        // The loading scene usually brings its own bar; the host draws one only for a bare loading scene.
+        if (scenes.ActiveSceneBuildIndex == scenes.LoadingSceneIndex && scenes.PendingTarget >= 0 && world.UI.Canvases.Count == 0)
             UIDrawer.DrawLoadingBar(scenes.LoadingProgress, screenWidth, screenHeight);
     }
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Skirmish.Platform;
 
 public enum LogLevel { Info, Warning, Error }
@@ -50,9 +52,23 @@ public sealed class DebugLog : IDisposable
         _lines.Add(line);
         string prefix = level switch { LogLevel.Warning => "warning: ", LogLevel.Error => "error: ", _ => "" };
         if (WriteToConsole) (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(prefix + text);
-        try { _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {prefix}{text}"); }
-        catch (IOException) { _file = null; }
+        if (_file != null) WriteToFile(prefix, text);
         LineWritten?.Invoke(line);
+    }
+
+    // Piece by piece, so a line logged during play allocates nothing for the file.
+    private void WriteToFile(string prefix, string text)
+    {
+        Span<char> stamp = stackalloc char[32];
+        DateTime.Now.TryFormat(stamp, out int length, "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        try
+        {
+            _file!.Write(stamp[..length]);
+            _file.Write(' ');
+            _file.Write(prefix);
+            _file.WriteLine(text);
+        }
+        catch (IOException) { _file = null; }
     }
 
     public bool Contains(string text)

@@ -83,7 +83,7 @@ internal sealed class AgentMover
             if (grid != null) next = Slide(grid, old, next);
             next.Y = old.Y;
             if (Flat(next - old).LengthSquared() > 1e-12f) t.Position = next;
-            if (a.HasPath) a.RemainingDistance = a.Arrived ? 0f : Remaining(a, next);
+            if (a.HasPath) a.RemainingDistance = Remaining(a, next);
             var travel = Flat(a.Velocity);
             if (a.UpdateRotation && travel.LengthSquared() > 0.01f)
             {

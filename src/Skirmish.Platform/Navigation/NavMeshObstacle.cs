@@ -19,6 +19,8 @@ public sealed class NavMeshObstacle : Component
     internal int ShapeVersion;
     internal int StampedTransformVersion = -1;
     internal int StampedShapeVersion = -1;
+    internal Vector3 StampedCenter;
+    internal Vector3 StampedAxisX;
 
     /// <summary>World centre, unit X and Z axes of the footprint and its half extents along them.</summary>
     internal void Footprint(out Vector3 center, out Vector3 axisX, out Vector3 axisZ, out float halfX, out float halfZ)

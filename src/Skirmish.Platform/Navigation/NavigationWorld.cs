@@ -23,6 +23,10 @@ public sealed class NavigationWorld
     /// <summary>Geometry lower than this above the ground (kerbs, floor slabs) does not block, in metres.</summary>
     public const float StepHeight = 0.2f;
 
+    // Obstacle moves smaller than these leave the grid as it is (metres; cosine of about 8 degrees).
+    private const float ObstacleMoveTolerance = 0.1f;
+    private const float ObstacleTurnToleranceCos = 0.99f;
+
     private readonly World _world;
     private readonly List<NavMeshAgent> _agents = new(64);
     private readonly List<NavMeshObstacle> _obstacles = new(64);
@@ -250,7 +254,16 @@ public sealed class NavigationWorld
     {
         bool changed = _obstaclesChanged;
         foreach (var o in _obstacles)
-            if (o.Transform.Version != o.StampedTransformVersion || o.ShapeVersion != o.StampedShapeVersion) { changed = true; break; }
+        {
+            if (changed) break;
+            if (o.ShapeVersion != o.StampedShapeVersion) { changed = true; break; }
+            if (o.Transform.Version == o.StampedTransformVersion) continue;
+            // A standing enemy turns to face the hero every frame; only a real move or turn re-stamps.
+            o.Footprint(out var c, out var ax, out _, out _, out _);
+            o.StampedTransformVersion = o.Transform.Version;
+            if (Vector3.DistanceSquared(c, o.StampedCenter) > ObstacleMoveTolerance * ObstacleMoveTolerance
+                || Vector3.Dot(ax, o.StampedAxisX) < ObstacleTurnToleranceCos) changed = true;
+        }
         if (!changed) return;
         _obstaclesChanged = false;
         grid.ClearObstacles();
@@ -258,6 +271,7 @@ public sealed class NavigationWorld
         {
             o.StampedTransformVersion = o.Transform.Version;
             o.StampedShapeVersion = o.ShapeVersion;
+            o.Footprint(out o.StampedCenter, out o.StampedAxisX, out _, out _, out _);
             Stamp(grid, o);
         }
         // Paths through a newly blocked cell are searched again; the others stay.

@@ -27,10 +27,9 @@ public sealed class WindowedScriptTests : IDisposable
         _output.WriteLine(output);
 
         Assert.True(code == 0, $"the script failed with exit code {code}:\n{output}");
-        foreach (var name in new[] { "menu.png", "level.png", "paused.png", "resumed.png", "back-in-menu.png" })
+        foreach (var name in new[] { "menu.png", "levels.png", "level.png", "paused.png", "resumed.png", "back-in-menu.png" })
             Assert.True(File.Exists(Path.Combine(shots, name)), $"{name} was not written");
-        // The menu may still be a plain backdrop; a level shows a scene, a HUD and text.
-        foreach (var name in new[] { "level.png", "paused.png", "resumed.png" })
+        foreach (var name in new[] { "menu.png", "levels.png", "level.png", "paused.png", "resumed.png", "back-in-menu.png" })
         {
             int colours = Screenshot.DistinctColours(Path.Combine(shots, name));
             Assert.True(colours >= 12, $"{name} looks blank ({colours} colours)");
@@ -66,6 +65,25 @@ public sealed class WindowedScriptTests : IDisposable
         Assert.Equal(1, code);
         Assert.Contains("active scene is 0, not 4", output);
         Assert.False(File.Exists(Path.Combine(_dir, "skipped.png")));
+    }
+
+    [Fact]
+    public void HeadlessPlay_QuitAfterSeconds_EndsNormally_AndTheGameSaves()
+    {
+        var data = Path.Combine(_dir, "data");
+        var (code, output) = GameProcess.Run(_dir, TimeSpan.FromMinutes(2), "--headless", "--quit-after", "1.5", "--data-dir", data);
+        _output.WriteLine(output);
+        Assert.Equal(0, code);
+        Assert.True(File.Exists(Path.Combine(data, "playerInfo.dat")), "the quit's pause notification did not save the game");
+        Assert.True(File.Exists(Path.Combine(data, "skirmish.log")));
+    }
+
+    [Fact]
+    public void WindowedPlay_WithoutADisplay_SaysSoAndFails()
+    {
+        var (code, output) = GameProcess.RunWithoutDisplay(_dir, TimeSpan.FromMinutes(1), "--data-dir", Path.Combine(_dir, "data"));
+        Assert.Equal(2, code);
+        Assert.Contains("DISPLAY is not set", output);
     }
 
     public void Dispose()

@@ -13,11 +13,11 @@ public sealed class SpawnerTests
     public void HeroAtMiddleDistance_SpawnsAfterOneOrTwoSeconds_ThenEvery11Or12()
     {
         using var game = new LevelGame();
-        // Two of Lucernville's spawners lie in the hero's outer volume at the start; both routines draw 1 s, then 2 s.
+        // Two of Lucernville's spawners (south of the plaza) lie in the hero's outer volume at the start; both routines draw 1 s, then 2 s.
         game.Harness.ScriptRandom(1, 1);
         game.Enter(); // two frames
         var spawners = EnemyLevel.All<Spawner>(game.World);
-        Assert.Equal(5, spawners.Count);
+        Assert.Equal(LevelLayouts.Lucernville.SpawnPoints.Count, spawners.Count);
 
         game.Harness.StepSeconds(0.8f);
         Assert.Equal(0, Soldiers(game));
@@ -33,17 +33,17 @@ public sealed class SpawnerTests
     public void HeroBesideTheSpawner_StopsIt_AndLeavingTheInnerRangeStartsItAgain()
     {
         using var game = new LevelGame().Enter();
-        // Only the spawner at (0, 0, 32) works in this test.
+        // Only the spawner on the ring road north of the plaza, at (0, 0, 54), works in this test.
         foreach (var s in EnemyLevel.All<Spawner>(game.World))
-            if (s.Transform.Position != new Vector3(0f, 0f, 32f)) s.GameObject.SetActive(false);
+            if (s.Transform.Position != new Vector3(0f, 0f, 54f)) s.GameObject.SetActive(false);
         var hero = game.Hero.Transform;
-        hero.Position = new Vector3(0f, 0f, 28f); // the shooting range touches the zone
+        hero.Position = new Vector3(0f, 0f, 50f); // the shooting range touches the zone
         game.Harness.StepSeconds(0.1f);
         int before = Soldiers(game);
         game.Harness.StepSeconds(14f);
         Assert.Equal(before, Soldiers(game));
 
-        hero.Position = Vector3.Zero; // back at middle distance: the routine starts anew
+        hero.Position = new Vector3(0f, 0f, 24f); // back at middle distance: the routine starts anew
         game.Harness.StepSeconds(0.9f);
         Assert.Equal(before, Soldiers(game));
         game.Harness.StepSeconds(1.2f);
@@ -54,7 +54,7 @@ public sealed class SpawnerTests
     public void HeroFarAway_NoSpawnerWorks()
     {
         using var game = new LevelGame().Enter();
-        game.Hero.Transform.Position = new Vector3(55f, 0f, 55f);
+        game.Hero.Transform.Position = new Vector3(0f, 0f, -5f); // the plaza, more than 35 m from every spawner
         game.Harness.StepSeconds(0.1f);
         int before = Soldiers(game);
         game.Harness.StepSeconds(14f);

@@ -227,4 +227,34 @@ public class NavigationTests
         Assert.Equal(searches, h.World.Navigation.PathsComputed);
         Assert.Equal(new Vector3(2.9f, 0, 8), agent.PathCorners[^1]);
     }
+
+    [Fact]
+    public void ObstacleThatOnlyTurnsSlightly_DoesNotTriggerReplanning()
+    {
+        using var h = new Harness();
+        NavMeshAgent agent = null!;
+        GameObject enemy = null!;
+        h.Build(w =>
+        {
+            agent = Agent(w, "Walker", new Vector3(0, 0, -10));
+            enemy = w.CreateObject("Enemy");
+            enemy.Transform.Position = new Vector3(3, 0, 0);
+            enemy.AddComponent<NavMeshObstacle>();
+            w.Navigation.Bake(AreaMin, AreaMax);
+        });
+        agent.SetDestination(new Vector3(0, 0, 10));
+        h.Step(2);
+        long searches = h.World.Navigation.PathsComputed;
+        for (int i = 0; i < 20; i++)
+        {
+            enemy.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.002f);
+            h.Step();
+        }
+        Assert.Equal(searches, h.World.Navigation.PathsComputed);
+
+        // Stepping into the way does.
+        enemy.Transform.Position = new Vector3(0, 0, 0);
+        h.Step(2);
+        Assert.Equal(searches + 1, h.World.Navigation.PathsComputed);
+    }
 }

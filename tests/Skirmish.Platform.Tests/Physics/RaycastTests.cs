@@ -22,6 +22,21 @@ public class RaycastTests
     }
 
     [Fact]
+    public void RayStraightDown_HitsTopOfGroundUnderAWideLevel()
+    {
+        using var h = new Harness();
+        h.Build(w =>
+        {
+            Box(w, "Ground", new Vector3(0, -0.1f, 0), new Vector3(400, 0.2f, 400));
+            Box(w, "Crate", new Vector3(30, 0.5f, 30), Vector3.One);
+        });
+        Assert.True(h.World.Physics.Raycast(new Ray(new Vector3(-120, 10, 55), -Vector3.UnitY), out var hit));
+        Assert.Equal("Ground", hit.GameObject.Name);
+        Assert.Equal(10f, hit.Distance, 4);
+        Assert.Equal(Vector3.UnitY, hit.Normal);
+    }
+
+    [Fact]
     public void RayPointingAwayFromBox_ShouldNotHit()
     {
         using var h = new Harness();

@@ -18,8 +18,9 @@ public static class EnemyAnimators
             .AddTransition(new AnimatorTransition { From = "Firing Rifle", To = "Rifle Run", Conditions = [IsFalse("isAttacking")], Duration = 0.15f });
 
     /// <summary>
-    /// The boss: "Rifle Run" while chasing, "Firing Rifle" while "isAttacking", "Boss_Melee" while "isMelee"
-    /// (also played directly when the hero steps close); back to the gun when "isMelee" clears.
+    /// The boss: "Rifle Run" while chasing, "Firing Rifle" while "isAttacking". "Boss_Melee" is entered only when the
+    /// boss takes its axe (played directly), so a stale "isMelee" never swings an axe the boss does not hold; it is left
+    /// when "isMelee" clears.
     /// </summary>
     public static AnimatorController Boss()
         => new AnimatorController("Boss")
@@ -30,10 +31,8 @@ public static class EnemyAnimators
             .AddState("Boss_Melee", EnemyClips.BossMelee())
             .AddState("Death", EnemyClips.Death())
             .AddState("Death_Melee", EnemyClips.DeathMelee())
-            .AddTransition(new AnimatorTransition { From = "Rifle Run", To = "Boss_Melee", Conditions = [IsTrue("isMelee")], Duration = 0.1f })
-            .AddTransition(new AnimatorTransition { From = "Rifle Run", To = "Firing Rifle", Conditions = [IsTrue("isAttacking"), IsFalse("isMelee")], Duration = 0.15f })
-            .AddTransition(new AnimatorTransition { From = "Firing Rifle", To = "Boss_Melee", Conditions = [IsTrue("isMelee")], Duration = 0.1f })
-            .AddTransition(new AnimatorTransition { From = "Firing Rifle", To = "Rifle Run", Conditions = [IsFalse("isAttacking"), IsFalse("isMelee")], Duration = 0.15f })
+            .AddTransition(new AnimatorTransition { From = "Rifle Run", To = "Firing Rifle", Conditions = [IsTrue("isAttacking")], Duration = 0.15f })
+            .AddTransition(new AnimatorTransition { From = "Firing Rifle", To = "Rifle Run", Conditions = [IsFalse("isAttacking")], Duration = 0.15f })
             .AddTransition(new AnimatorTransition { From = "Boss_Melee", To = "Firing Rifle", Conditions = [IsFalse("isMelee"), IsTrue("isAttacking")], Duration = 0.15f })
             .AddTransition(new AnimatorTransition { From = "Boss_Melee", To = "Rifle Run", Conditions = [IsFalse("isMelee"), IsFalse("isAttacking")], Duration = 0.15f });
 

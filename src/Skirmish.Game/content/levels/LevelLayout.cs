@@ -28,6 +28,12 @@ public sealed record LevelLayout
     /// <summary>Buildings, walls, kerbs, neon strips: static boxes with a solid collider unless marked otherwise.</summary>
     public IReadOnlyList<StaticBox> Boxes { get; init; } = Array.Empty<StaticBox>();
 
+    /// <summary>Prebuilt scenery (buildings, street furniture, the arena's walls and stands), built by <see cref="LevelGeometry"/>.</summary>
+    public IReadOnlyList<StaticProp> Props { get; init; } = Array.Empty<StaticProp>();
+
+    /// <summary>The level's light, ambient, sky and fog; null leaves the mood's default.</summary>
+    public SceneLighting? Lighting { get; init; }
+
     public Vector3 HeroStart { get; init; }
 
     public float HeroYaw { get; init; }

@@ -18,7 +18,7 @@ public static class LevelSceneBuilder
     public static void Build(World world, LevelLayout layout)
     {
         GameLayers.Apply(world);
-        world.Lighting = Lighting(layout.Mood);
+        world.Lighting = layout.Lighting ?? Lighting(layout.Mood);
 
         // The live progress object and analytics sender come from the menu; these copies remove themselves then.
         world.CreateObject("Progress").AddComponent<UltimateScript>();
@@ -27,6 +27,7 @@ public static class LevelSceneBuilder
 
         BuildGround(world, layout);
         foreach (var box in layout.Boxes) BuildBox(world, box);
+        LevelGeometry.Build(world, layout);
 
         var sound = BuildSoundPlayer(world, layout);
         var hud = LevelHudBuilder.Build(world, HeroLooks.All);

@@ -1,0 +1,62 @@
+using System.Globalization;
+using System.Text;
+
+namespace Skirmish.Bench.Soak;
+
+/// <summary>What a soak run saw: play counters, the peaks of objects and memory, and the log's error lines.</summary>
+public sealed class SoakResult
+{
+    public int Scene { get; set; }
+    public long Frames { get; set; }
+    public double GameSeconds { get; set; }
+    public double WallSeconds { get; set; }
+    public int SoldierKills { get; set; }
+    public int BossKills { get; set; }
+    public int Deaths { get; set; }
+    public int Continues { get; set; }
+    public int Restarts { get; set; }
+    public int AdsClosed { get; set; }
+    public int HelperHits { get; set; }
+
+    /// <summary>Objects in the world just after the level loaded and settled.</summary>
+    public int ObjectsAtStart { get; set; }
+
+    /// <summary>Objects two seconds into the level after the last restart (0 without restarts).</summary>
+    public int ObjectsAfterLastRestart { get; set; }
+
+    /// <summary>Most objects seen in the first and in the last quarter of the run.</summary>
+    public int ObjectsPeakEarly { get; set; }
+    public int ObjectsPeakLate { get; set; }
+    public int ObjectsAtEnd { get; set; }
+    public int SoldiersPeak { get; set; }
+    public int BulletsPeak { get; set; }
+    public int DropsPeak { get; set; }
+
+    /// <summary>Boss objects (shown or hidden) at the start and the most seen later: reuse keeps them equal.</summary>
+    public int BossObjectsAtStart { get; set; }
+    public int BossObjectsPeak { get; set; }
+
+    /// <summary>Managed heap after a full collection, a quarter into the run and at its end, in bytes.</summary>
+    public long HeapEarly { get; set; }
+    public long HeapEnd { get; set; }
+    public long PeakWorkingSet { get; set; }
+
+    public int ErrorLines { get; set; }
+    public List<string> FirstErrors { get; } = new();
+
+    public string ToJson()
+    {
+        var s = new StringBuilder();
+        var c = CultureInfo.InvariantCulture;
+        s.Append('{');
+        s.Append(c, $"\"scene\": {Scene}, \"frames\": {Frames}, \"game_seconds\": {GameSeconds:0}, \"wall_seconds\": {WallSeconds:0.0}, ");
+        s.Append(c, $"\"ms_per_frame\": {(Frames > 0 ? WallSeconds * 1000 / Frames : 0):0.0000}, ");
+        s.Append(c, $"\"soldier_kills\": {SoldierKills}, \"boss_kills\": {BossKills}, \"deaths\": {Deaths}, \"continues\": {Continues}, \"restarts\": {Restarts}, \"ads_closed\": {AdsClosed}, \"helper_hits\": {HelperHits}, ");
+        s.Append(c, $"\"objects_start\": {ObjectsAtStart}, \"objects_after_last_restart\": {ObjectsAfterLastRestart}, \"objects_peak_early\": {ObjectsPeakEarly}, \"objects_peak_late\": {ObjectsPeakLate}, \"objects_end\": {ObjectsAtEnd}, ");
+        s.Append(c, $"\"soldiers_peak\": {SoldiersPeak}, \"bullets_peak\": {BulletsPeak}, \"drops_peak\": {DropsPeak}, \"boss_objects_start\": {BossObjectsAtStart}, \"boss_objects_peak\": {BossObjectsPeak}, ");
+        s.Append(c, $"\"heap_early_mb\": {HeapEarly / 1048576.0:0.0}, \"heap_end_mb\": {HeapEnd / 1048576.0:0.0}, \"peak_working_set_mb\": {PeakWorkingSet / 1048576.0:0.0}, ");
+        s.Append(c, $"\"error_lines\": {ErrorLines}");
+        s.Append('}');
+        return s.ToString();
+    }
+}

@@ -1,0 +1,43 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using Skirmish.Desktop.Cli;
+using Skirmish.Desktop.Hosting;
+using Skirmish.Game.Content;
+
+namespace Skirmish.Desktop.Bench;
+
+/// <summary>
+/// `bench --startup`: milliseconds from the process's start to the first drawn menu frame, then for each level
+/// the time from asking for it to its first drawn frame (scene build, wake, first step, first draw). One JSON object.
+/// </summary>
+internal static class StartupBench
+{
+    private const float FrameTime = 1f / 60f;
+
+    public static int Run(HostOptions options)
+    {
+        using var game = WindowedGame.TryOpen(options with { Width = 1280, Height = 720, Fullscreen = false }, vsync: false);
+        if (game == null) return 2;
+        var world = game.World;
+        game.Session.Start();
+        GuardedStep.Step(world, FrameTime);
+        game.Draw();
+        double startup = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+
+        var json = new StringBuilder();
+        json.Append(CultureInfo.InvariantCulture, $"{{\"startup_ms\": {startup:0.0}");
+        var sw = new Stopwatch();
+        foreach (int level in new[] { GameScenes.City, GameScenes.Dark, GameScenes.Arena })
+        {
+            sw.Restart();
+            world.Scenes.LoadNow(level);
+            GuardedStep.Step(world, FrameTime);
+            game.Draw();
+            json.Append(CultureInfo.InvariantCulture, $", \"level{level}_load_ms\": {sw.Elapsed.TotalMilliseconds:0.0}");
+        }
+        json.Append('}');
+        Console.WriteLine(json.ToString());
+        return 0;
+    }
+}

@@ -1,0 +1,84 @@
+using Skirmish.Game.Content;
+using Skirmish.Game.Level;
+using Skirmish.Platform;
+
+namespace Skirmish.Game.Tests.Level;
+
+[Collection(SingletonsCollection.Name)]
+public sealed class ArenaSpawnerTests
+{
+    private static (LevelGame Game, ArenaSpawner Arena) EnterArena()
+    {
+        var game = new LevelGame().Enter(GameScenes.Arena);
+        // The hero steps out of play, so the bosses' fire cannot end the run while the sequence is timed.
+        game.Hero.GameObject.SetActive(false);
+        return (game, EnemyLevel.All<ArenaSpawner>(game.World).Single());
+    }
+
+    private static int Shown(ArenaSpawner arena) => arena.Bosses.Count(b => b.ActiveSelf);
+
+    [Fact]
+    public void Sequence_StartsWithOneBoss_AddsOneEvery15s_UpToThree()
+    {
+        var (game, arena) = EnterArena();
+        using var _ = game;
+        var door = arena.Door!;
+        Assert.Equal(4, arena.Bosses.Length);
+        Assert.All(arena.Bosses, b => Assert.True(b.GetComponent<BossScript>()!.isArena));
+        Assert.Equal((1, 1), (arena.BossAmount, Shown(arena)));
+        Assert.Equal("Up", door.CurrentStateName);
+
+        game.Harness.StepSeconds(4.8f);
+        Assert.Equal("Up", door.CurrentStateName);
+        game.Harness.StepSeconds(0.3f);
+        Assert.Equal("Down", door.CurrentStateName);
+
+        game.Harness.StepSeconds(10f); // t ≈ 15.1
+        Assert.Equal((2, 2), (arena.BossAmount, Shown(arena)));
+        Assert.Equal("Up", door.CurrentStateName);
+        game.Harness.StepSeconds(15f);
+        Assert.Equal((3, 3), (arena.BossAmount, Shown(arena)));
+
+        game.Harness.StepSeconds(15f); // the fourth attempt does nothing and schedules nothing
+        Assert.Equal((3, 3), (arena.BossAmount, Shown(arena)));
+        Assert.False(arena.IsInvoking(nameof(ArenaSpawner.SpawnBoss)));
+        game.Harness.StepSeconds(30f);
+        Assert.Equal(3, Shown(arena));
+    }
+
+    [Theory]
+    [InlineData(1, 1f)]   // none left: the next comes after 1 s
+    [InlineData(2, 10f)]  // one left: 10 s
+    [InlineData(3, 20f)]  // two left: 20 s
+    public void AfterADeath_TheNextBossComesSoonerTheFewerRemain(int inPlay, float delay)
+    {
+        var (game, arena) = EnterArena();
+        using var _ = game;
+        game.Harness.StepSeconds(15f * (inPlay - 1) + 0.2f);
+        Assert.Equal(inPlay, arena.BossAmount);
+        var victim = arena.Bosses.First(b => b.ActiveSelf);
+
+        victim.GetComponent<BossScript>()!.Hit(100000);
+        Assert.Equal(inPlay - 1, arena.BossAmount);
+
+        game.Harness.StepSeconds(delay - 0.1f);
+        Assert.Equal(inPlay - 1, arena.BossAmount);
+        game.Harness.StepSeconds(0.2f);
+        Assert.Equal(inPlay, arena.BossAmount);
+        // The boss still dying is never sent again: another one comes through the door.
+        if (delay < 3f) Assert.Equal(inPlay + 1, Shown(arena));
+        Assert.Equal("Up", arena.Door!.CurrentStateName);
+    }
+
+    [Fact]
+    public void ArenaDoor_RisesAndFallsOnItsPanel()
+    {
+        var (game, arena) = EnterArena();
+        using var _ = game;
+        var panel = arena.Door!.GameObject.FindChild(EnemyClips.DoorPanel)!.Transform;
+        game.Harness.StepSeconds(2f);
+        Assert.True(panel.LocalPosition.Y > 4.5f);
+        game.Harness.StepSeconds(5f);
+        Assert.True(panel.LocalPosition.Y < 0.1f);
+    }
+}

@@ -1,0 +1,56 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Skirmish.Quality.Tests;
+
+/// <summary>
+/// Two hours of game time in each level, headless, with seeded random play and steady kills (the soak bench mode,
+/// one process per level so the three run side by side): no exception or error line, and nothing piles up.
+/// </summary>
+[Collection(SingletonsCollection.Name)]
+public class SoakTests
+{
+    private const double Minutes = 120;
+
+    [Fact]
+    public void TwoHoursInEachLevel_NoErrors_ObjectsAndMemoryBounded()
+    {
+        var bench = typeof(Skirmish.Bench.Soak.SoakRun).Assembly.Location;
+        var runs = new List<(int Scene, Process Process, Task<string> Out, Task<string> Err)>();
+        foreach (int scene in new[] { 2, 3, 4 })
+        {
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { bench, "soak", "--scene", scene.ToString(), "--minutes", Minutes.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", (scene * 7).ToString(), "--hero", (scene - 2).ToString() })
+                start.ArgumentList.Add(a);
+            var p = Process.Start(start)!;
+            runs.Add((scene, p, p.StandardOutput.ReadToEndAsync(), p.StandardError.ReadToEndAsync()));
+        }
+        foreach (var run in runs)
+        {
+            Assert.True(run.Process.WaitForExit(TimeSpan.FromMinutes(10)), $"soak of scene {run.Scene} did not finish");
+            string output = run.Out.Result, errors = run.Err.Result;
+            Assert.True(run.Process.ExitCode == 0, $"scene {run.Scene}: exit {run.Process.ExitCode}\n{output}\n{errors}");
+            using var json = JsonDocument.Parse(output);
+            var r = json.RootElement;
+            int Get(string name) => (int)r.GetProperty(name).GetDouble();
+            string context = $"scene {run.Scene}: {output}";
+
+            Assert.True(Get("error_lines") == 0, context);
+            Assert.True(Get("game_seconds") >= Minutes * 60 - 1, context);
+            // Steady kills through the game's code, and the game-over road taken again and again.
+            Assert.True(Get("soldier_kills") + Get("boss_kills") >= 300, context);
+            Assert.True(Get("deaths") >= 30 && Get("continues") >= 20 && Get("restarts") >= 5, context);
+            // Soldiers stay within the budget of seven plus the few still falling; bullets are removed.
+            Assert.True(Get("soldiers_peak") <= 14, context);
+            Assert.True(Get("bullets_peak") <= 100, context);
+            // Bosses and drops are reused, not copied.
+            Assert.Equal(Get("boss_objects_start"), Get("boss_objects_peak"));
+            Assert.True(Get("drops_peak") <= 20, context);
+            // The level restarted and settled holds what it held the first time; the last quarter's peak stays near
+            // the first's (the number of soldiers on the field at a sample varies); the heap does not grow.
+            Assert.True(Math.Abs(Get("objects_after_last_restart") - Get("objects_start")) <= 60, context);
+            Assert.True(Get("objects_peak_late") <= Get("objects_peak_early") * 13 / 10, context);
+            Assert.True(r.GetProperty("heap_end_mb").GetDouble() <= r.GetProperty("heap_early_mb").GetDouble() + 8, context);
+        }
+    }
+}
