@@ -90,6 +90,7 @@ public sealed class ArenaGeometryBuilder
 
     private void Stands(List<StaticProp> props)
     {
+        // One prop per side, so the renderer can leave out the sides behind the camera.
         var b = new MeshBuilder();
         Rgba[] crowd = { new(200, 60, 40), new(230, 170, 60), new(60, 40, 36), new(150, 120, 100), new(110, 30, 30), new(220, 210, 190) };
         for (int k = 0; k < 8; k++)
@@ -122,8 +123,9 @@ public sealed class ArenaGeometryBuilder
             var banner = dir * (Apothem + WallThickness + 4 * 2.6f);
             b.AddCylinder(banner + new Vector3(0, WallHeight + 6.4f, 0), 0.1f, 6f, Iron, 5);
             Box(b, banner, rot, new Vector3(0.8f, WallHeight + 10.2f, -0.1f), new Vector3(1.5f, 3.2f, 0.06f), k % 2 == 0 ? new Rgba(170, 20, 20) : new Rgba(30, 20, 20));
+            props.Add(new StaticProp("ArenaStands" + k, b.Build("ArenaStands"), Vector3.Zero));
+            b.Clear();
         }
-        props.Add(new StaticProp("ArenaStands", b.Build("ArenaStands"), Vector3.Zero));
     }
 
     private void Gatehouse(List<StaticProp> props)
