@@ -105,6 +105,12 @@ internal static class ScriptParser
                 return new ScriptEvent(n, t, ScriptAction.Clock) { Clock = clock };
             case "quit":
                 return new ScriptEvent(n, t, ScriptAction.Quit);
+            case "keep-facing":
+                Need(w, 4, n, "at T keep-facing TAG... (or off)");
+                return new ScriptEvent(n, t, ScriptAction.KeepFacing) { Text = Rest(line, 3, n) };
+            case "wait-for":
+                Need(w, 5, n, "at T wait-for NAME SECONDS");
+                return new ScriptEvent(n, t, ScriptAction.WaitFor) { Text = w[3], Duration = ParseTime(w[4], n) };
             default:
                 throw Error(n, $"unknown action '{action}'");
         }
