@@ -10,6 +10,31 @@ namespace Skirmish.Desktop.Scripts;
 /// </summary>
 internal static class ScriptAiming
 {
+    // Turns the hero so that the ray through the centre of the view (from the shoulder camera, which sits beside
+    // the hero and moves with it) passes through the target, not the hero's own line of sight.
+    private static void Aim(World world, Transform hero, Vector3 target)
+    {
+        var from = hero.Position;
+        var rel = new Vector3(target.X - from.X, 0f, target.Z - from.Z);
+        float d = rel.Length();
+        if (d < 0.5f) return;
+        float yawToTarget = MathF.Atan2(rel.X, rel.Z);
+        float offset = 0f;
+        var camera = Camera.FindMain(world);
+        if (camera != null)
+        {
+            var ray = camera.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0f));
+            var right = hero.Right;
+            var forward = hero.Forward;
+            var o = ray.Origin - from;
+            float side = Vector3.Dot(o, right), back = Vector3.Dot(o, forward);
+            float dirSide = Vector3.Dot(ray.Direction, right), dirForward = Vector3.Dot(ray.Direction, forward);
+            if (dirForward > 0.1f) offset = side + (d - back) * dirSide / dirForward;
+        }
+        float yaw = yawToTarget - MathF.Asin(Math.Clamp(offset / d, -1f, 1f));
+        hero.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
+    }
+
     public static void FaceNearest(World world, string[] tags, List<GameObject> buffer)
     {
         var hero = world.FindWithTag("Player");
@@ -29,9 +54,7 @@ internal static class ScriptAiming
                 if (d < bestDistance) { bestDistance = d; best = go; }
             }
             if (best == null) continue;
-            var p = best.Transform.Position;
-            var flat = new Vector3(p.X, from.Y, p.Z);
-            if (Vector3.DistanceSquared(flat, from) > 0.01f) hero.Transform.LookAt(flat);
+            Aim(world, hero.Transform, best.Transform.Position + new Vector3(0f, 0.9f, 0f));
             return;
         }
     }

@@ -78,6 +78,8 @@ internal static class ScriptParser
                 return new ScriptEvent(n, t, ScriptAction.Drag) { From = Point(w[3], w[4], n), To = Point(w[5], w[6], n), Duration = ParseTime(w[7], n) };
             case "click":
                 return new ScriptEvent(n, t, ScriptAction.Click) { Text = Rest(line, 3, n) };
+            case "click-if":
+                return new ScriptEvent(n, t, ScriptAction.ClickIf) { Text = Rest(line, 3, n) };
             case "type":
                 return new ScriptEvent(n, t, ScriptAction.Type) { Text = Rest(line, 3, n) };
             case "axis":

@@ -121,14 +121,14 @@ internal sealed class ScriptPlayer
         Frame++;
     }
 
-    // True while the awaited object is not yet active and the wait's time is not up (which fails the script).
+    // True while the awaited object (by name or tag) is not yet active and the wait's time is not up (which fails the script).
     private bool StillWaiting(World world)
     {
         var e = _waitFor!;
         foreach (var go in world.Objects)
-            if (!go.IsDestroyed && go.ActiveInHierarchy && go.Name == e.Text) return false;
+            if (!go.IsDestroyed && go.ActiveInHierarchy && (go.Name == e.Text || go.Tag == e.Text)) return false;
         if (++_waitedFrames * (double)_script.FrameTime <= e.Duration) return true;
-        Fail(e, $"wait-for: no active object named '{e.Text}' within {e.Duration:0.###} s");
+        Fail(e, $"wait-for: no active object named or tagged '{e.Text}' within {e.Duration:0.###} s");
         return false;
     }
 
@@ -179,7 +179,12 @@ internal sealed class ScriptPlayer
                 _drag = e;
                 break;
             case ScriptAction.Click:
-                if (!TryFindWidgetCenter(world, e.Text, out var center)) { Fail(e, $"click: no active UI object named '{e.Text}'"); break; }
+            case ScriptAction.ClickIf:
+                if (!TryFindWidgetCenter(world, e.Text, out var center))
+                {
+                    if (e.Action == ScriptAction.Click) Fail(e, $"click: no active UI object named '{e.Text}'");
+                    break;
+                }
                 raw.MousePosition = ToMouse(center, h);
                 raw.MouseLeft = true;
                 _releaseNextFrame = true;
