@@ -33,6 +33,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
     /// <summary>The raylib device, or the silent device (with one log line) when none opens.</summary>
     public static IAudioDevice Open(DebugLog log)
     {
+        AlsaMessages.Silence();
         InitAudioDevice();
         if (IsAudioDeviceReady())
         {

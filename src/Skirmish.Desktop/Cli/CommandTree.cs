@@ -22,6 +22,12 @@ internal static class CommandTree
             if (text != null && !WindowSizeParser.TryParse(text, out _, out _))
                 r.AddError($"--size expects WIDTHxHEIGHT between {WindowSizeParser.Min} and {WindowSizeParser.Max}, for example 1280x720; got '{text}'.");
         });
+        dataDir.Validators.Add(r =>
+        {
+            var text = r.GetValueOrDefault<string?>();
+            if (text == null) return;
+            if (text.Trim().Length == 0 || text.IndexOf('\0') >= 0) r.AddError("--data-dir expects a directory path.");
+        });
         quitAfter.Validators.Add(r =>
         {
             var v = r.GetValueOrDefault<double?>();

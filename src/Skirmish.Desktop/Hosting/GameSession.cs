@@ -12,6 +12,9 @@ internal sealed class GameSession : IDisposable
 {
     public const string LogFileName = "skirmish.log";
 
+    /// <summary>A log file larger than this at start-up is kept as skirmish.log.1 and a new one begun.</summary>
+    public const long LogFileLimit = 4 * 1024 * 1024;
+
     private bool _quitNotified;
 
     private GameSession(World world, DebugLog log)
@@ -28,7 +31,12 @@ internal sealed class GameSession : IDisposable
     {
         var dataDir = options.ResolvedDataDirectory;
         var log = new DebugLog { WriteToConsole = consoleLog };
-        try { log.OpenFile(Path.Combine(dataDir, LogFileName)); }
+        try
+        {
+            var path = Path.Combine(dataDir, LogFileName);
+            if (File.Exists(path) && new FileInfo(path).Length > LogFileLimit) File.Move(path, path + ".1", overwrite: true);
+            log.OpenFile(path);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning($"The log file can't be written in {dataDir}: {e.Message}");

@@ -23,11 +23,14 @@ internal static class GameWindow
         SetConfigFlags(flags);
         InitWindow(options.Width, options.Height, Title);
         SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen) ToggleFullscreenAtMonitorSize();
+        if (options.Fullscreen) ToggleFullscreenAtMonitorSize(options.Width, options.Height);
     }
 
-    /// <summary>raylib keeps the old screen size on a plain toggle; sizing to the monitor first avoids a partly drawn screen.</summary>
-    public static void ToggleFullscreenAtMonitorSize()
+    /// <summary>
+    /// raylib keeps the old screen size on a plain toggle; sizing to the monitor first avoids a partly drawn screen.
+    /// Leaving fullscreen restores <paramref name="windowedWidth"/> × <paramref name="windowedHeight"/>.
+    /// </summary>
+    public static void ToggleFullscreenAtMonitorSize(int windowedWidth, int windowedHeight)
     {
         if (!IsWindowFullscreen())
         {
@@ -38,7 +41,7 @@ internal static class GameWindow
         else
         {
             ToggleFullscreen();
-            SetWindowSize(1280, 720);
+            SetWindowSize(windowedWidth, windowedHeight);
         }
     }
 

@@ -22,10 +22,15 @@ internal static class PlayCommand
         SetTargetFPS(refresh > 0 ? refresh : 60);
         game.Session.Start();
         var lifecycle = new WindowStateTracker();
+        int windowedWidth = options.Width, windowedHeight = options.Height;
         while (true)
         {
             if (WindowShouldClose() || GameWindow.QuitShortcutPressed()) break;
-            if (IsKeyPressed(Raylib_cs.KeyboardKey.F11)) GameWindow.ToggleFullscreenAtMonitorSize();
+            if (IsKeyPressed(Raylib_cs.KeyboardKey.F11))
+            {
+                if (!IsWindowFullscreen()) (windowedWidth, windowedHeight) = (GetScreenWidth(), GetScreenHeight());
+                GameWindow.ToggleFullscreenAtMonitorSize(windowedWidth, windowedHeight);
+            }
             game.UpdateScreenSize();
             lifecycle.Poll(world);
             RaylibInputSampler.Sample(game.Raw);

@@ -26,7 +26,8 @@ internal sealed unsafe class LitShader
 
     public bool Loaded { get; private set; }
 
-    public void Load()
+    /// <summary>Compiles both programs; false when the driver refused one (raylib then draws with its unlit default).</summary>
+    public bool Load()
     {
         _plain = LoadShaderFromMemory(LitShaderSource.PlainVertex, LitShaderSource.Fragment);
         _instanced = LoadShaderFromMemory(LitShaderSource.InstancedVertex, LitShaderSource.Fragment);
@@ -43,9 +44,11 @@ internal sealed unsafe class LitShader
             _instancedLocs[i] = GetShaderLocation(_instanced, UniformNames[i]);
         }
         Loaded = true;
+        uint fallback = Rlgl.GetShaderIdDefault();
+        return _plain.Id != fallback && _instanced.Id != fallback;
     }
 
-    public bool InstancingReady => Loaded && _instanced.Locs[(int)ShaderLocationIndex.MatrixModel] >= 0;
+    public bool InstancingReady => Loaded && _instanced.Id != Rlgl.GetShaderIdDefault() && _instanced.Locs[(int)ShaderLocationIndex.MatrixModel] >= 0;
 
     /// <summary>Per-frame uniforms: light, ambient, fog (all in the game's world frame).</summary>
     public void SetScene(SceneLighting lighting, Vector3 viewPosition)
@@ -77,8 +80,10 @@ internal sealed unsafe class LitShader
         // Both materials point at their own shader; free the map arrays and each shader once.
         MemFree(_plainMaterial.Maps);
         MemFree(_instancedMaterial.Maps);
-        UnloadShader(_plain);
-        UnloadShader(_instanced);
+        // raylib's default shader is not ours to unload.
+        uint fallback = Rlgl.GetShaderIdDefault();
+        if (_plain.Id != fallback) UnloadShader(_plain);
+        if (_instanced.Id != fallback) UnloadShader(_instanced);
         Loaded = false;
     }
 

@@ -35,7 +35,7 @@ internal sealed class Renderer
     public void Load(World world)
     {
         _world = world;
-        _shader.Load();
+        if (!_shader.Load()) world.Log.Error("The scene shader did not compile on this graphics driver; the scene is drawn unlit.");
         _font.Load(FontLocator.Find());
         world.UI.TextMeasurer = _font;
         world.Log.Info(_font.IsTrueType ? $"UI font: {_font.Path}" : "UI font: raylib's built-in font (no TrueType font found)");

@@ -6,8 +6,9 @@ using static Raylib_cs.Raylib;
 namespace Skirmish.Desktop.Rendering;
 
 /// <summary>
-/// The 3D pass: static batches, then every active enabled mesh renderer grouped by mesh and colour (a group of
-/// several copies is one instanced draw), then blob shadows, then see-through surfaces. Reads the world only.
+/// The 3D pass: every active enabled mesh renderer grouped by mesh and colour (a group of several copies is one
+/// instanced draw), then the static batches near to far, then blob shadows, then see-through surfaces.
+/// Reads the world only.
 /// </summary>
 internal sealed class SceneDrawer
 {
@@ -22,6 +23,8 @@ internal sealed class SceneDrawer
     private readonly List<InstanceGroup> _transparent = new(32);
     private readonly List<MeshRenderer> _renderers = new(4);
     private readonly InstanceGroup _shadows;
+    private int[] _order = new int[32];
+    private float[] _depth = new float[32];
 
     public SceneDrawer(LitShader shader, GpuMeshCache meshes, StaticBatcher batcher, RenderStats stats)
     {
@@ -58,16 +61,18 @@ internal sealed class SceneDrawer
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(ViewMatrices.View(camPos, camRot)));
         _shader.SetScene(lighting, camPos);
 
+        // Characters first (the hero fills the foreground), then the level near to far.
+        foreach (var g in _opaque) DrawGroup(g);
         var batches = _static.Batches;
-        for (int i = 0; i < batches.Count; i++)
+        SortNearToFar(batches, camPos);
+        for (int k = 0; k < batches.Count; k++)
         {
-            var b = batches[i];
+            var b = batches[_order[k]];
             if (b.Transparent || !Visible(b.Center, b.Radius, camPos, camForward, visible)) continue;
             _shader.DrawPlain(b.Mesh, Matrix4x4.Identity, Rgba.White, b.Unlit);
             _stats.DrawCalls++;
             _stats.StaticBatches++;
         }
-        foreach (var g in _opaque) DrawGroup(g);
 
         if (_shadows.Count > 0)
         {
@@ -108,7 +113,7 @@ internal sealed class SceneDrawer
             bool haveModel = false;
             foreach (var r in _renderers)
             {
-                if (!r.Enabled || r.Mesh == null) continue;
+                if (!r.Enabled || r.Mesh == null || r.Mesh.Indices.Length == 0) continue;
                 if (r.IsStatic && _static.IsMerged(r)) continue;
                 if (!haveModel) { model = go.Transform.LocalToWorld; haveModel = true; }
                 var mesh = r.Mesh;
@@ -146,6 +151,30 @@ internal sealed class SceneDrawer
         {
             _shader.DrawPlain(mesh, g.Models[i], g.Color, g.Unlit);
             _stats.DrawCalls++;
+        }
+    }
+
+    // Near batches first, so the depth test spares the software renderer shading what they hide.
+    private void SortNearToFar(List<StaticBatch> batches, Vector3 camPos)
+    {
+        int n = batches.Count;
+        if (_order.Length < n)
+        {
+            _order = new int[n * 2];
+            _depth = new float[n * 2];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            float d = Vector3.Distance(batches[i].Center, camPos) - batches[i].Radius;
+            int j = i;
+            while (j > 0 && _depth[j - 1] > d)
+            {
+                _depth[j] = _depth[j - 1];
+                _order[j] = _order[j - 1];
+                j--;
+            }
+            _depth[j] = d;
+            _order[j] = i;
         }
     }
 

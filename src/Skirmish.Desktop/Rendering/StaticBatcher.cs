@@ -35,7 +35,7 @@ internal sealed class StaticBatcher
             go.GetComponents(_scratch);
             foreach (var r in _scratch)
             {
-                if (!r.IsStatic || !r.Enabled || r.Mesh == null) continue;
+                if (!r.IsStatic || !r.Enabled || r.Mesh == null || r.Mesh.Indices.Length == 0) continue;
                 var pose = go.Transform.LocalToWorld;
                 var center = Vector3.Transform((r.Mesh.BoundsMin + r.Mesh.BoundsMax) * 0.5f, pose);
                 int kind = r.Color.A < 255 ? 2 : r.Unlit ? 1 : 0;

@@ -131,6 +131,12 @@ internal sealed class UIDrawer
         {
             float size = r.Height * 0.6f;
             var m = _font.Measure(glyph, size);
+            // A word on a round control must stay inside it: shrink it to 70 % of the width at most.
+            if (m.X > r.Width * 0.7f && m.X > 0f)
+            {
+                size *= r.Width * 0.7f / m.X;
+                m = _font.Measure(glyph, size);
+            }
             int lum = (image.Color.R * 3 + image.Color.G * 6 + image.Color.B) / 10;
             var ink = lum > 150 ? new Color(20, 20, 28, (int)image.Color.A) : new Color(255, 255, 255, (int)image.Color.A);
             DrawTextEx(_font.Font, glyph, new Vector2(center.X - m.X / 2, center.Y - m.Y / 2), size, UIFont.Spacing(size), ink);

@@ -69,6 +69,6 @@ public static class GameLayers
             t.SetCollision(EnemyWeapon, i, i == Hero);
         }
         t.SetCollision(Bullet, Bullet, false);
-        t.SetCollision(Bullet, Enemy, false);
+        // Bullets do meet enemies: a soldier or boss in the line of fire stops a bullet (muzzles sit outside the bodies).
     }
 }

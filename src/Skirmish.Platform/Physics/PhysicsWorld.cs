@@ -12,7 +12,8 @@ namespace Skirmish.Platform;
 /// A step (<see cref="Step"/>, called by the world inside each fixed step after FixedUpdate), in this order:
 ///  1. refresh the cached world shapes of colliders whose transform or shape changed (Transform.Version);
 ///  2. move non-kinematic bodies by their velocity (and gravity), frozen axes excluded;
-///  3. push the solid colliders of non-kinematic bodies out of solid static colliders (those without a body);
+///  3. push the solid colliders of non-kinematic bodies out of solid static colliders (those without a body) and
+///     out of the solid colliders of kinematic bodies (moving geometry such as a door);
 ///  4. list overlapping trigger pairs through the broad-phase grid;
 ///  5. compare with the last step's list and send OnTriggerExit, then OnTriggerEnter (see <see cref="TriggerTracker"/>).
 ///
@@ -90,7 +91,7 @@ public sealed class PhysicsWorld
     {
         SyncAll();
         MoveBodies(dt);
-        PushBodiesOutOfStatics();
+        PushBodiesOutOfSolids();
         FindTriggerContacts();
         _triggers.EndStep();
     }
@@ -273,7 +274,7 @@ public sealed class PhysicsWorld
         }
     }
 
-    private void PushBodiesOutOfStatics()
+    private void PushBodiesOutOfSolids()
     {
         var layers = _world.Layers;
         for (int i = 0; i < _colliders.Count; i++)
@@ -297,7 +298,9 @@ public sealed class PhysicsWorld
                 for (int k = 0; k < _candidates.Count; k++)
                 {
                     var s = _candidates[k];
-                    if (s.Body != null || s.IsTrigger || s.GameObject == c.GameObject) continue;
+                    // Level geometry and kinematic bodies (a door, a moving platform) block; other free bodies do not.
+                    if (s.IsTrigger || s.GameObject == c.GameObject || s.Body == body) continue;
+                    if (s.Body != null && !s.Body.IsKinematic) continue;
                     if (!layers.Collides(c.GameObject.Layer, s.GameObject.Layer)) continue;
                     PairTests++;
                     if (!ShapeTests.TryPushOut(c.Shape, s.Shape, free, ContactSlop, maxPush, out var push)) continue;

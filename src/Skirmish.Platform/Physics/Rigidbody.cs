@@ -4,9 +4,10 @@ namespace Skirmish.Platform;
 
 /// <summary>
 /// A body that owns the colliders on its object and descendants. Non-kinematic bodies move by <see cref="Velocity"/>
-/// (m/s, plus gravity when <see cref="UseGravity"/>) and are pushed out of solid static colliders each physics step,
-/// whether they moved by velocity or by code setting their transform; kinematic bodies are moved by code only and are
-/// never pushed. Frozen position axes are neither moved nor pushed along. The runtime applies no torques, so the
+/// (m/s, plus gravity when <see cref="UseGravity"/>) and are pushed out of solid static colliders and the solid colliders
+/// of kinematic bodies each physics step, whether they moved by velocity or by code setting their transform; kinematic
+/// bodies are moved by code only, are never pushed, and block non-kinematic ones like moving level geometry. The
+/// navigation bake ignores every collider that has a body. Frozen position axes are neither moved nor pushed along. The runtime applies no torques, so the
 /// rotation constraints only document intent: a body turns only when code turns it.
 /// </summary>
 public sealed class Rigidbody : Component

@@ -43,6 +43,26 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>
+    /// One flat rectangle facing <paramref name="normal"/> (4 vertices): <paramref name="width"/> metres across and
+    /// <paramref name="height"/> metres along <paramref name="up"/>, centred at <paramref name="center"/>. For
+    /// surfaces seen from one side only (windows, signs, road paint), at a sixth of a box's vertices.
+    /// </summary>
+    public MeshBuilder AddQuad(Vector3 center, Vector3 normal, Vector3 up, float width, float height, Rgba color)
+    {
+        var n = Vector3.Normalize(normal);
+        var v = Vector3.Normalize(up - n * Vector3.Dot(up, n)) * (height * 0.5f);
+        var u = Vector3.Normalize(Vector3.Cross(n, v)) * (width * 0.5f);
+        int b = _vertices.Count;
+        AddVertex(center - u - v, n, color);
+        AddVertex(center + u - v, n, color);
+        AddVertex(center + u + v, n, color);
+        AddVertex(center - u + v, n, color);
+        AddFacingTriangle(b, b + 1, b + 2, n);
+        AddFacingTriangle(b, b + 2, b + 3, n);
+        return this;
+    }
+
     /// <summary>An upright cylinder (along local +Y) of <paramref name="radius"/> and <paramref name="height"/>, its base centre at <paramref name="baseCenter"/>.</summary>
     public MeshBuilder AddCylinder(Vector3 baseCenter, float radius, float height, Rgba color, int segments = 10, Quaternion? rotation = null, bool caps = true)
     {

@@ -138,10 +138,12 @@ public sealed class UISystem
         foreach (var c in _sorted) Visit(c.GameObject, isRoot: true);
     }
 
-    private static void Raise(UIEvent e, ref bool dirty)
+    // A listener that throws is logged like a component callback; the rest of the frame still runs.
+    private void Raise(UIEvent e, ref bool dirty)
     {
         if (e.ListenerCount == 0) return;
-        e.Invoke();
+        try { e.Invoke(); }
+        catch (Exception ex) { _world.Log.Exception(ex); }
         dirty = true;
     }
 
@@ -285,7 +287,8 @@ public sealed class UISystem
         if (p.ScrollDragging && p.Scroll != null)
         {
             float dt = MathF.Max(_world.Time.UnscaledDeltaTime, 1e-4f);
-            p.Scroll.EndDrag(p.Position.X - p.Start.X, p.LastMove.X / dt);
+            try { p.Scroll.EndDrag(p.Position.X - p.Start.X, p.LastMove.X / dt); }
+            catch (Exception ex) { _world.Log.Exception(ex); }
         }
         if (p.Trigger != null)
         {

@@ -18,11 +18,18 @@ internal static class GameProcess
     }
 
     public static (int ExitCode, string Output) Run(string workDir, TimeSpan timeout, params string[] gameArgs)
+        => Run(workDir, timeout, useDisplay: true, gameArgs);
+
+    /// <summary>Runs the game with DISPLAY removed and no xvfb-run.</summary>
+    public static (int ExitCode, string Output) RunWithoutDisplay(string workDir, TimeSpan timeout, params string[] gameArgs)
+        => Run(workDir, timeout, useDisplay: false, gameArgs);
+
+    private static (int ExitCode, string Output) Run(string workDir, TimeSpan timeout, bool useDisplay, string[] gameArgs)
     {
         var alsa = Path.Combine(workDir, "alsa-null.conf");
         File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
         ProcessStartInfo start;
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (useDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             start = new ProcessStartInfo("xvfb-run");
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", GameDll }) start.ArgumentList.Add(a);
@@ -38,6 +45,7 @@ internal static class GameProcess
         start.UseShellExecute = false;
         start.WorkingDirectory = workDir;
         start.Environment["ALSA_CONFIG_PATH"] = alsa;
+        if (!useDisplay) start.Environment.Remove("DISPLAY");
         using var p = Process.Start(start)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

@@ -67,6 +67,25 @@ public sealed class WindowedScriptTests : IDisposable
         Assert.False(File.Exists(Path.Combine(_dir, "skipped.png")));
     }
 
+    [Fact]
+    public void HeadlessPlay_QuitAfterSeconds_EndsNormally_AndTheGameSaves()
+    {
+        var data = Path.Combine(_dir, "data");
+        var (code, output) = GameProcess.Run(_dir, TimeSpan.FromMinutes(2), "--headless", "--quit-after", "1.5", "--data-dir", data);
+        _output.WriteLine(output);
+        Assert.Equal(0, code);
+        Assert.True(File.Exists(Path.Combine(data, "playerInfo.dat")), "the quit's pause notification did not save the game");
+        Assert.True(File.Exists(Path.Combine(data, "skirmish.log")));
+    }
+
+    [Fact]
+    public void WindowedPlay_WithoutADisplay_SaysSoAndFails()
+    {
+        var (code, output) = GameProcess.RunWithoutDisplay(_dir, TimeSpan.FromMinutes(1), "--data-dir", Path.Combine(_dir, "data"));
+        Assert.Equal(2, code);
+        Assert.Contains("DISPLAY is not set", output);
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }

@@ -30,6 +30,11 @@ public sealed class LevelLayoutTests
         Assert.Equal(layout.HeroStart.Z, game.Hero.Transform.Position.Z, 1);
         Assert.True(nav.IsWalkable(layout.HeroStart));
 
+        // The shoulder camera starts in the open, not inside a wall or a prop.
+        var camera = game.World.FindWithTag("MainCamera")!.Transform.Position;
+        var hits = new Collider[4];
+        Assert.Equal(0, game.World.Physics.OverlapSphere(camera, 0.2f, hits, 1 << GameLayers.Default, includeTriggers: false));
+
         var reach = Flood(nav, layout);
         Assert.False(reach.TouchesEdge, $"{layout.Name}: the walkable area reaches the edge of the ground");
         // A city needs room: tens of thousands of free cells, not a corridor.
@@ -91,6 +96,38 @@ public sealed class LevelLayoutTests
         Assert.Contains(layout.Decorations, d => d.Kind == DecorationKind.LookAt);
         Assert.Contains(layout.WaypointLoops, l => l.Civilian);
         Assert.Contains(layout.WaypointLoops, l => !l.Civilian);
+    }
+
+    [Theory]
+    [InlineData(GameScenes.City)]
+    [InlineData(GameScenes.Dark)]
+    public void Spawners_WorkAtMiddleDistanceOverMostOfTheStreets_AndNeverBesideTheStart(int buildIndex)
+    {
+        using var game = new LevelGame().Enter(buildIndex);
+        var layout = LevelLayouts.ForBuildIndex(buildIndex);
+        var reach = Flood(game.World.Navigation, layout);
+        // A spawner works while the hero's outer volume touches its zone and the shooting-range volume does not.
+        bool Works(SpawnPoint s, Vector3 hero)
+        {
+            float d = Vector2.Distance(new Vector2(s.Position.X, s.Position.Z), new Vector2(hero.X, hero.Z));
+            return d < HeroModelBuilder.SpawnDistanceRadius + s.ZoneRadius && d >= HeroModelBuilder.SoldierDistanceRadius + s.ZoneRadius;
+        }
+        foreach (var s in layout.SpawnPoints)
+        {
+            float d = Vector3.Distance(s.Position, layout.HeroStart);
+            Assert.True(d >= HeroModelBuilder.SoldierDistanceRadius + s.ZoneRadius, $"{layout.Name}: spawner at {s.Position} lies in the hero's shooting range at the start");
+        }
+        int sampled = 0, covered = 0;
+        for (float x = -layout.GroundSize.X / 2f + 1f; x < layout.GroundSize.X / 2f; x += 4f)
+            for (float z = -layout.GroundSize.Y / 2f + 1f; z < layout.GroundSize.Y / 2f; z += 4f)
+            {
+                var p = new Vector3(x, 0f, z);
+                if (!reach.Contains(p)) continue;
+                sampled++;
+                foreach (var s in layout.SpawnPoints)
+                    if (Works(s, p)) { covered++; break; }
+            }
+        Assert.True(covered >= sampled * 0.85f, $"{layout.Name}: spawners work at only {covered} of {sampled} sampled places");
     }
 
     /// <summary>Free cells reached from the hero's start through the navigation grid's free cells (4-connected).</summary>

@@ -81,4 +81,35 @@ public sealed class ArenaSpawnerTests
         game.Harness.StepSeconds(5f);
         Assert.True(panel.LocalPosition.Y < 0.1f);
     }
+    /// <summary>Metres from the door's plane toward the arena's centre (negative behind the door).</summary>
+    private static float InFront(Animator door, System.Numerics.Vector3 p)
+    {
+        var d = door.Transform.Position;
+        var inward = System.Numerics.Vector3.Normalize(new System.Numerics.Vector3(-d.X, 0, -d.Z));
+        return System.Numerics.Vector3.Dot(p - d, inward);
+    }
+
+    [Fact]
+    public void ClosedDoor_StopsTheHero_RaisedDoor_LetsTheFirstBossIn()
+    {
+        using var game = new LevelGame().Enter(GameScenes.Arena);
+        var arena = EnemyLevel.All<ArenaSpawner>(game.World).Single();
+        var door = arena.Door!;
+        var boss = arena.Bosses.Single(b => b.ActiveSelf);
+        Assert.True(InFront(door, boss.Transform.Position) < -4f);
+        game.Harness.StepSeconds(4.5f);
+        Assert.True(InFront(door, boss.Transform.Position) > 1f, $"boss held at {boss.Transform.Position} behind the raised door");
+
+        game.Harness.StepSeconds(2.5f);
+        Assert.Equal("Down", door.CurrentStateName);
+        var hero = game.Hero.Transform;
+        var inward = System.Numerics.Vector3.Normalize(new System.Numerics.Vector3(-door.Transform.Position.X, 0, -door.Transform.Position.Z));
+        hero.Position = new System.Numerics.Vector3(door.Transform.Position.X, hero.Position.Y, door.Transform.Position.Z) + inward * 1.5f;
+        for (int i = 0; i < 50; i++)
+        {
+            hero.Position -= inward * 0.1f;
+            game.FixedSteps(1);
+        }
+        Assert.True(InFront(door, hero.Position) > 0.2f, $"hero walked through the closed door to {hero.Position}");
+    }
 }

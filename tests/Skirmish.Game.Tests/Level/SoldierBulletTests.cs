@@ -55,4 +55,17 @@ public sealed class SoldierBulletTests
 
         Assert.True(bullet.IsDestroyed);
     }
+
+    [Fact]
+    public void BulletStrikingAnotherSoldier_IsRemovedAtOnce_AndHurtsNobody()
+    {
+        using var game = EnemyLevel.Quiet();
+        var blocker = EnemyLevel.Soldier(game, EnemyLevel.Far + new Vector3(0, 0, 3f));
+        var bullet = Fire(game, EnemyLevel.Far + new Vector3(0, 1.2f, 0), Quaternion.Identity, null);
+
+        game.Harness.StepSeconds(0.4f);
+
+        Assert.True(bullet.IsDestroyed);
+        Assert.Equal(100, blocker.Health);
+    }
 }

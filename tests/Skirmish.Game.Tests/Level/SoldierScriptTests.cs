@@ -167,6 +167,19 @@ public sealed class SoldierScriptTests
     }
 
     [Fact]
+    public void SoldierInRange_WoundsTheHeroAtItsRateOfFire()
+    {
+        using var game = EnemyLevel.Quiet();
+        int health = game.Hero.Health;
+        EnemyLevel.Soldier(game, game.Hero.Transform.Position + new Vector3(6f, 0, 12f));
+        game.Harness.StepSeconds(6f);
+
+        int lost = health - game.Hero.Health;
+        Assert.Equal(0, lost % 2);
+        Assert.InRange(lost / 2, 3, 6); // one bullet every 1.1 s, the first after the aim
+    }
+
+    [Fact]
     public void Shoot_FlashesTheMuzzleForATenthOfASecond()
     {
         using var game = EnemyLevel.Quiet();

@@ -102,4 +102,34 @@ public class PushOutTests
         h.FixedStep(3);
         Assert.Equal(Vector3.Zero, body.Transform.Position);
     }
+    [Fact]
+    public void KinematicDoor_BlocksAWalkerWhileClosed_LetsItThroughWhenRaised_AndStaysOutOfTheBake()
+    {
+        using var h = new Harness();
+        Rigidbody body = null!;
+        Walker walker = null!;
+        GameObject panel = null!;
+        h.Build(w =>
+        {
+            var door = w.CreateObject("Door");
+            door.AddComponent(new Rigidbody { IsKinematic = true });
+            panel = w.CreateObject("Panel", door.Transform);
+            panel.Transform.LocalPosition = new Vector3(0, 0, 5);
+            panel.AddComponent(new BoxCollider { Center = new Vector3(0, 2.5f, 0), Size = new Vector3(6, 5, 0.5f) });
+            var c = Character(w, Vector3.Zero, RigidbodyConstraints.FreezeRotation);
+            body = c.Body;
+            walker = c.Walker;
+            walker.Step = new Vector3(0, 0, 0.1f);
+            w.Navigation.Bake(new Vector3(-10, 0, -10), new Vector3(10, 4, 10));
+        });
+        Assert.True(h.World.Navigation.IsWalkable(new Vector3(0, 0, 5)));
+
+        h.StepSeconds(2f);
+        Assert.Equal(4.25f, body.Transform.Position.Z, 2);
+        Assert.Equal(new Vector3(0, 0, 5), panel.Transform.LocalPosition);
+
+        panel.Transform.LocalPosition = new Vector3(0, 5, 5);
+        h.StepSeconds(1f);
+        Assert.True(body.Transform.Position.Z > 6f, $"walker held at {body.Transform.Position} under the raised door");
+    }
 }

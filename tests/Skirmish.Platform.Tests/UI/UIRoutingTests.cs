@@ -54,6 +54,30 @@ public class UIRoutingTests
         Assert.Null(h.World.UI.HitTest(Px(1500, 900)));
     }
 
+    private sealed class Counter : Behaviour
+    {
+        public int Updates;
+        protected override void Update() => Updates++;
+    }
+
+    [Fact]
+    public void ListenerThatThrows_IsLoggedAndTheFrameGoesOn()
+    {
+        using var h = new Harness();
+        Button? b = null;
+        Counter? counter = null;
+        h.Build(w =>
+        {
+            b = Button(w, Canvas(w).Transform, "Broken", 0, 0, 400, 400);
+            counter = w.CreateObject("Counter").AddComponent<Counter>();
+        });
+        b!.OnClick.AddListener(() => throw new InvalidOperationException("listener failed"));
+        var px = Px(100, 100);
+        h.Tap(px.X, px.Y);
+        Assert.Equal(2, counter!.Updates);
+        Assert.Contains(h.LogLines, l => l.Level == LogLevel.Error && l.Text.Contains("listener failed", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void PlainImageOnTop_BlocksTheButtonUnderIt_AndTouchStaysInInput()
     {

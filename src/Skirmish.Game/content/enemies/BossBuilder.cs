@@ -51,7 +51,7 @@ public static class BossBuilder
         EnemyParts.HurtBox(world, "MeleeColliderBoss", go.Transform, new Vector3(0, 1.4f, 0), new Vector3(1.5f, 2.8f, 1.5f));
         var crystal = EnemyParts.Drop(world, meshes, go.Transform, isGold: false, new Vector3(0, 1f, 0));
         var bar = EnemyParts.HealthBar(world, meshes, go.Transform, 3.25f, 1.3f, meshes.BarFillPurple);
-        var text = LevelLabel(world, meshes, go.Transform, 3.7f);
+        var text = LevelLabel(world, meshes, go.Transform, 3.9f);
 
         go.AddComponent(new Animator { Controller = controller });
         var boss = go.AddComponent(new BossScript
@@ -79,7 +79,7 @@ public static class BossBuilder
         var label = world.CreateObject("LevelText", owner);
         label.Layer = GameLayers.Decoration;
         label.Transform.LocalPosition = new Vector3(0, height, 0);
-        label.Transform.LocalScale = new Vector3(1.1f);
+        label.Transform.LocalScale = new Vector3(1.8f);
         EnemyParts.Prop(world, "Back", label.Transform, meshes.BadgeBack, Vector3.Zero, unlit: true).Layer = GameLayers.Decoration;
         var text = label.AddComponent(new Text { Value = "1", RaycastTarget = false });
         label.AddComponent(new LevelBadge { Meshes = meshes });

@@ -4,13 +4,14 @@ using Skirmish.Platform;
 
 namespace Skirmish.Game.Content;
 
-/// <summary>The soldier template and its bullet: an infantryman in olive fatigues and helmet with a rifle.</summary>
+/// <summary>The soldier template and its bullet: an infantryman in desert fatigues with a rifle.</summary>
 public static class SoldierTemplate
 {
+    /// <summary>Desert fatigues, black vest and a dark red helmet: the enemy faction, unlike any hero.</summary>
     public static readonly HumanoidLook Look = new(
-        Skin: new Rgba(214, 170, 130), Shirt: new Rgba(88, 104, 62), Trousers: new Rgba(76, 88, 56),
-        Boots: new Rgba(34, 30, 26), Head: new Rgba(70, 84, 50), Gear: HeadGear.Helmet,
-        Vest: new Rgba(58, 66, 44), Accent: new Rgba(40, 36, 30));
+        Skin: new Rgba(214, 170, 130), Shirt: new Rgba(186, 156, 104), Trousers: new Rgba(150, 124, 84),
+        Boots: new Rgba(34, 30, 26), Head: new Rgba(120, 36, 30), Gear: HeadGear.Helmet,
+        Vest: new Rgba(48, 46, 44), Accent: new Rgba(170, 30, 30));
 
     /// <summary>Damage of one soldier bullet.</summary>
     public const int BulletDamage = 2;

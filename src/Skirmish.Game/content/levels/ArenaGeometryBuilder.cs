@@ -36,6 +36,7 @@ public sealed class ArenaGeometryBuilder
     private static readonly Rgba StoneLight = new(160, 110, 80);
     private static readonly Rgba Iron = new(46, 40, 40);
     private static readonly Rgba Sand = new(150, 112, 88);
+    private static readonly Rgba[] Skin = { new(230, 190, 160), new(190, 140, 100), new(120, 80, 56), new(210, 170, 130) };
 
     public void Build(List<StaticProp> props)
     {
@@ -89,6 +90,7 @@ public sealed class ArenaGeometryBuilder
 
     private void Stands(List<StaticProp> props)
     {
+        // One prop per side, so the renderer can leave out the sides behind the camera.
         var b = new MeshBuilder();
         Rgba[] crowd = { new(200, 60, 40), new(230, 170, 60), new(60, 40, 36), new(150, 120, 100), new(110, 30, 30), new(220, 210, 190) };
         for (int k = 0; k < 8; k++)
@@ -104,19 +106,26 @@ public sealed class ArenaGeometryBuilder
                 var centre = dir * (inner + 1.3f);
                 Box(b, centre, rot, new Vector3(0, top / 2f, 0), new Vector3(length, top, 2.6f), tier % 2 == 0 ? StoneDark : CityPalette.Shade(StoneDark, 1.15f));
                 if (k == 0) continue;
-                // The crowd: coloured blocks sitting on the tier.
-                for (float t = -length / 2f + 1.4f; t < length / 2f - 1.4f; t += 2.1f)
+                // The crowd: flat figures facing the sand, a body and a head each, some with raised arms.
+                var inward = -dir;
+                var along = Vector3.Transform(Vector3.UnitX, rot);
+                for (float t = -length / 2f + 1f; t < length / 2f - 1f; t += 1.1f)
                 {
                     var c = crowd[_rng.Next(0, crowd.Length)];
-                    Box(b, centre, rot, new Vector3(t, top + 0.45f, -0.4f), new Vector3(1.5f, 0.9f + _rng.Next(0, 3) * 0.1f, 0.6f), c);
+                    float lift = _rng.Next(0, 3) * 0.08f;
+                    var at = centre + along * (t + _rng.Next(-2, 3) * 0.05f) + inward * 0.45f + new Vector3(0, top, 0);
+                    b.AddQuad(at + new Vector3(0, 0.42f + lift, 0), inward, Vector3.UnitY, 0.62f, 0.84f, c);
+                    b.AddQuad(at + new Vector3(0, 1.05f + lift, 0) + inward * 0.01f, inward, Vector3.UnitY, 0.36f, 0.38f, Skin[_rng.Next(0, Skin.Length)]);
+                    if (_rng.Next(0, 4) == 0) b.AddQuad(at + along * 0.36f + new Vector3(0, 1.05f + lift, 0), inward, Vector3.UnitY, 0.14f, 0.6f, c);
                 }
             }
             // Banners on the top tier.
             var banner = dir * (Apothem + WallThickness + 4 * 2.6f);
             b.AddCylinder(banner + new Vector3(0, WallHeight + 6.4f, 0), 0.1f, 6f, Iron, 5);
             Box(b, banner, rot, new Vector3(0.8f, WallHeight + 10.2f, -0.1f), new Vector3(1.5f, 3.2f, 0.06f), k % 2 == 0 ? new Rgba(170, 20, 20) : new Rgba(30, 20, 20));
+            props.Add(new StaticProp("ArenaStands" + k, b.Build("ArenaStands"), Vector3.Zero));
+            b.Clear();
         }
-        props.Add(new StaticProp("ArenaStands", b.Build("ArenaStands"), Vector3.Zero));
     }
 
     private void Gatehouse(List<StaticProp> props)
@@ -188,7 +197,9 @@ public sealed class ArenaGeometryBuilder
     private void Floor(List<StaticProp> props)
     {
         var b = new MeshBuilder();
-        b.AddDisc(new Vector3(0, 0.01f, 0), Apothem + 1f, Sand, 24, CityPalette.Shade(Sand, 0.8f));
+        // Dark flagstones along the walls, raked sand inside.
+        b.AddDisc(new Vector3(0, 0.005f, 0), Apothem + 1.5f, new Rgba(74, 56, 50), 16);
+        b.AddDisc(new Vector3(0, 0.01f, 0), Apothem - 3f, CityPalette.Shade(Sand, 0.8f), 24, Sand);
         b.AddDisc(new Vector3(0, 0.02f, 0), 12f, new Rgba(120, 64, 44), 24);
         b.AddDisc(new Vector3(0, 0.03f, 0), 10.8f, CityPalette.Shade(Sand, 0.92f), 24);
         _glow.AddDisc(new Vector3(0, 0.04f, 0), 2.6f, new Rgba(255, 120, 30), 12, new Rgba(200, 40, 10));

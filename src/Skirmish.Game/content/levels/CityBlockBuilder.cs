@@ -67,6 +67,40 @@ public sealed class CityBlockBuilder
         Row(props, -inner, inner, z => new Vector3(-mid, 0, z), false, depth, StreetFaces.East);
     }
 
+    /// <summary>
+    /// Far towers beyond the ring, seen over its roofs by day: no collider, glass only on the side facing the city
+    /// and only above the ring's height. Lost in the fog at night, so the night city leaves them out.
+    /// </summary>
+    public void Skyline(List<StaticProp> props)
+    {
+        if (_p.Night) return;
+        var b = new MeshBuilder();
+        for (int side = 0; side < 4; side++)
+        {
+            for (int i = -2; i <= 2; i++)
+            {
+                float along = i * 34f + _rng.Next(-6, 7), dist = 92f + _rng.Next(0, 24);
+                float w = 14f + _rng.Next(0, 10), h = 36f + _rng.Next(0, 34);
+                var (n, c) = side switch
+                {
+                    0 => (-Vector3.UnitZ, new Vector3(along, 0, dist)),
+                    1 => (Vector3.UnitZ, new Vector3(along, 0, -dist)),
+                    2 => (-Vector3.UnitX, new Vector3(dist, 0, along)),
+                    _ => (Vector3.UnitX, new Vector3(-dist, 0, along)),
+                };
+                var facade = CityPalette.Shade(_p.Pick(_p.Facades, _rng.Next(0, 100)), 0.95f);
+                b.AddBox(c + new Vector3(0, h / 2f, 0), new Vector3(w, h, w), facade);
+                b.AddBox(c + new Vector3(0, h + 0.4f, 0), new Vector3(w + 0.6f, 0.8f, w + 0.6f), CityPalette.Shade(facade, 0.75f));
+                var t = Vector3.Cross(Vector3.UnitY, n);
+                int count = (int)(w / 3f);
+                for (float y = 22f; y < h - 2f; y += 3.4f)
+                    for (int k = 0; k < count; k++)
+                        b.AddQuad(c + n * (w / 2f + 0.06f) + t * ((k + 0.5f) * 3f - count * 1.5f) + new Vector3(0, y, 0), n, Vector3.UnitY, 2.4f, 2.2f, k % 3 == 0 ? _p.GlassBright : _p.Glass);
+            }
+        }
+        props.Add(new StaticProp("Skyline", b.Build("Skyline"), Vector3.Zero));
+    }
+
     private void Row(List<StaticProp> props, float from, float to, Func<float, Vector3> at, bool alongX, float depth, StreetFaces face)
     {
         float a = from;
@@ -150,10 +184,9 @@ public sealed class CityBlockBuilder
         {
             for (int i = 0; i < count; i++)
             {
-                var at = faceCentre + t * (-span / 2f + pitch * (i + 0.5f)) + new Vector3(0, y, 0) + n * 0.05f;
-                var size = OnFace(n, winW, winH, 0.12f);
-                if (_p.Night && _rng.Next(0, 100) < 32) _glow.AddBox(at, size, _p.Pick(_p.LitWindows, _rng.Next(0, 100)));
-                else b.AddBox(at, size, _rng.Next(0, 100) < 25 ? _p.GlassBright : _p.Glass);
+                var at = faceCentre + t * (-span / 2f + pitch * (i + 0.5f)) + new Vector3(0, y, 0) + n * 0.06f;
+                if (_p.Night && _rng.Next(0, 100) < 32) _glow.AddQuad(at, n, Vector3.UnitY, winW, winH, _p.Pick(_p.LitWindows, _rng.Next(0, 100)));
+                else b.AddQuad(at, n, Vector3.UnitY, winW, winH, _rng.Next(0, 100) < 25 ? _p.GlassBright : _p.Glass);
             }
         }
     }
@@ -164,16 +197,16 @@ public sealed class CityBlockBuilder
         var faceCentre = c + n * offset;
         float paneW = (length - 3.2f) / 2f;
         if (paneW < 1.5f) return;
-        var glass = _p.Night ? _p.Pick(_p.LitWindows, _rng.Next(0, 100)) : _p.Glass;
-        var pane = OnFace(n, paneW, 2.4f, 0.12f);
-        var left = faceCentre + t * (-paneW / 2f - 0.9f) + new Vector3(0, 1.9f, 0) + n * 0.05f;
-        var right = faceCentre + t * (paneW / 2f + 0.9f) + new Vector3(0, 1.9f, 0) + n * 0.05f;
+        // Shops at night: most glow dimly behind their glass, a few are dark.
+        var glass = _p.Night ? (_rng.Next(0, 4) == 0 ? _p.GlassBright : CityPalette.Shade(_p.Pick(_p.LitWindows, _rng.Next(0, 100)), 0.62f)) : _p.Glass;
+        var left = faceCentre + t * (-paneW / 2f - 0.9f) + new Vector3(0, 1.9f, 0) + n * 0.08f;
+        var right = faceCentre + t * (paneW / 2f + 0.9f) + new Vector3(0, 1.9f, 0) + n * 0.08f;
         // Lit shop windows glow at night; by day they are glass like the rest.
-        (_p.Night ? _glow : b).AddBox(left, pane, glass);
-        (_p.Night ? _glow : b).AddBox(right, pane, glass);
-        b.AddBox(faceCentre + new Vector3(0, 1.35f, 0) + n * 0.05f, OnFace(n, 1.3f, 2.5f, 0.12f), CityPalette.Shade(accent, 0.55f));
+        (_p.Night ? _glow : b).AddQuad(left, n, Vector3.UnitY, paneW, 2.4f, glass);
+        (_p.Night ? _glow : b).AddQuad(right, n, Vector3.UnitY, paneW, 2.4f, glass);
+        b.AddQuad(faceCentre + new Vector3(0, 1.35f, 0) + n * 0.08f, n, Vector3.UnitY, 1.3f, 2.5f, CityPalette.Shade(accent, 0.55f));
         b.AddBox(faceCentre + new Vector3(0, 3.45f, 0) + n * 0.65f, OnFace(n, length * 0.8f, 0.16f, 1.3f), accent);
-        if (_p.Night) _glow.AddBox(faceCentre + new Vector3(0, 3.45f, 0) + n * 1.31f, OnFace(n, length * 0.8f, 0.1f, 0.05f), _p.Pick(_p.Neon, _rng.Next(0, 100)));
+        if (_p.Night) _glow.AddQuad(faceCentre + new Vector3(0, 3.45f, 0) + n * 1.32f, n, Vector3.UnitY, length * 0.8f, 0.1f, _p.Pick(_p.Neon, _rng.Next(0, 100)));
     }
 
     // A vertical sign at one corner of a street face; neon at night, painted by day.
@@ -191,10 +224,11 @@ public sealed class CityBlockBuilder
         }
         var neon = _p.Pick(_p.Neon, _rng.Next(0, 100));
         b.AddBox(at, size, new Rgba(24, 24, 30));
-        _glow.AddBox(at + t * 0.16f, OnFace(n, 0.04f, signH - 0.3f, 0.9f), neon);
-        _glow.AddBox(at - t * 0.16f, OnFace(n, 0.04f, signH - 0.3f, 0.9f), neon);
+        _glow.AddQuad(at + t * 0.16f, t, Vector3.UnitY, 0.9f, signH - 0.3f, neon);
+        _glow.AddQuad(at - t * 0.16f, -t, Vector3.UnitY, 0.9f, signH - 0.3f, neon);
+        _glow.AddQuad(at + n * 0.61f, n, Vector3.UnitY, 0.12f, signH - 0.3f, neon);
         // A strip along the top edge of the face as well.
-        _glow.AddBox(c + n * (offset + 0.3f) + new Vector3(0, h + 0.05f, 0), OnFace(n, length, 0.12f, 0.1f), _p.Pick(_p.Neon, _rng.Next(0, 100)));
+        _glow.AddQuad(c + n * (offset + 0.26f) + new Vector3(0, h - 0.3f, 0), n, Vector3.UnitY, length + 0.4f, 0.14f, _p.Pick(_p.Neon, _rng.Next(0, 100)));
     }
 
     private void Rooftop(MeshBuilder b, Vector3 c, float w, float d, float h, bool office)

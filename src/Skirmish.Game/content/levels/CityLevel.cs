@@ -22,6 +22,7 @@ public static class CityLevel
             for (int iz = 0; iz < 3; iz++)
                 if (!IsPlaza(ix, iz)) blocks.Block(props, BlockCentre(ix, iz), kind++);
         blocks.OuterRing(props);
+        blocks.Skyline(props);
         new StreetBuilder(palette).Build(props);
 
         return new LevelLayout
@@ -63,7 +64,11 @@ public static class CityLevel
 
     private const float PavementLevel = 0.06f;
 
-    /// <summary>Sixteen spawners: mid-road beside the outer blocks and at the ring road's corners and midpoints.</summary>
+    /// <summary>
+    /// Twenty spawners: mid-road beside the outer blocks, and along the ring road at its midpoints and a quarter of
+    /// the way in from its corners. Wherever the hero walks, some of them lie between its shooting range and its
+    /// outer volume, except on the inner crossings and the plaza, which stay quiet.
+    /// </summary>
     private static SpawnPoint[] Spawners()
     {
         var list = new List<SpawnPoint>();
@@ -77,8 +82,11 @@ public static class CityLevel
         {
             list.Add(new SpawnPoint(new Vector3(0f, 0f, a), 3.5f));
             list.Add(new SpawnPoint(new Vector3(a, 0f, 0f), 3.5f));
-            list.Add(new SpawnPoint(new Vector3(a, 0f, a), 3.5f));
-            list.Add(new SpawnPoint(new Vector3(a, 0f, -a), 3.5f));
+            foreach (var b in new[] { -RingRoad / 2f, RingRoad / 2f })
+            {
+                list.Add(new SpawnPoint(new Vector3(b, 0f, a), 3.5f));
+                list.Add(new SpawnPoint(new Vector3(a, 0f, b), 3.5f));
+            }
         }
         return list.ToArray();
     }

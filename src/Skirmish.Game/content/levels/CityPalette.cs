@@ -81,7 +81,7 @@ public sealed class CityPalette
         MarkingYellow = new(170, 140, 60),
         Metal = new(40, 42, 50),
         LampLight = new(255, 220, 150),
-        LightPool = new(92, 80, 62),
+        LightPool = new(84, 74, 60),
         Foliage = new Rgba[] { new(30, 60, 50), new(36, 70, 56), new(26, 52, 50) },
         Bark = new(44, 36, 32),
         Wood = new(74, 58, 44),

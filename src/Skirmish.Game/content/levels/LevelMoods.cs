@@ -36,9 +36,9 @@ public static class LevelMoods
         LightDirection = new Vector3(-0.55f, -0.7f, -0.3f),
         LightColor = new Rgba(255, 176, 128),
         Ambient = new Rgba(86, 44, 38),
-        Sky = new Rgba(140, 44, 28),
-        FogColor = new Rgba(120, 46, 30),
-        FogStart = 30f,
-        FogEnd = 120f,
+        Sky = new Rgba(118, 38, 26),
+        FogColor = new Rgba(98, 40, 30),
+        FogStart = 40f,
+        FogEnd = 150f,
     };
 }

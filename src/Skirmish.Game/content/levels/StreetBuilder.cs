@@ -15,7 +15,7 @@ public sealed class StreetBuilder
 
     private readonly CityPalette _p;
     private readonly StreetFurniture _f;
-    private readonly MeshBuilder _glow = new();
+    private readonly CellMeshes _glow = new();
 
     public StreetBuilder(CityPalette palette)
     {
@@ -50,7 +50,7 @@ public sealed class StreetBuilder
         Trees(props);
         Clutter(props);
         Plaza(props);
-        if (_glow.VertexCount > 0) props.Add(new StaticProp("StreetGlow", _glow.Build("StreetGlow"), Vector3.Zero, Unlit: true));
+        _glow.Flush(props, "StreetGlow", unlit: true);
     }
 
     private void Pavements(List<StaticProp> props)
@@ -89,15 +89,15 @@ public sealed class StreetBuilder
     private void Markings(List<StaticProp> props)
     {
         var b = new MeshBuilder();
-        const float y = 0.01f, dash = 2.4f, gap = 3.2f;
+        const float y = 0.015f, dash = 2.4f, gap = 3.2f;
         foreach (var road in Roads)
         {
             // Dashed centre lines between crossings, along x and along z.
             for (float a = -OuterKerb + 1f; a < OuterKerb - 1f; a += dash + gap)
             {
                 if (InCrossing(a + dash / 2f)) continue;
-                b.AddBox(new Vector3(a + dash / 2f, y, road), new Vector3(dash, 0.02f, 0.16f), _p.Marking);
-                b.AddBox(new Vector3(road, y, a + dash / 2f), new Vector3(0.16f, 0.02f, dash), _p.Marking);
+                b.AddQuad(new Vector3(a + dash / 2f, y, road), Vector3.UnitY, Vector3.UnitZ, dash, 0.16f, _p.Marking);
+                b.AddQuad(new Vector3(road, y, a + dash / 2f), Vector3.UnitY, Vector3.UnitZ, 0.16f, dash, _p.Marking);
             }
         }
         // Zebra crossings on the four roads that lead into the plaza's crossings.
@@ -107,8 +107,8 @@ public sealed class StreetBuilder
                 float edge = side * (BlockSize / 2f - 1.6f);
                 for (float t = -RoadWidth / 2f + 1f; t < RoadWidth / 2f - 0.5f; t += 1.1f)
                 {
-                    b.AddBox(new Vector3(road + t, y, edge), new Vector3(0.55f, 0.02f, 2.4f), _p.Marking);
-                    b.AddBox(new Vector3(edge, y, road + t), new Vector3(2.4f, 0.02f, 0.55f), _p.Marking);
+                    b.AddQuad(new Vector3(road + t, y, edge), Vector3.UnitY, Vector3.UnitZ, 0.55f, 2.4f, _p.Marking);
+                    b.AddQuad(new Vector3(edge, y, road + t), Vector3.UnitY, Vector3.UnitZ, 2.4f, 0.55f, _p.Marking);
                 }
             }
         props.Add(new StaticProp("RoadMarkings", b.Build("RoadMarkings"), Vector3.Zero));
@@ -123,29 +123,27 @@ public sealed class StreetBuilder
 
     private void Lamps(List<StaticProp> props)
     {
-        var b = new MeshBuilder();
+        var cells = new CellMeshes();
         var solids = new List<StaticCollider>();
         float k = BlockSize / 2f - 0.6f;
+        void Lamp(Vector3 at, float yaw) => _f.LampPost(cells.At(at), _glow.At(at), solids, at, yaw);
         for (int ix = 0; ix < 3; ix++)
             for (int iz = 0; iz < 3; iz++)
             {
                 var c = BlockCentre(ix, iz);
-                foreach (var t in new[] { -6f, 6f })
-                {
-                    // Arms reach out over the road: +z arm turned to face the road on each side.
-                    _f.LampPost(b, _glow, solids, c + new Vector3(t, 0, k), 0f);
-                    _f.LampPost(b, _glow, solids, c + new Vector3(t, 0, -k), 180f);
-                    _f.LampPost(b, _glow, solids, c + new Vector3(k, 0, t), 90f);
-                    _f.LampPost(b, _glow, solids, c + new Vector3(-k, 0, t), 270f);
-                }
+                // One lamp per side, staggered so facing kerbs do not mirror each other; arms reach over the road.
+                Lamp(c + new Vector3(-5f, 0, k), 0f);
+                Lamp(c + new Vector3(5f, 0, -k), 180f);
+                Lamp(c + new Vector3(k, 0, 5f), 90f);
+                Lamp(c + new Vector3(-k, 0, -5f), 270f);
             }
         float o = OuterKerb + 0.6f;
         for (float t = -42f; t <= 42f; t += 21f)
         {
-            _f.LampPost(b, _glow, solids, new Vector3(t, 0, o), 180f);
-            _f.LampPost(b, _glow, solids, new Vector3(t, 0, -o), 0f);
-            _f.LampPost(b, _glow, solids, new Vector3(o, 0, t), 270f);
-            _f.LampPost(b, _glow, solids, new Vector3(-o, 0, t), 90f);
+            Lamp(new Vector3(t, 0, o), 180f);
+            Lamp(new Vector3(t, 0, -o), 0f);
+            Lamp(new Vector3(o, 0, t), 270f);
+            Lamp(new Vector3(-o, 0, t), 90f);
         }
         // Traffic lights at the plaza's crossings.
         int phase = 0;
@@ -153,50 +151,51 @@ public sealed class StreetBuilder
             foreach (var z in new[] { -1f, 1f })
             {
                 var corner = new Vector3(x * (BlockSize / 2f - 0.5f), 0, z * (BlockSize / 2f - 0.5f));
-                _f.TrafficLight(b, _glow, solids, corner, x > 0 ? 90f : 270f, phase++);
+                _f.TrafficLight(cells.At(corner), _glow.At(corner), solids, corner, x > 0 ? 90f : 270f, phase++);
             }
-        props.Add(new StaticProp("StreetLamps", b.Build("StreetLamps"), Vector3.Zero) { Colliders = solids.ToArray() });
+        cells.Flush(props, "StreetLamps", unlit: false, solids);
     }
 
     private void Trees(List<StaticProp> props)
     {
-        var b = new MeshBuilder();
+        var cells = new CellMeshes();
         var solids = new List<StaticCollider>();
         float k = BlockSize / 2f - 0.7f;
         int v = 0;
+        void Tree(Vector3 at) => _f.Tree(cells.At(at), solids, at, v++);
         // Street trees on the blocks that face the plaza and along the ring road's outer pavement.
         foreach (var (ix, iz) in new[] { (1, 0), (1, 2), (0, 1), (2, 1) })
         {
             var c = BlockCentre(ix, iz);
             foreach (var t in new[] { -9f, 0f, 9f })
             {
-                if (iz != 1) _f.Tree(b, solids, c + new Vector3(t, PavementTop, iz == 0 ? k : -k), v++);
-                else _f.Tree(b, solids, c + new Vector3(ix == 0 ? k : -k, PavementTop, t), v++);
+                if (iz != 1) Tree(c + new Vector3(t, PavementTop, iz == 0 ? k : -k));
+                else Tree(c + new Vector3(ix == 0 ? k : -k, PavementTop, t));
             }
         }
         float o = OuterKerb + 1.2f;
         for (float t = -31.5f; t <= 31.5f; t += 21f)
         {
-            _f.Tree(b, solids, new Vector3(t, PavementTop, o), v++);
-            _f.Tree(b, solids, new Vector3(t, PavementTop, -o), v++);
-            _f.Tree(b, solids, new Vector3(o, PavementTop, t), v++);
-            _f.Tree(b, solids, new Vector3(-o, PavementTop, t), v++);
+            Tree(new Vector3(t, PavementTop, o));
+            Tree(new Vector3(t, PavementTop, -o));
+            Tree(new Vector3(o, PavementTop, t));
+            Tree(new Vector3(-o, PavementTop, t));
         }
-        props.Add(new StaticProp("StreetTrees", b.Build("StreetTrees"), Vector3.Zero) { Colliders = solids.ToArray() });
+        cells.Flush(props, "StreetTrees", unlit: false, solids);
     }
 
     private void Clutter(List<StaticProp> props)
     {
-        var b = new MeshBuilder();
+        var cells = new CellMeshes();
         var solids = new List<StaticCollider>();
         foreach (var (at, yaw, kind) in Cover)
         {
-            if (kind == 0) _f.Barrier(b, solids, at, yaw);
-            else _f.Crates(b, solids, at, yaw, kind);
+            if (kind == 0) _f.Barrier(cells.At(at), solids, at, yaw);
+            else _f.Crates(cells.At(at), solids, at, yaw, kind);
         }
         int v = 0;
-        foreach (var (at, yaw) in ParkedCars) _f.Car(b, _glow, solids, at, yaw, v++);
-        props.Add(new StaticProp("StreetClutter", b.Build("StreetClutter"), Vector3.Zero) { Colliders = solids.ToArray() });
+        foreach (var (at, yaw) in ParkedCars) _f.Car(cells.At(at), _glow.At(at), solids, at, yaw, v++);
+        cells.Flush(props, "StreetClutter", unlit: false, solids);
     }
 
     private void Plaza(List<StaticProp> props)
@@ -205,7 +204,7 @@ public sealed class StreetBuilder
         var solids = new List<StaticCollider>();
         var ring = CityPalette.Shade(_p.Plaza, 0.82f);
         b.AddDisc(new Vector3(0, PavementTop + 0.005f, 0), 6.2f, ring, 16, CityPalette.Shade(ring, 0.9f));
-        _f.Fountain(b, _glow, solids, Vector3.Zero);
+        _f.Fountain(b, _glow.At(Vector3.Zero), solids, Vector3.Zero);
         int v = 0;
         foreach (var x in new[] { -7f, 7f })
             foreach (var z in new[] { -7f, 7f })

@@ -19,15 +19,16 @@ public sealed class StreetFurniture
     public void LampPost(MeshBuilder b, MeshBuilder glow, List<StaticCollider> solids, Vector3 at, float yaw)
     {
         var rot = Yaw(yaw);
-        b.AddCylinder(at, 0.09f, 5.6f, _p.Metal, 6);
-        b.AddCylinder(at, 0.18f, 0.5f, _p.Metal, 6);
+        b.AddBox(at + new Vector3(0, 2.8f, 0), new Vector3(0.16f, 5.6f, 0.16f), _p.Metal);
+        b.AddBox(at + new Vector3(0, 0.3f, 0), new Vector3(0.34f, 0.6f, 0.34f), _p.Metal);
         Box(b, at, rot, new Vector3(0, 5.55f, 0.7f), new Vector3(0.1f, 0.1f, 1.5f), _p.Metal);
         Box(b, at, rot, new Vector3(0, 5.5f, 1.45f), new Vector3(0.36f, 0.18f, 0.7f), _p.Metal);
         var head = at + Vector3.Transform(new Vector3(0, 5.38f, 1.45f), rot);
         if (_p.Night)
         {
-            glow.AddBox(head, new Vector3(0.3f, 0.06f, 0.3f), _p.LampLight, rot);
-            glow.AddDisc(new Vector3(head.X, 0.075f, head.Z), 2.6f, _p.LightPool, 10, CityPalette.Shade(_p.LightPool, 0.6f));
+            glow.AddQuad(head + new Vector3(0, -0.005f, 0), -Vector3.UnitY, Vector3.Transform(Vector3.UnitZ, rot), 0.3f, 0.6f, _p.LampLight);
+            // The rim takes the asphalt's colour so the pool fades out instead of ending in an edge.
+            glow.AddDisc(new Vector3(head.X, 0.075f, head.Z), 3.2f, _p.LightPool, 12, _p.Asphalt);
         }
         else b.AddBox(head, new Vector3(0.3f, 0.06f, 0.6f), _p.LampLight, rot);
         solids.Add(new StaticCollider(at + new Vector3(0, 1.5f, 0), new Vector3(0.3f, 3f, 0.3f)));
@@ -108,7 +109,7 @@ public sealed class StreetFurniture
         {
             var hub = at + Vector3.Transform(new Vector3(x, 0.36f, z), rot);
             var side = Vector3.Transform(new Vector3(MathF.Sign(x) * 0.13f, 0, 0), rot);
-            b.AddCylinder(hub - side, 0.36f, 0.26f, new Rgba(22, 22, 24), 8, wheel);
+            b.AddCylinder(hub - side, 0.36f, 0.26f, new Rgba(22, 22, 24), 6, wheel);
         }
         var lamps = _p.Night ? glow : b;
         Box(lamps, at, rot, new Vector3(-0.6f, 0.72f, 2.11f), new Vector3(0.36f, 0.16f, 0.04f), new Rgba(255, 250, 220));

@@ -1,0 +1,46 @@
+using Skirmish.Desktop.Cli;
+
+namespace Skirmish.Desktop.Tests.Cli;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("1280x720", 1280, 720)]
+    [InlineData("800X600", 800, 600)]
+    [InlineData(" 1920x1080 ", 1920, 1080)]
+    public void Size_ParsesWidthAndHeight(string text, int width, int height)
+    {
+        Assert.True(WindowSizeParser.TryParse(text, out int w, out int h));
+        Assert.Equal((width, height), (w, h));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("1280")]
+    [InlineData("1280x")]
+    [InlineData("-1280x720")]
+    [InlineData("10x10")]
+    [InlineData("99999x720")]
+    [InlineData("1280x720x3")]
+    public void Size_RefusesWhatIsNotAWindow(string text) => Assert.False(WindowSizeParser.TryParse(text, out _, out _));
+
+    [Theory]
+    [InlineData("--size", "12x12")]
+    [InlineData("--quit-after", "-3")]
+    [InlineData("--seed", "many")]
+    [InlineData("script")]
+    [InlineData("launch")]
+    [InlineData("--data-dir", " ")]
+    public void BadCommandLines_AreParseErrors(params string[] args)
+        => Assert.NotEmpty(CommandTree.Build().Parse(args).Errors);
+
+    [Theory]
+    [InlineData("--headless", "--quit-after", "2", "--seed", "7", "--data-dir", "/tmp/x")]
+    [InlineData("play", "--size", "1024x768", "--fullscreen")]
+    [InlineData("script", "a.skr", "--headless", "--out", "shots")]
+    [InlineData("bench", "--render", "--scene", "2")]
+    [InlineData("bench", "--sim", "--scene", "3", "--frames", "900")]
+    [InlineData("save", "show", "--data-dir", "/tmp/x")]
+    public void DocumentedCommandLines_Parse(params string[] args)
+        => Assert.Empty(CommandTree.Build().Parse(args).Errors);
+}
