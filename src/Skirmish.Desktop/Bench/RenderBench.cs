@@ -45,13 +45,29 @@ internal static class RenderBench
             sceneName = "stand-in";
         }
 
+        // The scene's frames, timed as a whole and by phase: the game's step, the renderer's submission and the
+        // present (where the software rasterizer finishes the frame), so a change shows in its own phase.
+        var stepTimes = new FrameTimes(frames);
+        var drawTimes = new FrameTimes(frames);
+        var presentTimes = new FrameTimes(frames);
+        var phase = new Stopwatch();
+        bool timed = false;
         long allocatedBefore = 0, allocatedAfter = 0;
         var sceneTimes = Measure(frames, () =>
         {
+            phase.Restart();
             game.Mapper.Apply(world, game.Raw);
             GuardedStep.Step(world, FrameTime);
-            game.Draw();
-        }, () => allocatedBefore = GC.GetAllocatedBytesForCurrentThread(), () => allocatedAfter = GC.GetAllocatedBytesForCurrentThread());
+            double step = phase.Elapsed.TotalMilliseconds;
+            BeginDrawing();
+            game.Renderer.Draw(world.Device.ScreenWidth, world.Device.ScreenHeight);
+            double draw = phase.Elapsed.TotalMilliseconds;
+            EndDrawing();
+            if (!timed) return;
+            stepTimes.Add(step);
+            drawTimes.Add(draw - step);
+            presentTimes.Add(phase.Elapsed.TotalMilliseconds - draw);
+        }, () => { timed = true; allocatedBefore = GC.GetAllocatedBytesForCurrentThread(); }, () => allocatedAfter = GC.GetAllocatedBytesForCurrentThread());
         if (screenshot != null)
         {
             game.Draw(() =>
@@ -69,8 +85,11 @@ internal static class RenderBench
         });
         double p50 = sceneTimes.Percentile(50), p99 = sceneTimes.Percentile(99), empty = emptyTimes.Percentile(50);
         var stats = game.Renderer.Stats;
+        string threads = Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "";
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"scene\": \"{sceneName}\", \"frames\": {sceneTimes.Count}, \"p50_ms\": {p50:0.000}, \"p99_ms\": {p99:0.000}, \"empty_p50_ms\": {empty:0.000}, \"ratio\": {(empty > 0 ? p50 / empty : 0):0.00}, \"draw_calls\": {stats.DrawCalls}, \"objects\": {stats.Objects}, \"static_batches\": {stats.StaticBatches}, \"bytes_per_frame\": {(allocatedAfter - allocatedBefore) / (double)sceneTimes.Count:0.0}}}"));
+            $"{{\"scene\": \"{sceneName}\", \"frames\": {sceneTimes.Count}, \"p50_ms\": {p50:0.000}, \"p99_ms\": {p99:0.000}, \"empty_p50_ms\": {empty:0.000}, \"ratio\": {(empty > 0 ? p50 / empty : 0):0.00}, " +
+            $"\"step_p50_ms\": {stepTimes.Percentile(50):0.000}, \"draw_p50_ms\": {drawTimes.Percentile(50):0.000}, \"present_p50_ms\": {presentTimes.Percentile(50):0.000}, \"lp_threads\": \"{threads}\", " +
+            $"\"draw_calls\": {stats.DrawCalls}, \"objects\": {stats.Objects}, \"static_batches\": {stats.StaticBatches}, \"triangles\": {stats.Triangles}, \"vertices\": {stats.Vertices}, \"uniform_uploads\": {stats.UniformUploads}, \"bytes_per_frame\": {(allocatedAfter - allocatedBefore) / (double)sceneTimes.Count:0.0}}}"));
         return 0;
     }
 

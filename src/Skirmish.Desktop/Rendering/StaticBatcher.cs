@@ -11,7 +11,7 @@ namespace Skirmish.Desktop.Rendering;
 /// </summary>
 internal sealed class StaticBatcher
 {
-    private const float CellSize = 40f;
+    private const float CellSize = 20f;
     private const int MaxVertices = 60000;
 
     private readonly List<StaticBatch> _batches = new(32);
