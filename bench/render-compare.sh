@@ -37,7 +37,7 @@ done
 python3 - "$out" "$rounds" "$threads" "$scenes" "$@" <<'PY'
 import json, statistics, sys
 out, rounds, threads, scenes, builds = sys.argv[1], sys.argv[2], sys.argv[3], sys.argv[4].split(), sys.argv[5:]
-keys = ["p50_ms", "p99_ms", "empty_p50_ms", "ratio", "step_p50_ms", "draw_p50_ms", "present_p50_ms"]
+keys = ["p50_ms", "p99_ms", "empty_p50_ms", "ratio", "step_p50_ms", "draw_p50_ms", "present_p50_ms", "cpu_ms_per_frame"]
 counts = ["draw_calls", "triangles", "vertices", "bytes_per_frame"]
 print(f"medians of {rounds} interleaved runs, LP_NUM_THREADS={threads}")
 for s in scenes:
@@ -45,7 +45,7 @@ for s in scenes:
         try: runs = [json.loads(l) for l in open(f"{out}/{b}.{s}")]
         except FileNotFoundError: runs = []
         if not runs: print(f"scene {s} {b}: no result"); continue
-        med = {k: statistics.median(r[k] for r in runs) for k in keys}
+        med = {k: statistics.median(r.get(k, 0) for r in runs) for k in keys}
         print(f"scene {s} {b:>12}: " + " ".join(f"{k.replace('_ms','')}={med[k]:.2f}" for k in keys)
               + " | " + " ".join(f"{k}={runs[-1][k]}" for k in counts))
 PY

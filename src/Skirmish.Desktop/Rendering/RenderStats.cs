@@ -10,8 +10,8 @@ internal sealed class RenderStats
     /// <summary>Triangles and vertices handed to the GPU by the 3D pass (instanced copies counted each).</summary>
     public int Triangles { get; set; }
     public int Vertices { get; set; }
-    /// <summary>Uniform and material colour uploads of the 3D pass.</summary>
-    public int UniformUploads { get; set; }
+    /// <summary>Pixels of the 3D pass that passed the depth test (0 unless a pixel counter is on).</summary>
+    public long PixelsShaded { get; set; }
 
     public void Reset()
     {
@@ -21,7 +21,6 @@ internal sealed class RenderStats
         Shadows = 0;
         Triangles = 0;
         Vertices = 0;
-        UniformUploads = 0;
     }
 
     public void Submitted(int vertices, int triangles, int copies = 1)

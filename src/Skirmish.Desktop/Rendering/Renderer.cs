@@ -31,6 +31,9 @@ internal sealed class Renderer
 
     public UIFont Font => _font;
 
+    /// <summary>When set (benchmarks), the 3D pass counts its shaded pixels into <see cref="RenderStats.PixelsShaded"/>.</summary>
+    public SamplesPassedQuery? PixelCounter { get; set; }
+
     /// <summary>Loads GPU resources and follows <paramref name="world"/>'s scene loads.</summary>
     public void Load(World world)
     {
@@ -61,7 +64,16 @@ internal sealed class Renderer
         Stats.Reset();
         ClearBackground(LitShader.ToColor(world.Lighting.Sky));
         var camera = MainCamera(world);
-        if (camera != null) _scene.Draw(world, camera, screenWidth, screenHeight);
+        if (camera != null)
+        {
+            PixelCounter?.Begin();
+            _scene.Draw(world, camera, screenWidth, screenHeight);
+            if (PixelCounter != null)
+            {
+                PixelCounter.End();
+                Stats.PixelsShaded = (long)PixelCounter.Read();
+            }
+        }
         var crosshair = world.FindObjectOfType<Crosshair>();
         if (crosshair != null && crosshair.Enabled) UIDrawer.DrawCrosshair(crosshair, world.UI.ScaleFor(new System.Numerics.Vector2(1920, 1080)), screenWidth, screenHeight);
         _ui.Draw(world, screenWidth, screenHeight);
@@ -74,6 +86,8 @@ internal sealed class Renderer
     public void Unload()
     {
         if (_world != null) _world.Scenes.SceneLoaded -= OnSceneLoaded;
+        PixelCounter?.Dispose();
+        PixelCounter = null;
         _batcher.Unload();
         _meshes.UnloadAll();
         _font.Unload();

@@ -69,7 +69,10 @@ internal sealed class SceneDrawer
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         _shader.SetScene(lighting, camPos);
 
-        // Characters first (the hero fills the foreground), then the level near to far.
+        // Characters first (the hero fills the foreground), then the level near to far. Opaque surfaces skip
+        // blending: the result is the same, and the software rasterizer then never reads the colour buffer back.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         foreach (var g in _opaque) DrawGroup(g);
         var batches = _static.Batches;
         SortNearToFar(batches, camPos);
@@ -82,6 +85,7 @@ internal sealed class SceneDrawer
             _stats.StaticBatches++;
         }
 
+        Rlgl.EnableColorBlend();
         if (_shadows.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
@@ -162,7 +166,8 @@ internal sealed class SceneDrawer
         }
     }
 
-    // Near batches first, so the depth test spares the software renderer shading what they hide.
+    // Pass by pass (see StaticBatcher), near batches first, so the depth test spares the software renderer
+    // shading what they hide.
     private void SortNearToFar(List<StaticBatch> batches, Vector3 camPos)
     {
         int n = batches.Count;
@@ -173,7 +178,7 @@ internal sealed class SceneDrawer
         }
         for (int i = 0; i < n; i++)
         {
-            float d = Vector3.Distance(batches[i].Center, camPos) - batches[i].Radius;
+            float d = batches[i].Pass * 1e6f + batches[i].DistanceFrom(camPos);
             int j = i;
             while (j > 0 && _depth[j - 1] > d)
             {
