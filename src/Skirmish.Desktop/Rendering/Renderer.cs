@@ -15,6 +15,7 @@ internal sealed class Renderer
     private readonly GpuMeshCache _meshes = new();
     private readonly StaticBatcher _batcher = new();
     private readonly UIFont _font = new();
+    private readonly FrameClear _clear = new();
     private readonly SceneDrawer _scene;
     private readonly UIDrawer _ui;
     private World? _world;
@@ -38,6 +39,7 @@ internal sealed class Renderer
     public void Load(World world)
     {
         _world = world;
+        _clear.Load();
         if (!_shader.Load()) world.Log.Error("The scene shader did not compile on this graphics driver; the scene is drawn unlit.");
         _font.Load(FontLocator.Find());
         world.UI.TextMeasurer = _font;
@@ -62,7 +64,7 @@ internal sealed class Renderer
         var world = _world;
         if (world == null) return;
         Stats.Reset();
-        ClearBackground(LitShader.ToColor(world.Lighting.Sky));
+        _clear.Clear(world.Lighting.Sky);
         var camera = MainCamera(world);
         if (camera != null)
         {

@@ -1,10 +1,8 @@
-using System.Runtime.InteropServices;
-
 namespace Skirmish.Desktop.Rendering;
 
 /// <summary>
 /// Counts the pixels that pass the depth test between <see cref="Begin"/> and <see cref="End"/> (an OpenGL
-/// samples-passed query, reached through GLX because raylib does not wrap it): the shaded pixels of the 3D pass,
+/// samples-passed query, which raylib does not wrap): the shaded pixels of the 3D pass,
 /// for the render bench. Reading the result waits for the frame, so only benchmarks use it.
 /// </summary>
 internal sealed unsafe class SamplesPassedQuery : IDisposable
@@ -34,16 +32,8 @@ internal sealed unsafe class SamplesPassedQuery : IDisposable
     /// <summary>Null when the driver's entry points cannot be found. Call with the window's context current.</summary>
     public static SamplesPassedQuery? TryCreate()
     {
-        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl)) return null;
-        if (!NativeLibrary.TryGetExport(gl, "glXGetProcAddress", out var getProc)) return null;
-        var lookup = (delegate* unmanaged<byte*, IntPtr>)getProc;
-        IntPtr Find(string name)
-        {
-            var bytes = System.Text.Encoding.ASCII.GetBytes(name + "\0");
-            fixed (byte* p = bytes) return lookup(p);
-        }
-        IntPtr gen = Find("glGenQueries"), begin = Find("glBeginQuery"), end = Find("glEndQuery"),
-            result = Find("glGetQueryObjectui64v"), delete = Find("glDeleteQueries");
+        IntPtr gen = GlProcedures.Find("glGenQueries"), begin = GlProcedures.Find("glBeginQuery"), end = GlProcedures.Find("glEndQuery"),
+            result = GlProcedures.Find("glGetQueryObjectui64v"), delete = GlProcedures.Find("glDeleteQueries");
         if (gen == 0 || begin == 0 || end == 0 || result == 0 || delete == 0) return null;
         return new SamplesPassedQuery(gen, begin, end, result, delete);
     }
