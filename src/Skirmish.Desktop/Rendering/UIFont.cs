@@ -14,7 +14,8 @@ namespace Skirmish.Desktop.Rendering;
 internal sealed class UIFont : ITextMeasurer
 {
     public const int BaseSize = 48;
-    private const string Symbols = "é€…—♥★✓✔✗×÷°•·←→↑↓–‘’“”";
+    // The house ads' pictures (☾♨⚔✕) are set only when an ad opens, after the scene's texts were covered.
+    private const string Symbols = "é€…—♥★✓✔✗×÷°•·←→↑↓–‘’“”☾♨⚔✕";
 
     private readonly HashSet<int> _codepoints = new();
     private readonly List<Text> _texts = new(256);

@@ -96,6 +96,21 @@ public sealed class HeroMovementTests
     }
 
     [Fact]
+    public void FingerDownInAFrameWithoutPhysicsStep_StillStartsTheSwipe()
+    {
+        using var game = new LevelGame().Enter();
+        var h = game.Harness;
+        // A frame shorter than the physics step runs no step: the touch begins unseen by the physics.
+        h.Touch(0, 800f, 400f, TouchPhase.Began);
+        h.Step(1, 0.001f);
+        h.Touch(0, 810f, 400f, TouchPhase.Moved, 10f);
+        game.FixedSteps(1);
+        h.Touch(0, 830f, 400f, TouchPhase.Moved, 20f);
+        game.FixedSteps(1);
+        Assert.Equal(20f * 10f * 0.02f, Yaw(game.Hero), 2);
+    }
+
+    [Fact]
     public void RestingFinger_AfterASwipe_StopsTheTurn()
     {
         using var game = new LevelGame().Enter();

@@ -28,8 +28,8 @@ internal sealed class ScreenHeader
     {
         UiKit.Panel(world, bar, "GoldIcon", UiKit.Right, new(-700, 0), new(72, 72), MenuStyle.Gold, MenuStyle.Coin);
         var gold = UiKit.Label(world, bar, "GoldText", "0", UiKit.Right, new(-500, 0), new(300, 80), MenuStyle.Heading, MenuStyle.Gold, TextAlignment.Left);
-        UiKit.Panel(world, bar, "CrystalIcon", UiKit.Right, new(-300, 0), new(72, 72), MenuStyle.Crystal, MenuStyle.Gem);
-        var crystal = UiKit.Label(world, bar, "CrystalText", "0", UiKit.Right, new(-120, 0), new(220, 80), MenuStyle.Heading, MenuStyle.Crystal, TextAlignment.Left);
+        UiKit.Panel(world, bar, "CrystalIcon", UiKit.Right, new(-350, 0), new(72, 72), MenuStyle.Crystal, MenuStyle.Gem);
+        var crystal = UiKit.Label(world, bar, "CrystalText", "0", UiKit.Right, new(-160, 0), new(280, 80), MenuStyle.Heading, MenuStyle.Crystal, TextAlignment.Left);
         return (gold, crystal);
     }
 }
