@@ -78,6 +78,8 @@ internal static class ScriptParser
                 return new ScriptEvent(n, t, ScriptAction.Drag) { From = Point(w[3], w[4], n), To = Point(w[5], w[6], n), Duration = ParseTime(w[7], n) };
             case "click":
                 return new ScriptEvent(n, t, ScriptAction.Click) { Text = Rest(line, 3, n) };
+            case "click-if":
+                return new ScriptEvent(n, t, ScriptAction.ClickIf) { Text = Rest(line, 3, n) };
             case "type":
                 return new ScriptEvent(n, t, ScriptAction.Type) { Text = Rest(line, 3, n) };
             case "axis":
@@ -110,6 +112,12 @@ internal static class ScriptParser
                 return new ScriptEvent(n, t, action == "aim" ? ScriptAction.Aim : ScriptAction.WalkTo) { Text = w[3], Duration = limit };
             case "quit":
                 return new ScriptEvent(n, t, ScriptAction.Quit);
+            case "keep-facing":
+                Need(w, 4, n, "at T keep-facing TAG... (or off)");
+                return new ScriptEvent(n, t, ScriptAction.KeepFacing) { Text = Rest(line, 3, n) };
+            case "wait-for":
+                Need(w, 5, n, "at T wait-for NAME SECONDS");
+                return new ScriptEvent(n, t, ScriptAction.WaitFor) { Text = w[3], Duration = ParseTime(w[4], n) };
             default:
                 throw Error(n, $"unknown action '{action}'");
         }

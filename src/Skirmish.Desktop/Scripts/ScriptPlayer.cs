@@ -22,6 +22,11 @@ internal sealed class ScriptPlayer
     private ScriptSteering? _steering;
     private DateTime _clockBase;
     private double _clockSetAt;
+    private string[]? _facing;
+    private ScriptEvent? _waitFor;
+    private int _waitedFrames;
+    private int _heldFrames;
+    private readonly List<GameObject> _found = new();
 
     public ScriptPlayer(Script script) => _script = script;
 
@@ -33,7 +38,8 @@ internal sealed class ScriptPlayer
 
     public int Frame { get; private set; }
 
-    public double Now => Frame * (double)_script.FrameTime;
+    /// <summary>Script time: frames played, less those spent waiting in a `wait-for`.</summary>
+    public double Now => (Frame - _heldFrames) * (double)_script.FrameTime;
 
     /// <summary>True when a screenshot falls due after this frame (so the frame must be captured before it is shown).</summary>
     public bool ScreenshotDue
@@ -70,6 +76,7 @@ internal sealed class ScriptPlayer
             if (f >= 1) { _releaseNextFrame = true; _drag = null; }
         }
         if (_steering != null && _steering.Step(world, raw, now, w, h)) _steering = null;
+        if (_facing != null) ScriptAiming.FaceNearest(world, _facing, _found);
         var events = _script.Events;
         while (_nextInput < events.Count && !events[_nextInput].AtEnd && events[_nextInput].Time <= now + 1e-9)
         {
@@ -81,13 +88,27 @@ internal sealed class ScriptPlayer
     /// <summary>Runs the screenshots and checks due at this frame's start, after the frame was stepped and drawn.</summary>
     public void AfterStep(World world, Func<string, string?> screenshot)
     {
+        if (_waitFor != null && !StillWaiting(world))
+            _waitFor = null;
+        if (_waitFor != null)
+        {
+            // Script time stands still while waiting: nothing later on the timeline runs yet.
+            _heldFrames++;
+            Frame++;
+            return;
+        }
         double now = Now;
         var events = _script.Events;
-        while (_nextCheck < events.Count && !events[_nextCheck].AtEnd && events[_nextCheck].Time <= now + 1e-9)
+        while (_waitFor == null && _nextCheck < events.Count && !events[_nextCheck].AtEnd && events[_nextCheck].Time <= now + 1e-9)
         {
             var e = events[_nextCheck++];
             switch (e.Action)
             {
+                case ScriptAction.WaitFor:
+                    _waitFor = e;
+                    _waitedFrames = 0;
+                    if (!StillWaiting(world)) _waitFor = null;
+                    break;
                 case ScriptAction.Screenshot:
                     var problem = screenshot(e.Text);
                     if (problem != null) Fail(e, problem);
@@ -100,6 +121,17 @@ internal sealed class ScriptPlayer
             }
         }
         Frame++;
+    }
+
+    // True while the awaited object (by name or tag) is not yet active and the wait's time is not up (which fails the script).
+    private bool StillWaiting(World world)
+    {
+        var e = _waitFor!;
+        foreach (var go in world.Objects)
+            if (!go.IsDestroyed && go.ActiveInHierarchy && (go.Name == e.Text || go.Tag == e.Text)) return false;
+        if (++_waitedFrames * (double)_script.FrameTime <= e.Duration) return true;
+        Fail(e, $"wait-for: no active object named or tagged '{e.Text}' within {e.Duration:0.###} s");
+        return false;
     }
 
     /// <summary>The checks without a time, and the error check; call once after the last frame.</summary>
@@ -149,13 +181,21 @@ internal sealed class ScriptPlayer
                 _drag = e;
                 break;
             case ScriptAction.Click:
-                if (!TryFindWidgetCenter(world, e.Text, out var center)) { Fail(e, $"click: no active UI object named '{e.Text}'"); break; }
+            case ScriptAction.ClickIf:
+                if (!TryFindWidgetCenter(world, e.Text, out var center))
+                {
+                    if (e.Action == ScriptAction.Click) Fail(e, $"click: no active UI object named '{e.Text}'");
+                    break;
+                }
                 raw.MousePosition = ToMouse(center, h);
                 raw.MouseLeft = true;
                 _releaseNextFrame = true;
                 break;
             case ScriptAction.Type:
                 raw.Typed.AddRange(e.Text);
+                break;
+            case ScriptAction.KeepFacing:
+                _facing = e.Text == "off" ? null : e.Text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
                 break;
             case ScriptAction.Axis:
                 world.Input.SetAxis(e.Text, e.Value);

@@ -107,6 +107,51 @@ public class CharacterMove : Behaviour
         float dt = World.Time.FixedDeltaTime;
         if (!_isMeleeAttack && !_isDead) Walk(h, v, dt);
         Turn(dt);
+        _lastStepFrame = World.Time.FrameCount;
+    }
+
+    // Touches are sampled once per frame but physics steps don't run in every frame (at 60 frames a second with
+    // 0.02 s steps, one frame in six has none). A finger that goes down or lifts in such a frame would go unseen and
+    // the swipe would never start or end, so the frame's Update takes the touch's phase in its place; the travel is
+    // still measured at the next physics step.
+    protected override void Update()
+    {
+        if (_lastStepFrame == World.Time.FrameCount) return;
+        if (TakeSwipeTouch(out var touch)) ApplyTouchPhase(touch);
+    }
+
+    private long _lastStepFrame = -1;
+
+    private bool TakeSwipeTouch(out Touch touch)
+    {
+        var input = World.Input;
+        touch = default;
+        if (input.TouchCount == 0) return false;
+        int qW = World.Device.ScreenWidth / 4;
+        int qH = World.Device.ScreenHeight / 4;
+        touch = input.GetTouch(0);
+        if (touch.Position.X < qW)
+        {
+            if (input.TouchCount < 2) return false;
+            touch = input.GetTouch(1);
+        }
+        return touch.Position.X >= qW && touch.Position.Y >= qH;
+    }
+
+    private void ApplyTouchPhase(Touch touch)
+    {
+        if (touch.Phase == TouchPhase.Began)
+        {
+            _isSwipe = true;
+        }
+        else if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+        {
+            // A cancelled touch (the window lost the pointer) ends the swipe like a lift; otherwise the next
+            // swipe would measure its first movement against a stale position and jerk the hero round.
+            _isRotate = false;
+            _isSwipe = false;
+            _lastPosition = NoPosition;
+        }
     }
 
     private void Walk(float h, float v, float dt)
@@ -121,30 +166,8 @@ public class CharacterMove : Behaviour
 
     private void Turn(float dt)
     {
-        var input = World.Input;
-        if (input.TouchCount == 0) return;
-        int qW = World.Device.ScreenWidth / 4;
-        int qH = World.Device.ScreenHeight / 4;
-        var touch = input.GetTouch(0);
-        if (touch.Position.X < qW)
-        {
-            if (input.TouchCount < 2) return;
-            touch = input.GetTouch(1);
-        }
-        if (touch.Position.X < qW || touch.Position.Y < qH) return;
-
-        if (touch.Phase == TouchPhase.Began)
-        {
-            _isSwipe = true;
-        }
-        else if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
-        {
-            // A cancelled touch (the window lost the pointer) ends the swipe like a lift; otherwise the next
-            // swipe would measure its first movement against a stale position and jerk the hero round.
-            _isRotate = false;
-            _isSwipe = false;
-            _lastPosition = NoPosition;
-        }
+        if (!TakeSwipeTouch(out var touch)) return;
+        ApplyTouchPhase(touch);
 
         bool measured = false;
         float turnRate = 0f;

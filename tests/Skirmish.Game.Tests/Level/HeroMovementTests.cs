@@ -96,6 +96,21 @@ public sealed class HeroMovementTests
     }
 
     [Fact]
+    public void FingerDownInAFrameWithoutPhysicsStep_StillStartsTheSwipe()
+    {
+        using var game = new LevelGame().Enter();
+        var h = game.Harness;
+        // A frame shorter than the physics step runs no step: the touch begins unseen by the physics.
+        h.Touch(0, 800f, 400f, TouchPhase.Began);
+        h.Step(1, 0.001f);
+        h.Touch(0, 810f, 400f, TouchPhase.Moved, 10f);
+        game.FixedSteps(1);
+        h.Touch(0, 830f, 400f, TouchPhase.Moved, 20f);
+        game.FixedSteps(1);
+        Assert.Equal(20f * 10f * 0.02f, Yaw(game.Hero), 2);
+    }
+
+    [Fact]
     public void RestingFinger_AfterASwipe_StopsTheTurn()
     {
         using var game = new LevelGame().Enter();
@@ -110,6 +125,50 @@ public sealed class HeroMovementTests
         h.Touch(0, 730f, 400f, TouchPhase.Stationary);
         game.FixedSteps(10);
         Assert.Equal(afterSwipe, Yaw(game.Hero), 3);
+    }
+
+    [Fact]
+    public void SwipeLiftedInTheJoysticksQuarter_DoesNotEnd_NextSwipeMeasuresFromTheOldPosition()
+    {
+        using var game = new LevelGame().Enter();
+        var h = game.Harness;
+        h.Touch(0, 700f, 400f, TouchPhase.Began);
+        game.FixedSteps(1);
+        h.Touch(0, 702f, 400f, TouchPhase.Moved, 2f); // the first movement only records where the finger is
+        game.FixedSteps(1);
+        h.Touch(0, 100f, 400f, TouchPhase.Ended, -602f);
+        game.FixedSteps(1);
+        h.Touch(0, 900f, 400f, TouchPhase.Began);
+        game.FixedSteps(1);
+        Assert.Equal(0f, Yaw(game.Hero), 3);
+
+        // Measured against 702: 200 px, 2000 degrees per second for one 0.02 s step.
+        h.Touch(0, 902f, 400f, TouchPhase.Moved, 2f);
+        game.FixedSteps(1);
+        Assert.Equal(40f, Yaw(game.Hero), 2);
+    }
+
+    [Fact]
+    public void DeadHero_StandsStill_ButFeedsTheAnimatorAndStillTurns()
+    {
+        using var game = new LevelGame().Enter();
+        var hero = game.Hero;
+        hero.Hit(100000);
+        var start = hero.Transform.Position;
+        game.Joystick.ExternalInput = new Vector2(0.6f, 0.8f);
+        var h = game.Harness;
+        h.Touch(0, 700f, 400f, TouchPhase.Began);
+        game.FixedSteps(1);
+        h.Touch(0, 710f, 400f, TouchPhase.Moved, 10f);
+        game.FixedSteps(1);
+        h.Touch(0, 730f, 400f, TouchPhase.Moved, 20f);
+        game.FixedSteps(1);
+
+        Assert.Equal(start, hero.Transform.Position);
+        Assert.Equal(4f, Yaw(hero), 2);
+        var animator = hero.GetComponent<Animator>()!;
+        Assert.Equal(0.8f, animator.GetFloat("Vertical"), 3);
+        Assert.Equal(0.6f, animator.GetFloat("Horizontal"), 3);
     }
 
     [Fact]
