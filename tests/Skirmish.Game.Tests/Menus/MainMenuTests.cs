@@ -93,6 +93,24 @@ public sealed class MainMenuTests : MenuSceneFixture
     }
 
     [Fact]
+    public void CollectTappedAgainDuringTheAnimation_GrantsOneDayOnly()
+    {
+        Open(p =>
+        {
+            p.DailyBonusTime = Now.AddHours(-30);
+            p.DailyBonusDayCount = 1;
+        });
+        int gold = Progress.Golds;
+
+        Press("PopUpCanvas/DailyBonusPopUp/Window/CollectButton");
+        H.StepSeconds(0.2f);
+        Obj("PopUpCanvas/DailyBonusPopUp/Window/CollectButton").GetComponent<Button>()!.Press();
+
+        Assert.Equal(gold + Screen<MainMenuController>().DailyBonusItems[1].Bonus, Progress.Golds);
+        Assert.Equal(2, Progress.DailyBonusDayCount);
+    }
+
+    [Fact]
     public void Collect_LeavesExactlyOnePairOfReminders()
     {
         World.Device.Notifications.Schedule(3600, "old", "old", Rgba.White, "Bell");

@@ -22,8 +22,8 @@ public static class LevelMoods
     public static SceneLighting Night() => new()
     {
         LightDirection = new Vector3(-0.3f, -1f, 0.45f),
-        LightColor = new Rgba(96, 110, 170),
-        Ambient = new Rgba(46, 46, 74),
+        LightColor = new Rgba(120, 132, 196),
+        Ambient = new Rgba(72, 68, 104),
         Sky = new Rgba(16, 14, 34),
         FogColor = new Rgba(30, 22, 50),
         FogStart = 10f,
