@@ -51,6 +51,15 @@ public sealed class MainMenuTests : MenuSceneFixture
     }
 
     [Fact]
+    public void CollectionTimeAtTheCalendarsEnd_OffersNothingAndLogsNoError()
+    {
+        Open(p => p.DailyBonusTime = DateTime.MaxValue.AddHours(-10));
+
+        Assert.False(Shown("PopUpCanvas/DailyBonusPopUp"));
+        Assert.DoesNotContain(H.LogLines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
     public void CollectionMadeWithTheClockIn2017_CountsAsNeverCollected()
     {
         Open(p =>
