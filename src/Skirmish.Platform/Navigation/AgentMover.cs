@@ -5,20 +5,30 @@ namespace Skirmish.Platform;
 /// <summary>
 /// Moves agents along their paths once per frame, in this order:
 ///  1. each agent's wanted velocity: toward its next corner at <see cref="NavMeshAgent.Speed"/>, braking so that it
-///     stops at <see cref="NavMeshAgent.StoppingDistance"/> from the end, plus a gentle push away from close agents;
-///     the velocity changes by at most <see cref="NavMeshAgent.Acceleration"/>;
-///  2. tentative positions, then overlaps between agents are resolved (each moves half the overlap) in two passes,
-///     and agents are pushed out of enabled obstacles' footprints;
+///     stops at <see cref="NavMeshAgent.StoppingDistance"/> from the end, plus a gentle push away from close agents
+///     and a sidestep around standing agents (stopped, arrived or without a path) in its way; the velocity changes by
+///     at most <see cref="NavMeshAgent.Acceleration"/>;
+///  2. tentative positions, then overlaps between agents are resolved in two passes (two walkers or two standing
+///     agents each move half the overlap; a walker gives way to a standing agent, which is never shoved), and agents
+///     are pushed out of enabled obstacles' footprints;
 ///  3. a move that would enter a cell blocked by level geometry slides along it instead;
 ///  4. transforms are written (height kept) and agents turn toward their travel direction.
-/// An agent that reaches its end, or that touches an arrived agent nearer to the same end, has arrived and holds
-/// still until it gets a new destination. Work per frame is linear in agents plus agent pairs closer than a few metres
+/// An agent that reaches its end has arrived and holds still until it gets a new destination. So does one that,
+/// near its own end, touches an arrived agent nearer to that end (a crowd settles instead of shoving); further out it
+/// walks around standing agents to its own stopping distance. Work per frame is linear in agents plus agent pairs closer than a few metres
 /// (pairs are found by a coarse sort on X). Buffers are reused; nothing is allocated per frame.
 /// </summary>
 internal sealed class AgentMover
 {
     private const float CornerReach = 0.15f;
     private const float AvoidRange = 1.0f;
+
+    // Share of the speed spent stepping aside from a standing agent straight ahead, at contact.
+    private const float SidestepStrength = 1.2f;
+
+    // A walker touching an arrived agent settles within this many contact distances of its end, or within half a
+    // contact distance beyond its own stopping distance.
+    private const float CrowdRings = 3f;
 
     // Agents move a little after the sort; neighbour windows are widened by this much so none is missed.
     private const float SortSlack = 1.0f;
@@ -57,7 +67,7 @@ internal sealed class AgentMover
             var a = agents[i];
             var pos = _positions[i];
             var desired = a.IsStopped ? Vector3.Zero : WantedVelocity(a, pos);
-            if (!a.IsStopped && desired != Vector3.Zero) desired += Avoidance(agents, i, n) * a.Speed * 0.5f;
+            if (!a.IsStopped && desired != Vector3.Zero) desired += Avoidance(agents, i, n, desired) * a.Speed;
             var v = MathUtil.MoveTowards(a.Velocity, desired, MathF.Max(a.Acceleration, 0f) * dt);
             if (a.IsStopped) v = Vector3.Zero;
             var step = v * dt;
@@ -112,24 +122,36 @@ internal sealed class AgentMover
         return to / len * MathF.Min(a.Speed, brake);
     }
 
-    private Vector3 Avoidance(List<NavMeshAgent> agents, int i, int n)
+    private Vector3 Avoidance(List<NavMeshAgent> agents, int i, int n, Vector3 desired)
     {
         var a = agents[i];
         var p = _positions[i];
         var push = Vector3.Zero;
+        var ahead = Vector3.Normalize(desired);
+        var right = new Vector3(ahead.Z, 0f, -ahead.X);
         ForNeighbours(i, n, a.Radius + AvoidRange + _maxRadius + SortSlack, out int lo, out int hi);
         for (int k = lo; k <= hi; k++)
         {
             int j = _order[k];
             if (j == i) continue;
+            var b = agents[j];
             var d = Flat(p - _positions[j]);
-            float range = a.Radius + agents[j].Radius + AvoidRange;
+            float contact = a.Radius + b.Radius;
+            float range = contact + AvoidRange;
             float dist = d.Length();
             if (dist >= range || dist < 1e-6f) continue;
-            push += d / dist * (1f - dist / range);
+            float near = 1f - dist / range;
+            push += d / dist * (near * 0.5f);
+            if (!IsStanding(b)) continue;
+            // A standing agent in the way: step aside, to the side it is not on (to the right when dead ahead).
+            float forward = -Vector3.Dot(d, ahead), side = -Vector3.Dot(d, right);
+            if (forward <= 0f || MathF.Abs(side) >= contact) continue;
+            push += (side > 1e-4f ? -right : right) * (near * SidestepStrength);
         }
         return push;
     }
+
+    private static bool IsStanding(NavMeshAgent a) => a.IsStopped || a.Arrived || !a.HasPath;
 
     private void Separate(List<NavMeshAgent> agents, int n)
     {
@@ -149,11 +171,13 @@ internal sealed class AgentMover
                 float dist = MathF.Sqrt(distSq);
                 // Exactly on top of each other: split along a fixed axis so the result does not depend on luck.
                 var dir = dist > 1e-5f ? d / dist : (i < j ? Vector3.UnitX : -Vector3.UnitX);
-                var half = dir * ((min - dist) * 0.5f);
-                _positions[i] += half;
-                _positions[j] -= half;
-                if (b.Arrived && !a.Arrived && Closer(b, _positions[j], a)) a.Arrived = true;
-                else if (a.Arrived && !b.Arrived && Closer(a, _positions[i], b)) b.Arrived = true;
+                var overlap = dir * (min - dist);
+                bool standA = IsStanding(a), standB = IsStanding(b);
+                float shareA = standA == standB ? 0.5f : standA ? 0f : 1f;
+                _positions[i] += overlap * shareA;
+                _positions[j] -= overlap * (1f - shareA);
+                if (b.Arrived && !a.Arrived && Closer(b, _positions[j], a) && NearItsEnd(a, _positions[i], min)) a.Arrived = true;
+                else if (a.Arrived && !b.Arrived && Closer(a, _positions[i], b) && NearItsEnd(b, _positions[j], min)) b.Arrived = true;
             }
         }
     }
@@ -164,6 +188,13 @@ internal sealed class AgentMover
         if (!walker.HasPath || walker.Corners.Count == 0 || walker.CornerIndex < walker.Corners.Count - 1) return false;
         var end = walker.Corners[^1];
         return Flat(at - end).Length() < Flat(walker.Transform.Position - end).Length();
+    }
+
+    /// <summary>Whether the walker at <paramref name="at"/> is close enough to its end to settle against a crowd there.</summary>
+    private static bool NearItsEnd(NavMeshAgent walker, Vector3 at, float contact)
+    {
+        float d = Flat(walker.Corners[^1] - at).Length();
+        return d <= CrowdRings * contact || d <= walker.StoppingDistance + 0.5f * contact;
     }
 
     private static void PushOutOfObstacles(NavMeshAgent a, ref Vector3 p, List<NavMeshObstacle> obstacles)

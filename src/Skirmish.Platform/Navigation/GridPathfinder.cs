@@ -4,14 +4,17 @@ namespace Skirmish.Platform;
 
 /// <summary>
 /// A* over a <see cref="NavGrid"/>: 8 neighbours, diagonal steps only between two free side cells (no corner
-/// cutting), octile distance as the heuristic. When the goal cannot be reached the path leads to the reached cell
-/// nearest to it. The cell path is then smoothed by string pulling: from each corner, go straight to the furthest
+/// cutting), octile distance as the heuristic. When the goal cannot be reached (it lies in another region of the
+/// grid) the path leads to the nearest cell that can, found by looking around the goal rather than by searching the
+/// whole region; a search that expands more than <see cref="MaxNodes"/> cells stops and leads to the expanded cell
+/// nearest to the goal. The cell path is then smoothed by string pulling: from each corner, go straight to the furthest
 /// cell still in line of sight. Buffers are sized to the grid once and reused; a search allocates nothing.
 /// </summary>
 internal sealed class GridPathfinder
 {
     private const float Diagonal = 1.41421356f;
     private const int NearestFreeRings = 6;
+    private const int NearestReachableRings = 48;
 
     private readonly NavGrid _grid;
     private readonly float[] _g;
@@ -39,6 +42,15 @@ internal sealed class GridPathfinder
     /// <summary>Cells expanded since creation (for benchmarks).</summary>
     public long Expanded { get; private set; }
 
+    /// <summary>Cells one search may expand at most.</summary>
+    public int MaxNodes { get; set; } = 4096;
+
+    /// <summary>Whether the last path stops short of its target (unreachable, or the search ran out of cells).</summary>
+    public bool LastPartial { get; private set; }
+
+    /// <summary>The region the last path starts in (see <see cref="NavGrid.RegionOf"/>).</summary>
+    public int LastStartRegion { get; private set; }
+
     /// <summary>
     /// Fills <paramref name="corners"/> (cleared first) with the smoothed path from <paramref name="from"/> toward
     /// <paramref name="to"/>, ending at <paramref name="to"/> itself when it is reachable. Corners keep the height of
@@ -47,6 +59,8 @@ internal sealed class GridPathfinder
     public bool FindPath(Vector3 from, Vector3 to, List<Vector3> corners)
     {
         corners.Clear();
+        LastPartial = true;
+        LastStartRegion = -1;
         var g = _grid;
         int start = g.NearestFree(g.CellOfX(from.X), g.CellOfZ(from.Z), NearestFreeRings);
         if (start < 0) return false;
@@ -54,9 +68,19 @@ internal sealed class GridPathfinder
         int goal = g.NearestFree(gx, gz, NearestFreeRings);
         bool exactGoal = goal >= 0 && g.InBounds(g.CellOfX(to.X), g.CellOfZ(to.Z)) && goal == g.Index(gx, gz);
         if (goal < 0) goal = g.Index(gx, gz);
+        int region = g.RegionOf(start);
+        LastStartRegion = region;
+        if (g.RegionOf(goal) != region)
+        {
+            // Another region (beyond a wall, or walled in): head for the nearest cell that can be reached.
+            exactGoal = false;
+            int near = g.NearestInRegion(gx, gz, region, NearestReachableRings);
+            if (near >= 0) goal = near;
+        }
 
         int reached = Search(start, goal);
         bool reachedGoal = reached == goal && exactGoal;
+        LastPartial = !reachedGoal;
 
         _cells.Clear();
         for (int c = reached; c >= 0; c = _parent[c]) _cells.Add(c);
@@ -103,10 +127,12 @@ internal sealed class GridPathfinder
         Push(start, Heuristic(start % w, start / w, gx, gz));
         int best = start;
         float bestH = float.PositiveInfinity;
+        int expanded = 0;
         while (_heapCount > 0)
         {
             int cur = Pop();
             if (_closed[cur] == stamp) continue;
+            if (expanded++ >= MaxNodes) break;
             _closed[cur] = stamp;
             Expanded++;
             int cx = cur % w, cz = cur / w;

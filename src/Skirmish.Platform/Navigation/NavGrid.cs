@@ -5,12 +5,17 @@ namespace Skirmish.Platform;
 /// <summary>
 /// The baked walkable grid over the ground plane (X and Z) of one scene. A cell is blocked by level geometry
 /// (baked once) or by enabled obstacles (re-stamped when they change). Blocking is already inflated by the agent
-/// radius, so an agent's centre may go wherever a cell is free.
+/// radius, so an agent's centre may go wherever a cell is free. Free cells are grouped in regions (cells that reach
+/// each other), labelled again on first use after the blocking changed, so that an unreachable target is known
+/// without searching.
 /// </summary>
 internal sealed class NavGrid
 {
     private readonly bool[] _static;
     private readonly byte[] _obstacles;
+    private readonly int[] _region;
+    private readonly int[] _fill;
+    private bool _regionsStale = true;
 
     public NavGrid(Vector3 min, int width, int height, float cellSize, float agentRadius)
     {
@@ -21,7 +26,12 @@ internal sealed class NavGrid
         AgentRadius = agentRadius;
         _static = new bool[width * height];
         _obstacles = new byte[width * height];
+        _region = new int[width * height];
+        _fill = new int[width * height];
     }
+
+    /// <summary>Changes each time the regions are labelled again; region numbers of an older version mean nothing.</summary>
+    public int RegionVersion { get; private set; }
 
     public Vector3 Origin { get; }
     public int Width { get; }
@@ -40,7 +50,11 @@ internal sealed class NavGrid
 
     public bool IsStaticBlocked(int x, int z) => InBounds(x, z) && _static[Index(x, z)];
 
-    public void BlockStatic(int x, int z) => _static[Index(x, z)] = true;
+    public void BlockStatic(int x, int z)
+    {
+        _static[Index(x, z)] = true;
+        _regionsStale = true;
+    }
 
     public int BlockedStaticCount()
     {
@@ -49,11 +63,16 @@ internal sealed class NavGrid
         return n;
     }
 
-    public void ClearObstacles() => Array.Clear(_obstacles);
+    public void ClearObstacles()
+    {
+        Array.Clear(_obstacles);
+        _regionsStale = true;
+    }
 
     public void StampObstacle(int x, int z)
     {
         int i = Index(x, z);
+        _regionsStale = true;
         if (_obstacles[i] < byte.MaxValue) _obstacles[i]++;
     }
 
@@ -122,5 +141,74 @@ internal sealed class NavGrid
             if (best >= 0) return best;
         }
         return -1;
+    }
+    /// <summary>The region of cell <paramref name="i"/>, or -1 when it is blocked.</summary>
+    public int RegionOf(int i)
+    {
+        if (_regionsStale) LabelRegions();
+        return _region[i];
+    }
+
+    /// <summary>
+    /// The cell of <paramref name="region"/> nearest to (x, z) within <paramref name="maxRing"/> rings (the nearest
+    /// ring that has one, and in it the nearest cell), or -1.
+    /// </summary>
+    public int NearestInRegion(int x, int z, int region, int maxRing)
+    {
+        if (_regionsStale) LabelRegions();
+        for (int r = 0; r <= maxRing; r++)
+        {
+            int best = -1;
+            int bestD = int.MaxValue;
+            for (int dz = -r; dz <= r; dz++)
+            {
+                int cz = z + dz;
+                if (cz < 0 || cz >= Height) continue;
+                // Only the ring's edge: both ends of inner rows, the whole of the top and bottom rows.
+                int step = Math.Abs(dz) == r ? 1 : Math.Max(1, 2 * r);
+                for (int dx = -r; dx <= r; dx += step)
+                {
+                    int cx = x + dx;
+                    if (cx < 0 || cx >= Width || _region[Index(cx, cz)] != region) continue;
+                    int d = dx * dx + dz * dz;
+                    if (d < bestD) { bestD = d; best = Index(cx, cz); }
+                }
+            }
+            if (best >= 0) return best;
+        }
+        return -1;
+    }
+
+    // Steps to the 8 neighbours without cutting corners reach exactly what steps to the 4 side neighbours reach.
+    private void LabelRegions()
+    {
+        _regionsStale = false;
+        RegionVersion++;
+        Array.Fill(_region, -1);
+        int label = 0;
+        for (int i = 0; i < _region.Length; i++)
+        {
+            if (_region[i] >= 0 || IsBlocked(i)) continue;
+            int top = 0;
+            _fill[top++] = i;
+            _region[i] = label;
+            while (top > 0)
+            {
+                int c = _fill[--top];
+                int cx = c % Width, cz = c / Width;
+                if (cx > 0) Visit(c - 1, label, ref top);
+                if (cx < Width - 1) Visit(c + 1, label, ref top);
+                if (cz > 0) Visit(c - Width, label, ref top);
+                if (cz < Height - 1) Visit(c + Width, label, ref top);
+            }
+            label++;
+        }
+    }
+
+    private void Visit(int c, int label, ref int top)
+    {
+        if (_region[c] >= 0 || IsBlocked(c)) return;
+        _region[c] = label;
+        _fill[top++] = c;
     }
 }

@@ -40,6 +40,14 @@ public sealed class NavMeshAgent : Component
     internal bool Registered;
     internal bool Arrived;
 
+    // What the last search found, so that a target that cannot be reached is not searched for again and again.
+    internal bool PathPartial;
+    internal int PathGoalCell = -1;
+    internal int PathRegion = -1;
+    internal int PathRegionVersion = -1;
+    internal float LastSearchAt = float.NegativeInfinity;
+    internal bool ThrottledRequest;
+
     /// <summary>Asks for a path; the path is computed within a few frames. False when the agent is disabled.</summary>
     public bool SetDestination(Vector3 target)
     {
@@ -56,6 +64,8 @@ public sealed class NavMeshAgent : Component
         HasPath = false;
         PathPending = false;
         Arrived = false;
+        PathPartial = false;
+        PathGoalCell = -1;
         Corners.Clear();
         CornerIndex = 0;
         Velocity = Vector3.Zero;

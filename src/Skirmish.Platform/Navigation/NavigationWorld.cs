@@ -9,8 +9,13 @@ namespace Skirmish.Platform;
 ///  1. obstacles that appeared, vanished or moved are re-stamped on the grid; agents whose path now crosses a
 ///     blocked cell ask for a new path;
 ///  2. queued path requests are served, oldest first, at most <see cref="MaxPathRequestsPerFrame"/> per frame, so that
-///     many agents never stall one frame (an agent keeps following its old path while its new one is pending);
+///     many agents never stall one frame (an agent keeps following its old path while its new one is pending); an
+///     agent that asks again within <see cref="MinRepathInterval"/> of its last search waits its turn;
 ///  3. agents move (see <see cref="AgentMover"/>).
+///
+/// A target that cannot be reached (beyond a wall, inside a blocked cell) gives a partial path to the nearest reachable
+/// cell. It is kept, without searching again, while the target stays in the same cell or in any unreachable cell,
+/// for up to <see cref="UnreachableRetryInterval"/>; one search expands at most <see cref="MaxSearchNodes"/> cells.
 ///
 /// Without a baked grid (<see cref="Bake"/> not called in this scene) agents walk straight to their destinations,
 /// still keeping apart and out of obstacles.
@@ -36,6 +41,7 @@ public sealed class NavigationWorld
     private NavGrid? _grid;
     private GridPathfinder? _pathfinder;
     private bool _obstaclesChanged;
+    private float _clock;
 
     internal NavigationWorld(World world) => _world = world;
 
@@ -44,11 +50,23 @@ public sealed class NavigationWorld
     /// <summary>Path requests served per frame at most.</summary>
     public int MaxPathRequestsPerFrame { get; set; } = 8;
 
+    /// <summary>Seconds an agent waits between two searches it asked for itself (replans for obstacles do not wait).</summary>
+    public float MinRepathInterval { get; set; } = 0.25f;
+
+    /// <summary>Seconds a partial path toward an unreachable target is kept while the target moves between unreachable cells.</summary>
+    public float UnreachableRetryInterval { get; set; } = 0.5f;
+
+    /// <summary>Cells one search may expand at most; a longer search leads toward the target as far as it got.</summary>
+    public int MaxSearchNodes { get; set; } = 4096;
+
     /// <summary>Requests waiting for a later frame.</summary>
     public int PendingRequests => _requests.Count;
 
     /// <summary>Paths computed since the world was made (for benchmarks).</summary>
     public long PathsComputed { get; private set; }
+
+    /// <summary>Grid cells expanded by searches in this scene (for benchmarks and tests).</summary>
+    public long CellsExpanded => _pathfinder?.Expanded ?? 0;
 
     /// <summary>Whether this scene has a baked grid.</summary>
     public bool IsBaked => _grid != null;
@@ -168,12 +186,14 @@ public sealed class NavigationWorld
             return;
         }
         if (a.Queued) return;
-        if (TryMoveEndOfPath(a)) return;
+        if (TryMoveEndOfPath(a) || KeepPartialPath(a)) return;
         Enqueue(a);
+        a.ThrottledRequest = true;
     }
 
     internal void Update(float dt)
     {
+        _clock += dt;
         if (_grid != null) RefreshObstacles(_grid);
         ServeRequests();
         if (dt > 0f) _mover.Move(_agents, _obstacles, _grid, dt);
@@ -198,6 +218,7 @@ public sealed class NavigationWorld
 
     private void Enqueue(NavMeshAgent a)
     {
+        a.ThrottledRequest = false;
         if (a.Queued) return;
         a.Queued = true;
         a.PathPending = true;
@@ -219,26 +240,79 @@ public sealed class NavigationWorld
         if (Vector3.DistanceSquared(a.Corners[^1], target) > 1e-6f) a.Arrived = false;
         a.Corners[^1] = target;
         a.PathPending = false;
+        a.PathPartial = false;
         return true;
+    }
+
+    /// <summary>
+    /// The last search could not reach the target and the target still cannot be reached: while it stays in the same
+    /// cell, or for a while as it moves between unreachable cells, the partial path stands.
+    /// </summary>
+    private bool KeepPartialPath(NavMeshAgent a)
+    {
+        var grid = _grid!;
+        if (!a.HasPath || !a.PathPartial) return false;
+        var target = a.Destination;
+        int x = grid.CellOfX(target.X), z = grid.CellOfZ(target.Z);
+        int cell = grid.InBounds(x, z) ? grid.Index(x, z) : -1;
+        int region = cell >= 0 ? grid.RegionOf(cell) : -1;
+        // Blocking changed since that search (an obstacle came or went): the target may be reachable now.
+        if (a.PathRegionVersion != grid.RegionVersion) return false;
+        // A search cut short by its cell budget is continued (throttled) from where the agent got to.
+        if (region == a.PathRegion) return false;
+        bool keep = (cell >= 0 && cell == a.PathGoalCell) || _clock < a.LastSearchAt + UnreachableRetryInterval;
+        if (keep) a.PathPending = false;
+        return keep;
     }
 
     private void ServeRequests()
     {
         int served = 0;
-        while (served < MaxPathRequestsPerFrame && _requests.Count > 0)
+        // Each waiting request is looked at once per frame; one that must wait goes to the back.
+        for (int left = _requests.Count; left > 0 && served < MaxPathRequestsPerFrame; left--)
         {
             var a = _requests.Dequeue();
             if (!a.Queued || !a.Registered) continue;
-            a.Queued = false;
-            served++;
-            if (_pathfinder == null || !_pathfinder.FindPath(a.Transform.Position, a.Destination, a.Corners))
+            if (a.ThrottledRequest && a.HasPath && _clock < a.LastSearchAt + MinRepathInterval)
             {
-                a.Corners.Clear();
-                a.Corners.Add(a.Destination);
+                _requests.Enqueue(a);
+                continue;
             }
+            a.Queued = false;
+            a.ThrottledRequest = false;
+            served++;
+            Search(a);
             PathsComputed++;
             StartFollowing(a);
         }
+    }
+
+    private void Search(NavMeshAgent a)
+    {
+        var grid = _grid;
+        var finder = _pathfinder;
+        a.LastSearchAt = _clock;
+        a.PathPartial = false;
+        a.PathGoalCell = -1;
+        if (grid == null || finder == null)
+        {
+            a.Corners.Clear();
+            a.Corners.Add(a.Destination);
+            return;
+        }
+        finder.MaxNodes = MaxSearchNodes;
+        var target = a.Destination;
+        if (!finder.FindPath(a.Transform.Position, target, a.Corners))
+        {
+            a.Corners.Clear();
+            a.Corners.Add(target);
+            return;
+        }
+        a.PathPartial = finder.LastPartial;
+        int x = grid.CellOfX(target.X), z = grid.CellOfZ(target.Z);
+        a.PathGoalCell = grid.InBounds(x, z) ? grid.Index(x, z) : -1;
+        a.PathRegion = finder.LastStartRegion;
+        a.PathRegionVersion = grid.RegionVersion;
     }
 
     private static void StartFollowing(NavMeshAgent a)
