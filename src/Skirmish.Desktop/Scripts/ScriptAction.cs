@@ -4,5 +4,5 @@ namespace Skirmish.Desktop.Scripts;
 internal enum ScriptAction
 {
     KeyDown, KeyUp, Press, Tap, TouchDown, TouchMove, TouchUp, Drag, Click, Type, Axis,
-    Screenshot, ExpectLog, ExpectNoLog, ExpectScene, LoadScene, Clock, Quit, KeepFacing, WaitFor, ClickIf,
+    Screenshot, ExpectLog, ExpectNoLog, ExpectScene, LoadScene, Clock, Quit, KeepFacing, WaitFor, ClickIf, Aim, WalkTo,
 }

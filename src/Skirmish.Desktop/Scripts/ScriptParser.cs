@@ -105,6 +105,11 @@ internal static class ScriptParser
                 if (!DateTime.TryParse(when, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var clock))
                     throw Error(n, $"clock expects a local date and time such as 2026-12-24 08:00:00; got '{when}'");
                 return new ScriptEvent(n, t, ScriptAction.Clock) { Clock = clock };
+            case "aim":
+            case "walk-to":
+                Need(w, 4, n, $"at T {action} TAG[,TAG] [SECONDS]");
+                double limit = w.Length >= 5 ? ParseTime(w[4], n) : (action == "aim" ? 1.5 : 5);
+                return new ScriptEvent(n, t, action == "aim" ? ScriptAction.Aim : ScriptAction.WalkTo) { Text = w[3], Duration = limit };
             case "quit":
                 return new ScriptEvent(n, t, ScriptAction.Quit);
             case "keep-facing":

@@ -19,6 +19,7 @@ internal sealed class ScriptPlayer
     private int _nextCheck;
     private bool _releaseNextFrame;
     private ScriptEvent? _drag;
+    private ScriptSteering? _steering;
     private DateTime _clockBase;
     private double _clockSetAt;
     private string[]? _facing;
@@ -74,6 +75,7 @@ internal sealed class ScriptPlayer
             raw.MousePosition = ToMouse(Vector2.Lerp(_drag.From.ToPixels(w, h), _drag.To.ToPixels(w, h), (float)f), h);
             if (f >= 1) { _releaseNextFrame = true; _drag = null; }
         }
+        if (_steering != null && _steering.Step(world, raw, now, w, h)) _steering = null;
         if (_facing != null) ScriptAiming.FaceNearest(world, _facing, _found);
         var events = _script.Events;
         while (_nextInput < events.Count && !events[_nextInput].AtEnd && events[_nextInput].Time <= now + 1e-9)
@@ -202,6 +204,11 @@ internal sealed class ScriptPlayer
                 _clockBase = e.Clock;
                 _clockSetAt = world.Time.UnscaledTime;
                 world.Device.SetClock(() => _clockBase.AddSeconds(world.Time.UnscaledTime - _clockSetAt));
+                break;
+            case ScriptAction.Aim:
+            case ScriptAction.WalkTo:
+                _steering = new ScriptSteering(e);
+                if (_steering.Step(world, raw, Now, w, h)) _steering = null;
                 break;
             case ScriptAction.LoadScene:
                 world.Scenes.LoadThroughLoadingScene(e.Number);

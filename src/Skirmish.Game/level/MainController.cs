@@ -9,8 +9,6 @@ namespace Skirmish.Game.Level;
 /// </summary>
 public class MainController : Behaviour
 {
-    private static MainController? _instance;
-
     public SpawnController? SpawnCont;
     public ButtonController? ButtonCont;
     public StatController? StatCont;
@@ -19,6 +17,7 @@ public class MainController : Behaviour
     public GameObject? GameOverScreen;
     public Hero[] HeroObjects = Array.Empty<Hero>();
     public GameObject[] HeroPrefabs = Array.Empty<GameObject>();
+    private static MainController? _instance;
 
     /// <summary>The live registry; a registry of a level that was left no longer counts.</summary>
     public static MainController? Instance => _instance != null && !_instance.IsDestroyed ? _instance : null;

@@ -9,7 +9,7 @@ namespace Skirmish.Game.Level;
 /// </summary>
 public class StatController : Behaviour
 {
-    public CanvasController? _canvasController;
+    private CanvasController? _canvasController;
 
     /// <summary>Score of the current run; 0 when the level is entered.</summary>
     public int CurrentScore;

@@ -43,6 +43,9 @@ public sealed class MainMenuController : Behaviour
             p.DailyBonusDayCount = 0;
             DailyBonusPrepare();
         }
+        // A time within two days of the calendar's end (only a hand-edited save holds one) lies in the future:
+        // nothing is offered, and the hour arithmetic below would overflow.
+        if (last > DateTime.MaxValue.AddHours(-48)) return;
         if (last.AddHours(24) <= World.Device.Now && World.Device.Now <= last.AddHours(48))
         {
             DailyBonusPrepare();

@@ -71,7 +71,7 @@ public sealed class AdsManager
     /// <summary>Replaces the interstitial ad object and loads a new one, unless five requests in a row went unanswered.</summary>
     public void RequestIntersititialAd()
     {
-        _world.Log.Info("RequestIntersititialAd, req count: " + _requestInterstitialCount);
+        _world.Log.Info("RequestIntersititialAd, req count: " + Decimal(_requestInterstitialCount));
         if (_requestInterstitialCount > InterstitialRequestLimit) return;
         _requestInterstitialCount++;
         if (_interstitialAd != null)
@@ -92,7 +92,7 @@ public sealed class AdsManager
     public void ShowIntersititialAd(int chance)
     {
         if (_progress.NoAds) return;
-        _world.Log.Info("Ad show chance: " + chance);
+        _world.Log.Info("Ad show chance: " + Decimal(chance));
         if (_interstitialAd == null || !_interstitialAd.IsLoaded()) return;
         int r = _world.Random.Range(0, 100);
         if (r < 100 - chance)
@@ -184,6 +184,9 @@ public sealed class AdsManager
         _progress.Golds += MenuRewardGolds;
         _world.FindWithTag("GoldMenu")?.GetComponent<GoldMenuController>()?.UpdateGoldText();
     }
+
+    // Plain decimal whatever the player's culture: some write a negative number with a typographic minus sign.
+    private static string Decimal(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Real seconds before the rewarded video is asked for again after <paramref name="failuresInARow"/> failures.</summary>
     public static double RewardRetryDelay(int failuresInARow)

@@ -51,12 +51,17 @@ public sealed class DebugLog : IDisposable
         if (_lines.Count >= MemoryLimit) _lines.RemoveRange(0, MemoryLimit / 2);
         _lines.Add(line);
         string prefix = level switch { LogLevel.Warning => "warning: ", LogLevel.Error => "error: ", _ => "" };
-        if (WriteToConsole) (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(prefix + text);
+        if (WriteToConsole)
+        {
+            var console = level == LogLevel.Error ? Console.Error : Console.Out;
+            console.Write(prefix);
+            console.WriteLine(text);
+        }
         if (_file != null) WriteToFile(prefix, text);
         LineWritten?.Invoke(line);
     }
 
-    // Piece by piece, so a line logged during play allocates nothing for the file.
+    // Piece by piece (here and for the console), so a line logged during play allocates nothing for its output.
     private void WriteToFile(string prefix, string text)
     {
         Span<char> stamp = stackalloc char[32];

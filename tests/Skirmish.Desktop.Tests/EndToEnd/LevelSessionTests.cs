@@ -13,6 +13,8 @@ public sealed class LevelSessionTests
 
     /// <summary>Per level: soldiers and bosses the script kills, and whether the drop picked up is gold (else crystals).</summary>
     [Theory]
+    [InlineData(2, 3, 0, true)]
+    [InlineData(3, 3, 0, true)]
     [InlineData(4, 0, 1, false)]
     public async Task LevelSession_KillsCollectsDiesContinuesAndReturns(int level, int soldiers, int bosses, bool goldDrop)
     {
@@ -41,7 +43,7 @@ public sealed class LevelSessionTests
     private static IReadOnlyDictionary<int, Task<ScriptSession>> StartAll()
     {
         var map = new Dictionary<int, Task<ScriptSession>>();
-        foreach (int level in new[] { 4 }) map[level] = Task.Run(() => Play(level));
+        foreach (int level in new[] { 2, 3, 4 }) map[level] = Task.Run(() => Play(level));
         return map;
     }
 

@@ -96,4 +96,40 @@ public sealed class GameOverTests
         game.Harness.Step(4);
         Assert.Equal(Skirmish.Game.Content.GameScenes.Menu, game.World.Scenes.ActiveSceneBuildIndex);
     }
+
+    [Fact]
+    public void FinishAndInterstitial_OnlyAtTheFirstDeathOfEachVisit_RestartAsksNothing_MainMenuAsksTwenty()
+    {
+        using var game = new LevelGame();
+        game.Progress.Crystals = 200;
+        game.Enter();
+        Die(game);
+        game.Find<Skirmish.Game.Level.GameOverController>("GameOver").OnCrystalPressed();
+        game.Harness.Step(1);
+        Die(game);
+        Assert.Equal(1, game.InterstitialAsks(80));
+        Assert.Equal(["Finish/City"], game.SentEvents());
+
+        game.Find<Skirmish.Game.Level.GameOverController>("GameOver").OnRestartPressed();
+        game.Harness.Step(4);
+        Assert.Equal(1, game.InterstitialAsks(80));
+        Assert.Equal(["Finish/City"], game.SentEvents());
+        Die(game);
+        Assert.Equal(2, game.InterstitialAsks(80));
+        Assert.Equal(["Finish/City", "Finish/City"], game.SentEvents());
+
+        game.Find<Skirmish.Game.Level.GameOverController>("GameOver").OnMainMenuPressed();
+        Assert.Equal(1, game.InterstitialAsks(20));
+        Assert.Equal(2, game.SentEvents().Count);
+    }
+
+    [Theory]
+    [InlineData(Skirmish.Game.Content.GameScenes.Dark, "Finish/Dark")]
+    [InlineData(Skirmish.Game.Content.GameScenes.Arena, "Finish/Arena")]
+    public void FinishEvent_NamesTheLevel(int buildIndex, string expected)
+    {
+        using var game = new LevelGame().Enter(buildIndex);
+        Die(game);
+        Assert.Equal([expected], game.SentEvents());
+    }
 }

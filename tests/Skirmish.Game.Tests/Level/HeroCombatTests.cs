@@ -162,4 +162,20 @@ public sealed class HeroCombatTests
         game.Harness.Key(Key.E, false);
         Assert.True(game.Hero.IsMeleeAttacking);
     }
+
+    [Fact]
+    public void MeleeStrike_OnASoldierAlreadyInReach_StrikesItOnceWithTheMeleeDamage()
+    {
+        using var game = EnemyLevel.Quiet();
+        var hero = game.Hero;
+        var soldier = EnemyLevel.Soldier(game, hero.Transform.Position + hero.Transform.Forward * 1.3f);
+        game.Harness.Step(2);
+        game.Registry.ButtonCont!.OnSwitchPressed();
+        game.Registry.ButtonCont.OnMeleeAttackPressed();
+        game.Harness.StepSeconds(1.6f, 0.02f);
+
+        Assert.False(hero.IsMeleeAttacking);
+        Assert.Equal(100 - hero.MeleeDamage, soldier.Health);
+        Assert.Single(game.Harness.LogLines, l => l.Text == "I'm hit by melee");
+    }
 }

@@ -128,6 +128,50 @@ public sealed class HeroMovementTests
     }
 
     [Fact]
+    public void SwipeLiftedInTheJoysticksQuarter_DoesNotEnd_NextSwipeMeasuresFromTheOldPosition()
+    {
+        using var game = new LevelGame().Enter();
+        var h = game.Harness;
+        h.Touch(0, 700f, 400f, TouchPhase.Began);
+        game.FixedSteps(1);
+        h.Touch(0, 702f, 400f, TouchPhase.Moved, 2f); // the first movement only records where the finger is
+        game.FixedSteps(1);
+        h.Touch(0, 100f, 400f, TouchPhase.Ended, -602f);
+        game.FixedSteps(1);
+        h.Touch(0, 900f, 400f, TouchPhase.Began);
+        game.FixedSteps(1);
+        Assert.Equal(0f, Yaw(game.Hero), 3);
+
+        // Measured against 702: 200 px, 2000 degrees per second for one 0.02 s step.
+        h.Touch(0, 902f, 400f, TouchPhase.Moved, 2f);
+        game.FixedSteps(1);
+        Assert.Equal(40f, Yaw(game.Hero), 2);
+    }
+
+    [Fact]
+    public void DeadHero_StandsStill_ButFeedsTheAnimatorAndStillTurns()
+    {
+        using var game = new LevelGame().Enter();
+        var hero = game.Hero;
+        hero.Hit(100000);
+        var start = hero.Transform.Position;
+        game.Joystick.ExternalInput = new Vector2(0.6f, 0.8f);
+        var h = game.Harness;
+        h.Touch(0, 700f, 400f, TouchPhase.Began);
+        game.FixedSteps(1);
+        h.Touch(0, 710f, 400f, TouchPhase.Moved, 10f);
+        game.FixedSteps(1);
+        h.Touch(0, 730f, 400f, TouchPhase.Moved, 20f);
+        game.FixedSteps(1);
+
+        Assert.Equal(start, hero.Transform.Position);
+        Assert.Equal(4f, Yaw(hero), 2);
+        var animator = hero.GetComponent<Animator>()!;
+        Assert.Equal(0.8f, animator.GetFloat("Vertical"), 3);
+        Assert.Equal(0.6f, animator.GetFloat("Horizontal"), 3);
+    }
+
+    [Fact]
     public void FingerOnJoystick_SecondFingerTurns_AndBottomQuarterNeverTurns()
     {
         using var game = new LevelGame().Enter();

@@ -50,6 +50,32 @@ internal sealed class LevelGame : IDisposable
 
     public GameObject Object(string name) => World.Find(name)!;
 
+    /// <summary>The analytics events sent so far, as "category/action" or "category/action/label".</summary>
+    public List<string> SentEvents()
+    {
+        var client = Analytics.Instance!.Client!;
+        client.Flush();
+        var events = new List<string>();
+        if (!File.Exists(client.FilePath)) return events;
+        foreach (var line in File.ReadAllLines(client.FilePath!))
+        {
+            var e = System.Text.Json.JsonDocument.Parse(line).RootElement;
+            var text = e.GetProperty("category").GetString() + "/" + e.GetProperty("action").GetString();
+            if (e.TryGetProperty("label", out var label)) text += "/" + label.GetString();
+            events.Add(text);
+        }
+        return events;
+    }
+
+    /// <summary>How many times a screen asked the ad service for an interstitial with this chance.</summary>
+    public int InterstitialAsks(int chance)
+    {
+        int n = 0;
+        foreach (var line in Harness.LogLines)
+            if (line.Text == "Ad show chance: " + chance) n++;
+        return n;
+    }
+
     /// <summary>Runs physics steps only (one 0.02 s frame each), so movement can be measured exactly.</summary>
     public void FixedSteps(int count) => Harness.Step(count, World.Time.FixedDeltaTime);
 

@@ -55,6 +55,18 @@ public sealed class PauseAndSoundTests
     }
 
     [Fact]
+    public void RestartAndMainMenu_SendTheirInGameEvents_AndNoInterstitial()
+    {
+        using var game = new LevelGame().Enter();
+        game.Find<PauseController>("HUD").Restart();
+        game.Harness.Step(4);
+        game.Find<PauseController>("HUD").MainMenu();
+        game.Harness.Step(4);
+        Assert.Equal(["InGame/Restart", "InGame/BackMainMenu"], game.SentEvents());
+        Assert.DoesNotContain(game.Harness.LogLines, l => l.Text.StartsWith("Ad show chance", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void SoundOffAtStart_NoSongNoEffects_SoundOnStartsTheSong()
     {
         using var game = new LevelGame(sound: false).Enter();

@@ -51,6 +51,15 @@ public sealed class MainMenuTests : MenuSceneFixture
     }
 
     [Fact]
+    public void CollectionTimeAtTheCalendarsEnd_OffersNothingAndLogsNoError()
+    {
+        Open(p => p.DailyBonusTime = DateTime.MaxValue.AddHours(-10));
+
+        Assert.False(Shown("PopUpCanvas/DailyBonusPopUp"));
+        Assert.DoesNotContain(H.LogLines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
     public void CollectionMadeWithTheClockIn2017_CountsAsNeverCollected()
     {
         Open(p =>
@@ -90,6 +99,24 @@ public sealed class MainMenuTests : MenuSceneFixture
         H.StepSeconds(0.2f);
         Assert.False(Shown("PopUpCanvas/DailyBonusPopUp"));
         Assert.True(Shown("Platform"));
+    }
+
+    [Fact]
+    public void CollectTappedAgainDuringTheAnimation_GrantsOneDayOnly()
+    {
+        Open(p =>
+        {
+            p.DailyBonusTime = Now.AddHours(-30);
+            p.DailyBonusDayCount = 1;
+        });
+        int gold = Progress.Golds;
+
+        Press("PopUpCanvas/DailyBonusPopUp/Window/CollectButton");
+        H.StepSeconds(0.2f);
+        Obj("PopUpCanvas/DailyBonusPopUp/Window/CollectButton").GetComponent<Button>()!.Press();
+
+        Assert.Equal(gold + Screen<MainMenuController>().DailyBonusItems[1].Bonus, Progress.Golds);
+        Assert.Equal(2, Progress.DailyBonusDayCount);
     }
 
     [Fact]

@@ -116,6 +116,25 @@ public sealed class AdsManagerInterstitialTests
     }
 
     [Fact]
+    public void ChanceLogLine_IsPlainDecimalWhateverTheCulture()
+    {
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("sv-SE");
+        try
+        {
+            using var ads = new AdsTestGame();
+
+            ads.Ads.ShowIntersititialAd(-5);
+
+            Assert.Equal("Ad show chance: -5", ads.Game.LogLines[^2].Text);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = culture;
+        }
+    }
+
+    [Fact]
     public void ShowWithNothingLoaded_OnlyLogsTheChance()
     {
         using var ads = new AdsTestGame(loadDelay: 5);

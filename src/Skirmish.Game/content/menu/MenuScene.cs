@@ -41,7 +41,12 @@ public static class MenuScene
         var menu = main.Controller;
         menu.DailyBonusPopUp = bonusPopUp;
         menu.DailyBonusItems = bonusItems;
-        collect.OnClick.AddListener(menu.DailyBonusCollect);
+        // The pop-up stays up while the collect animation plays; a second tap then must not grant the next day too.
+        collect.OnClick.AddListener(() =>
+        {
+            collect.Interactable = false;
+            menu.DailyBonusCollect();
+        });
 
         var mainPanel = main.Panel;
         Navigate(main.PlayButton, mainPanel, level.Panel, menu.PlayButton);

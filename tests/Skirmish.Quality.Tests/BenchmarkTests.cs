@@ -1,0 +1,46 @@
+using System.Text.Json;
+
+namespace Skirmish.Quality.Tests;
+
+/// <summary>
+/// The benchmarks measure what docs/PERFORMANCE.md says they measure: each prints one JSON object, and the
+/// simulation bench reaches each level's busiest moment. Speed itself is never asserted here.
+/// </summary>
+public sealed class BenchmarkTests
+{
+    [Theory]
+    [InlineData(2, 7)]
+    [InlineData(3, 7)]
+    [InlineData(4, 0)]
+    public void SimBench_ReachesTheBusiestMoment(int scene, int soldiers)
+    {
+        var result = GameProcess.Run(["bench", "--sim", "--scene", scene.ToString(), "--frames", "60"], windowed: false);
+        Assert.True(result.ExitCode == 0, result.Output);
+        using var json = JsonDocument.Parse(LastJsonLine(result.Output));
+        var r = json.RootElement;
+        Assert.True(r.GetProperty("busiest").GetBoolean(), result.Output);
+        Assert.Equal(soldiers, r.GetProperty("soldiers").GetInt32());
+        Assert.Equal(3, r.GetProperty("bosses").GetInt32());
+        Assert.True(r.GetProperty("civilians").GetInt32() > 0, result.Output);
+        Assert.True(r.GetProperty("ms_per_frame").GetDouble() > 0, result.Output);
+        Assert.True(r.TryGetProperty("bytes_per_frame", out _), result.Output);
+    }
+
+    [Fact]
+    public void StartupBench_ReportsTheMenuAndEveryLevel()
+    {
+        var result = GameProcess.Run(["bench", "--startup"], windowed: true);
+        Assert.True(result.ExitCode == 0, result.Output);
+        using var json = JsonDocument.Parse(LastJsonLine(result.Output));
+        foreach (var key in new[] { "startup_ms", "level2_load_ms", "level3_load_ms", "level4_load_ms" })
+            Assert.True(json.RootElement.GetProperty(key).GetDouble() > 0, result.Output);
+    }
+
+    private static string LastJsonLine(string output)
+    {
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        for (int i = lines.Length - 1; i >= 0; i--)
+            if (lines[i].StartsWith('{')) return lines[i];
+        throw new InvalidOperationException("no JSON line in:\n" + output);
+    }
+}
