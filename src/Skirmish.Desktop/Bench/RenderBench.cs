@@ -52,6 +52,7 @@ internal static class RenderBench
         var presentTimes = new FrameTimes(frames);
         var phase = new Stopwatch();
         bool timed = false;
+        long drawBytes = 0;
         long allocatedBefore = 0, allocatedAfter = 0;
         // CPU time of the whole process (the rasterizer's threads included): the work a frame costs, whatever the load.
         TimeSpan cpuBefore = default, cpuAfter = default;
@@ -63,7 +64,9 @@ internal static class RenderBench
             GuardedStep.Step(world, FrameTime);
             double step = phase.Elapsed.TotalMilliseconds;
             BeginDrawing();
+            long drawStart = GC.GetAllocatedBytesForCurrentThread();
             game.Renderer.Draw(world.Device.ScreenWidth, world.Device.ScreenHeight);
+            if (timed) drawBytes += GC.GetAllocatedBytesForCurrentThread() - drawStart;
             double draw = phase.Elapsed.TotalMilliseconds;
             EndDrawing();
             if (!timed) return;
@@ -110,7 +113,7 @@ internal static class RenderBench
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{{\"scene\": \"{sceneName}\", \"frames\": {sceneTimes.Count}, \"p50_ms\": {p50:0.000}, \"p99_ms\": {p99:0.000}, \"empty_p50_ms\": {empty:0.000}, \"ratio\": {(empty > 0 ? p50 / empty : 0):0.00}, " +
             $"\"step_p50_ms\": {stepTimes.Percentile(50):0.000}, \"draw_p50_ms\": {drawTimes.Percentile(50):0.000}, \"present_p50_ms\": {presentTimes.Percentile(50):0.000}, \"cpu_ms_per_frame\": {(cpuAfter - cpuBefore).TotalMilliseconds / Math.Max(1, sceneTimes.Count):0.000}, \"lp_threads\": \"{threads}\", " +
-            $"\"draw_calls\": {drawCalls}, \"objects\": {objects}, \"static_batches\": {batches}, \"triangles\": {triangles}, \"vertices\": {vertices}, \"pixels_shaded\": {pixels}, \"overdraw\": {pixels / (1280.0 * 720.0):0.00}, \"bytes_per_frame\": {(allocatedAfter - allocatedBefore) / (double)sceneTimes.Count:0.0}}}"));
+            $"\"draw_calls\": {drawCalls}, \"objects\": {objects}, \"static_batches\": {batches}, \"triangles\": {triangles}, \"vertices\": {vertices}, \"pixels_shaded\": {pixels}, \"overdraw\": {pixels / (1280.0 * 720.0):0.00}, \"bytes_per_frame\": {(allocatedAfter - allocatedBefore) / (double)sceneTimes.Count:0.0}, \"draw_bytes_per_frame\": {drawBytes / (double)sceneTimes.Count:0.0}}}"));
         return 0;
     }
 

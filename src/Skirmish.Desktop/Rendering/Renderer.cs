@@ -15,7 +15,7 @@ internal sealed class Renderer
     private readonly GpuMeshCache _meshes = new();
     private readonly StaticBatcher _batcher = new();
     private readonly UIFont _font = new();
-    private readonly FrameClear _clear = new();
+    private readonly GlCommands _gl = new();
     private readonly SceneDrawer _scene;
     private readonly UIDrawer _ui;
     private World? _world;
@@ -24,7 +24,7 @@ internal sealed class Renderer
 
     public Renderer()
     {
-        _scene = new SceneDrawer(_shader, _meshes, _batcher, Stats);
+        _scene = new SceneDrawer(_shader, _meshes, _batcher, Stats, _gl);
         _ui = new UIDrawer(_font);
     }
 
@@ -39,7 +39,7 @@ internal sealed class Renderer
     public void Load(World world)
     {
         _world = world;
-        _clear.Load();
+        _gl.Load();
         if (!_shader.Load()) world.Log.Error("The scene shader did not compile on this graphics driver; the scene is drawn unlit.");
         _font.Load(FontLocator.Find());
         world.UI.TextMeasurer = _font;
@@ -64,7 +64,8 @@ internal sealed class Renderer
         var world = _world;
         if (world == null) return;
         Stats.Reset();
-        _clear.Clear(world.Lighting.Sky);
+        ClearBackground(LitShader.ToColor(world.Lighting.Sky));
+        _gl.Flush();
         var camera = MainCamera(world);
         if (camera != null)
         {

@@ -18,6 +18,7 @@ internal sealed class SceneDrawer
     private readonly GpuMeshCache _meshes;
     private readonly StaticBatcher _static;
     private readonly RenderStats _stats;
+    private readonly GlCommands _gl;
     private readonly Dictionary<GroupKey, InstanceGroup> _groups = new(256);
     private readonly List<InstanceGroup> _opaque = new(256);
     private readonly List<InstanceGroup> _transparent = new(32);
@@ -29,8 +30,9 @@ internal sealed class SceneDrawer
     private Vector3 _camPos;
     private float _visible;
 
-    public SceneDrawer(LitShader shader, GpuMeshCache meshes, StaticBatcher batcher, RenderStats stats)
+    public SceneDrawer(LitShader shader, GpuMeshCache meshes, StaticBatcher batcher, RenderStats stats, GlCommands gl)
     {
+        _gl = gl;
         _shader = shader;
         _meshes = meshes;
         _static = batcher;
@@ -74,6 +76,7 @@ internal sealed class SceneDrawer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         foreach (var g in _opaque) DrawGroup(g);
+        _gl.Flush();
         var batches = _static.Batches;
         SortNearToFar(batches, camPos);
         for (int k = 0; k < batches.Count; k++)
@@ -85,6 +88,7 @@ internal sealed class SceneDrawer
             _stats.StaticBatches++;
         }
 
+        _gl.Flush();
         Rlgl.EnableColorBlend();
         if (_shadows.Count > 0)
         {

@@ -105,7 +105,7 @@ internal sealed class StaticBatcher
     }
 
     // Faces that look up and lie at ground level are ground; those wider than a cell are the ground under it all.
-    private static int PassOf(Vector3 a, Vector3 b, Vector3 c)
+    internal static int PassOf(Vector3 a, Vector3 b, Vector3 c)
     {
         if (MathF.Max(a.Y, MathF.Max(b.Y, c.Y)) > GroundLevel) return StandingPass;
         var up = Vector3.Cross(b - a, c - a);
