@@ -45,13 +45,51 @@ internal static class RenderBench
             sceneName = "stand-in";
         }
 
+        // The scene's frames, timed as a whole and by phase: the game's step, the renderer's submission and the
+        // present (where the software rasterizer finishes the frame), so a change shows in its own phase.
+        var stepTimes = new FrameTimes(frames);
+        var drawTimes = new FrameTimes(frames);
+        var presentTimes = new FrameTimes(frames);
+        var phase = new Stopwatch();
+        bool timed = false;
         long allocatedBefore = 0, allocatedAfter = 0;
+        // CPU time of the whole process (the rasterizer's threads included): the work a frame costs, whatever the load.
+        TimeSpan cpuBefore = default, cpuAfter = default;
+        using var self = Process.GetCurrentProcess();
         var sceneTimes = Measure(frames, () =>
         {
+            phase.Restart();
             game.Mapper.Apply(world, game.Raw);
             GuardedStep.Step(world, FrameTime);
-            game.Draw();
-        }, () => allocatedBefore = GC.GetAllocatedBytesForCurrentThread(), () => allocatedAfter = GC.GetAllocatedBytesForCurrentThread());
+            double step = phase.Elapsed.TotalMilliseconds;
+            BeginDrawing();
+            game.Renderer.Draw(world.Device.ScreenWidth, world.Device.ScreenHeight);
+            double draw = phase.Elapsed.TotalMilliseconds;
+            EndDrawing();
+            if (!timed) return;
+            stepTimes.Add(step);
+            drawTimes.Add(draw - step);
+            presentTimes.Add(phase.Elapsed.TotalMilliseconds - draw);
+        }, () =>
+        {
+            timed = true;
+            self.Refresh();
+            cpuBefore = self.TotalProcessorTime;
+            allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        }, () =>
+        {
+            allocatedAfter = GC.GetAllocatedBytesForCurrentThread();
+            self.Refresh();
+            cpuAfter = self.TotalProcessorTime;
+        });
+        // One more frame with the pixel counter on (it waits for the rasterizer, so it stays out of the timings).
+        game.Renderer.PixelCounter = Rendering.SamplesPassedQuery.TryCreate();
+        game.Draw();
+        long pixels = game.Renderer.Stats.PixelsShaded;
+        var stats = game.Renderer.Stats;
+        int drawCalls = stats.DrawCalls, triangles = stats.Triangles, vertices = stats.Vertices, objects = stats.Objects, batches = stats.StaticBatches;
+        game.Renderer.PixelCounter?.Dispose();
+        game.Renderer.PixelCounter = null;
         if (screenshot != null)
         {
             game.Draw(() =>
@@ -68,9 +106,11 @@ internal static class RenderBench
             EndDrawing();
         });
         double p50 = sceneTimes.Percentile(50), p99 = sceneTimes.Percentile(99), empty = emptyTimes.Percentile(50);
-        var stats = game.Renderer.Stats;
+        string threads = Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "";
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"scene\": \"{sceneName}\", \"frames\": {sceneTimes.Count}, \"p50_ms\": {p50:0.000}, \"p99_ms\": {p99:0.000}, \"empty_p50_ms\": {empty:0.000}, \"ratio\": {(empty > 0 ? p50 / empty : 0):0.00}, \"draw_calls\": {stats.DrawCalls}, \"objects\": {stats.Objects}, \"static_batches\": {stats.StaticBatches}, \"bytes_per_frame\": {(allocatedAfter - allocatedBefore) / (double)sceneTimes.Count:0.0}}}"));
+            $"{{\"scene\": \"{sceneName}\", \"frames\": {sceneTimes.Count}, \"p50_ms\": {p50:0.000}, \"p99_ms\": {p99:0.000}, \"empty_p50_ms\": {empty:0.000}, \"ratio\": {(empty > 0 ? p50 / empty : 0):0.00}, " +
+            $"\"step_p50_ms\": {stepTimes.Percentile(50):0.000}, \"draw_p50_ms\": {drawTimes.Percentile(50):0.000}, \"present_p50_ms\": {presentTimes.Percentile(50):0.000}, \"cpu_ms_per_frame\": {(cpuAfter - cpuBefore).TotalMilliseconds / Math.Max(1, sceneTimes.Count):0.000}, \"lp_threads\": \"{threads}\", " +
+            $"\"draw_calls\": {drawCalls}, \"objects\": {objects}, \"static_batches\": {batches}, \"triangles\": {triangles}, \"vertices\": {vertices}, \"pixels_shaded\": {pixels}, \"overdraw\": {pixels / (1280.0 * 720.0):0.00}, \"bytes_per_frame\": {(allocatedAfter - allocatedBefore) / (double)sceneTimes.Count:0.0}}}"));
         return 0;
     }
 

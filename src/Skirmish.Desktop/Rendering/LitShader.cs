@@ -21,7 +21,7 @@ internal sealed unsafe class LitShader
     private int _plainUnlit = -1;
     private readonly int[] _plainLocs = new int[UniformNames.Length];
     private readonly int[] _instancedLocs = new int[UniformNames.Length];
-    private static readonly string[] UniformNames = { "toLight", "lightColor", "ambient", "fogColor", "fogRange", "viewPos" };
+    private static readonly string[] UniformNames = { "toLight", "lightColor", "ambient", "fogColor", "fogLinear", "viewPos" };
     private int _instancedUnlit = -1;
 
     public bool Loaded { get; private set; }
@@ -103,7 +103,8 @@ internal sealed unsafe class LitShader
         SetVec3(s, locs[1], ToVector(l.LightColor));
         SetVec3(s, locs[2], ToVector(l.Ambient));
         SetVec3(s, locs[3], ToVector(l.FogColor));
-        var fog = new Vector2(l.FogStart, l.FogEnd);
+        float span = MathF.Max(l.FogEnd - l.FogStart, 0.001f);
+        var fog = new Vector2(1f / span, -l.FogStart / span);
         SetShaderValue(s, locs[4], &fog, ShaderUniformDataType.Vec2);
         SetVec3(s, locs[5], viewPosition);
     }

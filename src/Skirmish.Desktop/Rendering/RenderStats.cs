@@ -7,6 +7,11 @@ internal sealed class RenderStats
     public int Objects { get; set; }
     public int StaticBatches { get; set; }
     public int Shadows { get; set; }
+    /// <summary>Triangles and vertices handed to the GPU by the 3D pass (instanced copies counted each).</summary>
+    public int Triangles { get; set; }
+    public int Vertices { get; set; }
+    /// <summary>Pixels of the 3D pass that passed the depth test (0 unless a pixel counter is on).</summary>
+    public long PixelsShaded { get; set; }
 
     public void Reset()
     {
@@ -14,5 +19,14 @@ internal sealed class RenderStats
         Objects = 0;
         StaticBatches = 0;
         Shadows = 0;
+        Triangles = 0;
+        Vertices = 0;
+    }
+
+    public void Submitted(int vertices, int triangles, int copies = 1)
+    {
+        DrawCalls++;
+        Vertices += vertices * copies;
+        Triangles += triangles * copies;
     }
 }

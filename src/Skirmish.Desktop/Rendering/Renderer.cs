@@ -15,6 +15,7 @@ internal sealed class Renderer
     private readonly GpuMeshCache _meshes = new();
     private readonly StaticBatcher _batcher = new();
     private readonly UIFont _font = new();
+    private readonly FrameClear _clear = new();
     private readonly SceneDrawer _scene;
     private readonly UIDrawer _ui;
     private World? _world;
@@ -31,10 +32,14 @@ internal sealed class Renderer
 
     public UIFont Font => _font;
 
+    /// <summary>When set (benchmarks), the 3D pass counts its shaded pixels into <see cref="RenderStats.PixelsShaded"/>.</summary>
+    public SamplesPassedQuery? PixelCounter { get; set; }
+
     /// <summary>Loads GPU resources and follows <paramref name="world"/>'s scene loads.</summary>
     public void Load(World world)
     {
         _world = world;
+        _clear.Load();
         if (!_shader.Load()) world.Log.Error("The scene shader did not compile on this graphics driver; the scene is drawn unlit.");
         _font.Load(FontLocator.Find());
         world.UI.TextMeasurer = _font;
@@ -59,9 +64,18 @@ internal sealed class Renderer
         var world = _world;
         if (world == null) return;
         Stats.Reset();
-        ClearBackground(LitShader.ToColor(world.Lighting.Sky));
+        _clear.Clear(world.Lighting.Sky);
         var camera = MainCamera(world);
-        if (camera != null) _scene.Draw(world, camera, screenWidth, screenHeight);
+        if (camera != null)
+        {
+            PixelCounter?.Begin();
+            _scene.Draw(world, camera, screenWidth, screenHeight);
+            if (PixelCounter != null)
+            {
+                PixelCounter.End();
+                Stats.PixelsShaded = (long)PixelCounter.Read();
+            }
+        }
         var crosshair = world.FindObjectOfType<Crosshair>();
         if (crosshair != null && crosshair.Enabled) UIDrawer.DrawCrosshair(crosshair, world.UI.ScaleFor(new System.Numerics.Vector2(1920, 1080)), screenWidth, screenHeight);
         _ui.Draw(world, screenWidth, screenHeight);
@@ -74,6 +88,8 @@ internal sealed class Renderer
     public void Unload()
     {
         if (_world != null) _world.Scenes.SceneLoaded -= OnSceneLoaded;
+        PixelCounter?.Dispose();
+        PixelCounter = null;
         _batcher.Unload();
         _meshes.UnloadAll();
         _font.Unload();

@@ -25,6 +25,9 @@ internal sealed class SceneDrawer
     private readonly InstanceGroup _shadows;
     private int[] _order = new int[32];
     private float[] _depth = new float[32];
+    private ViewFrustum _frustum;
+    private Vector3 _camPos;
+    private float _visible;
 
     public SceneDrawer(LitShader shader, GpuMeshCache meshes, StaticBatcher batcher, RenderStats stats)
     {
@@ -48,32 +51,41 @@ internal sealed class SceneDrawer
         var camTransform = camera.Transform;
         var camPos = camTransform.Position;
         var camRot = camTransform.Rotation;
-        var camForward = Vector3.Transform(Vector3.UnitZ, camRot);
         float aspect = (float)screenWidth / Math.Max(1, screenHeight);
         float far = camera.FarClip;
         bool fogHides = lighting.FogColor == lighting.Sky && lighting.FogEnd > lighting.FogStart;
         float visible = fogHides ? MathF.Min(far, lighting.FogEnd) : far;
 
-        CollectGroups(world, camPos, camForward, visible);
+        var view = ViewMatrices.View(camPos, camRot);
+        var projection = ViewMatrices.Perspective(camera.FieldOfView, aspect, camera.NearClip, far);
+        _frustum = ViewFrustum.From(view * projection);
+        _camPos = camPos;
+        _visible = visible;
+
+        CollectGroups(world);
 
         BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(ViewMatrices.Perspective(camera.FieldOfView, aspect, camera.NearClip, far)));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(ViewMatrices.View(camPos, camRot)));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         _shader.SetScene(lighting, camPos);
 
-        // Characters first (the hero fills the foreground), then the level near to far.
+        // Characters first (the hero fills the foreground), then the level near to far. Opaque surfaces skip
+        // blending: the result is the same, and the software rasterizer then never reads the colour buffer back.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         foreach (var g in _opaque) DrawGroup(g);
         var batches = _static.Batches;
         SortNearToFar(batches, camPos);
         for (int k = 0; k < batches.Count; k++)
         {
             var b = batches[_order[k]];
-            if (b.Transparent || !Visible(b.Center, b.Radius, camPos, camForward, visible)) continue;
+            if (b.Transparent || !Visible(b.Center, b.Radius)) continue;
             _shader.DrawPlain(b.Mesh, Matrix4x4.Identity, Rgba.White, b.Unlit);
-            _stats.DrawCalls++;
+            _stats.Submitted(b.Mesh.VertexCount, b.Mesh.TriangleCount);
             _stats.StaticBatches++;
         }
 
+        Rlgl.EnableColorBlend();
         if (_shadows.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
@@ -87,15 +99,15 @@ internal sealed class SceneDrawer
         for (int i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
-            if (!b.Transparent || !Visible(b.Center, b.Radius, camPos, camForward, visible)) continue;
+            if (!b.Transparent || !Visible(b.Center, b.Radius)) continue;
             _shader.DrawPlain(b.Mesh, Matrix4x4.Identity, Rgba.White, b.Unlit);
-            _stats.DrawCalls++;
+            _stats.Submitted(b.Mesh.VertexCount, b.Mesh.TriangleCount);
         }
         foreach (var g in _transparent) DrawGroup(g);
         EndMode3D();
     }
 
-    private void CollectGroups(World world, Vector3 camPos, Vector3 camForward, float visible)
+    private void CollectGroups(World world)
     {
         foreach (var g in _opaque) g.Clear();
         foreach (var g in _transparent) g.Clear();
@@ -126,9 +138,9 @@ internal sealed class SceneDrawer
                 {
                     var feet = go.Transform.Root.Position;
                     var p = go.Transform.Position;
-                    _shadows.Add(Matrix4x4.CreateScale(r.BlobShadowRadius, 1f, r.BlobShadowRadius) * Matrix4x4.CreateTranslation(p.X, feet.Y + 0.03f, p.Z));
+                    if (_frustum.Intersects(new Vector3(p.X, feet.Y, p.Z), r.BlobShadowRadius)) _shadows.Add(Matrix4x4.CreateScale(r.BlobShadowRadius, 1f, r.BlobShadowRadius) * Matrix4x4.CreateTranslation(p.X, feet.Y + 0.03f, p.Z));
                 }
-                if (!Visible(center, radius, camPos, camForward, visible)) continue;
+                if (!Visible(center, radius)) continue;
                 _stats.Objects++;
                 var key = new GroupKey(mesh, r.Color, r.Unlit);
                 if (!_groups.TryGetValue(key, out var group)) _groups[key] = group = new InstanceGroup(mesh, r.Color, r.Unlit);
@@ -144,17 +156,18 @@ internal sealed class SceneDrawer
         if (g.Count >= InstancingThreshold && _shader.InstancingReady)
         {
             _shader.DrawInstanced(mesh, g.Transposed, g.Count, g.Color, g.Unlit);
-            _stats.DrawCalls++;
+            _stats.Submitted(mesh.VertexCount, mesh.TriangleCount, g.Count);
             return;
         }
         for (int i = 0; i < g.Count; i++)
         {
             _shader.DrawPlain(mesh, g.Models[i], g.Color, g.Unlit);
-            _stats.DrawCalls++;
+            _stats.Submitted(mesh.VertexCount, mesh.TriangleCount);
         }
     }
 
-    // Near batches first, so the depth test spares the software renderer shading what they hide.
+    // Pass by pass (see StaticBatcher), near batches first, so the depth test spares the software renderer
+    // shading what they hide.
     private void SortNearToFar(List<StaticBatch> batches, Vector3 camPos)
     {
         int n = batches.Count;
@@ -165,7 +178,7 @@ internal sealed class SceneDrawer
         }
         for (int i = 0; i < n; i++)
         {
-            float d = Vector3.Distance(batches[i].Center, camPos) - batches[i].Radius;
+            float d = batches[i].Pass * 1e6f + batches[i].DistanceFrom(camPos);
             int j = i;
             while (j > 0 && _depth[j - 1] > d)
             {
@@ -178,11 +191,11 @@ internal sealed class SceneDrawer
         }
     }
 
-    private static bool Visible(Vector3 center, float radius, Vector3 camPos, Vector3 camForward, float visible)
+    // In the view, and nearer than the fog's end when the fog melts into the sky.
+    private bool Visible(Vector3 center, float radius)
     {
-        var d = center - camPos;
-        if (Vector3.Dot(d, camForward) < -radius) return false;
-        return d.LengthSquared() < (visible + radius) * (visible + radius);
+        if (!_frustum.Intersects(center, radius)) return false;
+        return Vector3.DistanceSquared(center, _camPos) < (_visible + radius) * (_visible + radius);
     }
 
     private readonly record struct GroupKey(MeshData Mesh, Rgba Color, bool Unlit);

@@ -3,5 +3,13 @@ using Raylib_cs;
 
 namespace Skirmish.Desktop.Rendering;
 
-/// <summary>One merged piece of static level geometry, in world coordinates, with its bounding sphere.</summary>
-internal readonly record struct StaticBatch(Mesh Mesh, bool Unlit, bool Transparent, Vector3 Center, float Radius, int VertexCount);
+/// <summary>
+/// One merged piece of static level geometry, in world coordinates, with its bounds. Opaque batches are drawn by
+/// <see cref="Pass"/> (see <see cref="StaticBatcher"/>), and near to far within a pass.
+/// </summary>
+internal readonly record struct StaticBatch(Mesh Mesh, bool Unlit, bool Transparent, Vector3 Center, float Radius, int VertexCount,
+    Vector3 Min, Vector3 Max, int Pass)
+{
+    /// <summary>Distance from <paramref name="eye"/> to the batch's box (0 inside it).</summary>
+    public float DistanceFrom(Vector3 eye) => Vector3.Distance(Vector3.Clamp(eye, Min, Max), eye);
+}

@@ -5,19 +5,31 @@ using static Raylib_cs.Raylib;
 namespace Skirmish.Desktop.Rendering;
 
 /// <summary>
-/// Merges every static mesh renderer of a freshly loaded scene into a few world-space batches, by ground cell and by
-/// lit/unlit/transparent, so a level costs a handful of draw calls. Renderers it merged are skipped by the per-object
-/// pass; static renderers that appear later are drawn one by one. Static means never moved nor hidden after load.
+/// Merges every static mesh renderer of a freshly loaded scene into world-space batches, triangle by triangle into
+/// 20 m ground cells (so level-wide meshes are culled and sorted piece by piece too) and by lit/unlit/transparent.
+/// Opaque triangles go to one of three passes, drawn in this order so the depth test spares the software renderer
+/// the most shading: everything standing up, then the flat ground-level surfaces (pavements, markings) highest
+/// first, then ground faces larger than a cell (the ground itself) last, under everything.
+/// Renderers it merged are skipped by the per-object pass; static renderers that appear later are drawn one by one.
+/// Static means never moved nor hidden after load.
 /// </summary>
 internal sealed class StaticBatcher
 {
-    private const float CellSize = 40f;
-    private const int MaxVertices = 60000;
+    public const int StandingPass = 0;
+    public const int GroundPass = 1;
+    public const int UnderlayPass = 2;
 
-    private readonly List<StaticBatch> _batches = new(32);
+    private const float CellSize = 20f;
+    private const int MaxVertices = 60000;
+    private const float GroundLevel = 0.6f;
+
+    private readonly List<StaticBatch> _batches = new(64);
     private readonly HashSet<MeshRenderer> _merged = new();
-    private readonly Dictionary<(int X, int Z, int Kind), MeshBuilder> _builders = new();
+    private readonly Dictionary<(int X, int Z, int Kind, int Pass), StaticCellGeometry> _cells = new();
     private readonly List<MeshRenderer> _scratch = new(4);
+    private Vector3[] _positions = new Vector3[256];
+    private Vector3[] _normals = new Vector3[256];
+    private Rgba[] _colors = new Rgba[256];
 
     /// <summary>The batches; index it (a foreach over the interface would allocate each frame).</summary>
     public List<StaticBatch> Batches => _batches;
@@ -29,6 +41,7 @@ internal sealed class StaticBatcher
     public void Rebuild(World world)
     {
         Unload();
+        int source = 0;
         foreach (var go in world.Objects)
         {
             if (!go.ActiveInHierarchy || go.IsDestroyed) continue;
@@ -36,22 +49,14 @@ internal sealed class StaticBatcher
             foreach (var r in _scratch)
             {
                 if (!r.IsStatic || !r.Enabled || r.Mesh == null || r.Mesh.Indices.Length == 0) continue;
-                var pose = go.Transform.LocalToWorld;
-                var center = Vector3.Transform((r.Mesh.BoundsMin + r.Mesh.BoundsMax) * 0.5f, pose);
-                int kind = r.Color.A < 255 ? 2 : r.Unlit ? 1 : 0;
-                var key = ((int)MathF.Floor(center.X / CellSize), (int)MathF.Floor(center.Z / CellSize), kind);
-                if (!_builders.TryGetValue(key, out var builder)) _builders[key] = builder = new MeshBuilder();
-                if (builder.VertexCount + r.Mesh.Vertices.Length > MaxVertices)
-                {
-                    Flush(builder, kind);
-                }
                 if (r.Mesh.Vertices.Length > MaxVertices) continue;
-                builder.AddMesh(r.Mesh, pose, r.Color);
+                int kind = r.Color.A < 255 ? 2 : r.Unlit ? 1 : 0;
+                Merge(r.Mesh, go.Transform.LocalToWorld, r.Color, kind, source++);
                 _merged.Add(r);
             }
         }
-        foreach (var (key, builder) in _builders) Flush(builder, key.Kind);
-        _builders.Clear();
+        foreach (var (key, cell) in _cells) Flush(cell, key.Kind, key.Pass);
+        _cells.Clear();
     }
 
     public void Unload()
@@ -61,13 +66,64 @@ internal sealed class StaticBatcher
         _merged.Clear();
     }
 
-    private void Flush(MeshBuilder builder, int kind)
+    private void Merge(MeshData mesh, Matrix4x4 pose, Rgba tint, int kind, int source)
     {
-        if (builder.VertexCount == 0) return;
-        var data = builder.Build("static batch");
-        builder.Clear();
+        int n = mesh.Vertices.Length;
+        if (_positions.Length < n)
+        {
+            _positions = new Vector3[n];
+            _normals = new Vector3[n];
+            _colors = new Rgba[n];
+        }
+        Matrix4x4.Invert(pose, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        for (int i = 0; i < n; i++)
+        {
+            _positions[i] = Vector3.Transform(mesh.Vertices[i], pose);
+            var normal = i < mesh.Normals.Length ? Vector3.TransformNormal(mesh.Normals[i], normalMatrix) : Vector3.Zero;
+            _normals[i] = normal.LengthSquared() > 1e-12f ? Vector3.Normalize(normal) : Vector3.UnitY;
+            _colors[i] = mesh.Colors == null ? tint : MeshBuilder.Multiply(mesh.Colors[i], tint);
+        }
+        // A mirroring pose turns the winding over; restore it.
+        bool mirrored = pose.GetDeterminant() < 0;
+        var indices = mesh.Indices;
+        for (int t = 0; t + 2 < indices.Length; t += 3)
+        {
+            int a = indices[t], b = mirrored ? indices[t + 2] : indices[t + 1], c = mirrored ? indices[t + 1] : indices[t + 2];
+            Vector3 pa = _positions[a], pb = _positions[b], pc = _positions[c];
+            var centroid = (pa + pb + pc) / 3f;
+            int pass = kind == 2 ? StandingPass : PassOf(pa, pb, pc);
+            var key = pass == UnderlayPass ? (0, 0, kind, pass)
+                : ((int)MathF.Floor(centroid.X / CellSize), (int)MathF.Floor(centroid.Z / CellSize), kind, pass);
+            if (!_cells.TryGetValue(key, out var cell)) _cells[key] = cell = new StaticCellGeometry();
+            if (cell.VertexCount + 3 > MaxVertices) Flush(cell, kind, pass);
+            cell.BeginSource(source, n);
+            // Ground surfaces draw highest first, so what lies on top hides what lies under it.
+            float order = pass == StandingPass ? 0f : -MathF.Max(pa.Y, MathF.Max(pb.Y, pc.Y));
+            cell.Add(a, b, c, _positions, _normals, _colors, order);
+        }
+    }
+
+    // Faces that look up and lie at ground level are ground; those wider than a cell are the ground under it all.
+    private static int PassOf(Vector3 a, Vector3 b, Vector3 c)
+    {
+        if (MathF.Max(a.Y, MathF.Max(b.Y, c.Y)) > GroundLevel) return StandingPass;
+        var up = Vector3.Cross(b - a, c - a);
+        float length = up.Length();
+        if (length < 1e-9f || MathF.Abs(up.Y) / length < 0.9f) return StandingPass;
+        var min = Vector3.Min(a, Vector3.Min(b, c));
+        var max = Vector3.Max(a, Vector3.Max(b, c));
+        return MathF.Max(max.X - min.X, max.Z - min.Z) > CellSize ? UnderlayPass : GroundPass;
+    }
+
+    private void Flush(StaticCellGeometry cell, int kind, int pass)
+    {
+        if (cell.TriangleCount == 0) return;
+        var data = cell.Build("static batch");
+        cell.Clear();
         var center = (data.BoundsMin + data.BoundsMax) * 0.5f;
         float radius = Vector3.Distance(data.BoundsMax, center);
-        _batches.Add(new StaticBatch(GpuMeshCache.Upload(data), kind == 1, kind == 2, center, radius, data.Vertices.Length));
+        _batches.Add(new StaticBatch(GpuMeshCache.Upload(data), kind == 1, kind == 2, center, radius, data.Vertices.Length,
+            data.BoundsMin, data.BoundsMax, pass));
     }
 }

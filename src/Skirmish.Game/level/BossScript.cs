@@ -28,6 +28,7 @@ public sealed class BossScript : Behaviour
     private int _bossLevel;
     private SpawnController? _spawnController;
     private SoundManager? _soundManager;
+    private readonly BulletPool _bullets = new();
 
     /// <summary>Bullet template; carries <see cref="SoldierBullet"/>.</summary>
     public Prefab? Bullet;
@@ -69,6 +70,8 @@ public sealed class BossScript : Behaviour
     internal int MaxExp => _maxExp;
     internal bool IsAlive => _isAlive;
     internal bool IsAttacking => _isAttacking;
+
+    protected override void OnDestroy() => _bullets.Close(World);
 
     protected override void Start()
     {
@@ -182,9 +185,7 @@ public sealed class BossScript : Behaviour
         if (Bullet != null)
         {
             var start = BulletStart != null ? BulletStart.Transform.Position : Transform.Position;
-            var bullet = World.Instantiate(Bullet, start, Transform.Rotation);
-            var flight = bullet.GetComponent<SoldierBullet>();
-            if (flight != null) flight.Target = MainCharacter;
+            _bullets.Fire(World, Bullet, start, Transform.Rotation, MainCharacter);
         }
         EnableMuzzle();
         _soundManager?.Play(Sounds.Shot, true);

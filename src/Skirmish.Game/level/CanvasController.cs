@@ -29,6 +29,11 @@ public class CanvasController : Behaviour
     public GameObject? tutorial;
     private int _heroHealth;
 
+    // Every hit shows the health again; the figures up to full health are written out once, at the start, so being
+    // shot allocates nothing.
+    private string[] _healthTexts = Array.Empty<string>();
+    private const int MaxKeptHealthTexts = 2000;
+
     protected override void Awake()
     {
         var p = LevelProgress.Current;
@@ -57,7 +62,18 @@ public class CanvasController : Behaviour
     public void UpdateHealthBar(int health)
     {
         SetFill(HealthBar, health, _heroHealth);
-        SetText(HealthAmount, health);
+        if (HealthAmount != null) HealthAmount.Value = HealthText(health);
+    }
+
+    private string HealthText(int health)
+    {
+        if (health < 0 || health > MaxKeptHealthTexts) return health.ToString(CultureInfo.InvariantCulture);
+        if (health >= _healthTexts.Length)
+        {
+            _healthTexts = new string[Math.Min(Math.Max(health, _heroHealth), MaxKeptHealthTexts) + 1];
+            for (int i = 0; i < _healthTexts.Length; i++) _healthTexts[i] = i.ToString(CultureInfo.InvariantCulture);
+        }
+        return _healthTexts[health];
     }
 
     public void UpdateHealthIncrease(int health, int amount)

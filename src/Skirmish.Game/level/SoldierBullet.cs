@@ -6,7 +6,7 @@ namespace Skirmish.Game.Level;
 /// <summary>
 /// A soldier's (or a boss's) bullet: turns toward its target once when it starts, then flies straight along its
 /// forward axis for at most 2 s. It damages the hero on contact and flies on; anything else but the hero's range
-/// volumes stops it.
+/// volumes stops it. A spent bullet of a shooter's pool goes back to the pool; any other is destroyed.
 /// </summary>
 public sealed class SoldierBullet : Behaviour
 {
@@ -16,12 +16,33 @@ public sealed class SoldierBullet : Behaviour
     /// <summary>Damage dealt to the hero on contact.</summary>
     public int Damage = 1;
 
+    private const float Lifetime = 2f;
+
     private float _speed = 10f;
 
-    protected override void Start()
+    internal BulletPool? Pool;
+
+    protected override void Start() => Arm();
+
+    /// <summary>Sends a reused bullet off again (a new one arms itself when it starts).</summary>
+    internal void Launch(GameObject? target)
+    {
+        Target = target;
+        Arm();
+    }
+
+    private void Arm()
     {
         if (Target != null && !Target.IsDestroyed) Transform.LookAt(AimPoint(Target));
-        World.Destroy(GameObject, 2f);
+        if (Pool == null) World.Destroy(GameObject, Lifetime);
+        else Invoke(nameof(Spend), Lifetime);
+    }
+
+    /// <summary>The bullet's flight is over (run by name when its time is up).</summary>
+    public void Spend()
+    {
+        CancelInvoke(nameof(Spend));
+        if (Pool == null || !Pool.Return(this)) World.Destroy(GameObject);
     }
 
     protected override void Update() => Transform.Position += Transform.Forward * (_speed * World.Time.DeltaTime);
@@ -46,7 +67,7 @@ public sealed class SoldierBullet : Behaviour
             case "SoldierDistance":
                 break;
             default:
-                World.Destroy(GameObject);
+                Spend();
                 break;
         }
     }

@@ -27,6 +27,7 @@ public sealed class SoldierScript : Behaviour
     private SpawnController? _spawnController;
     private StatController? _statController;
     private SoundManager? _soundManager;
+    private readonly BulletPool _bullets = new();
 
     /// <summary>Template copied for every shot; carries <see cref="SoldierBullet"/>.</summary>
     public Prefab? Bullet;
@@ -50,6 +51,8 @@ public sealed class SoldierScript : Behaviour
     internal int Health => _health;
     internal bool IsAlive => _isAlive;
     internal bool IsAttacking => _isAttacking;
+
+    protected override void OnDestroy() => _bullets.Close(World);
 
     protected override void Start()
     {
@@ -112,9 +115,7 @@ public sealed class SoldierScript : Behaviour
     {
         if (Bullet == null) return;
         var start = BulletStart != null ? BulletStart.Transform.Position : Transform.Position;
-        var bullet = World.Instantiate(Bullet, start, Transform.Rotation);
-        var flight = bullet.GetComponent<SoldierBullet>();
-        if (flight != null) flight.Target = MainCharacter;
+        _bullets.Fire(World, Bullet, start, Transform.Rotation, MainCharacter);
         if (_soundManager != null && _soundManager.isSound) GunShot?.Play();
         EnableMuzzle();
     }

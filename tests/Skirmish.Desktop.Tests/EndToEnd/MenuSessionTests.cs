@@ -21,8 +21,8 @@ public sealed class MenuSessionTests
         start.Level = 3;
         SeededSave.Write(s, start, privacyAccepted: false);
         string code = ShippedCheatCode();
-        // The shipped settings, with a rewarded video short enough for a test; the code itself stays as shipped.
-        WriteSettings(s, ("rewardedVideoSeconds", 3.0));
+        // The shipped settings, with ads short enough for a test; the code itself stays as shipped.
+        WriteSettings(s, ("rewardedVideoSeconds", 3.0), ("interstitialCloseDelaySeconds", 0.5));
 
         await Task.Run(() => s.Run(ScriptSession.ScriptText("menu-session.skr"), new Dictionary<string, string> { ["CHEAT_CODE"] = code }));
 

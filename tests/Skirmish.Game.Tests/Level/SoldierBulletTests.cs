@@ -68,4 +68,35 @@ public sealed class SoldierBulletTests
         Assert.True(bullet.IsDestroyed);
         Assert.Equal(100, blocker.Health);
     }
+    private static List<SoldierBullet> Bullets(LevelGame game) => EnemyLevel.All<SoldierBullet>(game.World);
+
+    [Fact]
+    public void SoldiersSpentBullets_AreFiredAgain_AndGoWithTheSoldier()
+    {
+        using var game = EnemyLevel.Quiet();
+        var soldier = EnemyLevel.Soldier(game, game.Hero.Transform.Position + new Vector3(0, 0, -12f));
+        game.Harness.StepSeconds(5f);
+        int made = Bullets(game).Count;
+        Assert.True(made > 0, "the soldier fired");
+        Assert.Contains(Bullets(game), b => !b.GameObject.ActiveSelf);
+
+        game.Harness.StepSeconds(10f);
+        // Steady fire reuses the spent bullets instead of making new ones.
+        Assert.InRange(Bullets(game).Count, made, made + 1);
+
+        game.World.Destroy(soldier.GameObject);
+        game.Harness.StepSeconds(2.1f);
+        Assert.Empty(Bullets(game));
+    }
+
+    [Fact]
+    public void HeroShotAgainAndAgain_AllocatesNothing()
+    {
+        using var game = EnemyLevel.Quiet();
+        var hero = game.Hero;
+        hero.Hit(1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) hero.Hit(1);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

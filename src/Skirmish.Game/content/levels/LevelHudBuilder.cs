@@ -174,7 +174,7 @@ public static class LevelHudBuilder
         var confirm = Widgets.Image(world, "ConfirmPopUp", s, Middle, Vector2.Zero, new Vector2(1000f, 420f), new Rgba(24, 28, 40, 250), new Sprite("PopUp", SpriteShape.RoundedRect)).GameObject;
         var notEnough = Widgets.Image(world, "NotEnoughPopUp", s, Middle, Vector2.Zero, new Vector2(900f, 360f), new Rgba(60, 20, 24, 250), new Sprite("PopUp", SpriteShape.RoundedRect)).GameObject;
 
-        Widgets.Button(world, "ContinueCrystals", g, Middle, new Vector2(-260f, 20f), new Vector2(460f, 120f), new Rgba(40, 130, 190), "CONTINUE: 100 CRYSTALS", 40f,
+        Widgets.Button(world, "ContinueCrystals", g, Middle, new Vector2(-260f, 20f), new Vector2(460f, 120f), new Rgba(40, 130, 190), "CONTINUE: 100 CRYSTALS", 34f,
             () => { controller.PopUp(0); confirm.SetActive(true); });
         var ad = Widgets.Button(world, "ContinueVideo", g, Middle, new Vector2(260f, 20f), new Vector2(460f, 120f), new Rgba(120, 70, 170), "WATCH VIDEO", 40f,
             () => { controller.PopUp(1); confirm.SetActive(true); });
