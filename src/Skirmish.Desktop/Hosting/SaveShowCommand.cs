@@ -1,21 +1,19 @@
 using Skirmish.Desktop.Cli;
+using Skirmish.Game.Progress;
 
 namespace Skirmish.Desktop.Hosting;
 
-/// <summary>`save show`: prints the data directory's save file as readable text.</summary>
+/// <summary>
+/// `save show`: prints the data directory's save file as one JSON object keyed by its member names; exit 1 with a
+/// message when there is no save file, 2 when it can't be read. The file is only read, never changed.
+/// </summary>
 internal static class SaveShowCommand
 {
-    public const string SaveFileName = "playerInfo.dat";
-
     public static int Run(HostOptions options)
     {
-        var path = Path.Combine(options.ResolvedDataDirectory, SaveFileName);
-        if (!File.Exists(path))
-        {
-            Console.Error.WriteLine($"No save file at {path}.");
-            return 1;
-        }
-        Console.WriteLine($"{path}: {new FileInfo(path).Length} bytes");
-        return 0;
+        var (exitCode, text) = SaveFileDump.Describe(options.ResolvedDataDirectory);
+        if (exitCode == SaveFileDump.Shown) Console.WriteLine(text);
+        else Console.Error.WriteLine(text);
+        return exitCode;
     }
 }

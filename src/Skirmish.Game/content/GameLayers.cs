@@ -25,9 +25,14 @@ public static class GameLayers
     public const int EnemyHurtBox = 17;
     /// <summary>A boss's melee weapon hit box: meets only the hero's body.</summary>
     public const int EnemyWeapon = 18;
+    /// <summary>Boxes only the shoulder camera sees (tree canopies, the tops of stacked cover): they meet nothing.</summary>
+    public const int CameraBlocker = 19;
 
     /// <summary>Layers the hero's aim ray can hit.</summary>
-    public static int AimMask => ~((1 << IgnoreRaycast) | (1 << Hero) | (1 << HeroRange) | (1 << Pickup) | (1 << SpawnZone) | (1 << Decoration) | (1 << Bullet) | (1 << HeroMelee) | (1 << EnemyHurtBox) | (1 << EnemyWeapon));
+    public static int AimMask => ~((1 << IgnoreRaycast) | (1 << Hero) | (1 << HeroRange) | (1 << Pickup) | (1 << SpawnZone) | (1 << Decoration) | (1 << Bullet) | (1 << HeroMelee) | (1 << EnemyHurtBox) | (1 << EnemyWeapon) | (1 << CameraBlocker));
+
+    /// <summary>What the shoulder camera pulls in for: level geometry and the camera-only boxes.</summary>
+    public static int CameraMask => (1 << Default) | (1 << CameraBlocker);
 
     /// <summary>Names the layers and sets the collision matrix of a world; every scene builder calls it first.</summary>
     public static void Apply(World world)
@@ -44,6 +49,7 @@ public static class GameLayers
         t.Define(HeroMelee, "HeroMelee");
         t.Define(EnemyHurtBox, "EnemyHurtBox");
         t.Define(EnemyWeapon, "EnemyWeapon");
+        t.Define(CameraBlocker, "CameraBlocker");
         for (int i = 0; i < 32; i++)
         {
             // Range volumes: only enemies and spawner zones.
@@ -54,6 +60,7 @@ public static class GameLayers
             t.SetCollision(SpawnZone, i, i == HeroRange);
             // Decorations never collide.
             t.SetCollision(Decoration, i, false);
+            t.SetCollision(CameraBlocker, i, false);
             // The hero's melee hit box: enemies and civilians.
             t.SetCollision(HeroMelee, i, i == Enemy || i == Civilian);
         }

@@ -35,7 +35,7 @@ public class ShoulderCamera : Behaviour
         if (distance > 1e-3f)
         {
             var dir = toCamera / distance;
-            if (World.Physics.Raycast(new Ray(pivot, dir), out var hit, distance + WallMargin, 1 << GameLayers.Default, queryTriggers: false))
+            if (World.Physics.Raycast(new Ray(pivot, dir), out var hit, distance + WallMargin, GameLayers.CameraMask, queryTriggers: false))
                 desired = pivot + dir * MathF.Max(0.2f, hit.Distance - WallMargin);
         }
         Transform.Position = desired;

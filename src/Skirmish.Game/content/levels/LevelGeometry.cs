@@ -5,8 +5,9 @@ namespace Skirmish.Game.Content;
 
 /// <summary>
 /// Puts a layout's prebuilt scenery into the world: one static object per prop with its mesh, and a child object per
-/// solid box (children, so a turned box inside a prop keeps its own orientation). Everything stays on the default
-/// layer, so it blocks the hero, the aim ray, the camera's wall test and the navigation bake.
+/// solid box (children, so a turned box inside a prop keeps its own orientation). Solids stay on the default layer, so
+/// they block the hero, the aim ray, the camera's wall test and the navigation bake; camera-only boxes go on the
+/// camera-blocker layer, which meets nothing and only the shoulder camera's wall test sees.
 /// </summary>
 public static class LevelGeometry
 {
@@ -24,6 +25,15 @@ public static class LevelGeometry
         go.AddComponent(new MeshRenderer { Mesh = prop.Mesh, IsStatic = true, Unlit = prop.Unlit });
         foreach (var c in prop.Colliders)
         {
+            if (c.CameraOnly)
+            {
+                var blocker = world.CreateObject(prop.Name + "CameraBlocker", go.Transform);
+                blocker.Layer = GameLayers.CameraBlocker;
+                blocker.Transform.LocalPosition = c.Center;
+                blocker.Transform.LocalRotation = Yaw(c.Yaw);
+                blocker.AddComponent(new BoxCollider { Size = c.Size });
+                continue;
+            }
             if (c.Yaw == 0f)
             {
                 go.AddComponent(new BoxCollider { Center = c.Center, Size = c.Size });

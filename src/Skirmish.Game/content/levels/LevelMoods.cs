@@ -41,4 +41,12 @@ public static class LevelMoods
         FogStart = 40f,
         FogEnd = 150f,
     };
+
+    /// <summary>The mood's lighting, for a layout that sets none of its own.</summary>
+    public static SceneLighting For(LevelMood mood) => mood switch
+    {
+        LevelMood.Night => Night(),
+        LevelMood.Inferno => Inferno(),
+        _ => Daylight(),
+    };
 }

@@ -18,7 +18,7 @@ public static class LevelSceneBuilder
     public static void Build(World world, LevelLayout layout)
     {
         GameLayers.Apply(world);
-        world.Lighting = layout.Lighting ?? Lighting(layout.Mood);
+        world.Lighting = layout.Lighting ?? LevelMoods.For(layout.Mood);
 
         // The live progress object and analytics sender come from the menu; these copies remove themselves then.
         world.CreateObject("Progress").AddComponent<UltimateScript>();
@@ -64,40 +64,6 @@ public static class LevelSceneBuilder
         var half = new Vector3(layout.GroundSize.X * 0.5f, 0f, layout.GroundSize.Y * 0.5f);
         world.Navigation.Bake(new Vector3(-half.X, -1f, -half.Z), new Vector3(half.X, 4f, half.Z));
     }
-
-    private static SceneLighting Lighting(LevelMood mood) => mood switch
-    {
-        LevelMood.Night => new SceneLighting
-        {
-            LightDirection = new Vector3(0.3f, -1f, 0.5f),
-            LightColor = new Rgba(120, 130, 190),
-            Ambient = new Rgba(40, 44, 70),
-            Sky = new Rgba(14, 16, 34),
-            FogColor = new Rgba(22, 20, 44),
-            FogStart = 12f,
-            FogEnd = 75f,
-        },
-        LevelMood.Inferno => new SceneLighting
-        {
-            LightDirection = new Vector3(-0.5f, -1f, -0.2f),
-            LightColor = new Rgba(255, 170, 120),
-            Ambient = new Rgba(90, 50, 40),
-            Sky = new Rgba(120, 40, 30),
-            FogColor = new Rgba(110, 45, 30),
-            FogStart = 25f,
-            FogEnd = 110f,
-        },
-        _ => new SceneLighting
-        {
-            LightDirection = new Vector3(-0.4f, -1f, 0.3f),
-            LightColor = new Rgba(255, 246, 228),
-            Ambient = new Rgba(110, 116, 130),
-            Sky = new Rgba(130, 180, 230),
-            FogColor = new Rgba(170, 196, 225),
-            FogStart = 50f,
-            FogEnd = 170f,
-        },
-    };
 
     private static void BuildGround(World world, LevelLayout layout)
     {

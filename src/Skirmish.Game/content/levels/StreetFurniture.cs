@@ -42,6 +42,8 @@ public sealed class StreetFurniture
         b.AddSphere(at + new Vector3(0, h + 0.9f, 0), 1.5f, leaf, 4, 7);
         b.AddSphere(at + new Vector3(0.5f, h + 1.8f, -0.3f), 1.0f, CityPalette.Shade(leaf, 1.15f), 3, 6);
         solids.Add(new StaticCollider(at + new Vector3(0, 1.2f, 0), new Vector3(0.45f, 2.4f, 0.45f)));
+        // The canopy keeps the shoulder camera out of the leaves; shots and walkers pass under and through it.
+        solids.Add(new StaticCollider(at + new Vector3(0.15f, h + 1.2f, -0.1f), new Vector3(3.2f, 3.2f, 3.2f), CameraOnly: true));
     }
 
     /// <summary>A tree in a round planter, for the plaza.</summary>
@@ -74,6 +76,7 @@ public sealed class StreetFurniture
         if (count > 2) Crate(b, at, rot, new Vector3(0.2f, 1.65f, 0), 1.0f, CityPalette.Shade(wood, 1.1f), band);
         float width = count > 1 ? 2.5f : 1.2f;
         solids.Add(Solid(at, yaw, new Vector3(width / 2f - 0.6f, 0.6f, 0.05f), new Vector3(width, 1.2f, 1.3f)));
+        if (count > 2) solids.Add(Solid(at, yaw, new Vector3(0.2f, 1.65f, 0), new Vector3(1f, 1f, 1f)));
     }
 
     private static void Crate(MeshBuilder b, Vector3 at, Quaternion rot, Vector3 local, float s, Rgba wood, Rgba band)
