@@ -144,10 +144,12 @@ internal sealed class SceneDrawer
                     var p = go.Transform.Position;
                     if (_frustum.Intersects(new Vector3(p.X, feet.Y, p.Z), r.BlobShadowRadius)) _shadows.Add(Matrix4x4.CreateScale(r.BlobShadowRadius, 1f, r.BlobShadowRadius) * Matrix4x4.CreateTranslation(p.X, feet.Y + 0.03f, p.Z));
                 }
-                if (!Visible(center, radius)) continue;
-                _stats.Objects++;
+                // The group is made when the renderer first shows up, in view or not, so turning the camera
+                // later allocates nothing.
                 var key = new GroupKey(mesh, r.Color, r.Unlit);
                 if (!_groups.TryGetValue(key, out var group)) _groups[key] = group = new InstanceGroup(mesh, r.Color, r.Unlit);
+                if (!Visible(center, radius)) continue;
+                _stats.Objects++;
                 if (group.Count == 0) (r.Color.A < 255 ? _transparent : _opaque).Add(group);
                 group.Add(model);
             }
