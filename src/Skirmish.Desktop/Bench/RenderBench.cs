@@ -9,7 +9,10 @@ namespace Skirmish.Desktop.Bench;
 
 /// <summary>
 /// `bench --render [--scene N]`: whole-frame times (step and draw) in the window at 1280×720, vsync off and no
-/// frame cap, after a warm-up; then an empty window's frames in the same run. Prints one JSON object.
+/// frame cap, after a warm-up; then an empty window's frames in the same run. Prints one JSON object, with the
+/// frame split into the game's step, the renderer's submission and the present, the process's CPU time per frame,
+/// and what the last frame drew (draw calls, triangles, vertices, shaded pixels), which show a change in the
+/// renderer's work even when the machine's load blurs the times (bench/render-compare.sh runs builds interleaved).
 /// Without a scene it measures the stand-in scene (40 characters and a city block).
 /// </summary>
 internal static class RenderBench
