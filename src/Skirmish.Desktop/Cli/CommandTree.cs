@@ -85,13 +85,31 @@ internal static class CommandTree
         bench.Options.Add(frames);
         bench.SetAction(p =>
         {
+            // A benchmark plays the game for a while; without --data-dir it plays in a scratch directory, so it never
+            // adds to the player's own progress, and every run measures the same moment.
             var o = Read(p);
-            int n = Math.Max(60, p.GetValue(frames));
-            if (p.GetValue(sim)) return SimBench.Run(o, p.GetValue(scene) ?? 2, n);
-            if (p.GetValue(render)) return RenderBench.Run(o, p.GetValue(scene), n, p.GetValue(benchShot));
-            if (p.GetValue(startup)) return StartupBench.Run(o);
-            Console.Error.WriteLine("bench: choose --render, --sim or --startup.");
-            return 2;
+            string? scratch = null;
+            if (o.DataDirectory == null)
+            {
+                scratch = Path.Combine(Path.GetTempPath(), "skirmish-bench-" + Guid.NewGuid().ToString("N"));
+                o = o with { DataDirectory = scratch };
+            }
+            try
+            {
+                int n = Math.Max(60, p.GetValue(frames));
+                if (p.GetValue(sim)) return SimBench.Run(o, p.GetValue(scene) ?? 2, n);
+                if (p.GetValue(render)) return RenderBench.Run(o, p.GetValue(scene), n, p.GetValue(benchShot));
+                if (p.GetValue(startup)) return StartupBench.Run(o);
+                Console.Error.WriteLine("bench: choose --render, --sim or --startup.");
+                return 2;
+            }
+            finally
+            {
+                if (scratch != null && Directory.Exists(scratch))
+                {
+                    try { Directory.Delete(scratch, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+                }
+            }
         });
         root.Subcommands.Add(bench);
 
