@@ -15,6 +15,29 @@ public sealed class RectTransform : Component
     public Vector2 AnchoredPosition { get; set; }
     public Vector2 SizeDelta { get; set; } = new(100, 100);
 
+    /// <summary>
+    /// Pins the pivot to one anchor point of the parent (0 to 1 on each axis), <paramref name="position"/> canvas units
+    /// from it, with a fixed <paramref name="size"/>.
+    /// </summary>
+    public RectTransform PinTo(Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        AnchorMin = anchor;
+        AnchorMax = anchor;
+        AnchoredPosition = position;
+        SizeDelta = size;
+        return this;
+    }
+
+    /// <summary>Covers the parent rectangle exactly.</summary>
+    public RectTransform StretchToParent()
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        SizeDelta = Vector2.Zero;
+        AnchoredPosition = Vector2.Zero;
+        return this;
+    }
+
     /// <summary>The rectangle in canvas units (x, y of the lower-left corner, width, height).</summary>
     public (Vector2 Min, Vector2 Size) CanvasRect
     {

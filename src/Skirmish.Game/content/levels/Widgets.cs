@@ -14,7 +14,7 @@ internal static class Widgets
         var go = world.CreateObject(name);
         go.Layer = GameLayers.UI;
         go.AddComponent<Canvas>().SortOrder = sortOrder;
-        Stretch(go.AddComponent<RectTransform>());
+        go.AddComponent<RectTransform>().StretchToParent();
         return go;
     }
 
@@ -22,18 +22,14 @@ internal static class Widgets
     public static GameObject Rect(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var go = world.CreateObject(name, parent);
-        var rect = go.AddComponent<RectTransform>();
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
+        go.AddComponent<RectTransform>().PinTo(anchor, position, size);
         return go;
     }
 
     public static GameObject Fill(World world, string name, Transform parent)
     {
         var go = world.CreateObject(name, parent);
-        Stretch(go.AddComponent<RectTransform>());
+        go.AddComponent<RectTransform>().StretchToParent();
         return go;
     }
 
@@ -87,11 +83,4 @@ internal static class Widgets
         return button;
     }
 
-    public static void Stretch(RectTransform rect)
-    {
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = Vector2.Zero;
-    }
 }

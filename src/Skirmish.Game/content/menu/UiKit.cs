@@ -29,11 +29,7 @@ internal static class UiKit
     public static GameObject Rect(World world, GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var go = world.CreateObject(name, parent.Transform);
-        var rt = go.AddComponent<RectTransform>();
-        rt.AnchorMin = anchor;
-        rt.AnchorMax = anchor;
-        rt.AnchoredPosition = position;
-        rt.SizeDelta = size;
+        go.AddComponent<RectTransform>().PinTo(anchor, position, size);
         return go;
     }
 
@@ -41,10 +37,7 @@ internal static class UiKit
     public static GameObject Fill(World world, GameObject parent, string name)
     {
         var go = world.CreateObject(name, parent.Transform);
-        var rt = go.AddComponent<RectTransform>();
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.SizeDelta = Vector2.Zero;
+        go.AddComponent<RectTransform>().StretchToParent();
         return go;
     }
 

@@ -10,7 +10,7 @@ internal static class OverlayWidgets
     {
         var go = world.CreateObject(name, parent);
         go.AddComponent<Canvas>().SortOrder = sortOrder;
-        Stretch(go.AddComponent<RectTransform>());
+        go.AddComponent<RectTransform>().StretchToParent();
         return go;
     }
 
@@ -18,18 +18,14 @@ internal static class OverlayWidgets
     public static GameObject Rect(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var go = world.CreateObject(name, parent);
-        var rect = go.AddComponent<RectTransform>();
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
+        go.AddComponent<RectTransform>().PinTo(anchor, position, size);
         return go;
     }
 
     public static Image Panel(World world, string name, Transform parent, Rgba color)
     {
         var go = world.CreateObject(name, parent);
-        Stretch(go.AddComponent<RectTransform>());
+        go.AddComponent<RectTransform>().StretchToParent();
         var image = go.AddComponent<Image>();
         image.Color = color;
         return image;
@@ -43,10 +39,4 @@ internal static class OverlayWidgets
         return text;
     }
 
-    public static void Stretch(RectTransform rect)
-    {
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-    }
 }
