@@ -154,21 +154,15 @@ public sealed class BossScript : Behaviour
 
     private void AttackMode()
     {
-        if (_agent != null) _agent.Enabled = false;
-        if (_obstacle != null) _obstacle.Enabled = true;
         _isAttacking = true;
-        _anim?.SetBool("isAttacking", true);
+        EnemyStance.Attack(_agent, _obstacle, _anim, _rb);
         World.Log.Info("Pew Pew");
-        if (_rb != null) _rb.Constraints = RigidbodyConstraints.FreezeAll;
     }
 
     private void ChaseMode()
     {
-        if (_obstacle != null) _obstacle.Enabled = false;
-        if (_agent != null) _agent.Enabled = true;
-        _anim?.SetBool("isAttacking", false);
         _isAttacking = false;
-        if (_rb != null) _rb.Constraints = RigidbodyConstraints.FreezeRotation;
+        EnemyStance.Chase(_agent, _obstacle, _anim, _rb);
     }
 
     private void MeleeMode()

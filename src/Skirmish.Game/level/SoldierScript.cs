@@ -94,20 +94,14 @@ public sealed class SoldierScript : Behaviour
 
     private void AttackMode()
     {
-        if (_agent != null) _agent.Enabled = false;
-        if (_obstacle != null) _obstacle.Enabled = true;
         _isAttacking = true;
-        _anim?.SetBool("isAttacking", true);
-        if (_rb != null) _rb.Constraints = RigidbodyConstraints.FreezeAll;
+        EnemyStance.Attack(_agent, _obstacle, _anim, _rb);
     }
 
     private void ChaseMode()
     {
-        if (_obstacle != null) _obstacle.Enabled = false;
-        if (_agent != null) _agent.Enabled = true;
-        _anim?.SetBool("isAttacking", false);
         _isAttacking = false;
-        if (_rb != null) _rb.Constraints = RigidbodyConstraints.FreezeRotation;
+        EnemyStance.Chase(_agent, _obstacle, _anim, _rb);
     }
 
     /// <summary>Fires one bullet; called by name from the firing clip.</summary>
