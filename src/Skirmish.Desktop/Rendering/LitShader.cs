@@ -6,110 +6,86 @@ using static Raylib_cs.Raylib;
 namespace Skirmish.Desktop.Rendering;
 
 /// <summary>
-/// The scene shader in its two programs (plain and instanced) with a material each. They are kept apart on purpose:
-/// an instanced draw through a material without the instance attribute breaks the mesh for good.
+/// The scene shader: one program for the whole 3D pass, fed world-space <see cref="SceneVertex"/> geometry.
+/// raylib compiles it (and binds its attribute names); the renderer then drives it through <see cref="Gl"/>.
 /// Load after the window opens; Unload before it closes.
 /// </summary>
-internal sealed unsafe class LitShader
+internal sealed class LitShader
 {
-    private Shader _plain;
-    private Shader _instanced;
-    private Material _plainMaterial;
-    private Material _instancedMaterial;
-    private int _plainUnlitLoc;
-    private int _instancedUnlitLoc;
-    private int _plainUnlit = -1;
-    private readonly int[] _plainLocs = new int[UniformNames.Length];
-    private readonly int[] _instancedLocs = new int[UniformNames.Length];
-    private static readonly string[] UniformNames = { "toLight", "lightColor", "ambient", "fogColor", "fogLinear", "viewPos" };
-    private int _instancedUnlit = -1;
+    private readonly Gl _gl;
+    private Shader _shader;
+    private int _viewProjection, _toLight, _lightColor, _ambient, _fogColor, _fogLinear, _viewPos, _unlit;
+    private int _currentUnlit = -1;
 
-    public bool Loaded { get; private set; }
+    public LitShader(Gl gl) => _gl = gl;
 
-    /// <summary>Compiles both programs; false when the driver refused one (raylib then draws with its unlit default).</summary>
+    /// <summary>True once the program compiled and the GL entry points were found; the 3D pass draws nothing otherwise.</summary>
+    public bool Ready { get; private set; }
+
+    public int PositionAttribute { get; private set; } = -1;
+    public int NormalAttribute { get; private set; } = -1;
+    public int ColorAttribute { get; private set; } = -1;
+
     public bool Load()
     {
-        _plain = LoadShaderFromMemory(LitShaderSource.PlainVertex, LitShaderSource.Fragment);
-        _instanced = LoadShaderFromMemory(LitShaderSource.InstancedVertex, LitShaderSource.Fragment);
-        _instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(_instanced, "instanceTransform");
-        _plainMaterial = LoadMaterialDefault();
-        _plainMaterial.Shader = _plain;
-        _instancedMaterial = LoadMaterialDefault();
-        _instancedMaterial.Shader = _instanced;
-        _plainUnlitLoc = GetShaderLocation(_plain, "unlit");
-        _instancedUnlitLoc = GetShaderLocation(_instanced, "unlit");
-        for (int i = 0; i < UniformNames.Length; i++)
-        {
-            _plainLocs[i] = GetShaderLocation(_plain, UniformNames[i]);
-            _instancedLocs[i] = GetShaderLocation(_instanced, UniformNames[i]);
-        }
-        Loaded = true;
-        uint fallback = Rlgl.GetShaderIdDefault();
-        return _plain.Id != fallback && _instanced.Id != fallback;
+        if (!_gl.Loaded) return false;
+        _shader = LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        if (_shader.Id == Rlgl.GetShaderIdDefault()) return false;
+        PositionAttribute = GetShaderLocationAttrib(_shader, "vertexPosition");
+        NormalAttribute = GetShaderLocationAttrib(_shader, "vertexNormal");
+        ColorAttribute = GetShaderLocationAttrib(_shader, "vertexColor");
+        _viewProjection = GetShaderLocation(_shader, "viewProjection");
+        _toLight = GetShaderLocation(_shader, "toLight");
+        _lightColor = GetShaderLocation(_shader, "lightColor");
+        _ambient = GetShaderLocation(_shader, "ambient");
+        _fogColor = GetShaderLocation(_shader, "fogColor");
+        _fogLinear = GetShaderLocation(_shader, "fogLinear");
+        _viewPos = GetShaderLocation(_shader, "viewPos");
+        _unlit = GetShaderLocation(_shader, "unlit");
+        Ready = PositionAttribute >= 0 && ColorAttribute >= 0;
+        return Ready;
     }
 
-    public bool InstancingReady => Loaded && _instanced.Id != Rlgl.GetShaderIdDefault() && _instanced.Locs[(int)ShaderLocationIndex.MatrixModel] >= 0;
-
-    /// <summary>Per-frame uniforms: light, ambient, fog (all in the game's world frame).</summary>
-    public void SetScene(SceneLighting lighting, Vector3 viewPosition)
+    /// <summary>Puts the program in use with this frame's camera, light, ambient and fog (all in the game's world frame).</summary>
+    public void Begin(in Matrix4x4 viewProjection, SceneLighting lighting, Vector3 viewPosition)
     {
+        _gl.UseProgram(_shader.Id);
+        _gl.UniformMatrix(_viewProjection, viewProjection);
         var dir = lighting.LightDirection;
-        var toLight = dir.LengthSquared() > 1e-8f ? -Vector3.Normalize(dir) : Vector3.UnitY;
-        Apply(_plain, _plainLocs, toLight, lighting, viewPosition);
-        Apply(_instanced, _instancedLocs, toLight, lighting, viewPosition);
+        _gl.Uniform(_toLight, dir.LengthSquared() > 1e-8f ? -Vector3.Normalize(dir) : Vector3.UnitY);
+        _gl.Uniform(_lightColor, ToVector(lighting.LightColor));
+        _gl.Uniform(_ambient, ToVector(lighting.Ambient));
+        _gl.Uniform(_fogColor, ToVector(lighting.FogColor));
+        float span = MathF.Max(lighting.FogEnd - lighting.FogStart, 0.001f);
+        _gl.Uniform(_fogLinear, new Vector2(1f / span, -lighting.FogStart / span));
+        _gl.Uniform(_viewPos, viewPosition);
+        _currentUnlit = -1;
+        SetUnlit(false);
     }
 
-    public void DrawPlain(Mesh mesh, Matrix4x4 gameModel, Rgba color, bool unlit)
+    public void SetUnlit(bool unlit)
     {
-        SetUnlit(_plain, _plainUnlitLoc, ref _plainUnlit, unlit);
-        _plainMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(color);
-        DrawMesh(mesh, _plainMaterial, Matrix4x4.Transpose(gameModel));
+        int v = unlit ? 1 : 0;
+        if (v == _currentUnlit) return;
+        _currentUnlit = v;
+        _gl.Uniform(_unlit, v);
     }
 
-    /// <summary>Draws <paramref name="count"/> copies; <paramref name="transposed"/> already holds raylib-ordered matrices.</summary>
-    public void DrawInstanced(Mesh mesh, Matrix4x4[] transposed, int count, Rgba color, bool unlit)
+    /// <summary>Leaves the program and vertex arrays as raylib expects to find them.</summary>
+    public void End()
     {
-        SetUnlit(_instanced, _instancedUnlitLoc, ref _instancedUnlit, unlit);
-        _instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(color);
-        DrawMeshInstanced(mesh, _instancedMaterial, transposed, count);
+        _gl.BindVertexArray(0);
+        _gl.UseProgram(0);
     }
 
     public void Unload()
     {
-        if (!Loaded) return;
-        // Both materials point at their own shader; free the map arrays and each shader once.
-        MemFree(_plainMaterial.Maps);
-        MemFree(_instancedMaterial.Maps);
-        // raylib's default shader is not ours to unload.
-        uint fallback = Rlgl.GetShaderIdDefault();
-        if (_plain.Id != fallback) UnloadShader(_plain);
-        if (_instanced.Id != fallback) UnloadShader(_instanced);
-        Loaded = false;
+        if (_shader.Id != 0 && _shader.Id != Rlgl.GetShaderIdDefault()) UnloadShader(_shader);
+        _shader = default;
+        Ready = false;
     }
 
     public static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
-
-    private static void SetUnlit(Shader shader, int loc, ref int current, bool unlit)
-    {
-        int v = unlit ? 1 : 0;
-        if (v == current) return;
-        current = v;
-        SetShaderValue(shader, loc, &v, ShaderUniformDataType.Int);
-    }
-
-    private static void Apply(Shader s, int[] locs, Vector3 toLight, SceneLighting l, Vector3 viewPosition)
-    {
-        SetVec3(s, locs[0], toLight);
-        SetVec3(s, locs[1], ToVector(l.LightColor));
-        SetVec3(s, locs[2], ToVector(l.Ambient));
-        SetVec3(s, locs[3], ToVector(l.FogColor));
-        float span = MathF.Max(l.FogEnd - l.FogStart, 0.001f);
-        var fog = new Vector2(1f / span, -l.FogStart / span);
-        SetShaderValue(s, locs[4], &fog, ShaderUniformDataType.Vec2);
-        SetVec3(s, locs[5], viewPosition);
-    }
-
-    private static void SetVec3(Shader s, int loc, Vector3 v) => SetShaderValue(s, loc, &v, ShaderUniformDataType.Vec3);
 
     private static Vector3 ToVector(Rgba c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
 }

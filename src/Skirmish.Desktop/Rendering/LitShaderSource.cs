@@ -1,16 +1,20 @@
 namespace Skirmish.Desktop.Rendering;
 
 /// <summary>
-/// GLSL 330 sources of the scene shader: Lambert diffuse from one directional light, ambient, linear distance fog,
-/// vertex colour × renderer colour, and an unlit switch for emissive surfaces. All lighting happens in the game's
-/// world frame; only the view matrix knows about OpenGL's handedness. The game's surfaces are flat-faced, so the
-/// light is worked out per vertex (the same result as per pixel, at a fraction of the software rasterizer's cost);
-/// only the fog, which follows the true distance across big ground faces, is left to the pixels.
+/// GLSL 330 sources of the scene shader. Every vertex arrives in world space (the game's frame) with its colour
+/// already tinted, so one view-projection matrix serves the whole scene. Lambert diffuse from one directional light
+/// plus ambient, worked out per vertex (the game's surfaces are flat-faced: the same result as per pixel, at a
+/// fraction of the software rasterizer's cost), an unlit switch for emissive surfaces, and linear distance fog per
+/// pixel, which follows the true distance across big ground faces. Only the view matrix knows about OpenGL's handedness.
 /// </summary>
 internal static class LitShaderSource
 {
-    private const string Lighting = """
-        uniform vec4 colDiffuse;
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 viewProjection;
         uniform vec3 toLight;
         uniform vec3 lightColor;
         uniform vec3 ambient;
@@ -18,46 +22,13 @@ internal static class LitShaderSource
         uniform int unlit;
         out vec3 fragToEye;
         out vec4 fragColor;
-        void shade(vec3 world, vec3 normal)
-        {
-            vec4 base = vertexColor * colDiffuse;
-            vec3 lit = base.rgb;
-            if (unlit == 0) lit = base.rgb * (ambient + lightColor * max(dot(normalize(normal), toLight), 0.0));
-            fragColor = vec4(lit, base.a);
-            fragToEye = world - viewPos;
-        }
-        """;
-
-    public const string PlainVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        """ + Lighting + """
         void main()
         {
-            shade((matModel * vec4(vertexPosition, 1.0)).xyz, (matNormal * vec4(vertexNormal, 0.0)).xyz);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    // raylib hands instanced draws an mvp of view × projection only; the model comes per instance.
-    public const string InstancedVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
-        """ + Lighting + """
-        void main()
-        {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            shade(world.xyz, mat3(instanceTransform) * vertexNormal);
-            gl_Position = mvp * world;
+            vec3 lit = vertexColor.rgb;
+            if (unlit == 0) lit *= ambient + lightColor * max(dot(vertexNormal, toLight), 0.0);
+            fragColor = vec4(lit, vertexColor.a);
+            fragToEye = vertexPosition - viewPos;
+            gl_Position = viewProjection * vec4(vertexPosition, 1.0);
         }
         """;
 

@@ -11,11 +11,10 @@ namespace Skirmish.Desktop.Rendering;
 /// </summary>
 internal sealed class Renderer
 {
-    private readonly LitShader _shader = new();
-    private readonly GpuMeshCache _meshes = new();
-    private readonly StaticBatcher _batcher = new();
+    private readonly Gl _gl = new();
+    private readonly LitShader _shader;
+    private readonly StaticBatcher _batcher;
     private readonly UIFont _font = new();
-    private readonly GlCommands _gl = new();
     private readonly SceneDrawer _scene;
     private readonly UIDrawer _ui;
     private World? _world;
@@ -24,7 +23,9 @@ internal sealed class Renderer
 
     public Renderer()
     {
-        _scene = new SceneDrawer(_shader, _meshes, _batcher, Stats, _gl);
+        _shader = new LitShader(_gl);
+        _batcher = new StaticBatcher(_gl, _shader);
+        _scene = new SceneDrawer(_gl, _shader, _batcher, Stats);
         _ui = new UIDrawer(_font);
     }
 
@@ -40,7 +41,7 @@ internal sealed class Renderer
     {
         _world = world;
         _gl.Load();
-        if (!_shader.Load()) world.Log.Error("The scene shader did not compile on this graphics driver; the scene is drawn unlit.");
+        if (!_shader.Load()) world.Log.Error("The scene shader did not compile on this graphics driver (it needs OpenGL 3.3); the 3D scene is not drawn.");
         _font.Load(FontLocator.Find());
         world.UI.TextMeasurer = _font;
         world.Log.Info(_font.IsTrueType ? $"UI font: {_font.Path}" : "UI font: raylib's built-in font (no TrueType font found)");
@@ -53,7 +54,6 @@ internal sealed class Renderer
     {
         if (_world == null) return;
         _batcher.Rebuild(_world);
-        _scene.OnSceneLoaded();
         _font.Cover(_world);
         _camera = null;
         _cameraScene = -1;
@@ -65,6 +65,7 @@ internal sealed class Renderer
         if (world == null) return;
         Stats.Reset();
         ClearBackground(LitShader.ToColor(world.Lighting.Sky));
+        Rlgl.DrawRenderBatchActive();
         _gl.Flush();
         var camera = MainCamera(world);
         if (camera != null)
@@ -92,7 +93,7 @@ internal sealed class Renderer
         PixelCounter?.Dispose();
         PixelCounter = null;
         _batcher.Unload();
-        _meshes.UnloadAll();
+        _scene.Unload();
         _font.Unload();
         _shader.Unload();
     }

@@ -6,76 +6,68 @@ using static Raylib_cs.Raylib;
 namespace Skirmish.Desktop.Rendering;
 
 /// <summary>
-/// The 3D pass: every active enabled mesh renderer grouped by mesh and colour (a group of several copies is one
-/// instanced draw), then the static batches near to far, then blob shadows, then see-through surfaces.
-/// Reads the world only.
+/// The 3D pass, all in world space through one program: the moving meshes in view gathered into one mesh per kind
+/// (opaque lit, opaque unlit, see-through lit and unlit, blob shadows), then the static batches near to far, then
+/// the shadows, then see-through surfaces. Reads the world only.
 /// </summary>
 internal sealed class SceneDrawer
 {
-    private const int InstancingThreshold = 3;
-
     private readonly LitShader _shader;
-    private readonly GpuMeshCache _meshes;
     private readonly StaticBatcher _static;
     private readonly RenderStats _stats;
-    private readonly GlCommands _gl;
-    private readonly Dictionary<GroupKey, InstanceGroup> _groups = new(256);
-    private readonly List<InstanceGroup> _opaque = new(256);
-    private readonly List<InstanceGroup> _transparent = new(32);
+    private readonly Gl _gl;
+    private readonly FrameGeometry _opaque;
+    private readonly FrameGeometry _opaqueUnlit;
+    private readonly FrameGeometry _seeThrough;
+    private readonly FrameGeometry _seeThroughUnlit;
+    private readonly FrameGeometry _shadows;
+    private readonly MeshData _shadowDisc;
     private readonly List<MeshRenderer> _renderers = new(4);
-    private readonly InstanceGroup _shadows;
     private int[] _order = new int[32];
     private float[] _depth = new float[32];
     private ViewFrustum _frustum;
     private Vector3 _camPos;
     private float _visible;
 
-    public SceneDrawer(LitShader shader, GpuMeshCache meshes, StaticBatcher batcher, RenderStats stats, GlCommands gl)
+    public SceneDrawer(Gl gl, LitShader shader, StaticBatcher batcher, RenderStats stats)
     {
         _gl = gl;
         _shader = shader;
-        _meshes = meshes;
         _static = batcher;
         _stats = stats;
-        var shadow = new MeshBuilder().AddDisc(Vector3.Zero, 1f, new Rgba(0, 0, 0, 120), 14, new Rgba(0, 0, 0, 0)).Build("blob shadow");
-        _shadows = new InstanceGroup(shadow, Rgba.White, unlit: true);
-    }
-
-    /// <summary>Forgets per-scene groups (their meshes may be gone).</summary>
-    public void OnSceneLoaded()
-    {
-        _groups.Clear();
+        _opaque = new FrameGeometry(gl, shader);
+        _opaqueUnlit = new FrameGeometry(gl, shader);
+        _seeThrough = new FrameGeometry(gl, shader);
+        _seeThroughUnlit = new FrameGeometry(gl, shader);
+        _shadows = new FrameGeometry(gl, shader);
+        _shadowDisc = new MeshBuilder().AddDisc(Vector3.Zero, 1f, new Rgba(0, 0, 0, 120), 14, new Rgba(0, 0, 0, 0)).Build("blob shadow");
     }
 
     public void Draw(World world, Camera camera, int screenWidth, int screenHeight)
     {
+        if (!_shader.Ready) return;
         var lighting = world.Lighting;
         var camTransform = camera.Transform;
         var camPos = camTransform.Position;
-        var camRot = camTransform.Rotation;
         float aspect = (float)screenWidth / Math.Max(1, screenHeight);
         float far = camera.FarClip;
         bool fogHides = lighting.FogColor == lighting.Sky && lighting.FogEnd > lighting.FogStart;
-        float visible = fogHides ? MathF.Min(far, lighting.FogEnd) : far;
-
-        var view = ViewMatrices.View(camPos, camRot);
-        var projection = ViewMatrices.Perspective(camera.FieldOfView, aspect, camera.NearClip, far);
-        _frustum = ViewFrustum.From(view * projection);
+        _visible = fogHides ? MathF.Min(far, lighting.FogEnd) : far;
         _camPos = camPos;
-        _visible = visible;
+        var viewProjection = ViewMatrices.View(camPos, camTransform.Rotation) * ViewMatrices.Perspective(camera.FieldOfView, aspect, camera.NearClip, far);
+        _frustum = ViewFrustum.From(viewProjection);
 
-        CollectGroups(world);
+        Gather(world);
 
+        // BeginMode3D sets the depth test and flushes raylib's own batch; the matrices it sets are not used.
         BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-        _shader.SetScene(lighting, camPos);
+        _shader.Begin(viewProjection, lighting, camPos);
 
         // Characters first (the hero fills the foreground), then the level near to far. Opaque surfaces skip
         // blending: the result is the same, and the software rasterizer then never reads the colour buffer back.
-        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        foreach (var g in _opaque) DrawGroup(g);
+        Submit(_opaque, unlit: false);
+        Submit(_opaqueUnlit, unlit: true);
         _gl.Flush();
         var batches = _static.Batches;
         SortNearToFar(batches, camPos);
@@ -83,40 +75,43 @@ internal sealed class SceneDrawer
         {
             var b = batches[_order[k]];
             if (b.Transparent || !Visible(b.Center, b.Radius)) continue;
-            _shader.DrawPlain(b.Mesh, Matrix4x4.Identity, Rgba.White, b.Unlit);
-            _stats.Submitted(b.Mesh.VertexCount, b.Mesh.TriangleCount);
-            _stats.StaticBatches++;
+            DrawBatch(b);
         }
-
         _gl.Flush();
-        Rlgl.EnableColorBlend();
-        if (_shadows.Count > 0)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableDepthMask();
-            DrawGroup(_shadows);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableDepthMask();
-            _stats.Shadows = _shadows.Count;
-        }
 
+        Rlgl.EnableColorBlend();
+        if (!_shadows.IsEmpty)
+        {
+            Rlgl.DisableDepthMask();
+            Submit(_shadows, unlit: true);
+            Rlgl.EnableDepthMask();
+        }
         for (int i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
-            if (!b.Transparent || !Visible(b.Center, b.Radius)) continue;
-            _shader.DrawPlain(b.Mesh, Matrix4x4.Identity, Rgba.White, b.Unlit);
-            _stats.Submitted(b.Mesh.VertexCount, b.Mesh.TriangleCount);
+            if (b.Transparent && Visible(b.Center, b.Radius)) DrawBatch(b);
         }
-        foreach (var g in _transparent) DrawGroup(g);
+        Submit(_seeThrough, unlit: false);
+        Submit(_seeThroughUnlit, unlit: true);
+        _shader.End();
         EndMode3D();
     }
 
-    private void CollectGroups(World world)
+    public void Unload()
     {
-        foreach (var g in _opaque) g.Clear();
-        foreach (var g in _transparent) g.Clear();
+        _opaque.Unload();
+        _opaqueUnlit.Unload();
+        _seeThrough.Unload();
+        _seeThroughUnlit.Unload();
+        _shadows.Unload();
+    }
+
+    private void Gather(World world)
+    {
         _opaque.Clear();
-        _transparent.Clear();
+        _opaqueUnlit.Clear();
+        _seeThrough.Clear();
+        _seeThroughUnlit.Clear();
         _shadows.Clear();
         var objects = world.Objects;
         for (int i = 0; i < objects.Count; i++)
@@ -133,43 +128,49 @@ internal sealed class SceneDrawer
                 if (r.IsStatic && _static.IsMerged(r)) continue;
                 if (!haveModel) { model = go.Transform.LocalToWorld; haveModel = true; }
                 var mesh = r.Mesh;
-                var localCenter = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
-                var center = Vector3.Transform(localCenter, model);
-                float scale = MathF.Max(MathF.Abs(model.M11) + MathF.Abs(model.M12) + MathF.Abs(model.M13),
-                    MathF.Max(MathF.Abs(model.M21) + MathF.Abs(model.M22) + MathF.Abs(model.M23), MathF.Abs(model.M31) + MathF.Abs(model.M32) + MathF.Abs(model.M33)));
-                float radius = Vector3.Distance(mesh.BoundsMax, localCenter) * scale;
-                if (r.BlobShadowRadius > 0f)
-                {
-                    var feet = go.Transform.Root.Position;
-                    var p = go.Transform.Position;
-                    if (_frustum.Intersects(new Vector3(p.X, feet.Y, p.Z), r.BlobShadowRadius)) _shadows.Add(Matrix4x4.CreateScale(r.BlobShadowRadius, 1f, r.BlobShadowRadius) * Matrix4x4.CreateTranslation(p.X, feet.Y + 0.03f, p.Z));
-                }
-                // The group is made when the renderer first shows up, in view or not, so turning the camera
-                // later allocates nothing.
-                var key = new GroupKey(mesh, r.Color, r.Unlit);
-                if (!_groups.TryGetValue(key, out var group)) _groups[key] = group = new InstanceGroup(mesh, r.Color, r.Unlit);
-                if (!Visible(center, radius)) continue;
+                if (r.BlobShadowRadius > 0f) AddShadow(go, r.BlobShadowRadius);
+                if (!Visible(mesh, model)) continue;
                 _stats.Objects++;
-                if (group.Count == 0) (r.Color.A < 255 ? _transparent : _opaque).Add(group);
-                group.Add(model);
+                var into = r.Color.A < 255 ? (r.Unlit ? _seeThroughUnlit : _seeThrough) : (r.Unlit ? _opaqueUnlit : _opaque);
+                into.Add(mesh, model, r.Color);
             }
         }
     }
 
-    private void DrawGroup(InstanceGroup g)
+    // A soft disc on the ground under the object, at the height of its root (a character's feet).
+    private void AddShadow(GameObject go, float radius)
     {
-        var mesh = _meshes.Get(g.Mesh);
-        if (g.Count >= InstancingThreshold && _shader.InstancingReady)
-        {
-            _shader.DrawInstanced(mesh, g.Transposed, g.Count, g.Color, g.Unlit);
-            _stats.Submitted(mesh.VertexCount, mesh.TriangleCount, g.Count);
-            return;
-        }
-        for (int i = 0; i < g.Count; i++)
-        {
-            _shader.DrawPlain(mesh, g.Models[i], g.Color, g.Unlit);
-            _stats.Submitted(mesh.VertexCount, mesh.TriangleCount);
-        }
+        var feet = go.Transform.Root.Position;
+        var p = go.Transform.Position;
+        var center = new Vector3(p.X, feet.Y, p.Z);
+        if (!_frustum.Intersects(center, radius)) return;
+        _shadows.Add(_shadowDisc, Matrix4x4.CreateScale(radius, 1f, radius) * Matrix4x4.CreateTranslation(p.X, feet.Y + 0.03f, p.Z), Rgba.White);
+        _stats.Shadows++;
+    }
+
+    private bool Visible(MeshData mesh, in Matrix4x4 model)
+    {
+        var localCenter = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
+        var center = Vector3.Transform(localCenter, model);
+        float scale = MathF.Max(MathF.Abs(model.M11) + MathF.Abs(model.M12) + MathF.Abs(model.M13),
+            MathF.Max(MathF.Abs(model.M21) + MathF.Abs(model.M22) + MathF.Abs(model.M23), MathF.Abs(model.M31) + MathF.Abs(model.M32) + MathF.Abs(model.M33)));
+        return Visible(center, Vector3.Distance(mesh.BoundsMax, localCenter) * scale);
+    }
+
+    private void Submit(FrameGeometry geometry, bool unlit)
+    {
+        if (geometry.IsEmpty) return;
+        _shader.SetUnlit(unlit);
+        geometry.Draw();
+        _stats.Submitted(geometry.VertexCount, geometry.TriangleCount);
+    }
+
+    private void DrawBatch(StaticBatch b)
+    {
+        _shader.SetUnlit(b.Unlit);
+        b.Geometry.Draw();
+        _stats.Submitted(b.Geometry.VertexCount, b.Geometry.TriangleCount);
+        _stats.StaticBatches++;
     }
 
     // Pass by pass (see StaticBatcher), near batches first, so the depth test spares the software renderer
@@ -203,6 +204,4 @@ internal sealed class SceneDrawer
         if (!_frustum.Intersects(center, radius)) return false;
         return Vector3.DistanceSquared(center, _camPos) < (_visible + radius) * (_visible + radius);
     }
-
-    private readonly record struct GroupKey(MeshData Mesh, Rgba Color, bool Unlit);
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 
 namespace Skirmish.Desktop.Rendering;
 
@@ -7,7 +6,7 @@ namespace Skirmish.Desktop.Rendering;
 /// One merged piece of static level geometry, in world coordinates, with its bounds. Opaque batches are drawn by
 /// <see cref="Pass"/> (see <see cref="StaticBatcher"/>), and near to far within a pass.
 /// </summary>
-internal readonly record struct StaticBatch(Mesh Mesh, bool Unlit, bool Transparent, Vector3 Center, float Radius, int VertexCount,
+internal readonly record struct StaticBatch(GpuGeometry Geometry, bool Unlit, bool Transparent, Vector3 Center, float Radius, int VertexCount,
     Vector3 Min, Vector3 Max, int Pass)
 {
     /// <summary>Distance from <paramref name="eye"/> to the batch's box (0 inside it).</summary>

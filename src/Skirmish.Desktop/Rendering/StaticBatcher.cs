@@ -1,6 +1,5 @@
 using System.Numerics;
 using Skirmish.Platform;
-using static Raylib_cs.Raylib;
 
 namespace Skirmish.Desktop.Rendering;
 
@@ -30,6 +29,14 @@ internal sealed class StaticBatcher
     private Vector3[] _positions = new Vector3[256];
     private Vector3[] _normals = new Vector3[256];
     private Rgba[] _colors = new Rgba[256];
+    private readonly Gl _gl;
+    private readonly LitShader _shader;
+
+    public StaticBatcher(Gl gl, LitShader shader)
+    {
+        _gl = gl;
+        _shader = shader;
+    }
 
     /// <summary>The batches; index it (a foreach over the interface would allocate each frame).</summary>
     public List<StaticBatch> Batches => _batches;
@@ -41,6 +48,7 @@ internal sealed class StaticBatcher
     public void Rebuild(World world)
     {
         Unload();
+        if (!_shader.Ready) return;
         int source = 0;
         foreach (var go in world.Objects)
         {
@@ -61,7 +69,7 @@ internal sealed class StaticBatcher
 
     public void Unload()
     {
-        foreach (var b in _batches) UnloadMesh(b.Mesh);
+        foreach (var b in _batches) b.Geometry.Unload();
         _batches.Clear();
         _merged.Clear();
     }
@@ -123,7 +131,18 @@ internal sealed class StaticBatcher
         cell.Clear();
         var center = (data.BoundsMin + data.BoundsMax) * 0.5f;
         float radius = Vector3.Distance(data.BoundsMax, center);
-        _batches.Add(new StaticBatch(GpuMeshCache.Upload(data), kind == 1, kind == 2, center, radius, data.Vertices.Length,
+        _batches.Add(new StaticBatch(Upload(data), kind == 1, kind == 2, center, radius, data.Vertices.Length,
             data.BoundsMin, data.BoundsMax, pass));
+    }
+
+    private GpuGeometry Upload(MeshData data)
+    {
+        var vertices = new SceneVertex[data.Vertices.Length];
+        for (int i = 0; i < vertices.Length; i++) vertices[i] = new SceneVertex(data.Vertices[i], data.Normals[i], data.Colors![i]);
+        var indices = new uint[data.Indices.Length];
+        for (int i = 0; i < indices.Length; i++) indices[i] = data.Indices[i];
+        var geometry = new GpuGeometry(_gl, _shader, streaming: false);
+        geometry.Upload(vertices, indices);
+        return geometry;
     }
 }

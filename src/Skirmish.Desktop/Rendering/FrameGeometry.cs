@@ -1,0 +1,84 @@
+using System.Numerics;
+using Skirmish.Platform;
+
+namespace Skirmish.Desktop.Rendering;
+
+/// <summary>
+/// This frame's moving meshes of one kind (opaque lit, unlit, shadows...) gathered into one world-space mesh on the
+/// CPU, uploaded and drawn with a single call. A character is a dozen rigid parts, a crowd a few hundred: one draw
+/// instead of hundreds is what the software rasterizer needs, and transforming a few thousand vertices here costs
+/// less than the per-draw work it saves. Its arrays only grow, so a steady frame allocates nothing.
+/// </summary>
+internal sealed class FrameGeometry
+{
+    private readonly GpuGeometry _gpu;
+    private SceneVertex[] _vertices = new SceneVertex[4096];
+    private uint[] _indices = new uint[8192];
+    private int _vertexCount;
+    private int _indexCount;
+
+    public FrameGeometry(Gl gl, LitShader shader) => _gpu = new GpuGeometry(gl, shader, streaming: true);
+
+    public int VertexCount => _vertexCount;
+
+    public int TriangleCount => _indexCount / 3;
+
+    public bool IsEmpty => _indexCount == 0;
+
+    public void Clear()
+    {
+        _vertexCount = 0;
+        _indexCount = 0;
+    }
+
+    /// <summary>Adds <paramref name="mesh"/> placed by <paramref name="model"/> (the game's row-vector convention), tinted.</summary>
+    public void Add(MeshData mesh, in Matrix4x4 model, Rgba tint)
+    {
+        var source = mesh.Vertices;
+        var normals = mesh.Normals;
+        var colors = mesh.Colors;
+        var indices = mesh.Indices;
+        int n = source.Length;
+        Reserve(n, indices.Length);
+        Matrix4x4.Invert(model, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        bool white = tint == Rgba.White;
+        int first = _vertexCount;
+        var into = _vertices.AsSpan(first, n);
+        for (int i = 0; i < n; i++)
+        {
+            var normal = i < normals.Length ? Vector3.TransformNormal(normals[i], normalMatrix) : Vector3.UnitY;
+            float length = normal.Length();
+            var color = colors == null ? tint : white ? colors[i] : MeshBuilder.Multiply(colors[i], tint);
+            into[i] = new SceneVertex(Vector3.Transform(source[i], model), length > 1e-6f ? normal / length : Vector3.UnitY, color);
+        }
+        _vertexCount += n;
+        // A mirroring placement turns the winding over; restore it so back faces stay culled.
+        bool mirrored = model.GetDeterminant() < 0;
+        var to = _indices.AsSpan(_indexCount, indices.Length);
+        for (int t = 0; t + 2 < indices.Length; t += 3)
+        {
+            to[t] = (uint)(first + indices[t]);
+            to[t + 1] = (uint)(first + (mirrored ? indices[t + 2] : indices[t + 1]));
+            to[t + 2] = (uint)(first + (mirrored ? indices[t + 1] : indices[t + 2]));
+        }
+        _indexCount += indices.Length - indices.Length % 3;
+    }
+
+    /// <summary>Uploads what was gathered and draws it with the program in use; false when there was nothing.</summary>
+    public bool Draw()
+    {
+        if (_indexCount == 0) return false;
+        _gpu.Upload(_vertices.AsSpan(0, _vertexCount), _indices.AsSpan(0, _indexCount));
+        _gpu.Draw();
+        return true;
+    }
+
+    public void Unload() => _gpu.Unload();
+
+    private void Reserve(int vertices, int indices)
+    {
+        if (_vertexCount + vertices > _vertices.Length) Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, _vertexCount + vertices));
+        if (_indexCount + indices > _indices.Length) Array.Resize(ref _indices, Math.Max(_indices.Length * 2, _indexCount + indices));
+    }
+}
