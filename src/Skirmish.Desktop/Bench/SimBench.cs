@@ -55,7 +55,7 @@ internal static class SimBench
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         var (soldiers, bosses, civilians, bullets) = BusiestMoment.Count(world);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"scene\": {scene}, \"frames\": {frames}, \"ms_per_frame\": {times.Mean():0.0000}, \"p50_ms\": {times.Percentile(50):0.0000}, \"p99_ms\": {times.Percentile(99):0.0000}, \"bytes_per_frame\": {allocated / (double)frames:0.0},  \"objects\": {world.Objects.Count}, \"busiest\": {(busy ? "true" : "false")}, \"soldiers\": {soldiers}, \"bosses\": {bosses}, \"civilians\": {civilians}, \"bullets\": {bullets}}}"));
+            $"{{\"scene\": {scene}, \"frames\": {frames}, \"ms_per_frame\": {times.Mean():0.0000}, \"p50_ms\": {times.Percentile(50):0.0000}, \"p99_ms\": {times.Percentile(99):0.0000}, \"bytes_per_frame\": {allocated / (double)frames:0.0}, \"bytes\": {allocated}, \"objects\": {world.Objects.Count}, \"busiest\": {(busy ? "true" : "false")}, \"soldiers\": {soldiers}, \"bosses\": {bosses}, \"civilians\": {civilians}, \"bullets\": {bullets}}}"));
         return 0;
     }
 }
