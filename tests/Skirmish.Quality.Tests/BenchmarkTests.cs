@@ -4,7 +4,8 @@ namespace Skirmish.Quality.Tests;
 
 /// <summary>
 /// The benchmarks measure what docs/PERFORMANCE.md says they measure: each prints one JSON object, and the
-/// simulation bench reaches each level's busiest moment. Speed itself is never asserted here.
+/// simulation bench reaches each level's busiest moment, where a frame allocates nothing. Speed itself is never
+/// asserted here.
 /// </summary>
 public sealed class BenchmarkTests
 {
@@ -12,9 +13,10 @@ public sealed class BenchmarkTests
     [InlineData(2, 7)]
     [InlineData(3, 7)]
     [InlineData(4, 0)]
-    public void SimBench_ReachesTheBusiestMoment(int scene, int soldiers)
+    public void SimBench_ReachesTheBusiestMoment_AndItsFramesAllocateNothing(int scene, int soldiers)
     {
-        var result = GameProcess.Run(["bench", "--sim", "--scene", scene.ToString(), "--frames", "60"], windowed: false);
+        // 20 s of play: longer than a spawn point's round, so its waits are measured too.
+        var result = GameProcess.Run(["bench", "--sim", "--scene", scene.ToString(), "--frames", "1200"], windowed: false);
         Assert.True(result.ExitCode == 0, result.Output);
         using var json = JsonDocument.Parse(LastJsonLine(result.Output));
         var r = json.RootElement;
@@ -24,6 +26,7 @@ public sealed class BenchmarkTests
         Assert.True(r.GetProperty("civilians").GetInt32() > 0, result.Output);
         Assert.True(r.GetProperty("ms_per_frame").GetDouble() > 0, result.Output);
         Assert.True(r.TryGetProperty("bytes_per_frame", out _), result.Output);
+        Assert.Equal(0, r.GetProperty("bytes").GetInt64());
     }
 
     [Fact]

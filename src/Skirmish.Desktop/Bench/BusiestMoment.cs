@@ -9,7 +9,8 @@ namespace Skirmish.Desktop.Bench;
 /// Brings a freshly loaded level to its busiest moment through the game's own code: seven soldiers on the field,
 /// all three bosses out (soldiers are shot down through their <c>Hit</c> until enough kills bring each boss;
 /// in the arena its own timer sends them), civilians on their rounds and bullets in flight at a hero that
-/// cannot fall (the bench gives every hero record a huge armor before the hero starts).
+/// does not fall: every hero record gets its own top armor before the hero starts, and the caller keeps the hero
+/// at full health with a <see cref="StandingHero"/> after every frame, so the figures stay those of real play.
 /// </summary>
 internal static class BusiestMoment
 {
@@ -18,11 +19,11 @@ internal static class BusiestMoment
     private const int MaxSeconds = 180;
 
     /// <summary>Call right after the level loaded (before its first step). Returns false if the moment never came.</summary>
-    public static bool Stage(World world)
+    public static bool Stage(World world, StandingHero standing)
     {
         var registry = MainController.Instance;
         if (registry == null) return false;
-        for (int i = 0; i < registry.HeroObjects.Length; i++) registry.HeroObjects[i] = Unfalling(registry.HeroObjects[i]);
+        for (int i = 0; i < registry.HeroObjects.Length; i++) registry.HeroObjects[i] = FullyArmored(registry.HeroObjects[i]);
 
         var spawners = new List<Vector3>();
         foreach (var go in world.Objects)
@@ -32,6 +33,7 @@ internal static class BusiestMoment
         for (int frame = 0; frame < MaxSeconds * 60; frame++)
         {
             world.Step(FrameTime);
+            standing.TopUp();
             actIn -= FrameTime;
             if (actIn > 0f) continue;
             actIn = ActEvery;
@@ -113,7 +115,8 @@ internal static class BusiestMoment
         return best;
     }
 
-    private static Hero Unfalling(Hero h) => new()
+    // The record's strongest armor at every upgrade level: the most a single frame's blows have to get through.
+    private static Hero FullyArmored(Hero h) => new()
     {
         Index = h.Index,
         HeroName = h.HeroName,
@@ -123,7 +126,7 @@ internal static class BusiestMoment
         isLevelRequired = h.isLevelRequired,
         MeleeDamage = h.MeleeDamage,
         WeaponDamage = h.WeaponDamage,
-        Armor = [1_000_000_000, 1_000_000_000, 1_000_000_000, 1_000_000_000],
+        Armor = [.. Enumerable.Repeat(h.Armor.Max(), h.Armor.Count)],
         UpgradePrice = h.UpgradePrice,
     };
 }

@@ -27,6 +27,7 @@ internal static class RenderBench
         SetTargetFPS(0);
         var world = game.World;
         string sceneName;
+        var standing = new StandingHero(world);
         if (scene is int index)
         {
             if (!world.Scenes.Has(index))
@@ -38,7 +39,7 @@ internal static class RenderBench
             world.Scenes.LoadNow(0);
             world.Step(FrameTime);
             world.Scenes.LoadNow(index);
-            if (index >= 2 && !BusiestMoment.Stage(world)) Console.Error.WriteLine("bench: the level's busiest moment did not come; measuring it as it is.");
+            if (index >= 2 && !BusiestMoment.Stage(world, standing)) Console.Error.WriteLine("bench: the level's busiest moment did not come; measuring it as it is.");
             sceneName = index.ToString(CultureInfo.InvariantCulture);
         }
         else
@@ -46,6 +47,14 @@ internal static class RenderBench
             world.Scenes.Register(new SceneDefinition(99, "StandIn", StandInScene.Build));
             world.Scenes.LoadNow(99);
             sceneName = "stand-in";
+        }
+        // The fight's first minute still fills the shooters' bullet pools and the timers' pools, which allocates;
+        // it runs unseen first, as in the sim bench, so the drawn frames show the level as it goes on playing.
+        for (int i = 0; i < SimBench.WarmUp; i++)
+        {
+            game.Mapper.Apply(world, game.Raw);
+            GuardedStep.Step(world, FrameTime);
+            standing.TopUp();
         }
 
         // The scene's frames, timed as a whole and by phase: the game's step, the renderer's submission and the
@@ -65,6 +74,7 @@ internal static class RenderBench
             phase.Restart();
             game.Mapper.Apply(world, game.Raw);
             GuardedStep.Step(world, FrameTime);
+            standing.TopUp();
             double step = phase.Elapsed.TotalMilliseconds;
             BeginDrawing();
             long drawStart = GC.GetAllocatedBytesForCurrentThread();

@@ -13,8 +13,9 @@ namespace Skirmish.Desktop.Bench;
 /// </summary>
 internal static class SimBench
 {
-    // Long enough for the JIT's second tier to replace the first on the hot paths.
-    private const int WarmUp = 3000;
+    // Long enough for the JIT's second tier to replace the first on the hot paths, and for the fight to fill its
+    // pools (bullets, timers) so that what is measured is the level as it goes on.
+    internal const int WarmUp = 3000;
     private const float FrameTime = 1f / 60f;
 
     public static int Run(HostOptions options, int scene, int frames)
@@ -30,13 +31,15 @@ internal static class SimBench
         session.Start();
         world.Step(FrameTime);
         world.Scenes.LoadNow(scene);
-        bool busy = scene < 2 || BusiestMoment.Stage(world);
+        var standing = new StandingHero(world);
+        bool busy = scene < 2 || BusiestMoment.Stage(world, standing);
         var raw = new RawInput();
         var mapper = new InputMapper();
         for (int i = 0; i < WarmUp; i++)
         {
             mapper.Apply(world, raw);
             GuardedStep.Step(world, FrameTime);
+            standing.TopUp();
         }
         var times = new FrameTimes(frames);
         var sw = new Stopwatch();
@@ -47,11 +50,12 @@ internal static class SimBench
             mapper.Apply(world, raw);
             GuardedStep.Step(world, FrameTime);
             times.Add(sw.Elapsed.TotalMilliseconds);
+            standing.TopUp();
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         var (soldiers, bosses, civilians, bullets) = BusiestMoment.Count(world);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"scene\": {scene}, \"frames\": {frames}, \"ms_per_frame\": {times.Mean():0.0000}, \"p50_ms\": {times.Percentile(50):0.0000}, \"p99_ms\": {times.Percentile(99):0.0000}, \"bytes_per_frame\": {allocated / (double)frames:0.0},  \"objects\": {world.Objects.Count}, \"busiest\": {(busy ? "true" : "false")}, \"soldiers\": {soldiers}, \"bosses\": {bosses}, \"civilians\": {civilians}, \"bullets\": {bullets}}}"));
+            $"{{\"scene\": {scene}, \"frames\": {frames}, \"ms_per_frame\": {times.Mean():0.0000}, \"p50_ms\": {times.Percentile(50):0.0000}, \"p99_ms\": {times.Percentile(99):0.0000}, \"bytes_per_frame\": {allocated / (double)frames:0.0}, \"bytes\": {allocated}, \"objects\": {world.Objects.Count}, \"busiest\": {(busy ? "true" : "false")}, \"soldiers\": {soldiers}, \"bosses\": {bosses}, \"civilians\": {civilians}, \"bullets\": {bullets}}}"));
         return 0;
     }
 }

@@ -9,6 +9,11 @@ namespace Skirmish.Game.Level;
 /// </summary>
 public sealed class Spawner : Behaviour
 {
+    // The waits are made once: a routine that yields a new one every round allocates while the level plays.
+    private static readonly WaitForSeconds OneSecond = new(1f);
+    private static readonly WaitForSeconds TwoSeconds = new(2f);
+    private static readonly WaitForSeconds LongWait = new(10f);
+
     /// <summary>The level's spawn controller.</summary>
     public SpawnController? SpawnCont;
 
@@ -29,9 +34,9 @@ public sealed class Spawner : Behaviour
     {
         while (true)
         {
-            yield return new WaitForSeconds(World.Random.Range(1, 3));
+            yield return World.Random.Range(1, 3) == 1 ? OneSecond : TwoSeconds;
             SpawnCont?.SpawnEnemy(Transform.Position);
-            yield return new WaitForSeconds(10f);
+            yield return LongWait;
         }
     }
 }

@@ -6,8 +6,9 @@ namespace Skirmish.Platform;
 /// Uniform grid over the ground plane (X and Z) for the broad phase and for queries.
 /// Each collider is filed under every cell its world bounds cover; colliders covering more than
 /// <see cref="MaxCellsPerCollider"/> cells (ground slabs, big zones) go to one oversized list that every query visits.
-/// A collider is re-filed only when its cell range changes. Cell lists are kept once created, so a level that has been
-/// walked over no longer allocates. Queries dedupe with a stamp per collider, so they allocate nothing.
+/// A collider is re-filed only when its cell range changes. A cell that empties gives its list back for the next cell
+/// that fills, so bodies and bullets moving over ground nobody stood on before allocate nothing once the level has as
+/// many lists as it has occupied cells. Queries dedupe with a stamp per collider, so they allocate nothing.
 /// </summary>
 internal sealed class BroadPhaseGrid
 {
@@ -17,6 +18,7 @@ internal sealed class BroadPhaseGrid
 
     private readonly Dictionary<long, List<Collider>> _cells = new(1024);
     private readonly List<Collider> _oversized = new(16);
+    private readonly Stack<List<Collider>> _spareLists = new(64);
     private int _stamp;
 
     // Cells ever used, so that an unbounded ray can be clipped to where colliders are.
@@ -44,7 +46,8 @@ internal sealed class BroadPhaseGrid
             for (int z = r.Z0; z <= r.Z1; z++)
             {
                 long k = Key(x, z);
-                if (!_cells.TryGetValue(k, out var list)) _cells[k] = list = new List<Collider>(8);
+                if (!_cells.TryGetValue(k, out var list))
+                    _cells[k] = list = _spareLists.TryPop(out var spare) ? spare : new List<Collider>(8);
                 list.Add(c);
             }
     }
@@ -57,12 +60,22 @@ internal sealed class BroadPhaseGrid
         if (r.Oversized) { _oversized.Remove(c); return; }
         for (int x = r.X0; x <= r.X1; x++)
             for (int z = r.Z0; z <= r.Z1; z++)
-                if (_cells.TryGetValue(Key(x, z), out var list)) list.Remove(c);
+            {
+                long k = Key(x, z);
+                if (!_cells.TryGetValue(k, out var list) || !list.Remove(c) || list.Count > 0) continue;
+                _cells.Remove(k);
+                _spareLists.Push(list);
+            }
     }
 
     public void Clear()
     {
-        foreach (var list in _cells.Values) list.Clear();
+        foreach (var list in _cells.Values)
+        {
+            list.Clear();
+            _spareLists.Push(list);
+        }
+        _cells.Clear();
         _oversized.Clear();
         _minX = _minZ = int.MaxValue;
         _maxX = _maxZ = int.MinValue;
