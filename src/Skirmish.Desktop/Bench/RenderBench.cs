@@ -103,7 +103,7 @@ internal static class RenderBench
         game.Draw();
         long pixels = game.Renderer.Stats.PixelsShaded;
         var stats = game.Renderer.Stats;
-        int drawCalls = stats.DrawCalls, triangles = stats.Triangles, vertices = stats.Vertices, objects = stats.Objects, batches = stats.StaticBatches;
+        int drawCalls = stats.DrawCalls, triangles = stats.Triangles, vertices = stats.Vertices, objects = stats.Objects, batches = stats.StaticBatches, occluded = stats.Occluded;
         game.Renderer.PixelCounter?.Dispose();
         game.Renderer.PixelCounter = null;
         if (screenshot != null)
@@ -126,7 +126,7 @@ internal static class RenderBench
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{{\"scene\": \"{sceneName}\", \"frames\": {sceneTimes.Count}, \"p50_ms\": {p50:0.000}, \"p99_ms\": {p99:0.000}, \"empty_p50_ms\": {empty:0.000}, \"ratio\": {(empty > 0 ? p50 / empty : 0):0.00}, " +
             $"\"step_p50_ms\": {stepTimes.Percentile(50):0.000}, \"draw_p50_ms\": {drawTimes.Percentile(50):0.000}, \"present_p50_ms\": {presentTimes.Percentile(50):0.000}, \"cpu_ms_per_frame\": {(cpuAfter - cpuBefore).TotalMilliseconds / Math.Max(1, sceneTimes.Count):0.000}, \"lp_threads\": \"{threads}\", " +
-            $"\"draw_calls\": {drawCalls}, \"objects\": {objects}, \"static_batches\": {batches}, \"triangles\": {triangles}, \"vertices\": {vertices}, \"pixels_shaded\": {pixels}, \"overdraw\": {pixels / (1280.0 * 720.0):0.00}, \"bytes_per_frame\": {(allocatedAfter - allocatedBefore) / (double)sceneTimes.Count:0.0}, \"draw_bytes_per_frame\": {drawBytes / (double)sceneTimes.Count:0.0}}}"));
+            $"\"draw_calls\": {drawCalls}, \"objects\": {objects}, \"static_batches\": {batches}, \"occluded_batches\": {occluded}, \"triangles\": {triangles}, \"vertices\": {vertices}, \"pixels_shaded\": {pixels}, \"overdraw\": {pixels / (1280.0 * 720.0):0.00}, \"bytes_per_frame\": {(allocatedAfter - allocatedBefore) / (double)sceneTimes.Count:0.0}, \"draw_bytes_per_frame\": {drawBytes / (double)sceneTimes.Count:0.0}}}"));
         return 0;
     }
 

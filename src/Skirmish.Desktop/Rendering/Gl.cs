@@ -33,6 +33,7 @@ internal sealed unsafe class Gl
     private delegate* unmanaged<uint, int, uint, byte, int, nint, void> _vertexAttribPointer;
     private delegate* unmanaged<uint, void> _enableVertexAttribArray;
     private delegate* unmanaged<uint, int, uint, nint, void> _drawElements;
+    private delegate* unmanaged<uint, int*, uint, nint*, int, void> _multiDrawElements;
 
     public bool Loaded { get; private set; }
 
@@ -55,10 +56,11 @@ internal sealed unsafe class Gl
         _vertexAttribPointer = (delegate* unmanaged<uint, int, uint, byte, int, nint, void>)GlProcedures.Find("glVertexAttribPointer");
         _enableVertexAttribArray = (delegate* unmanaged<uint, void>)GlProcedures.Find("glEnableVertexAttribArray");
         _drawElements = (delegate* unmanaged<uint, int, uint, nint, void>)GlProcedures.Find("glDrawElements");
+        _multiDrawElements = (delegate* unmanaged<uint, int*, uint, nint*, int, void>)GlProcedures.Find("glMultiDrawElements");
         Loaded = _flush != null && _useProgram != null && _uniformMatrix4 != null && _uniform3 != null && _uniform2 != null
             && _uniform1i != null && _genVertexArrays != null && _bindVertexArray != null && _deleteVertexArrays != null
             && _genBuffers != null && _bindBuffer != null && _bufferData != null && _bufferSubData != null
-            && _deleteBuffers != null && _vertexAttribPointer != null && _enableVertexAttribArray != null && _drawElements != null;
+            && _deleteBuffers != null && _vertexAttribPointer != null && _enableVertexAttribArray != null && _drawElements != null && _multiDrawElements != null;
         return Loaded;
     }
 
@@ -122,4 +124,12 @@ internal sealed unsafe class Gl
     }
 
     public void DrawTriangles(int indexCount) => _drawElements(Triangles, indexCount, UnsignedInt, 0);
+
+    /// <summary>Several stretches of the bound index buffer in one call: counts in indices, offsets in bytes.</summary>
+    public void DrawTriangles(ReadOnlySpan<int> counts, ReadOnlySpan<nint> offsets)
+    {
+        fixed (int* c = counts)
+        fixed (nint* o = offsets)
+            _multiDrawElements(Triangles, c, UnsignedInt, o, counts.Length);
+    }
 }

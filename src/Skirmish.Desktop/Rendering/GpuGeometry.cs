@@ -83,6 +83,14 @@ internal sealed unsafe class GpuGeometry
         _gl.BindBuffer(Gl.ArrayBuffer, 0);
     }
 
+    /// <summary>Draws only the given stretches of the indices (counts in indices, offsets in bytes).</summary>
+    public void Draw(ReadOnlySpan<int> counts, ReadOnlySpan<nint> offsets)
+    {
+        if (IndexCount == 0 || counts.Length == 0) return;
+        _gl.BindVertexArray(_vao);
+        _gl.DrawTriangles(counts, offsets);
+    }
+
     public void Unload()
     {
         if (_vao == 0) return;

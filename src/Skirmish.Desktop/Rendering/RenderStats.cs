@@ -6,6 +6,8 @@ internal sealed class RenderStats
     public int DrawCalls { get; set; }
     public int Objects { get; set; }
     public int StaticBatches { get; set; }
+    /// <summary>Static batches in view but hidden behind occluders, so not drawn.</summary>
+    public int Occluded { get; set; }
     public int Shadows { get; set; }
     /// <summary>Triangles and vertices handed to the GPU by the 3D pass (instanced copies counted each).</summary>
     public int Triangles { get; set; }
@@ -18,6 +20,7 @@ internal sealed class RenderStats
         DrawCalls = 0;
         Objects = 0;
         StaticBatches = 0;
+        Occluded = 0;
         Shadows = 0;
         Triangles = 0;
         Vertices = 0;

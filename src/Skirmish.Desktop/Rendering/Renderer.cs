@@ -54,6 +54,7 @@ internal sealed class Renderer
     {
         if (_world == null) return;
         _batcher.Rebuild(_world);
+        _scene.OnSceneLoaded(_world);
         _font.Cover(_world);
         _camera = null;
         _cameraScene = -1;

@@ -8,7 +8,8 @@ namespace Skirmish.Desktop.Rendering;
 /// <summary>
 /// The 3D pass, all in world space through one program: the moving meshes in view gathered into one mesh per kind
 /// (opaque lit, opaque unlit, see-through lit and unlit, blob shadows), then the static batches near to far, then
-/// the shadows, then see-through surfaces. Reads the world only.
+/// the shadows, then see-through surfaces. Static batches hidden behind the scene's occluder boxes (see
+/// <see cref="OcclusionBuffer"/>) are skipped. Reads the world only.
 /// </summary>
 internal sealed class SceneDrawer
 {
@@ -23,7 +24,11 @@ internal sealed class SceneDrawer
     private readonly FrameGeometry _shadows;
     private readonly MeshData _shadowDisc;
     private readonly List<MeshRenderer> _renderers = new(4);
+    private readonly OccluderSet _occluders = new();
+    private readonly OcclusionBuffer _occlusion = new();
     private int[] _order = new int[32];
+    private int[] _counts = new int[64];
+    private nint[] _offsets = new nint[64];
     private float[] _depth = new float[32];
     private ViewFrustum _frustum;
     private Vector3 _camPos;
@@ -43,6 +48,9 @@ internal sealed class SceneDrawer
         _shadowDisc = new MeshBuilder().AddDisc(Vector3.Zero, 1f, new Rgba(0, 0, 0, 120), 14, new Rgba(0, 0, 0, 0)).Build("blob shadow");
     }
 
+    /// <summary>Gathers the new scene's occluder boxes.</summary>
+    public void OnSceneLoaded(World world) => _occluders.Rebuild(world);
+
     public void Draw(World world, Camera camera, int screenWidth, int screenHeight)
     {
         if (!_shader.Ready) return;
@@ -56,6 +64,8 @@ internal sealed class SceneDrawer
         _camPos = camPos;
         var viewProjection = ViewMatrices.View(camPos, camTransform.Rotation) * ViewMatrices.Perspective(camera.FieldOfView, aspect, camera.NearClip, far);
         _frustum = ViewFrustum.From(viewProjection);
+        _occlusion.Begin(viewProjection, camPos, camera.NearClip);
+        _occluders.Draw(_occlusion, _frustum);
 
         Gather(world);
 
@@ -165,12 +175,48 @@ internal sealed class SceneDrawer
         _stats.Submitted(geometry.VertexCount, geometry.TriangleCount);
     }
 
+    // The batch's pieces that are in view and not hidden behind an occluder, joined where they follow each other.
     private void DrawBatch(StaticBatch b)
     {
+        if (_occlusion.IsHidden(b.Min, b.Max))
+        {
+            _stats.Occluded++;
+            return;
+        }
+        var runs = b.Runs;
+        if (_counts.Length < runs.Length)
+        {
+            _counts = new int[runs.Length];
+            _offsets = new nint[runs.Length];
+        }
+        int spans = 0, indices = 0, end = -1;
+        foreach (var run in runs)
+        {
+            if (runs.Length > 1 && Hidden(run)) continue;
+            if (run.FirstIndex == end) _counts[spans - 1] += run.IndexCount;
+            else
+            {
+                _counts[spans] = run.IndexCount;
+                _offsets[spans++] = run.FirstIndex * sizeof(uint);
+            }
+            end = run.FirstIndex + run.IndexCount;
+            indices += run.IndexCount;
+        }
+        if (spans == 0)
+        {
+            _stats.Occluded++;
+            return;
+        }
         _shader.SetUnlit(b.Unlit);
-        b.Geometry.Draw();
-        _stats.Submitted(b.Geometry.VertexCount, b.Geometry.TriangleCount);
+        b.Geometry.Draw(_counts.AsSpan(0, spans), _offsets.AsSpan(0, spans));
+        _stats.Submitted(b.Geometry.VertexCount * indices / Math.Max(1, b.Geometry.IndexCount), indices / 3);
         _stats.StaticBatches++;
+    }
+
+    private bool Hidden(StaticRun run)
+    {
+        var center = (run.Min + run.Max) * 0.5f;
+        return !Visible(center, Vector3.Distance(run.Max, center)) || (_occlusion.IsHidden(run.Min, run.Max));
     }
 
     // Pass by pass (see StaticBatcher), near batches first, so the depth test spares the software renderer

@@ -4,10 +4,11 @@ namespace Skirmish.Desktop.Rendering;
 
 /// <summary>
 /// One merged piece of static level geometry, in world coordinates, with its bounds. Opaque batches are drawn by
-/// <see cref="Pass"/> (see <see cref="StaticBatcher"/>), and near to far within a pass.
+/// <see cref="Pass"/> (see <see cref="StaticBatcher"/>), and near to far within a pass. <see cref="Runs"/> split it by
+/// source mesh, in index order, for culling piece by piece.
 /// </summary>
 internal readonly record struct StaticBatch(GpuGeometry Geometry, bool Unlit, bool Transparent, Vector3 Center, float Radius, int VertexCount,
-    Vector3 Min, Vector3 Max, int Pass)
+    Vector3 Min, Vector3 Max, int Pass, StaticRun[] Runs)
 {
     /// <summary>Distance from <paramref name="eye"/> to the batch's box (0 inside it).</summary>
     public float DistanceFrom(Vector3 eye) => Vector3.Distance(Vector3.Clamp(eye, Min, Max), eye);

@@ -127,12 +127,13 @@ internal sealed class StaticBatcher
     private void Flush(StaticCellGeometry cell, int kind, int pass)
     {
         if (cell.TriangleCount == 0) return;
-        var data = cell.Build("static batch");
+        // Ground surfaces are sorted by height, which scatters their sources: they stay one piece.
+        var (data, runs) = cell.Build("static batch", pass == StandingPass ? 256 : 0);
         cell.Clear();
         var center = (data.BoundsMin + data.BoundsMax) * 0.5f;
         float radius = Vector3.Distance(data.BoundsMax, center);
         _batches.Add(new StaticBatch(Upload(data), kind == 1, kind == 2, center, radius, data.Vertices.Length,
-            data.BoundsMin, data.BoundsMax, pass));
+            data.BoundsMin, data.BoundsMax, pass, runs));
     }
 
     private GpuGeometry Upload(MeshData data)

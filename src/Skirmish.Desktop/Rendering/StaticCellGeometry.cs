@@ -32,11 +32,15 @@ internal sealed class StaticCellGeometry
     /// <summary>Adds one triangle of the current source; <paramref name="order"/> sorts triangles before building (stable).</summary>
     public void Add(int a, int b, int c, Vector3[] positions, Vector3[] normals, Rgba[] colors, float order)
     {
-        _triangles.Add(new Triangle(Vertex(a, positions, normals, colors), Vertex(b, positions, normals, colors), Vertex(c, positions, normals, colors), order, _triangles.Count));
+        _triangles.Add(new Triangle(Vertex(a, positions, normals, colors), Vertex(b, positions, normals, colors), Vertex(c, positions, normals, colors), order, _triangles.Count, _source));
     }
 
-    /// <summary>The batch's mesh, triangles by ascending order key (ties keep their arrival order).</summary>
-    public MeshData Build(string name)
+    /// <summary>
+    /// The batch's mesh, triangles by ascending order key (ties keep their arrival order), and its runs: each stretch
+    /// of triangles from one source mesh with its bounds, so the renderer can leave out the pieces it knows are
+    /// hidden. Sources broken into more than <paramref name="maxRuns"/> stretches by the order give one run.
+    /// </summary>
+    public (MeshData Mesh, StaticRun[] Runs) Build(string name, int maxRuns = 256)
     {
         _triangles.Sort(static (x, y) => x.Order != y.Order ? x.Order.CompareTo(y.Order) : x.Arrival.CompareTo(y.Arrival));
         var indices = new ushort[_triangles.Count * 3];
@@ -46,7 +50,35 @@ internal sealed class StaticCellGeometry
             indices[3 * i + 1] = (ushort)_triangles[i].B;
             indices[3 * i + 2] = (ushort)_triangles[i].C;
         }
-        return new MeshData(name, _vertices.ToArray(), _normals.ToArray(), _colors.ToArray(), indices);
+        var mesh = new MeshData(name, _vertices.ToArray(), _normals.ToArray(), _colors.ToArray(), indices);
+        return (mesh, Runs(mesh, maxRuns));
+    }
+
+    private StaticRun[] Runs(MeshData mesh, int maxRuns)
+    {
+        var runs = new List<StaticRun>();
+        int start = 0;
+        for (int i = 1; i <= _triangles.Count; i++)
+        {
+            if (i < _triangles.Count && _triangles[i].Source == _triangles[start].Source) continue;
+            runs.Add(Run(mesh, start, i));
+            if (runs.Count > maxRuns) return new[] { Run(mesh, 0, _triangles.Count) };
+            start = i;
+        }
+        return runs.ToArray();
+    }
+
+    private static StaticRun Run(MeshData mesh, int firstTriangle, int endTriangle)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int k = firstTriangle * 3; k < endTriangle * 3; k++)
+        {
+            var v = mesh.Vertices[mesh.Indices[k]];
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        return new StaticRun(firstTriangle * 3, (endTriangle - firstTriangle) * 3, min, max);
     }
 
     public void Clear()
@@ -68,5 +100,5 @@ internal sealed class StaticCellGeometry
         return _remap[i];
     }
 
-    private readonly record struct Triangle(int A, int B, int C, float Order, int Arrival);
+    private readonly record struct Triangle(int A, int B, int C, float Order, int Arrival, int Source);
 }

@@ -31,7 +31,7 @@ public class StaticBatcherTests
         cell.BeginSource(1, 4);
         cell.Add(0, 1, 2, positions, normals, colors, order: 0f);
         cell.Add(1, 3, 2, positions, normals, colors, order: -1f);
-        var mesh = cell.Build("cell");
+        var (mesh, _) = cell.Build("cell");
         Assert.Equal(4, mesh.Vertices.Length);
         // The lower key draws first: the second triangle now leads.
         Assert.Equal(Vector3.UnitX, mesh.Vertices[mesh.Indices[0]]);

@@ -73,7 +73,7 @@ public sealed class ArenaGeometryBuilder
                     Box(b, centre, rot, local, new Vector3(piece, WallHeight, WallThickness), Stone);
                     Box(b, centre, rot, local + new Vector3(0, WallHeight / 2f + 0.2f, -0.2f), new Vector3(piece, 0.4f, WallThickness + 0.4f), StoneDark);
                     Box(b, centre, rot, local + new Vector3(0, -WallHeight / 2f + 0.5f, -1.05f), new Vector3(piece, 1f, 0.1f), StoneDark);
-                    solids.Add(Solid(centre, yaw, local, new Vector3(piece, WallHeight, WallThickness)));
+                    solids.Add(Solid(centre, yaw, local, new Vector3(piece, WallHeight, WallThickness)) with { Occludes = true });
                 }
                 continue;
             }
@@ -83,7 +83,7 @@ public sealed class ArenaGeometryBuilder
             // Iron shields along the wall's face.
             for (int i = -2; i <= 2; i++)
                 Box(b, centre, rot, new Vector3(i * 4.6f, 3f, -1.06f), new Vector3(1.2f, 1.4f, 0.1f), i % 2 == 0 ? Iron : new Rgba(150, 40, 30));
-            solids.Add(Solid(centre, yaw, new Vector3(0, WallHeight / 2f, 0), new Vector3(length, WallHeight, WallThickness)));
+            solids.Add(Solid(centre, yaw, new Vector3(0, WallHeight / 2f, 0), new Vector3(length, WallHeight, WallThickness)) with { Occludes = true });
         }
         props.Add(new StaticProp("ArenaWalls", b.Build("ArenaWalls"), Vector3.Zero) { Colliders = solids.ToArray() });
     }
@@ -138,7 +138,7 @@ public sealed class ArenaGeometryBuilder
             b.AddBox(pylon + new Vector3(0, 5f, 0), new Vector3(3f, 10f, 3.2f), StoneLight);
             b.AddBox(pylon + new Vector3(0, 10.3f, 0), new Vector3(3.4f, 0.6f, 3.6f), StoneDark);
             b.AddBox(pylon + new Vector3(0, 0.4f, 0), new Vector3(3.3f, 0.8f, 3.5f), StoneDark);
-            solids.Add(new StaticCollider(pylon + new Vector3(0, 5f, 0), new Vector3(3f, 10f, 3.2f)));
+            solids.Add(new StaticCollider(pylon + new Vector3(0, 5f, 0), new Vector3(3f, 10f, 3.2f)) { Occludes = true });
             // A skull-like mask and a brazier bowl on each pylon.
             b.AddSphere(pylon + new Vector3(0, 7.6f, -1.7f), 0.7f, new Rgba(220, 210, 190), 4, 8);
             _glow.AddBox(pylon + new Vector3(-0.25f, 7.75f, -2.3f), new Vector3(0.25f, 0.2f, 0.1f), new Rgba(255, 90, 20));
@@ -160,7 +160,7 @@ public sealed class ArenaGeometryBuilder
         void Wall(Vector3 c, Vector3 size)
         {
             b.AddBox(c, size, StoneDark);
-            solids.Add(new StaticCollider(c, size));
+            solids.Add(new StaticCollider(c, size) { Occludes = true });
         }
         Wall(new Vector3(0, 3.5f, PenBack + 1f), new Vector3(2 * PenHalfWidth + 4f, 7f, 2f));
         Wall(new Vector3(-PenHalfWidth - 1f, 3.5f, midZ), new Vector3(2f, 7f, depth + 0.2f));

@@ -146,7 +146,7 @@ public sealed class CityBlockBuilder
         }
         props.Add(new StaticProp("Building" + _count++, b.Build("Building"), Vector3.Zero)
         {
-            Colliders = new[] { new StaticCollider(c + new Vector3(0, h / 2f, 0), new Vector3(w, h, d)) },
+            Colliders = new[] { new StaticCollider(c + new Vector3(0, h / 2f, 0), new Vector3(w, h, d)) { Occludes = true } },
         });
     }
 

@@ -7,7 +7,8 @@ namespace Skirmish.Game.Content;
 /// Puts a layout's prebuilt scenery into the world: one static object per prop with its mesh, and a child object per
 /// solid box (children, so a turned box inside a prop keeps its own orientation). Solids stay on the default layer, so
 /// they block the hero, the aim ray, the camera's wall test and the navigation bake; camera-only boxes go on the
-/// camera-blocker layer, which meets nothing and only the shoulder camera's wall test sees.
+/// camera-blocker layer, which meets nothing and only the shoulder camera's wall test sees. Solids the mesh fills
+/// completely also get an occluder, so the renderer can skip what they hide.
 /// </summary>
 public static class LevelGeometry
 {
@@ -37,12 +38,14 @@ public static class LevelGeometry
             if (c.Yaw == 0f)
             {
                 go.AddComponent(new BoxCollider { Center = c.Center, Size = c.Size });
+                if (c.Occludes) go.AddComponent(new Occluder { Center = c.Center, Size = c.Size });
                 continue;
             }
             var part = world.CreateObject(prop.Name + "Solid", go.Transform);
             part.Transform.LocalPosition = c.Center;
             part.Transform.LocalRotation = Yaw(c.Yaw);
             part.AddComponent(new BoxCollider { Size = c.Size });
+            if (c.Occludes) part.AddComponent(new Occluder { Size = c.Size });
         }
         return go;
     }
