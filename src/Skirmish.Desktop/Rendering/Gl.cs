@@ -21,7 +21,6 @@ internal sealed unsafe class Gl
     private delegate* unmanaged<int, int, byte, float*, void> _uniformMatrix4;
     private delegate* unmanaged<int, float, float, float, void> _uniform3;
     private delegate* unmanaged<int, float, float, void> _uniform2;
-    private delegate* unmanaged<int, int, void> _uniform1i;
     private delegate* unmanaged<int, uint*, void> _genVertexArrays;
     private delegate* unmanaged<uint, void> _bindVertexArray;
     private delegate* unmanaged<int, uint*, void> _deleteVertexArrays;
@@ -44,7 +43,6 @@ internal sealed unsafe class Gl
         _uniformMatrix4 = (delegate* unmanaged<int, int, byte, float*, void>)GlProcedures.Find("glUniformMatrix4fv");
         _uniform3 = (delegate* unmanaged<int, float, float, float, void>)GlProcedures.Find("glUniform3f");
         _uniform2 = (delegate* unmanaged<int, float, float, void>)GlProcedures.Find("glUniform2f");
-        _uniform1i = (delegate* unmanaged<int, int, void>)GlProcedures.Find("glUniform1i");
         _genVertexArrays = (delegate* unmanaged<int, uint*, void>)GlProcedures.Find("glGenVertexArrays");
         _bindVertexArray = (delegate* unmanaged<uint, void>)GlProcedures.Find("glBindVertexArray");
         _deleteVertexArrays = (delegate* unmanaged<int, uint*, void>)GlProcedures.Find("glDeleteVertexArrays");
@@ -58,7 +56,7 @@ internal sealed unsafe class Gl
         _drawElements = (delegate* unmanaged<uint, int, uint, nint, void>)GlProcedures.Find("glDrawElements");
         _multiDrawElements = (delegate* unmanaged<uint, int*, uint, nint*, int, void>)GlProcedures.Find("glMultiDrawElements");
         Loaded = _flush != null && _useProgram != null && _uniformMatrix4 != null && _uniform3 != null && _uniform2 != null
-            && _uniform1i != null && _genVertexArrays != null && _bindVertexArray != null && _deleteVertexArrays != null
+            && _genVertexArrays != null && _bindVertexArray != null && _deleteVertexArrays != null
             && _genBuffers != null && _bindBuffer != null && _bufferData != null && _bufferSubData != null
             && _deleteBuffers != null && _vertexAttribPointer != null && _enableVertexAttribArray != null && _drawElements != null && _multiDrawElements != null;
         return Loaded;
@@ -87,8 +85,6 @@ internal sealed unsafe class Gl
     public void Uniform(int location, System.Numerics.Vector3 v) => _uniform3(location, v.X, v.Y, v.Z);
 
     public void Uniform(int location, System.Numerics.Vector2 v) => _uniform2(location, v.X, v.Y);
-
-    public void Uniform(int location, int v) => _uniform1i(location, v);
 
     public uint GenVertexArray()
     {

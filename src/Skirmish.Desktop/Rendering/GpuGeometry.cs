@@ -76,7 +76,6 @@ internal sealed unsafe class GpuGeometry
         _gl.BindVertexArray(_vao);
         _gl.BindBuffer(Gl.ArrayBuffer, _vertexBuffer);
         _gl.VertexAttribPointer(_shader.PositionAttribute, 3, Gl.Float, false, SceneVertex.Size, 0);
-        _gl.VertexAttribPointer(_shader.NormalAttribute, 3, Gl.Float, false, SceneVertex.Size, SceneVertex.NormalOffset);
         _gl.VertexAttribPointer(_shader.ColorAttribute, 4, Gl.UnsignedByte, true, SceneVertex.Size, SceneVertex.ColorOffset);
         _gl.BindBuffer(Gl.ElementArrayBuffer, _indexBuffer);
         _gl.BindVertexArray(0);

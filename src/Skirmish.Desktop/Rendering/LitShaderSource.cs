@@ -1,32 +1,24 @@
 namespace Skirmish.Desktop.Rendering;
 
 /// <summary>
-/// GLSL 330 sources of the scene shader. Every vertex arrives in world space (the game's frame) with its colour
-/// already tinted, so one view-projection matrix serves the whole scene. Lambert diffuse from one directional light
-/// plus ambient, worked out per vertex (the game's surfaces are flat-faced: the same result as per pixel, at a
-/// fraction of the software rasterizer's cost), an unlit switch for emissive surfaces, and linear distance fog per
-/// pixel, which follows the true distance across big ground faces. Only the view matrix knows about OpenGL's handedness.
+/// GLSL 330 sources of the scene shader. Every vertex arrives in world space (the game's frame) already lit (see
+/// <see cref="VertexLighting"/>), so one view-projection matrix serves the whole scene; only linear distance fog is
+/// left to the pixels, which follows the true distance across big ground faces. Only the view matrix knows about
+/// OpenGL's handedness.
 /// </summary>
 internal static class LitShaderSource
 {
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;
-        in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 viewProjection;
-        uniform vec3 toLight;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
         uniform vec3 viewPos;
-        uniform int unlit;
         out vec3 fragToEye;
         out vec4 fragColor;
         void main()
         {
-            vec3 lit = vertexColor.rgb;
-            if (unlit == 0) lit *= ambient + lightColor * max(dot(vertexNormal, toLight), 0.0);
-            fragColor = vec4(lit, vertexColor.a);
+            fragColor = vertexColor;
             fragToEye = vertexPosition - viewPos;
             gl_Position = viewProjection * vec4(vertexPosition, 1.0);
         }

@@ -69,6 +69,8 @@ internal sealed class Renderer
         Rlgl.DrawRenderBatchActive();
         _gl.Flush();
         var camera = MainCamera(world);
+        // The static batches carry the light they were built with; a scene that changes its light gets new ones.
+        if (!_batcher.LitBy.Matches(world.Lighting)) OnSceneLoaded(world.Scenes.ActiveSceneBuildIndex);
         if (camera != null)
         {
             PixelCounter?.Begin();

@@ -6,8 +6,8 @@ using static Raylib_cs.Raylib;
 namespace Skirmish.Desktop.Rendering;
 
 /// <summary>
-/// The 3D pass, all in world space through one program: the moving meshes in view gathered into one mesh per kind
-/// (opaque lit, opaque unlit, see-through lit and unlit, blob shadows), then the static batches near to far, then
+/// The 3D pass, all in world space through one program: the moving meshes in view gathered and lit into one mesh
+/// per kind (opaque, see-through, blob shadows), then the static batches near to far, then
 /// the shadows, then see-through surfaces. Static batches hidden behind the scene's occluder boxes (see
 /// <see cref="OcclusionBuffer"/>) are skipped. Reads the world only.
 /// </summary>
@@ -18,10 +18,9 @@ internal sealed class SceneDrawer
     private readonly RenderStats _stats;
     private readonly Gl _gl;
     private readonly FrameGeometry _opaque;
-    private readonly FrameGeometry _opaqueUnlit;
     private readonly FrameGeometry _seeThrough;
-    private readonly FrameGeometry _seeThroughUnlit;
     private readonly FrameGeometry _shadows;
+    private VertexLighting _light;
     private readonly MeshData _shadowDisc;
     private readonly List<MeshRenderer> _renderers = new(4);
     private readonly OccluderSet _occluders = new();
@@ -41,9 +40,7 @@ internal sealed class SceneDrawer
         _static = batcher;
         _stats = stats;
         _opaque = new FrameGeometry(gl, shader);
-        _opaqueUnlit = new FrameGeometry(gl, shader);
         _seeThrough = new FrameGeometry(gl, shader);
-        _seeThroughUnlit = new FrameGeometry(gl, shader);
         _shadows = new FrameGeometry(gl, shader);
         _shadowDisc = new MeshBuilder().AddDisc(Vector3.Zero, 1f, new Rgba(0, 0, 0, 120), 14, new Rgba(0, 0, 0, 0)).Build("blob shadow");
     }
@@ -76,8 +73,7 @@ internal sealed class SceneDrawer
         // Characters first (the hero fills the foreground), then the level near to far. Opaque surfaces skip
         // blending: the result is the same, and the software rasterizer then never reads the colour buffer back.
         Rlgl.DisableColorBlend();
-        Submit(_opaque, unlit: false);
-        Submit(_opaqueUnlit, unlit: true);
+        Submit(_opaque);
         _gl.Flush();
         var batches = _static.Batches;
         SortNearToFar(batches, camPos);
@@ -93,7 +89,7 @@ internal sealed class SceneDrawer
         if (!_shadows.IsEmpty)
         {
             Rlgl.DisableDepthMask();
-            Submit(_shadows, unlit: true);
+            Submit(_shadows);
             Rlgl.EnableDepthMask();
         }
         for (int i = 0; i < batches.Count; i++)
@@ -101,8 +97,7 @@ internal sealed class SceneDrawer
             var b = batches[i];
             if (b.Transparent && Visible(b.Center, b.Radius)) DrawBatch(b);
         }
-        Submit(_seeThrough, unlit: false);
-        Submit(_seeThroughUnlit, unlit: true);
+        Submit(_seeThrough);
         _shader.End();
         EndMode3D();
     }
@@ -110,19 +105,16 @@ internal sealed class SceneDrawer
     public void Unload()
     {
         _opaque.Unload();
-        _opaqueUnlit.Unload();
         _seeThrough.Unload();
-        _seeThroughUnlit.Unload();
         _shadows.Unload();
     }
 
     private void Gather(World world)
     {
         _opaque.Clear();
-        _opaqueUnlit.Clear();
         _seeThrough.Clear();
-        _seeThroughUnlit.Clear();
         _shadows.Clear();
+        _light = new VertexLighting(world.Lighting);
         var objects = world.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
@@ -141,8 +133,7 @@ internal sealed class SceneDrawer
                 if (r.BlobShadowRadius > 0f) AddShadow(go, r.BlobShadowRadius);
                 if (!Visible(mesh, model)) continue;
                 _stats.Objects++;
-                var into = r.Color.A < 255 ? (r.Unlit ? _seeThroughUnlit : _seeThrough) : (r.Unlit ? _opaqueUnlit : _opaque);
-                into.Add(mesh, model, r.Color);
+                (r.Color.A < 255 ? _seeThrough : _opaque).Add(mesh, model, r.Color, r.Unlit ? null : _light);
             }
         }
     }
@@ -154,7 +145,7 @@ internal sealed class SceneDrawer
         var p = go.Transform.Position;
         var center = new Vector3(p.X, feet.Y, p.Z);
         if (!_frustum.Intersects(center, radius)) return;
-        _shadows.Add(_shadowDisc, Matrix4x4.CreateScale(radius, 1f, radius) * Matrix4x4.CreateTranslation(p.X, feet.Y + 0.03f, p.Z), Rgba.White);
+        _shadows.Add(_shadowDisc, Matrix4x4.CreateScale(radius, 1f, radius) * Matrix4x4.CreateTranslation(p.X, feet.Y + 0.03f, p.Z), Rgba.White, null);
         _stats.Shadows++;
     }
 
@@ -167,10 +158,9 @@ internal sealed class SceneDrawer
         return Visible(center, Vector3.Distance(mesh.BoundsMax, localCenter) * scale);
     }
 
-    private void Submit(FrameGeometry geometry, bool unlit)
+    private void Submit(FrameGeometry geometry)
     {
         if (geometry.IsEmpty) return;
-        _shader.SetUnlit(unlit);
         geometry.Draw();
         _stats.Submitted(geometry.VertexCount, geometry.TriangleCount);
     }
@@ -207,7 +197,6 @@ internal sealed class SceneDrawer
             _stats.Occluded++;
             return;
         }
-        _shader.SetUnlit(b.Unlit);
         b.Geometry.Draw(_counts.AsSpan(0, spans), _offsets.AsSpan(0, spans));
         _stats.Submitted(b.Geometry.VertexCount * indices / Math.Max(1, b.Geometry.IndexCount), indices / 3);
         _stats.StaticBatches++;

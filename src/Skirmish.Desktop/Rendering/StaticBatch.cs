@@ -7,7 +7,7 @@ namespace Skirmish.Desktop.Rendering;
 /// <see cref="Pass"/> (see <see cref="StaticBatcher"/>), and near to far within a pass. <see cref="Runs"/> split it by
 /// source mesh, in index order, for culling piece by piece.
 /// </summary>
-internal readonly record struct StaticBatch(GpuGeometry Geometry, bool Unlit, bool Transparent, Vector3 Center, float Radius, int VertexCount,
+internal readonly record struct StaticBatch(GpuGeometry Geometry, bool Transparent, Vector3 Center, float Radius, int VertexCount,
     Vector3 Min, Vector3 Max, int Pass, StaticRun[] Runs)
 {
     /// <summary>Distance from <paramref name="eye"/> to the batch's box (0 inside it).</summary>

@@ -5,7 +5,8 @@ namespace Skirmish.Desktop.Rendering;
 
 /// <summary>
 /// Merges every static mesh renderer of a freshly loaded scene into world-space batches, triangle by triangle into
-/// 20 m ground cells (so level-wide meshes are culled and sorted piece by piece too) and by lit/unlit/transparent.
+/// 20 m ground cells (so level-wide meshes are culled and sorted piece by piece too), opaque or see-through, lit once
+/// here by the scene's light (see <see cref="VertexLighting"/>; <see cref="LitBy"/> tells which).
 /// Opaque triangles go to one of three passes, drawn in this order so the depth test spares the software renderer
 /// the most shading: everything standing up, then the flat ground-level surfaces (pavements, markings) highest
 /// first, then ground faces larger than a cell (the ground itself) last, under everything.
@@ -17,6 +18,9 @@ internal sealed class StaticBatcher
     public const int StandingPass = 0;
     public const int GroundPass = 1;
     public const int UnderlayPass = 2;
+
+    private const int Opaque = 0;
+    private const int Transparent = 1;
 
     private const float CellSize = 20f;
     private const int MaxVertices = 60000;
@@ -45,9 +49,14 @@ internal sealed class StaticBatcher
 
     public bool IsMerged(MeshRenderer renderer) => _merged.Contains(renderer);
 
+    /// <summary>The light the batches were lit by; the renderer rebuilds them if the scene's light changes.</summary>
+    public VertexLighting LitBy { get; private set; }
+
     public void Rebuild(World world)
     {
         Unload();
+        var lighting = new VertexLighting(world.Lighting);
+        LitBy = lighting;
         if (!_shader.Ready) return;
         int source = 0;
         foreach (var go in world.Objects)
@@ -58,8 +67,8 @@ internal sealed class StaticBatcher
             {
                 if (!r.IsStatic || !r.Enabled || r.Mesh == null || r.Mesh.Indices.Length == 0) continue;
                 if (r.Mesh.Vertices.Length > MaxVertices) continue;
-                int kind = r.Color.A < 255 ? 2 : r.Unlit ? 1 : 0;
-                Merge(r.Mesh, go.Transform.LocalToWorld, r.Color, kind, source++);
+                int kind = r.Color.A < 255 ? Transparent : Opaque;
+                Merge(r.Mesh, go.Transform.LocalToWorld, r.Color, r.Unlit ? null : lighting, kind, source++);
                 _merged.Add(r);
             }
         }
@@ -74,7 +83,7 @@ internal sealed class StaticBatcher
         _merged.Clear();
     }
 
-    private void Merge(MeshData mesh, Matrix4x4 pose, Rgba tint, int kind, int source)
+    private void Merge(MeshData mesh, Matrix4x4 pose, Rgba tint, VertexLighting? light, int kind, int source)
     {
         int n = mesh.Vertices.Length;
         if (_positions.Length < n)
@@ -90,7 +99,8 @@ internal sealed class StaticBatcher
             _positions[i] = Vector3.Transform(mesh.Vertices[i], pose);
             var normal = i < mesh.Normals.Length ? Vector3.TransformNormal(mesh.Normals[i], normalMatrix) : Vector3.Zero;
             _normals[i] = normal.LengthSquared() > 1e-12f ? Vector3.Normalize(normal) : Vector3.UnitY;
-            _colors[i] = mesh.Colors == null ? tint : MeshBuilder.Multiply(mesh.Colors[i], tint);
+            var color = mesh.Colors == null ? tint : MeshBuilder.Multiply(mesh.Colors[i], tint);
+            _colors[i] = light is VertexLighting l ? l.Shade(color, _normals[i]) : color;
         }
         // A mirroring pose turns the winding over; restore it.
         bool mirrored = pose.GetDeterminant() < 0;
@@ -100,7 +110,7 @@ internal sealed class StaticBatcher
             int a = indices[t], b = mirrored ? indices[t + 2] : indices[t + 1], c = mirrored ? indices[t + 1] : indices[t + 2];
             Vector3 pa = _positions[a], pb = _positions[b], pc = _positions[c];
             var centroid = (pa + pb + pc) / 3f;
-            int pass = kind == 2 ? StandingPass : PassOf(pa, pb, pc);
+            int pass = kind == Transparent ? StandingPass : PassOf(pa, pb, pc);
             var key = pass == UnderlayPass ? (0, 0, kind, pass)
                 : ((int)MathF.Floor(centroid.X / CellSize), (int)MathF.Floor(centroid.Z / CellSize), kind, pass);
             if (!_cells.TryGetValue(key, out var cell)) _cells[key] = cell = new StaticCellGeometry();
@@ -132,14 +142,14 @@ internal sealed class StaticBatcher
         cell.Clear();
         var center = (data.BoundsMin + data.BoundsMax) * 0.5f;
         float radius = Vector3.Distance(data.BoundsMax, center);
-        _batches.Add(new StaticBatch(Upload(data), kind == 1, kind == 2, center, radius, data.Vertices.Length,
+        _batches.Add(new StaticBatch(Upload(data), kind == Transparent, center, radius, data.Vertices.Length,
             data.BoundsMin, data.BoundsMax, pass, runs));
     }
 
     private GpuGeometry Upload(MeshData data)
     {
         var vertices = new SceneVertex[data.Vertices.Length];
-        for (int i = 0; i < vertices.Length; i++) vertices[i] = new SceneVertex(data.Vertices[i], data.Normals[i], data.Colors![i]);
+        for (int i = 0; i < vertices.Length; i++) vertices[i] = new SceneVertex(data.Vertices[i], data.Colors![i]);
         var indices = new uint[data.Indices.Length];
         for (int i = 0; i < indices.Length; i++) indices[i] = data.Indices[i];
         var geometry = new GpuGeometry(_gl, _shader, streaming: false);

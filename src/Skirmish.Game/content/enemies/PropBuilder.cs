@@ -32,7 +32,7 @@ public static class PropBuilder
         {
             case DecorationKind.Rotate:
             {
-                go.AddComponent(new MeshRenderer { Mesh = meshes.FanHousing });
+                go.AddComponent(new MeshRenderer { Mesh = meshes.FanHousing, IsStatic = true });
                 var wheel = EnemyParts.Prop(world, "FanWheel", go.Transform, meshes.FanWheel, Vector3.Zero, unlit: true);
                 wheel.Layer = GameLayers.Decoration;
                 wheel.AddComponent<Rotate>();
@@ -40,7 +40,7 @@ public static class PropBuilder
             }
             case DecorationKind.RotateHeart:
             {
-                go.AddComponent(new MeshRenderer { Mesh = meshes.Pillar });
+                go.AddComponent(new MeshRenderer { Mesh = meshes.Pillar, IsStatic = true });
                 var heart = EnemyParts.Prop(world, "HeartSign", go.Transform, meshes.BigHeart, new Vector3(0, 3.1f, 0), unlit: true);
                 heart.Layer = GameLayers.Decoration;
                 heart.AddComponent<RotateHeart>();
@@ -66,8 +66,10 @@ public static class PropBuilder
         go.AddComponent(new SphereCollider { IsTrigger = true, Radius = point.ZoneRadius });
         var hatch = EnemyParts.Prop(world, "Hatch", go.Transform, meshes.Hatch, new Vector3(0, 0.01f, 0));
         hatch.Layer = GameLayers.Decoration;
+        hatch.GetComponent<MeshRenderer>()!.IsStatic = true;
         var beacon = EnemyParts.Prop(world, "Beacon", go.Transform, meshes.Beacon, new Vector3(1.5f, 0, 0), unlit: true);
         beacon.Layer = GameLayers.Decoration;
+        beacon.GetComponent<MeshRenderer>()!.IsStatic = true;
         return go.AddComponent(new Spawner { SpawnCont = controller });
     }
 }
