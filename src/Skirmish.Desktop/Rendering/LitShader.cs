@@ -6,19 +6,21 @@ using static Raylib_cs.Raylib;
 namespace Skirmish.Desktop.Rendering;
 
 /// <summary>
-/// The scene shader: one program for the whole 3D pass, fed world-space, already lit <see cref="SceneVertex"/> geometry.
-/// raylib compiles it (and binds its attribute names); the renderer then drives it through <see cref="Gl"/>.
-/// Load after the window opens; Unload before it closes.
+/// The scene shader in its two programs, fog per vertex and fog per pixel (see <see cref="LitShaderSource"/>), fed
+/// world-space, already lit <see cref="SceneVertex"/> geometry. raylib compiles them (and binds the same attribute
+/// locations in both); the renderer then drives them through <see cref="Gl"/>. Load after the window opens; Unload
+/// before it closes.
 /// </summary>
 internal sealed class LitShader
 {
     private readonly Gl _gl;
-    private Shader _shader;
-    private int _viewProjection, _fogColor, _fogLinear, _viewPos;
+    private FogProgram _vertexFog;
+    private FogProgram _pixelFog;
+    private uint _inUse;
 
     public LitShader(Gl gl) => _gl = gl;
 
-    /// <summary>True once the program compiled and the GL entry points were found; the 3D pass draws nothing otherwise.</summary>
+    /// <summary>True once both programs compiled and the GL entry points were found; the 3D pass draws nothing otherwise.</summary>
     public bool Ready { get; private set; }
 
     public int PositionAttribute { get; private set; } = -1;
@@ -27,27 +29,35 @@ internal sealed class LitShader
     public bool Load()
     {
         if (!_gl.Loaded) return false;
-        _shader = LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
-        if (_shader.Id == Rlgl.GetShaderIdDefault()) return false;
-        PositionAttribute = GetShaderLocationAttrib(_shader, "vertexPosition");
-        ColorAttribute = GetShaderLocationAttrib(_shader, "vertexColor");
-        _viewProjection = GetShaderLocation(_shader, "viewProjection");
-        _fogColor = GetShaderLocation(_shader, "fogColor");
-        _fogLinear = GetShaderLocation(_shader, "fogLinear");
-        _viewPos = GetShaderLocation(_shader, "viewPos");
-        Ready = PositionAttribute >= 0 && ColorAttribute >= 0;
+        _vertexFog = FogProgram.Load(LitShaderSource.VertexFogVertex, LitShaderSource.VertexFogFragment);
+        _pixelFog = FogProgram.Load(LitShaderSource.PixelFogVertex, LitShaderSource.PixelFogFragment);
+        uint fallback = Rlgl.GetShaderIdDefault();
+        PositionAttribute = GetShaderLocationAttrib(_vertexFog.Shader, "vertexPosition");
+        ColorAttribute = GetShaderLocationAttrib(_vertexFog.Shader, "vertexColor");
+        Ready = _vertexFog.Shader.Id != fallback && _pixelFog.Shader.Id != fallback && PositionAttribute >= 0 && ColorAttribute >= 0
+            && GetShaderLocationAttrib(_pixelFog.Shader, "vertexPosition") == PositionAttribute
+            && GetShaderLocationAttrib(_pixelFog.Shader, "vertexColor") == ColorAttribute;
         return Ready;
     }
 
-    /// <summary>Puts the program in use with this frame's camera and fog (in the game's world frame).</summary>
+    /// <summary>Sets this frame's camera and fog (in the game's world frame) in both programs; fog per vertex is in use.</summary>
     public void Begin(in Matrix4x4 viewProjection, SceneLighting lighting, Vector3 viewPosition)
     {
-        _gl.UseProgram(_shader.Id);
-        _gl.UniformMatrix(_viewProjection, viewProjection);
-        _gl.Uniform(_fogColor, ToVector(lighting.FogColor));
         float span = MathF.Max(lighting.FogEnd - lighting.FogStart, 0.001f);
-        _gl.Uniform(_fogLinear, new Vector2(1f / span, -lighting.FogStart / span));
-        _gl.Uniform(_viewPos, viewPosition);
+        var fogLinear = new Vector2(1f / span, -lighting.FogStart / span);
+        var fogColor = new Vector3(lighting.FogColor.R / 255f, lighting.FogColor.G / 255f, lighting.FogColor.B / 255f);
+        _pixelFog.Set(_gl, viewProjection, viewPosition, fogColor, fogLinear);
+        _vertexFog.Set(_gl, viewProjection, viewPosition, fogColor, fogLinear);
+        _inUse = _vertexFog.Shader.Id;
+    }
+
+    /// <summary>Switches to fog per pixel (true) or per vertex (false) for the draws that follow.</summary>
+    public void UsePixelFog(bool perPixel)
+    {
+        uint id = perPixel ? _pixelFog.Shader.Id : _vertexFog.Shader.Id;
+        if (id == _inUse) return;
+        _gl.UseProgram(id);
+        _inUse = id;
     }
 
     /// <summary>Leaves the program and vertex arrays as raylib expects to find them.</summary>
@@ -55,16 +65,15 @@ internal sealed class LitShader
     {
         _gl.BindVertexArray(0);
         _gl.UseProgram(0);
+        _inUse = 0;
     }
 
     public void Unload()
     {
-        if (_shader.Id != 0 && _shader.Id != Rlgl.GetShaderIdDefault()) UnloadShader(_shader);
-        _shader = default;
+        _vertexFog.Unload();
+        _pixelFog.Unload();
         Ready = false;
     }
 
     public static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
-
-    private static Vector3 ToVector(Rgba c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
 }

@@ -81,11 +81,13 @@ internal sealed class SceneDrawer
         {
             var b = batches[_order[k]];
             if (b.Transparent || !Visible(b.Center, b.Radius)) continue;
+            _shader.UsePixelFog(b.Pass == StaticBatcher.UnderlayPass);
             DrawBatch(b);
         }
         _gl.Flush();
 
         Rlgl.EnableColorBlend();
+        _shader.UsePixelFog(false);
         if (!_shadows.IsEmpty)
         {
             Rlgl.DisableDepthMask();

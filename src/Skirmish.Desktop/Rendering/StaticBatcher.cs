@@ -5,11 +5,11 @@ namespace Skirmish.Desktop.Rendering;
 
 /// <summary>
 /// Merges every static mesh renderer of a freshly loaded scene into world-space batches, triangle by triangle into
-/// 20 m ground cells (so level-wide meshes are culled and sorted piece by piece too), opaque or see-through, lit once
+/// ground cells (so level-wide meshes are culled and sorted piece by piece too), opaque or see-through, lit once
 /// here by the scene's light (see <see cref="VertexLighting"/>; <see cref="LitBy"/> tells which).
 /// Opaque triangles go to one of three passes, drawn in this order so the depth test spares the software renderer
 /// the most shading: everything standing up, then the flat ground-level surfaces (pavements, markings) highest
-/// first, then ground faces larger than a cell (the ground itself) last, under everything.
+/// first, then the widest ground faces (the ground itself) last, under everything.
 /// Renderers it merged are skipped by the per-object pass; static renderers that appear later are drawn one by one.
 /// Static means never moved nor hidden after load.
 /// </summary>
@@ -22,9 +22,14 @@ internal sealed class StaticBatcher
     private const int Opaque = 0;
     private const int Transparent = 1;
 
-    private const float CellSize = 20f;
+    // Standing geometry is culled run by run, so its cells can be large (fewer draws); ground faces are sorted by
+    // height, which scatters their runs, so their cells stay small enough to cull.
+    private const float StandingCellSize = 40f;
+    private const float GroundCellSize = 20f;
     private const int MaxVertices = 60000;
     private const float GroundLevel = 0.6f;
+    // Ground faces wider than this are drawn last, under everything, with fog per pixel (see LitShaderSource).
+    private const float UnderlayWidth = 20f;
 
     private readonly List<StaticBatch> _batches = new(64);
     private readonly HashSet<MeshRenderer> _merged = new();
@@ -112,7 +117,7 @@ internal sealed class StaticBatcher
             var centroid = (pa + pb + pc) / 3f;
             int pass = kind == Transparent ? StandingPass : PassOf(pa, pb, pc);
             var key = pass == UnderlayPass ? (0, 0, kind, pass)
-                : ((int)MathF.Floor(centroid.X / CellSize), (int)MathF.Floor(centroid.Z / CellSize), kind, pass);
+                : Cell(centroid, pass == StandingPass ? StandingCellSize : GroundCellSize, kind, pass);
             if (!_cells.TryGetValue(key, out var cell)) _cells[key] = cell = new StaticCellGeometry();
             if (cell.VertexCount + 3 > MaxVertices) Flush(cell, kind, pass);
             cell.BeginSource(source, n);
@@ -122,7 +127,10 @@ internal sealed class StaticBatcher
         }
     }
 
-    // Faces that look up and lie at ground level are ground; those wider than a cell are the ground under it all.
+    private static (int X, int Z, int Kind, int Pass) Cell(Vector3 at, float size, int kind, int pass)
+        => ((int)MathF.Floor(at.X / size), (int)MathF.Floor(at.Z / size), kind, pass);
+
+    // Faces that look up and lie at ground level are ground; the widest of them are the ground under it all.
     internal static int PassOf(Vector3 a, Vector3 b, Vector3 c)
     {
         if (MathF.Max(a.Y, MathF.Max(b.Y, c.Y)) > GroundLevel) return StandingPass;
@@ -131,7 +139,7 @@ internal sealed class StaticBatcher
         if (length < 1e-9f || MathF.Abs(up.Y) / length < 0.9f) return StandingPass;
         var min = Vector3.Min(a, Vector3.Min(b, c));
         var max = Vector3.Max(a, Vector3.Max(b, c));
-        return MathF.Max(max.X - min.X, max.Z - min.Z) > CellSize ? UnderlayPass : GroundPass;
+        return MathF.Max(max.X - min.X, max.Z - min.Z) > UnderlayWidth ? UnderlayPass : GroundPass;
     }
 
     private void Flush(StaticCellGeometry cell, int kind, int pass)
