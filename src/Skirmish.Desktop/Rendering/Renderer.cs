@@ -96,7 +96,7 @@ internal sealed class Renderer
         PixelCounter?.Dispose();
         PixelCounter = null;
         _batcher.Unload();
-        _scene.Unload();
+        _scene.Dispose();
         _font.Unload();
         _shader.Unload();
     }

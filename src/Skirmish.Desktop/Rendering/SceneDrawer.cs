@@ -6,32 +6,27 @@ using static Raylib_cs.Raylib;
 namespace Skirmish.Desktop.Rendering;
 
 /// <summary>
-/// The 3D pass, all in world space through one program: the moving meshes in view gathered and lit into one mesh
-/// per kind (opaque, see-through, blob shadows), then the static batches near to far, then
-/// the shadows, then see-through surfaces. Static batches hidden behind the scene's occluder boxes (see
-/// <see cref="OcclusionBuffer"/>) are skipped. Reads the world only.
+/// The 3D pass, all in world space through one program: the static batches that stand up, near to far, while a
+/// second thread gathers and lights the moving meshes in view (see <see cref="MovingMeshes"/>); then those, then the
+/// ground batches, the blob shadows and the see-through surfaces. Static pieces out of view or hidden behind the
+/// scene's occluder boxes (see <see cref="OcclusionBuffer"/>) are skipped. Reads the world only.
 /// </summary>
-internal sealed class SceneDrawer
+internal sealed class SceneDrawer : IDisposable
 {
     private readonly LitShader _shader;
     private readonly StaticBatcher _static;
     private readonly RenderStats _stats;
     private readonly Gl _gl;
-    private readonly FrameGeometry _opaque;
-    private readonly FrameGeometry _seeThrough;
-    private readonly FrameGeometry _shadows;
-    private VertexLighting _light;
-    private readonly MeshData _shadowDisc;
-    private readonly List<MeshRenderer> _renderers = new(4);
+    private readonly MovingMeshes _moving;
+    private readonly BackgroundJob _gathering;
     private readonly OccluderSet _occluders = new();
     private readonly OcclusionBuffer _occlusion = new();
     private int[] _order = new int[32];
     private int[] _counts = new int[64];
     private nint[] _offsets = new nint[64];
     private float[] _depth = new float[32];
-    private ViewFrustum _frustum;
-    private Vector3 _camPos;
-    private float _visible;
+    private World? _world;
+    private ViewCulling _view;
 
     public SceneDrawer(Gl gl, LitShader shader, StaticBatcher batcher, RenderStats stats)
     {
@@ -39,10 +34,8 @@ internal sealed class SceneDrawer
         _shader = shader;
         _static = batcher;
         _stats = stats;
-        _opaque = new FrameGeometry(gl, shader);
-        _seeThrough = new FrameGeometry(gl, shader);
-        _shadows = new FrameGeometry(gl, shader);
-        _shadowDisc = new MeshBuilder().AddDisc(Vector3.Zero, 1f, new Rgba(0, 0, 0, 120), 14, new Rgba(0, 0, 0, 0)).Build("blob shadow");
+        _moving = new MovingMeshes(gl, shader, batcher);
+        _gathering = new BackgroundJob("scene gathering", () => _moving.Gather(_world!, _view));
     }
 
     /// <summary>Gathers the new scene's occluder boxes.</summary>
@@ -57,107 +50,85 @@ internal sealed class SceneDrawer
         float aspect = (float)screenWidth / Math.Max(1, screenHeight);
         float far = camera.FarClip;
         bool fogHides = lighting.FogColor == lighting.Sky && lighting.FogEnd > lighting.FogStart;
-        _visible = fogHides ? MathF.Min(far, lighting.FogEnd) : far;
-        _camPos = camPos;
         var viewProjection = ViewMatrices.View(camPos, camTransform.Rotation) * ViewMatrices.Perspective(camera.FieldOfView, aspect, camera.NearClip, far);
-        _frustum = ViewFrustum.From(viewProjection);
-        _occlusion.Begin(viewProjection, camPos, camera.NearClip);
-        _occluders.Draw(_occlusion, _frustum);
+        _view = new ViewCulling(ViewFrustum.From(viewProjection), camPos, fogHides ? MathF.Min(far, lighting.FogEnd) : far);
+        _world = world;
+        _gathering.Start();
+        try
+        {
+            DrawScene(camera, lighting, viewProjection);
+        }
+        finally
+        {
+            // Never leave the other thread reading the world once drawing is over.
+            _gathering.Wait();
+        }
+    }
 
-        Gather(world);
+    public void Dispose()
+    {
+        _gathering.Dispose();
+        _moving.Unload();
+    }
+
+    private void DrawScene(Camera camera, SceneLighting lighting, in Matrix4x4 viewProjection)
+    {
+        var camPos = _view.Eye;
+        _occlusion.Begin(viewProjection, camPos, camera.NearClip);
+        _occluders.Draw(_occlusion, _view.Frustum);
 
         // BeginMode3D sets the depth test and flushes raylib's own batch; the matrices it sets are not used.
         BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
         _shader.Begin(viewProjection, lighting, camPos);
 
-        // Characters first (the hero fills the foreground), then the level near to far. Opaque surfaces skip
-        // blending: the result is the same, and the software rasterizer then never reads the colour buffer back.
+        // The level near to far, pass by pass, with the moving meshes before the ground so that what stands on
+        // it hides it. Opaque surfaces skip blending: the result is the same, and the software rasterizer then
+        // never reads the colour buffer back.
         Rlgl.DisableColorBlend();
-        Submit(_opaque);
-        _gl.Flush();
         var batches = _static.Batches;
         SortNearToFar(batches, camPos);
+        bool movingDrawn = false;
         for (int k = 0; k < batches.Count; k++)
         {
             var b = batches[_order[k]];
-            if (b.Transparent || !Visible(b.Center, b.Radius)) continue;
+            if (b.Transparent || !_view.Sees(b.Center, b.Radius)) continue;
+            if (!movingDrawn && b.Pass != StaticBatcher.StandingPass) movingDrawn = DrawMoving();
             _shader.UsePixelFog(b.Pass == StaticBatcher.UnderlayPass);
             DrawBatch(b);
         }
+        if (!movingDrawn) DrawMoving();
         _gl.Flush();
 
         Rlgl.EnableColorBlend();
         _shader.UsePixelFog(false);
-        if (!_shadows.IsEmpty)
+        if (!_moving.Shadows.IsEmpty)
         {
             Rlgl.DisableDepthMask();
-            Submit(_shadows);
+            Submit(_moving.Shadows);
             Rlgl.EnableDepthMask();
         }
         for (int i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
-            if (b.Transparent && Visible(b.Center, b.Radius)) DrawBatch(b);
+            if (b.Transparent && _view.Sees(b.Center, b.Radius)) DrawBatch(b);
         }
-        Submit(_seeThrough);
+        Submit(_moving.SeeThrough);
         _shader.End();
         EndMode3D();
     }
 
-    public void Unload()
+    // Hands the standing level to the rasterizer (its threads fill those pixels while this one goes on), waits for
+    // the gathering, then draws the opaque moving meshes and hands them on too.
+    private bool DrawMoving()
     {
-        _opaque.Unload();
-        _seeThrough.Unload();
-        _shadows.Unload();
-    }
-
-    private void Gather(World world)
-    {
-        _opaque.Clear();
-        _seeThrough.Clear();
-        _shadows.Clear();
-        _light = new VertexLighting(world.Lighting);
-        var objects = world.Objects;
-        for (int i = 0; i < objects.Count; i++)
-        {
-            var go = objects[i];
-            if (!go.ActiveInHierarchy || go.IsDestroyed) continue;
-            go.GetComponents(_renderers);
-            if (_renderers.Count == 0) continue;
-            Matrix4x4 model = default;
-            bool haveModel = false;
-            foreach (var r in _renderers)
-            {
-                if (!r.Enabled || r.Mesh == null || r.Mesh.Indices.Length == 0) continue;
-                if (r.IsStatic && _static.IsMerged(r)) continue;
-                if (!haveModel) { model = go.Transform.LocalToWorld; haveModel = true; }
-                var mesh = r.Mesh;
-                if (r.BlobShadowRadius > 0f) AddShadow(go, r.BlobShadowRadius);
-                if (!Visible(mesh, model)) continue;
-                _stats.Objects++;
-                (r.Color.A < 255 ? _seeThrough : _opaque).Add(mesh, model, r.Color, r.Unlit ? null : _light);
-            }
-        }
-    }
-
-    // A soft disc on the ground under the object, at the height of its root (a character's feet).
-    private void AddShadow(GameObject go, float radius)
-    {
-        var feet = go.Transform.Root.Position;
-        var p = go.Transform.Position;
-        var center = new Vector3(p.X, feet.Y, p.Z);
-        if (!_frustum.Intersects(center, radius)) return;
-        _shadows.Add(_shadowDisc, Matrix4x4.CreateScale(radius, 1f, radius) * Matrix4x4.CreateTranslation(p.X, feet.Y + 0.03f, p.Z), Rgba.White, null);
-        _stats.Shadows++;
-    }
-
-    private bool Visible(MeshData mesh, in Matrix4x4 model)
-    {
-        var localCenter = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
-        var center = Vector3.Transform(localCenter, model);
-        float scale = MathF.Max(MathF.Abs(model.M11) + MathF.Abs(model.M12) + MathF.Abs(model.M13),
-            MathF.Max(MathF.Abs(model.M21) + MathF.Abs(model.M22) + MathF.Abs(model.M23), MathF.Abs(model.M31) + MathF.Abs(model.M32) + MathF.Abs(model.M33)));
-        return Visible(center, Vector3.Distance(mesh.BoundsMax, localCenter) * scale);
+        _gl.Flush();
+        _gathering.Wait();
+        _stats.Objects += _moving.Objects;
+        _stats.Shadows += _moving.ShadowCount;
+        _shader.UsePixelFog(false);
+        Submit(_moving.Opaque);
+        _gl.Flush();
+        return true;
     }
 
     private void Submit(FrameGeometry geometry)
@@ -207,7 +178,7 @@ internal sealed class SceneDrawer
     private bool Hidden(StaticRun run)
     {
         var center = (run.Min + run.Max) * 0.5f;
-        return !Visible(center, Vector3.Distance(run.Max, center)) || (_occlusion.IsHidden(run.Min, run.Max));
+        return !_view.Sees(center, Vector3.Distance(run.Max, center)) || _occlusion.IsHidden(run.Min, run.Max);
     }
 
     // Pass by pass (see StaticBatcher), near batches first, so the depth test spares the software renderer
@@ -233,12 +204,5 @@ internal sealed class SceneDrawer
             _depth[j] = d;
             _order[j] = i;
         }
-    }
-
-    // In the view, and nearer than the fog's end when the fog melts into the sky.
-    private bool Visible(Vector3 center, float radius)
-    {
-        if (!_frustum.Intersects(center, radius)) return false;
-        return Vector3.DistanceSquared(center, _camPos) < (_visible + radius) * (_visible + radius);
     }
 }

@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace Skirmish.Desktop.Rendering;
+
+/// <summary>What this frame's camera can see: inside its frustum and nearer than <see cref="Distance"/>.</summary>
+internal readonly struct ViewCulling
+{
+    public ViewCulling(in ViewFrustum frustum, Vector3 eye, float distance)
+    {
+        Frustum = frustum;
+        Eye = eye;
+        Distance = distance;
+    }
+
+    public ViewFrustum Frustum { get; }
+
+    public Vector3 Eye { get; }
+
+    /// <summary>The far clip, or the fog's end where the fog melts into the sky.</summary>
+    public float Distance { get; }
+
+    public bool Sees(Vector3 center, float radius)
+    {
+        if (!Frustum.Intersects(center, radius)) return false;
+        return Vector3.DistanceSquared(center, Eye) < (Distance + radius) * (Distance + radius);
+    }
+
+    /// <summary>Whether the mesh's bounds, placed by <paramref name="model"/>, can be seen.</summary>
+    public bool Sees(Skirmish.Platform.MeshData mesh, in Matrix4x4 model)
+    {
+        var localCenter = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
+        var center = Vector3.Transform(localCenter, model);
+        float scale = MathF.Max(MathF.Abs(model.M11) + MathF.Abs(model.M12) + MathF.Abs(model.M13),
+            MathF.Max(MathF.Abs(model.M21) + MathF.Abs(model.M22) + MathF.Abs(model.M23), MathF.Abs(model.M31) + MathF.Abs(model.M32) + MathF.Abs(model.M33)));
+        return Sees(center, Vector3.Distance(mesh.BoundsMax, localCenter) * scale);
+    }
+}
