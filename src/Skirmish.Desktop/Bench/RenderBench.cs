@@ -65,7 +65,7 @@ internal static class RenderBench
         var phase = new Stopwatch();
         bool timed = false;
         long drawBytes = 0;
-        long allocatedBefore = 0, allocatedAfter = 0;
+        long allocatedBefore = 0, allocatedAfter = 0, processBefore = 0, processAfter = 0;
         // CPU time of the whole process (the rasterizer's threads included): the work a frame costs, whatever the load.
         TimeSpan cpuBefore = default, cpuAfter = default;
         using var self = Process.GetCurrentProcess();
@@ -92,9 +92,11 @@ internal static class RenderBench
             self.Refresh();
             cpuBefore = self.TotalProcessorTime;
             allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            processBefore = GC.GetTotalAllocatedBytes(precise: true);
         }, () =>
         {
             allocatedAfter = GC.GetAllocatedBytesForCurrentThread();
+            processAfter = GC.GetTotalAllocatedBytes(precise: true);
             self.Refresh();
             cpuAfter = self.TotalProcessorTime;
         });
@@ -126,7 +128,7 @@ internal static class RenderBench
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{{\"scene\": \"{sceneName}\", \"frames\": {sceneTimes.Count}, \"p50_ms\": {p50:0.000}, \"p99_ms\": {p99:0.000}, \"empty_p50_ms\": {empty:0.000}, \"ratio\": {(empty > 0 ? p50 / empty : 0):0.00}, " +
             $"\"step_p50_ms\": {stepTimes.Percentile(50):0.000}, \"draw_p50_ms\": {drawTimes.Percentile(50):0.000}, \"present_p50_ms\": {presentTimes.Percentile(50):0.000}, \"cpu_ms_per_frame\": {(cpuAfter - cpuBefore).TotalMilliseconds / Math.Max(1, sceneTimes.Count):0.000}, \"lp_threads\": \"{threads}\", " +
-            $"\"draw_calls\": {drawCalls}, \"objects\": {objects}, \"static_batches\": {batches}, \"occluded_batches\": {occluded}, \"triangles\": {triangles}, \"vertices\": {vertices}, \"pixels_shaded\": {pixels}, \"overdraw\": {pixels / (1280.0 * 720.0):0.00}, \"bytes_per_frame\": {(allocatedAfter - allocatedBefore) / (double)sceneTimes.Count:0.0}, \"draw_bytes_per_frame\": {drawBytes / (double)sceneTimes.Count:0.0}}}"));
+            $"\"draw_calls\": {drawCalls}, \"objects\": {objects}, \"static_batches\": {batches}, \"occluded_batches\": {occluded}, \"triangles\": {triangles}, \"vertices\": {vertices}, \"pixels_shaded\": {pixels}, \"overdraw\": {pixels / (1280.0 * 720.0):0.00}, \"bytes_per_frame\": {(allocatedAfter - allocatedBefore) / (double)sceneTimes.Count:0.0}, \"draw_bytes_per_frame\": {drawBytes / (double)sceneTimes.Count:0.0}, \"process_bytes_per_frame\": {(processAfter - processBefore) / (double)sceneTimes.Count:0.0}}}"));
         return 0;
     }
 
