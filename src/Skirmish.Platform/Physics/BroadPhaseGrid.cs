@@ -14,6 +14,9 @@ internal sealed class BroadPhaseGrid
 {
     public const float CellSize = 4f;
     public const int MaxCellsPerCollider = 256;
+    // Room for a crowd in one cell (a character is two or three colliders), so lists handed from cell to cell
+    // rarely need to grow.
+    private const int CellCapacity = 32;
     private const float InvCell = 1f / CellSize;
 
     private readonly Dictionary<long, List<Collider>> _cells = new(1024);
@@ -47,7 +50,7 @@ internal sealed class BroadPhaseGrid
             {
                 long k = Key(x, z);
                 if (!_cells.TryGetValue(k, out var list))
-                    _cells[k] = list = _spareLists.TryPop(out var spare) ? spare : new List<Collider>(8);
+                    _cells[k] = list = _spareLists.TryPop(out var spare) ? spare : new List<Collider>(CellCapacity);
                 list.Add(c);
             }
     }

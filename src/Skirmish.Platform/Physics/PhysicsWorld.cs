@@ -12,10 +12,12 @@ namespace Skirmish.Platform;
 /// A step (<see cref="Step"/>, called by the world inside each fixed step after FixedUpdate), in this order:
 ///  1. refresh the cached world shapes of colliders whose transform or shape changed (Transform.Version);
 ///  2. move non-kinematic bodies by their velocity (and gravity), frozen axes excluded;
-///  3. push the solid colliders of non-kinematic bodies out of solid static colliders (those without a body) and
-///     out of the solid colliders of kinematic bodies (moving geometry such as a door);
-///  4. list overlapping trigger pairs through the broad-phase grid;
-///  5. compare with the last step's list and send OnTriggerExit, then OnTriggerEnter (see <see cref="TriggerTracker"/>).
+///  3. push overlapping solid colliders of two non-kinematic bodies apart, half each (all of it for one whose axis is
+///     frozen), so characters stand apart instead of walking through each other;
+///  4. push the solid colliders of non-kinematic bodies out of solid static colliders (those without a body) and
+///     out of the solid colliders of kinematic bodies (moving geometry such as a door), which wins over step 3;
+///  5. list overlapping trigger pairs through the broad-phase grid;
+///  6. compare with the last step's list and send OnTriggerExit, then OnTriggerEnter (see <see cref="TriggerTracker"/>).
 ///
 /// Pairs: two colliders meet when the layer matrix of <see cref="World.Layers"/> lets their layers meet, they are on
 /// different objects and they do not belong to the same body. Queries refresh stale shapes first, so they see
@@ -91,6 +93,7 @@ public sealed class PhysicsWorld
     {
         SyncAll();
         MoveBodies(dt);
+        PushFreeBodiesApart();
         PushBodiesOutOfSolids();
         FindTriggerContacts();
         _triggers.EndStep();
@@ -271,6 +274,40 @@ public sealed class PhysicsWorld
             v *= b.FreePositionAxes;
             b.Velocity = v;
             if (v != Vector3.Zero) b.Transform.Position += v * dt;
+        }
+    }
+
+    private void PushFreeBodiesApart()
+    {
+        var layers = _world.Layers;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.IsTrigger) continue;
+            var body = c.Body;
+            if (body == null || body.IsKinematic || !body.IsActiveAndEnabled) continue;
+            Sync(c);
+            _candidates.Clear();
+            _grid.Query(c.Shape.Bounds, _grid.BeginQuery(), _candidates);
+            for (int k = 0; k < _candidates.Count; k++)
+            {
+                var s = _candidates[k];
+                var other = s.Body;
+                // Each pair once, from its collider with the lower id.
+                if (s.IsTrigger || other == null || other == body || other.IsKinematic || !other.IsActiveAndEnabled || s.ProxyId < c.ProxyId) continue;
+                if (!layers.Collides(c.GameObject.Layer, s.GameObject.Layer)) continue;
+                Sync(s);
+                var freeA = body.FreePositionAxes;
+                var freeB = other.FreePositionAxes;
+                var size = Vector3.Min(c.Shape.Bounds.Size, s.Shape.Bounds.Size);
+                PairTests++;
+                if (!ShapeTests.TryPushOut(c.Shape, s.Shape, Vector3.Max(freeA, freeB), ContactSlop, MathF.Max(size.X, MathF.Max(size.Y, size.Z)), out var push)) continue;
+                // Along an axis both may move, each takes half; otherwise the one that may takes it all.
+                body.Transform.Position += push * freeA * (Vector3.One - freeB * 0.5f);
+                other.Transform.Position -= push * freeB * (Vector3.One - freeA * 0.5f);
+                Sync(c);
+                Sync(s);
+            }
         }
     }
 

@@ -48,6 +48,32 @@ public class PushOutTests
         Assert.Equal(0f, p.X, 3);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void CharacterWalkingIntoAnother_StandsApart_PushingItOnlyWhereItMayMove(bool otherFrozen)
+    {
+        using var h = new Harness();
+        Rigidbody walker = null!, other = null!;
+        h.Build(w =>
+        {
+            Box(w, "Ground", new Vector3(0, -0.5f, 0), new Vector3(100, 1, 100));
+            var a = Character(w, Vector3.Zero, RigidbodyConstraints.FreezePositionY);
+            walker = a.Body;
+            a.Walker.Step = new Vector3(0, 0, 0.05f);
+            other = Character(w, new Vector3(0, 0, 3), otherFrozen
+                ? RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezePositionZ
+                : RigidbodyConstraints.FreezePositionY).Body;
+        });
+        h.StepSeconds(2f);
+
+        // One body width apart, never through each other.
+        Assert.InRange(other.Transform.Position.Z - walker.Transform.Position.Z, 0.99f, 1.01f);
+        if (otherFrozen) Assert.Equal(3f, other.Transform.Position.Z, 3);
+        else Assert.True(other.Transform.Position.Z > 3.5f, $"the other character was not pushed along ({other.Transform.Position.Z})");
+        Assert.Equal(0f, other.Transform.Position.X, 3);
+    }
+
     [Fact]
     public void CharacterAgainstRotatedWall_SlidesAlongIt()
     {
