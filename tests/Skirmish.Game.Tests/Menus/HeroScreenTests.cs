@@ -216,4 +216,25 @@ public sealed class HeroScreenTests : MenuSceneFixture
         Assert.Equal(0, Progress.WeaponUpgrades[0] + Progress.MeleeUpgrades[0] + Progress.ArmorUpgrades[0]);
         Assert.False(Shown(S + "NotEnoughMoneyPopUp"));
     }
+
+    [Fact]
+    public void HeroScreen_ShowsThePageHeroOnTheTurntable_AndTheMainMenuGetsItsOwnBack()
+    {
+        OpenHeroes(p => p.CurrentCharacterIndex = 2);
+        var camera = Obj("Main Camera").Transform;
+        Assert.Equal(HeroScreenPreview.CameraPosition, camera.Position);
+        Assert.True(Shown("Turntable/MenuHero0"));
+        Assert.False(Shown("Turntable/MenuHero2"));
+
+        Press(S + "NextButton");
+        H.Step(30);
+        Assert.True(Shown("Turntable/MenuHero1"));
+        Assert.False(Shown("Turntable/MenuHero0"));
+
+        Press(S + "Header/BackButton");
+        H.Step();
+        Assert.NotEqual(HeroScreenPreview.CameraPosition, camera.Position);
+        Assert.True(Shown("Turntable/MenuHero2"));
+        Assert.False(Shown("Turntable/MenuHero1"));
+    }
 }

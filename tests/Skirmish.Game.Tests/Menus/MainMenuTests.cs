@@ -144,7 +144,8 @@ public sealed class MainMenuTests : MenuSceneFixture
     {
         Open(p => p.DailyBonusTime = Now);
         Press("MenuCanvas/MainMenu/HeroesButton");
-        Assert.False(Shown("Turntable/MenuHero0"));
+        // The hero screen puts its first page's hero on the turntable; the main menu's own comes back with it.
+        Assert.True(Shown("Turntable/MenuHero0"));
 
         Progress.CharactersUnlocked[2] = true;
         Progress.CurrentCharacterIndex = 2;

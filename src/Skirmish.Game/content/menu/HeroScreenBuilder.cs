@@ -7,14 +7,14 @@ namespace Skirmish.Game.Content;
 
 /// <summary>
 /// The hero screen: the hero pages on the left with the name above and page arrows beside, the three stat rows with
-/// their upgrade controls on the right, and under them the select, unlock or level-requirement control.
+/// their upgrade controls on the right, and under them the select, unlock or level-requirement control. The screen
+/// lets the menu's 3D scene show through: the hero of the page on view stands on the turntable inside its card
+/// (see <see cref="HeroScreenPreview"/>).
 /// </summary>
 internal sealed class HeroScreenBuilder
 {
-    private static readonly Rgba[] PageColors =
-    [
-        new(70, 110, 70), new(60, 80, 140), new(150, 60, 50), new(56, 56, 70), new(170, 140, 60), new(120, 60, 150),
-    ];
+    // See-through, so the hero on the turntable shows in the card.
+    private static readonly Rgba CardGlass = new(46, 60, 94, 70);
 
     public GameObject Panel = null!;
     public CharacterMenuController Controller = null!;
@@ -25,7 +25,8 @@ internal sealed class HeroScreenBuilder
     {
         var b = new HeroScreenBuilder { Panel = UiKit.Fill(world, canvas, "HeroScreen") };
         var panel = b.Panel;
-        UiKit.Paint(panel, MenuStyle.Backdrop, MenuStyle.Square);
+        // No backdrop of its own: the 3D scene's sky is the menu's backdrop colour.
+        UiKit.Paint(panel, Rgba.Clear, MenuStyle.Square);
         var c = b.Controller = panel.AddComponent<CharacterMenuController>();
         c.Heroes = [.. heroes];
 
@@ -36,7 +37,7 @@ internal sealed class HeroScreenBuilder
         c.HeroName = UiKit.Label(world, panel, "HeroName", "", UiKit.Center, new(-440, 360), new(760, 100), MenuStyle.Title, MenuStyle.TextMain);
         var view = UiKit.Rect(world, panel, "HeroPages", UiKit.Center, new(-440, -40), new(640, 640));
         var content = UiKit.Fill(world, view, "Content");
-        for (int p = 0; p < heroes.Count; p++) HeroPage(world, content, heroes[p], PageColors[p % PageColors.Length]);
+        for (int p = 0; p < heroes.Count; p++) HeroPage(world, content, heroes[p]);
         c.HorizontalSnap = view.AddComponent<ScrollSnap>();
         c.HorizontalSnap.Content = content;
         c.HorizontalSnap.PageWidth = 640;
@@ -96,13 +97,10 @@ internal sealed class HeroScreenBuilder
         return b;
     }
 
-    private static void HeroPage(World world, GameObject content, Hero hero, Rgba color)
+    private static void HeroPage(World world, GameObject content, Hero hero)
     {
         var page = UiKit.Fill(world, content, "Page" + hero.Index);
-        var card = UiKit.Panel(world, page, "Card", UiKit.Center, Vector2.Zero, new(600, 600), MenuStyle.Card).GameObject;
-        UiKit.Panel(world, card, "Head", UiKit.Center, new(0, 150), new(150, 150), color, MenuStyle.Round);
-        UiKit.Panel(world, card, "Body", UiKit.Center, new(0, -60), new(300, 260), color);
-        UiKit.Label(world, card, "Initial", hero.HeroName.Length > 0 ? hero.HeroName[..1] : "", UiKit.Center, new(0, -60), new(300, 200), 160f, MenuStyle.TextMain);
+        var card = UiKit.Panel(world, page, "Card", UiKit.Center, Vector2.Zero, new(600, 600), CardGlass).GameObject;
         UiKit.Label(world, card, "Currency", hero.isCrystal ? "CRYSTAL HERO" : "GOLD HERO", UiKit.Center, new(0, -250), new(560, 50), MenuStyle.Small,
             hero.isCrystal ? MenuStyle.Crystal : MenuStyle.Gold);
     }

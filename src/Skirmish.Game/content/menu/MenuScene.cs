@@ -61,6 +61,12 @@ public static class MenuScene
         Navigate(hero.GetGoldButton, hero.Panel, gold.Panel, null);
         Navigate(level.GetGoldButton, level.Panel, gold.Panel, null);
 
+        var preview = hero.Panel.AddComponent<HeroScreenPreview>();
+        preview.Pages = hero.Controller.HorizontalSnap;
+        preview.Models = turntable.Models;
+        preview.Turntable = turntable.Turntable.Transform;
+        preview.Camera = turntable.Camera.Transform;
+
         var swiper = main.TurntableArea.GameObject.AddComponent<MenuSwiper>();
         swiper.Character = turntable.Turntable;
         main.TurntableArea.PointerDown.AddListener(() => swiper.ChangeCheckSwipe(true));

@@ -11,6 +11,7 @@ namespace Skirmish.Game.Content;
 /// </summary>
 internal sealed class MenuTurntable
 {
+    public GameObject Camera = null!;
     public GameObject Turntable = null!;
     public GameObject Platform = null!;
     public GameObject?[] Models = [];
@@ -34,7 +35,7 @@ internal sealed class MenuTurntable
         camera.Transform.LocalEulerAngles = new Vector3(8f, 0f, 0f);
         camera.AddComponent<Camera>().FieldOfView = 60f;
 
-        var t = new MenuTurntable();
+        var t = new MenuTurntable { Camera = camera };
         t.Platform = world.CreateObject("Platform");
         var disc = t.Platform.AddComponent<MeshRenderer>();
         disc.Mesh = MeshFactory.Cylinder(1.1f, 0.16f, new Rgba(60, 90, 160), 32, "MenuPlatform");
