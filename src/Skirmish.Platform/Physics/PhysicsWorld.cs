@@ -277,24 +277,28 @@ public sealed class PhysicsWorld
         }
     }
 
+    // A solid collider of an active, non-kinematic body: the kind the push-outs move.
+    private static bool IsFreeSolid(Collider c, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Rigidbody? body)
+    {
+        body = c.IsTrigger ? null : c.Body;
+        return body != null && !body.IsKinematic && body.IsActiveAndEnabled;
+    }
+
     private void PushFreeBodiesApart()
     {
         var layers = _world.Layers;
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (c.IsTrigger) continue;
-            var body = c.Body;
-            if (body == null || body.IsKinematic || !body.IsActiveAndEnabled) continue;
+            if (!IsFreeSolid(c, out var body)) continue;
             Sync(c);
             _candidates.Clear();
             _grid.Query(c.Shape.Bounds, _grid.BeginQuery(), _candidates);
             for (int k = 0; k < _candidates.Count; k++)
             {
                 var s = _candidates[k];
-                var other = s.Body;
                 // Each pair once, from its collider with the lower id.
-                if (s.IsTrigger || other == null || other == body || other.IsKinematic || !other.IsActiveAndEnabled || s.ProxyId < c.ProxyId) continue;
+                if (s.ProxyId < c.ProxyId || !IsFreeSolid(s, out var other) || other == body) continue;
                 if (!layers.Collides(c.GameObject.Layer, s.GameObject.Layer)) continue;
                 Sync(s);
                 var freeA = body.FreePositionAxes;
@@ -317,9 +321,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (c.IsTrigger) continue;
-            var body = c.Body;
-            if (body == null || body.IsKinematic || !body.IsActiveAndEnabled) continue;
+            if (!IsFreeSolid(c, out var body)) continue;
             Sync(c);
             var free = body.FreePositionAxes;
             if (free == Vector3.Zero) continue;
