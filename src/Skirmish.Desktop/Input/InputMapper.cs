@@ -100,8 +100,13 @@ internal sealed class InputMapper
                 case Key.MouseRight: down = raw.MouseRight; break;
                 case Key.E: down |= raw.IsDown(Key.GamepadWest); break;
                 case Key.Q: down |= raw.IsDown(Key.GamepadNorth); break;
-                case Key.Escape: down |= raw.IsDown(Key.GamepadStart); break;
+                case Key.Escape: down |= raw.IsDown(Key.GamepadStart) || raw.IsDown(Key.GamepadEast); break;
                 case Key.Enter: down |= raw.IsDown(Key.GamepadSouth); break;
+                // The d-pad moves the menus' selection as the arrow keys do (and the hero, below).
+                case Key.Up: down |= raw.IsDown(Key.GamepadUp); break;
+                case Key.Down: down |= raw.IsDown(Key.GamepadDown); break;
+                case Key.Left: down |= raw.IsDown(Key.GamepadLeft); break;
+                case Key.Right: down |= raw.IsDown(Key.GamepadRight); break;
             }
             input.SetKey(key, down);
         }
@@ -110,10 +115,10 @@ internal sealed class InputMapper
     private void MapJoystick(World world, RawInput raw)
     {
         var v = Vector2.Zero;
-        if (raw.IsDown(Key.A) || raw.IsDown(Key.Left)) v.X -= 1;
-        if (raw.IsDown(Key.D) || raw.IsDown(Key.Right)) v.X += 1;
-        if (raw.IsDown(Key.W) || raw.IsDown(Key.Up)) v.Y += 1;
-        if (raw.IsDown(Key.S) || raw.IsDown(Key.Down)) v.Y -= 1;
+        if (raw.IsDown(Key.A) || raw.IsDown(Key.Left) || raw.IsDown(Key.GamepadLeft)) v.X -= 1;
+        if (raw.IsDown(Key.D) || raw.IsDown(Key.Right) || raw.IsDown(Key.GamepadRight)) v.X += 1;
+        if (raw.IsDown(Key.W) || raw.IsDown(Key.Up) || raw.IsDown(Key.GamepadUp)) v.Y += 1;
+        if (raw.IsDown(Key.S) || raw.IsDown(Key.Down) || raw.IsDown(Key.GamepadDown)) v.Y -= 1;
         if (v.LengthSquared() > 1f) v = Vector2.Normalize(v);
         var stick = new Vector2(raw.LeftStick.X, -raw.LeftStick.Y);
         if (stick.Length() > DeadZone) v += stick;

@@ -37,6 +37,23 @@ internal sealed class UIDrawer
             _offset = world.UI.OffsetFor(canvas.ReferenceResolution);
             DrawTree(canvas.Transform);
         }
+        DrawSelection(world);
+    }
+
+    // A frame round the button the arrow keys or the d-pad selected, over everything.
+    private void DrawSelection(World world)
+    {
+        var selected = world.UI.SelectedButton;
+        if (selected == null || !selected.IsActiveAndEnabled || selected.GetComponent<RectTransform>() is not { } rt) return;
+        var canvas = selected.GameObject.GetComponentInParent<Canvas>();
+        var reference = canvas?.ReferenceResolution ?? new Vector2(1920, 1080);
+        _scale = world.UI.ScaleFor(reference);
+        _offset = world.UI.OffsetFor(reference);
+        var (min, size) = rt.CanvasRect;
+        var r = ToScreen(min, size);
+        float grow = MathF.Max(3f, 8f * _scale);
+        var frame = new Rectangle(r.X - grow, r.Y - grow, r.Width + 2 * grow, r.Height + 2 * grow);
+        DrawRectangleRoundedLinesEx(frame, 0.2f, 6, MathF.Max(2f, 5f * _scale), new Color(255, 230, 120, 255));
     }
 
     /// <summary>A cross at the centre of the screen.</summary>

@@ -12,4 +12,5 @@ public enum Key
     MouseRight,
     GamepadSouth, GamepadEast, GamepadWest, GamepadNorth, GamepadStart, GamepadSelect,
     GamepadLeftBumper, GamepadRightBumper, GamepadLeftTrigger, GamepadRightTrigger,
+    GamepadUp, GamepadDown, GamepadLeft, GamepadRight,
 }

@@ -5,6 +5,9 @@ public sealed class Button : Component
 {
     public bool Interactable { get; set; } = true;
 
+    /// <summary>A "back" or "no" control: Escape (a gamepad's east button) presses it while it can be reached.</summary>
+    public bool IsCancel { get; set; }
+
     public UIEvent OnClick { get; } = new();
 
     /// <summary>True while a pointer that went down on the button is still down on it.</summary>

@@ -31,6 +31,7 @@ public sealed class UISystem
     private readonly List<Graphic> _graphics = new(256);
     private readonly List<Joystick> _joysticks = new(4);
     private readonly PointerState[] _pointers = new PointerState[10];
+    private readonly UINavigator _navigator;
     private InputField? _focused;
     private bool _wroteAxes;
     private bool _routing;
@@ -39,6 +40,7 @@ public sealed class UISystem
     internal UISystem(World world)
     {
         _world = world;
+        _navigator = new UINavigator(this);
         for (int i = 0; i < _pointers.Length; i++) _pointers[i] = new PointerState();
     }
 
@@ -48,6 +50,9 @@ public sealed class UISystem
 
     /// <summary>The input field that receives typed characters, or null.</summary>
     public InputField? FocusedField => _focused;
+
+    /// <summary>The button the arrow keys or a gamepad's d-pad selected (see <see cref="UINavigator"/>), or null.</summary>
+    public Button? SelectedButton => _navigator.Selected;
 
     internal void Add(Canvas c) { if (!_canvases.Contains(c)) _canvases.Add(c); _dirty = true; }
     internal void Remove(Canvas c) { _canvases.Remove(c); _dirty = true; }
@@ -197,6 +202,7 @@ public sealed class UISystem
             Build();
             UpdateJoysticks();
             UpdateFocusedField();
+            _navigator.Update(_world.Input, _targets, _joysticks);
         }
         finally { _routing = false; }
     }
@@ -297,6 +303,12 @@ public sealed class UISystem
         }
         if (p.Joystick != null && p.Joystick.FingerId == p.FingerId) p.Joystick.FingerId = -1;
         p.Reset();
+    }
+
+    /// <summary>Presses a button for the navigator, as a click would (a listener that throws is logged).</summary>
+    internal void Click(Button button)
+    {
+        if (button.Interactable && button.IsActiveAndEnabled) Raise(button.OnClick, ref _dirty);
     }
 
     private bool IsOver(Component control, Vector2 screen)

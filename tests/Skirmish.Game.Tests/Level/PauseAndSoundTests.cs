@@ -38,6 +38,36 @@ public sealed class PauseAndSoundTests
     }
 
     [Fact]
+    public void Arrows_DriveTheHeroInPlay_AndMoveThroughThePauseMenuWhenPaused()
+    {
+        using var game = new LevelGame().Enter();
+        var h = game.Harness;
+        void Tap(Key key)
+        {
+            h.Key(key, true);
+            h.Step(1);
+            h.Key(key, false);
+            h.Step(1);
+        }
+        Tap(Key.Down);
+        Assert.Null(game.World.UI.SelectedButton);
+
+        game.Find<Button>("PauseButton").Press();
+        h.Step(1);
+        // From the pause control at the top, down into the pause menu's own buttons.
+        var path = "";
+        for (int i = 0; i < 3 && !path.Contains("PausePanel/"); i++)
+        {
+            Tap(Key.Down);
+            var selected = game.World.UI.SelectedButton;
+            Assert.NotNull(selected);
+            path = "";
+            for (var t = selected!.Transform; t != null; t = t.Parent) path = t.GameObject.Name + "/" + path;
+        }
+        Assert.Contains("PausePanel/", path);
+    }
+
+    [Fact]
     public void RestartWhilePaused_ReloadsUnpaused()
     {
         using var game = new LevelGame().Enter();

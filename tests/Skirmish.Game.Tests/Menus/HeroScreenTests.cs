@@ -237,4 +237,30 @@ public sealed class HeroScreenTests : MenuSceneFixture
         Assert.True(Shown("Turntable/MenuHero2"));
         Assert.False(Shown("Turntable/MenuHero1"));
     }
+
+    [Fact]
+    public void EscapeOnTheHeroScreen_GoesBackToTheMainMenu_OrClosesAnOpenQuestion()
+    {
+        OpenHeroes();
+        // The consent question comes first and keeps the keys to itself until answered.
+        TapKey(Key.Escape);
+        Assert.True(Shown(S.TrimEnd('/')));
+        Press("PrivacyCanvas/Dim/Window/AcceptButton");
+        H.Step();
+        Press(S + "WeaponUpgradeButton");
+        Assert.True(Shown(S + "ConfirmPopUp"));
+        TapKey(Key.Escape);
+        Assert.False(Shown(S + "ConfirmPopUp"));
+        Assert.True(Shown(S.TrimEnd('/')));
+        TapKey(Key.Escape);
+        Assert.True(Shown("MenuCanvas/MainMenu"));
+    }
+
+    private void TapKey(Key key)
+    {
+        H.Key(key, true);
+        H.Step();
+        H.Key(key, false);
+        H.Step();
+    }
 }

@@ -20,6 +20,7 @@ internal sealed class ConfirmPopUp
         p.Info = UiKit.Label(world, window, "Info", info, UiKit.Center, new(0, 20), new(1300, 120), MenuStyle.Body, MenuStyle.TextMain);
         p.Yes = UiKit.Button(world, window, "YesButton", "YES", UiKit.Center, new(-230, -170), new(380, 120), MenuStyle.Confirm, MenuStyle.Heading);
         p.No = UiKit.Button(world, window, "NoButton", "NO", UiKit.Center, new(230, -170), new(380, 120), MenuStyle.Cancel, MenuStyle.Heading);
+        p.No.IsCancel = true;
         var root = p.Root;
         p.Yes.OnClick.AddListener(() => root.SetActive(false));
         p.No.OnClick.AddListener(() => root.SetActive(false));

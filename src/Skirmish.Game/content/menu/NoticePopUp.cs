@@ -18,6 +18,7 @@ internal sealed class NoticePopUp
         UiKit.Label(world, p.Window, "Title", "NOT ENOUGH", UiKit.Top, new(0, -80), new(1100, 90), MenuStyle.Heading, MenuStyle.Cancel);
         p.Info = UiKit.Label(world, p.Window, "Info", info, UiKit.Center, new(0, 20), new(1100, 100), MenuStyle.Body, MenuStyle.TextMain);
         p.Ok = UiKit.Button(world, p.Window, "OkButton", "OK", UiKit.Center, new(230, -140), new(360, 110), MenuStyle.Navigate, MenuStyle.Heading);
+        p.Ok.IsCancel = true;
         var root = p.Root;
         p.Ok.OnClick.AddListener(() => root.SetActive(false));
         root.SetActive(false);

@@ -18,6 +18,7 @@ internal sealed class ScreenHeader
         var bar = UiKit.Rect(world, screen, "Header", UiKit.Top, new(0, -70), new(1920, 140));
         UiKit.Paint(bar, MenuStyle.Bar, MenuStyle.Square);
         h.Back = UiKit.Button(world, bar, "BackButton", "< BACK", UiKit.Left, new(150, 0), new(240, 100), MenuStyle.Cancel);
+        h.Back.IsCancel = true;
         h.Title = UiKit.Label(world, bar, "Title", title, UiKit.Center, new(wallet ? -260 : 0, 0), new(700, 110), MenuStyle.Title, MenuStyle.TextMain);
         if (wallet) (h.GoldText, h.CrystalText) = Wallet(world, bar);
         return h;

@@ -54,6 +54,7 @@ public sealed class HouseAdOverlay : Behaviour
         overlay._closeObject = OverlayWidgets.Rect(world, "CloseButton", root.Transform, new Vector2(1f, 1f), new Vector2(-80, -70), new Vector2(110, 110));
         overlay._closeObject.AddComponent<Image>().Sprite = new Sprite("AdClose", SpriteShape.Circle, "✕");
         overlay._close = overlay._closeObject.AddComponent<Button>();
+        overlay._close.IsCancel = true;
         overlay._close.OnClick.AddListener(overlay.ClosePressed);
         OverlayWidgets.Label(world, "Label", overlay._closeObject.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110, 110), 56, Rgba.Black).Value = "X";
         root.SetActive(false);
