@@ -53,6 +53,24 @@ public sealed class GameOverTests
         Assert.Equal(100, game.Progress.CrystalSpent);
     }
 
+    [Fact]
+    public void GameOverButtons_CanBeReachedWithTheArrowKeys()
+    {
+        using var game = new LevelGame();
+        game.Enter();
+        Die(game);
+        game.Harness.StepSeconds(1.1f);
+        game.Harness.Key(Key.Down, true);
+        game.Harness.Step(1);
+        game.Harness.Key(Key.Down, false);
+        game.Harness.Step(1);
+        var selected = game.World.UI.SelectedButton;
+        Assert.NotNull(selected);
+        bool onScreen = false;
+        for (var t = selected!.Transform; t != null; t = t.Parent) onScreen |= t.GameObject.Name == "GameOver";
+        Assert.True(onScreen, $"{selected.GameObject.Name} is not on the game-over screen");
+    }
+
     [Theory]
     [InlineData(500, 500, false, 500)]
     [InlineData(500, 501, true, 501)]
