@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skirmish.Game.Menus;
 using Skirmish.Platform;
 
@@ -222,7 +223,8 @@ public sealed class HeroScreenTests : MenuSceneFixture
     {
         OpenHeroes(p => p.CurrentCharacterIndex = 2);
         var camera = Obj("Main Camera").Transform;
-        Assert.Equal(HeroScreenPreview.CameraPosition, camera.Position);
+        var mainMenuPose = new Vector3(0.65f, 1.45f, -4f);
+        AssertTurntableInTheCard();
         Assert.True(Shown("Turntable/MenuHero0"));
         Assert.False(Shown("Turntable/MenuHero2"));
 
@@ -231,9 +233,14 @@ public sealed class HeroScreenTests : MenuSceneFixture
         Assert.True(Shown("Turntable/MenuHero1"));
         Assert.False(Shown("Turntable/MenuHero0"));
 
+        // A window of another shape (16:10) still has the hero in the card.
+        World.Device.SetScreenSize(1280, 800);
+        H.Step();
+        AssertTurntableInTheCard();
+
         Press(S + "Header/BackButton");
         H.Step();
-        Assert.NotEqual(HeroScreenPreview.CameraPosition, camera.Position);
+        Assert.Equal(mainMenuPose, camera.Position);
         Assert.True(Shown("Turntable/MenuHero2"));
         Assert.False(Shown("Turntable/MenuHero1"));
     }
@@ -254,6 +261,18 @@ public sealed class HeroScreenTests : MenuSceneFixture
         Assert.True(Shown(S.TrimEnd('/')));
         TapKey(Key.Escape);
         Assert.True(Shown("MenuCanvas/MainMenu"));
+    }
+
+    // The ray through the card's centre passes through the middle of the hero on the turntable.
+    private void AssertTurntableInTheCard()
+    {
+        var camera = Obj("Main Camera").GetComponent<Camera>()!;
+        var card = Obj(S + "HeroPages").GetComponent<RectTransform>()!;
+        var ray = camera.ScreenPointToRay(World.UI.ScreenCenterOf(card));
+        var middle = new Vector3(0f, HeroScreenPreview.FigureMiddle, 0f);
+        var toMiddle = middle - ray.Origin;
+        float miss = (toMiddle - Vector3.Dot(toMiddle, ray.Direction) * ray.Direction).Length();
+        Assert.True(miss < 0.05f, $"the hero is {miss:0.00} m off the card's centre");
     }
 
     private void TapKey(Key key)

@@ -65,7 +65,8 @@ public static class MenuScene
         preview.Pages = hero.Controller.HorizontalSnap;
         preview.Models = turntable.Models;
         preview.Turntable = turntable.Turntable.Transform;
-        preview.Camera = turntable.Camera.Transform;
+        preview.Camera = turntable.Camera.GetComponent<Camera>()!;
+        preview.Card = hero.Controller.HorizontalSnap.GetComponent<RectTransform>()!;
 
         var swiper = main.TurntableArea.GameObject.AddComponent<MenuSwiper>();
         swiper.Character = turntable.Turntable;
