@@ -49,6 +49,25 @@ public sealed class HouseAdOverlayTests
     }
 
     [Fact]
+    public void EscapeClosesTheAd_OnceItsCloseControlShows()
+    {
+        using var ads = new AdsTestGame(closeDelay: 2);
+        ads.ShowInterstitial();
+        void Escape()
+        {
+            ads.Game.Key(Key.Escape, true);
+            ads.Game.Step();
+            ads.Game.Key(Key.Escape, false);
+            ads.Game.Step();
+        }
+        Escape();
+        Assert.True(ads.Overlay.IsOpen);
+        ads.Game.StepSeconds(2);
+        Escape();
+        Assert.False(ads.Overlay.IsOpen);
+    }
+
+    [Fact]
     public void AdShownJustBeforeASceneChange_StaysUpOverTheNewScene()
     {
         using var ads = new AdsTestGame(closeDelay: 1);
