@@ -124,10 +124,7 @@ public sealed class PhysicsWorld
             for (int i = 0; i < list.Count; i++)
             {
                 var c = list[i];
-                if (c.QueryStamp == stamp) continue;
-                c.QueryStamp = stamp;
-                if (!Accepts(c, layerMask, queryTriggers)) continue;
-                PairTests++;
+                if (!FirstWanted(c, stamp, layerMask, queryTriggers)) continue;
                 if (ShapeTests.Raycast(c.Shape, ray.Origin, dir, best, out float t, out var n) && (bestCollider == null || t < best))
                 {
                     best = t;
@@ -160,10 +157,7 @@ public sealed class PhysicsWorld
             for (int i = 0; i < list.Count; i++)
             {
                 var c = list[i];
-                if (c.QueryStamp == stamp) continue;
-                c.QueryStamp = stamp;
-                if (!Accepts(c, layerMask, queryTriggers)) continue;
-                PairTests++;
+                if (!FirstWanted(c, stamp, layerMask, queryTriggers)) continue;
                 if (!ShapeTests.Raycast(c.Shape, ray.Origin, dir, maxDistance, out float t, out var n)) continue;
                 if (count == results.Length && t >= results[count - 1].Distance) continue;
                 int at = count < results.Length ? count++ : count - 1;
@@ -236,6 +230,16 @@ public sealed class PhysicsWorld
         if (len < 1e-9f || !(maxDistance > 0f)) return false;
         dir /= len;
         SyncAll();
+        return true;
+    }
+
+    // The first meeting of this query with the collider, and one it wants (each counts as a pair test).
+    private bool FirstWanted(Collider c, int stamp, int layerMask, bool triggers)
+    {
+        if (c.QueryStamp == stamp) return false;
+        c.QueryStamp = stamp;
+        if (!Accepts(c, layerMask, triggers)) return false;
+        PairTests++;
         return true;
     }
 
