@@ -67,13 +67,7 @@ internal sealed class UINavigator
     private bool Selectable(Button b) => b.Interactable && b.IsActiveAndEnabled && b.GetComponent<RectTransform>() is { } rt && Reachable(rt);
 
     // The top-most target at the widget's centre is the widget or a part of it.
-    private bool Reachable(RectTransform rt)
-    {
-        var hit = _ui.HitTest(_ui.ScreenCenterOf(rt));
-        for (var t = hit?.Transform; t != null; t = t.Parent)
-            if (t == rt.Transform) return true;
-        return false;
-    }
+    private bool Reachable(RectTransform rt) => _ui.IsOver(rt, _ui.ScreenCenterOf(rt));
 
     // Reading order: the highest first, then the leftmost.
     private Button? First()

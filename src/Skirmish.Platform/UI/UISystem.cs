@@ -311,7 +311,8 @@ public sealed class UISystem
         if (button.Interactable && button.IsActiveAndEnabled) Raise(button.OnClick, ref _dirty);
     }
 
-    private bool IsOver(Component control, Vector2 screen)
+    /// <summary>True when the top-most target at <paramref name="screen"/> is the control or a part of it.</summary>
+    internal bool IsOver(Component control, Vector2 screen)
     {
         var hit = HitTest(screen);
         for (var t = hit?.Transform; t != null; t = t.Parent)
