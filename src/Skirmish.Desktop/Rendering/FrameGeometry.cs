@@ -43,28 +43,14 @@ internal sealed class FrameGeometry
         var indices = mesh.Indices;
         int n = source.Length;
         Reserve(n, indices.Length);
-        // Normals turn by the cofactors of the placement (the inverse transpose up to a scale); a mirroring
-        // placement flips them back and turns the winding over.
-        var r0 = new Vector3(model.M11, model.M12, model.M13);
-        var r1 = new Vector3(model.M21, model.M22, model.M23);
-        var r2 = new Vector3(model.M31, model.M32, model.M33);
-        var c0 = Vector3.Cross(r1, r2);
-        var c1 = Vector3.Cross(r2, r0);
-        var c2 = Vector3.Cross(r0, r1);
-        bool mirrored = Vector3.Dot(r0, c0) < 0f;
-        if (mirrored)
-        {
-            c0 = -c0;
-            c1 = -c1;
-            c2 = -c2;
-        }
-        // Unscaled placements (nearly all) keep normals unit length: the light's cosine is then one dot product
-        // with the light turned into the mesh's frame.
-        bool unscaled = MathF.Abs(c0.LengthSquared() - 1f) < 1e-3f && MathF.Abs(c1.LengthSquared() - 1f) < 1e-3f && MathF.Abs(c2.LengthSquared() - 1f) < 1e-3f;
+        var placement = new MeshPlacement(model);
+        bool mirrored = placement.Mirrored;
         bool lit = light.HasValue;
         var shade = light.GetValueOrDefault();
         var toLight = shade.ToLight;
-        var localLight = new Vector3(Vector3.Dot(c0, toLight), Vector3.Dot(c1, toLight), Vector3.Dot(c2, toLight));
+        // Unscaled placements (nearly all) keep normals unit length: the light's cosine is then one dot product
+        // with the light turned into the mesh's frame.
+        var localLight = placement.ToLocal(toLight);
         bool white = tint == Rgba.White;
         int first = _vertexCount;
         var into = _vertices.AsSpan(first, n);
@@ -74,14 +60,7 @@ internal sealed class FrameGeometry
             if (lit && i < normals.Length)
             {
                 var m = normals[i];
-                float cosine;
-                if (unscaled) cosine = Vector3.Dot(m, localLight);
-                else
-                {
-                    var turned = m.X * c0 + m.Y * c1 + m.Z * c2;
-                    float length = turned.Length();
-                    cosine = length > 1e-9f ? Vector3.Dot(turned, toLight) / length : 0f;
-                }
+                float cosine = placement.Unscaled ? Vector3.Dot(m, localLight) : Vector3.Dot(placement.TurnToUnit(m, Vector3.Zero), toLight);
                 color = shade.Shade(color, cosine);
             }
             into[i] = new SceneVertex(Vector3.Transform(source[i], model), color);

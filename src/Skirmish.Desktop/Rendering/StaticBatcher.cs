@@ -97,18 +97,16 @@ internal sealed class StaticBatcher
             _normals = new Vector3[n];
             _colors = new Rgba[n];
         }
-        Matrix4x4.Invert(pose, out var inverse);
-        var normalMatrix = Matrix4x4.Transpose(inverse);
+        var placement = new MeshPlacement(pose);
         for (int i = 0; i < n; i++)
         {
             _positions[i] = Vector3.Transform(mesh.Vertices[i], pose);
-            var normal = i < mesh.Normals.Length ? Vector3.TransformNormal(mesh.Normals[i], normalMatrix) : Vector3.Zero;
-            _normals[i] = normal.LengthSquared() > 1e-12f ? Vector3.Normalize(normal) : Vector3.UnitY;
+            _normals[i] = i < mesh.Normals.Length ? placement.TurnToUnit(mesh.Normals[i], Vector3.UnitY) : Vector3.UnitY;
             var color = mesh.Colors == null ? tint : MeshBuilder.Multiply(mesh.Colors[i], tint);
             _colors[i] = light is VertexLighting l ? l.Shade(color, _normals[i]) : color;
         }
         // A mirroring pose turns the winding over; restore it.
-        bool mirrored = pose.GetDeterminant() < 0;
+        bool mirrored = placement.Mirrored;
         var indices = mesh.Indices;
         for (int t = 0; t + 2 < indices.Length; t += 3)
         {
