@@ -11,8 +11,6 @@ internal sealed class OccluderSet
     private readonly List<Vector4> _spheres = new(64);
     private readonly List<Occluder> _scratch = new(2);
 
-    public int Count => _spheres.Count;
-
     public void Rebuild(World world)
     {
         _corners.Clear();

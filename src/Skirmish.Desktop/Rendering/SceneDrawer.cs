@@ -177,8 +177,7 @@ internal sealed class SceneDrawer : IDisposable
 
     private bool Hidden(StaticRun run)
     {
-        var center = (run.Min + run.Max) * 0.5f;
-        return !_view.Sees(center, Vector3.Distance(run.Max, center)) || _occlusion.IsHidden(run.Min, run.Max);
+        return !_view.Sees(run.Center, run.Radius) || _occlusion.IsHidden(run.Min, run.Max);
     }
 
     // Pass by pass (see StaticBatcher), near batches first, so the depth test spares the software renderer

@@ -7,9 +7,13 @@ namespace Skirmish.Desktop.Rendering;
 /// <see cref="Pass"/> (see <see cref="StaticBatcher"/>), and near to far within a pass. <see cref="Runs"/> split it by
 /// source mesh, in index order, for culling piece by piece.
 /// </summary>
-internal readonly record struct StaticBatch(GpuGeometry Geometry, bool Transparent, Vector3 Center, float Radius, int VertexCount,
-    Vector3 Min, Vector3 Max, int Pass, StaticRun[] Runs)
+internal readonly record struct StaticBatch(GpuGeometry Geometry, bool Transparent, Vector3 Min, Vector3 Max, int Pass, StaticRun[] Runs)
 {
+    public Vector3 Center => (Min + Max) * 0.5f;
+
+    /// <summary>Radius of the sphere round the box.</summary>
+    public float Radius => Vector3.Distance(Max, Center);
+
     /// <summary>Distance from <paramref name="eye"/> to the batch's box (0 inside it).</summary>
     public float DistanceFrom(Vector3 eye) => Vector3.Distance(Vector3.Clamp(eye, Min, Max), eye);
 }

@@ -50,8 +50,6 @@ internal sealed class StaticBatcher
     /// <summary>The batches; index it (a foreach over the interface would allocate each frame).</summary>
     public List<StaticBatch> Batches => _batches;
 
-    public int MergedRendererCount => _merged.Count;
-
     public bool IsMerged(MeshRenderer renderer) => _merged.Contains(renderer);
 
     /// <summary>The light the batches were lit by; the renderer rebuilds them if the scene's light changes.</summary>
@@ -146,10 +144,7 @@ internal sealed class StaticBatcher
         // Ground surfaces are sorted by height, which scatters their sources: they stay one piece.
         var (data, runs) = cell.Build("static batch", pass == StandingPass ? 256 : 0);
         cell.Clear();
-        var center = (data.BoundsMin + data.BoundsMax) * 0.5f;
-        float radius = Vector3.Distance(data.BoundsMax, center);
-        _batches.Add(new StaticBatch(Upload(data), kind == Transparent, center, radius, data.Vertices.Length,
-            data.BoundsMin, data.BoundsMax, pass, runs));
+        _batches.Add(new StaticBatch(Upload(data), kind == Transparent, data.BoundsMin, data.BoundsMax, pass, runs));
     }
 
     private GpuGeometry Upload(MeshData data)
