@@ -50,8 +50,7 @@ internal static class GameProcess
         start.ArgumentList.Add(GameDll);
         foreach (var a in args) start.ArgumentList.Add(a);
         if (environment != null) foreach (var (k, v) in environment) start.Environment[k] = v;
-        var crashes = TempDirectory("crashes");
-        CrashReports.Enable(start, crashes);
+        var crashes = CrashReports.Enable(start);
         using var p = Process.Start(start)!;
         var output = p.StandardOutput.ReadToEndAsync();
         var errors = p.StandardError.ReadToEndAsync();
@@ -61,9 +60,7 @@ internal static class GameProcess
             throw new TimeoutException("the game did not finish: " + string.Join(' ', args));
         }
         p.WaitForExit();
-        var crash = CrashReports.Collect(crashes, (args.FirstOrDefault() ?? "play") + "-" + p.Id);
-        try { Directory.Delete(crashes, recursive: true); } catch (IOException) { }
-        return new Result(p.ExitCode, output.Result + errors.Result + crash);
+        return new Result(p.ExitCode, output.Result + errors.Result + CrashReports.Collect(crashes, args.FirstOrDefault() ?? "play"));
     }
 
     /// <summary>Copies screenshots into the CI artifacts (when SKIRMISH_ARTIFACTS is set) under screenshots/<paramref name="group"/>.</summary>

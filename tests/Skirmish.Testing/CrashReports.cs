@@ -11,39 +11,38 @@ namespace Skirmish.Testing;
 /// </summary>
 public static class CrashReports
 {
-    /// <summary>Asks the runtime for a crash report under <paramref name="directory"/> if the process crashes.</summary>
-    public static void Enable(ProcessStartInfo start, string directory)
+    /// <summary>Asks the runtime for a crash report if the process crashes; returns the directory it will be in.</summary>
+    public static string Enable(ProcessStartInfo start)
     {
+        var directory = Path.Combine(Path.GetTempPath(), "skirmish-crashes-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(directory);
         start.Environment["DOTNET_DbgEnableMiniDump"] = "1";
         start.Environment["DOTNET_DbgMiniDumpType"] = "1";
         start.Environment["DOTNET_EnableCrashReport"] = "1";
         start.Environment["DOTNET_DbgMiniDumpName"] = Path.Combine(directory, "crash.%p.dmp");
+        return directory;
     }
 
     /// <summary>
-    /// The summary of each crash report written under <paramref name="directory"/> (empty when none), copied to the
-    /// CI artifacts as <paramref name="name"/>.txt. The dumps themselves are deleted: only the reports are read.
+    /// The summary of each crash report in <paramref name="directory"/> (empty when none), also kept in the CI
+    /// artifacts as <paramref name="label"/>-PID.txt; then the directory goes, dumps and all.
     /// </summary>
-    public static string Collect(string directory, string name)
+    public static string Collect(string directory, string label)
     {
         if (!Directory.Exists(directory)) return "";
         var text = new StringBuilder();
+        var artifacts = Environment.GetEnvironmentVariable("SKIRMISH_ARTIFACTS");
         foreach (var report in Directory.GetFiles(directory, "*.crashreport.json"))
         {
-            text.Append("The game crashed; its crashed thread:\n").Append(Summarise(File.ReadAllText(report)));
+            var summary = "The game crashed; its crashed thread:\n" + Summarise(File.ReadAllText(report));
+            text.Append(summary);
+            if (string.IsNullOrEmpty(artifacts)) continue;
+            // Reports are named crash.PID.dmp.crashreport.json.
+            var pid = Path.GetFileName(report).Split('.')[1];
+            Directory.CreateDirectory(Path.Combine(artifacts, "crashes"));
+            File.WriteAllText(Path.Combine(artifacts, "crashes", $"{label}-{pid}.txt"), summary);
         }
-        foreach (var dump in Directory.GetFiles(directory, "*.dmp")) TryDelete(dump);
-        if (text.Length > 0)
-        {
-            var artifacts = Environment.GetEnvironmentVariable("SKIRMISH_ARTIFACTS");
-            if (!string.IsNullOrEmpty(artifacts))
-            {
-                var to = Path.Combine(artifacts, "crashes");
-                Directory.CreateDirectory(to);
-                File.WriteAllText(Path.Combine(to, name + ".txt"), text.ToString());
-            }
-        }
+        try { Directory.Delete(directory, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         return text.ToString();
     }
 
@@ -69,9 +68,4 @@ public static class CrashReports
     }
 
     private static string? String(JsonElement e, string name) => e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
-
-    private static void TryDelete(string path)
-    {
-        try { File.Delete(path); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
 }

@@ -47,24 +47,23 @@ internal static class GameProcess
         start.WorkingDirectory = workDir;
         start.Environment["ALSA_CONFIG_PATH"] = alsa;
         if (!useDisplay) start.Environment.Remove("DISPLAY");
-        var crashes = Path.Combine(workDir, "crashes-" + Guid.NewGuid().ToString("N"));
-        CrashReports.Enable(start, crashes);
+        var crashes = CrashReports.Enable(start);
         using var p = Process.Start(start)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(timeout))
         {
             p.Kill(entireProcessTree: true);
-            return (-1, "timed out\n" + stdout.Result + stderr.Result + CrashReports.Collect(crashes, CrashName(gameArgs)));
+            return (-1, "timed out\n" + stdout.Result + stderr.Result + CrashReports.Collect(crashes, CrashLabel(gameArgs)));
         }
         p.WaitForExit();
-        return (p.ExitCode, stdout.Result + stderr.Result + CrashReports.Collect(crashes, CrashName(gameArgs)));
+        return (p.ExitCode, stdout.Result + stderr.Result + CrashReports.Collect(crashes, CrashLabel(gameArgs)));
     }
 
-    private static string CrashName(string[] gameArgs)
+    private static string CrashLabel(string[] gameArgs)
     {
         var script = Array.Find(gameArgs, a => a.EndsWith(".skr", StringComparison.Ordinal));
-        return (script != null ? Path.GetFileNameWithoutExtension(script) : gameArgs.FirstOrDefault() ?? "play") + "-" + Guid.NewGuid().ToString("N")[..8];
+        return script != null ? Path.GetFileNameWithoutExtension(script) : gameArgs.FirstOrDefault() ?? "play";
     }
 
     private static string? FindOnPath(string name)
