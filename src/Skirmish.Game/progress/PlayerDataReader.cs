@@ -59,34 +59,19 @@ public static class PlayerDataReader
 
         try
         {
-            return new PlayerData
+            var data = new PlayerData();
+            foreach (var member in PlayerDataMembers.All)
             {
-                LevelsUnlocked = BoolArray(root, nameof(PlayerData.LevelsUnlocked)),
-                CharactersUnlocked = BoolArray(root, nameof(PlayerData.CharactersUnlocked)),
-                WeaponUpgrades = IntArray(root, nameof(PlayerData.WeaponUpgrades)),
-                MeleeUpgrades = IntArray(root, nameof(PlayerData.MeleeUpgrades)),
-                ArmorUpgrades = IntArray(root, nameof(PlayerData.ArmorUpgrades)),
-                CurrentCharacterIndex = Value<int>(root, nameof(PlayerData.CurrentCharacterIndex)),
-                Golds = Value<int>(root, nameof(PlayerData.Golds)),
-                Crystals = Value<int>(root, nameof(PlayerData.Crystals)),
-                Level = Value<int>(root, nameof(PlayerData.Level)),
-                Experience = Value<int>(root, nameof(PlayerData.Experience)),
-                LevelMax = Value<int>(root, nameof(PlayerData.LevelMax)),
-                Highscore = Value<int>(root, nameof(PlayerData.Highscore)),
-                Sound = Value<bool>(root, nameof(PlayerData.Sound)),
-                NoAds = Value<bool>(root, nameof(PlayerData.NoAds)),
-                FirstPlay = Value<bool>(root, nameof(PlayerData.FirstPlay)),
-                DailyBonusTime = Value<DateTime>(root, nameof(PlayerData.DailyBonusTime)),
-                DailyBonusDayCount = Value<int>(root, nameof(PlayerData.DailyBonusDayCount)),
-                EnemyKilled = Value<int>(root, nameof(PlayerData.EnemyKilled)),
-                BossKilled = Value<int>(root, nameof(PlayerData.BossKilled)),
-                CoinEarned = Value<int>(root, nameof(PlayerData.CoinEarned)),
-                CoinSpent = Value<int>(root, nameof(PlayerData.CoinSpent)),
-                CrystalEarned = Value<int>(root, nameof(PlayerData.CrystalEarned)),
-                CrystalSpent = Value<int>(root, nameof(PlayerData.CrystalSpent)),
-                TimesDied = Value<int>(root, nameof(PlayerData.TimesDied)),
-                XPEarned = Value<int>(root, nameof(PlayerData.XPEarned)),
-            };
+                switch (member)
+                {
+                    case PlayerDataMember<int> m: m.In(data) = Value<int>(root, m.Name); break;
+                    case PlayerDataMember<bool> m: m.In(data) = Value<bool>(root, m.Name); break;
+                    case PlayerDataMember<DateTime> m: m.In(data) = Value<DateTime>(root, m.Name); break;
+                    case PlayerDataMember<int[]> m: m.In(data) = Array<int>(root, m.Name); break;
+                    case PlayerDataMember<bool[]> m: m.In(data) = Array<bool>(root, m.Name); break;
+                }
+            }
+            return data;
         }
         catch (SaveFileException) { throw; }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -107,10 +92,6 @@ public static class PlayerDataReader
         if (raw is T value) return value;
         throw new SaveFileException($"member {member} is {Describe(raw)}, not {typeof(T).Name}");
     }
-
-    private static bool[] BoolArray(ClassRecord root, string member) => Array<bool>(root, member);
-
-    private static int[] IntArray(ClassRecord root, string member) => Array<int>(root, member);
 
     private static T[] Array<T>(ClassRecord root, string member) where T : unmanaged
     {

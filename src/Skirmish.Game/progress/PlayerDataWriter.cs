@@ -5,8 +5,9 @@ namespace Skirmish.Game.Progress;
 
 /// <summary>
 /// Writes a <see cref="PlayerData"/> as a binary object stream ([MS-NRBF]), always the same record sequence:
-/// header (root 1), library 2, the class record 1 with member names and types, the 25 member values (the five arrays
-/// as references 3 to 7, the rest raw), the five primitive arrays 3 to 7, message end. Little-endian throughout.
+/// header (root 1), library 2, the class record 1 with member names and types, the member values in the order of
+/// <see cref="PlayerDataMembers"/> (arrays as references 3 upward, the rest raw), the primitive arrays, message end.
+/// Little-endian throughout.
 /// </summary>
 public static class PlayerDataWriter
 {
@@ -46,45 +47,34 @@ public static class PlayerDataWriter
         w.Write(RootId);
         w.Write(ClassName);
         var members = PlayerDataMembers.All;
-        w.Write(members.Length);
+        w.Write(members.Count);
         foreach (var member in members) w.Write(member.Name);
         foreach (var member in members) w.Write((byte)(member.IsArray ? NrbfBinaryType.PrimitiveArray : NrbfBinaryType.Primitive));
         foreach (var member in members) w.Write((byte)member.Primitive);
         w.Write(LibraryId);
 
+        // Values in member order: an array member is a reference to its array record, ids 3 upward in member order.
         int arrayId = FirstArrayId;
-        WriteReference(w, arrayId++);
-        WriteReference(w, arrayId++);
-        WriteReference(w, arrayId++);
-        WriteReference(w, arrayId++);
-        WriteReference(w, arrayId++);
-        w.Write(data.CurrentCharacterIndex);
-        w.Write(data.Golds);
-        w.Write(data.Crystals);
-        w.Write(data.Level);
-        w.Write(data.Experience);
-        w.Write(data.LevelMax);
-        w.Write(data.Highscore);
-        w.Write(data.Sound);
-        w.Write(data.NoAds);
-        w.Write(data.FirstPlay);
-        w.Write(RawDateTime(data.DailyBonusTime));
-        w.Write(data.DailyBonusDayCount);
-        w.Write(data.EnemyKilled);
-        w.Write(data.BossKilled);
-        w.Write(data.CoinEarned);
-        w.Write(data.CoinSpent);
-        w.Write(data.CrystalEarned);
-        w.Write(data.CrystalSpent);
-        w.Write(data.TimesDied);
-        w.Write(data.XPEarned);
+        foreach (var member in members)
+        {
+            switch (member)
+            {
+                case PlayerDataMember<int> m: w.Write(m.In(data)); break;
+                case PlayerDataMember<bool> m: w.Write(m.In(data)); break;
+                case PlayerDataMember<DateTime> m: w.Write(RawDateTime(m.In(data))); break;
+                default: WriteReference(w, arrayId++); break;
+            }
+        }
 
         arrayId = FirstArrayId;
-        WriteArray(w, arrayId++, data.LevelsUnlocked);
-        WriteArray(w, arrayId++, data.CharactersUnlocked);
-        WriteArray(w, arrayId++, data.WeaponUpgrades);
-        WriteArray(w, arrayId++, data.MeleeUpgrades);
-        WriteArray(w, arrayId, data.ArmorUpgrades);
+        foreach (var member in members)
+        {
+            switch (member)
+            {
+                case PlayerDataMember<bool[]> m: WriteArray(w, arrayId++, m.In(data)); break;
+                case PlayerDataMember<int[]> m: WriteArray(w, arrayId++, m.In(data)); break;
+            }
+        }
 
         w.Write((byte)NrbfRecord.MessageEnd);
     }

@@ -40,37 +40,27 @@ public static class SaveFileDump
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             json.WriteStartObject();
-            Flags(json, nameof(PlayerData.LevelsUnlocked), data.LevelsUnlocked);
-            Flags(json, nameof(PlayerData.CharactersUnlocked), data.CharactersUnlocked);
-            Numbers(json, nameof(PlayerData.WeaponUpgrades), data.WeaponUpgrades);
-            Numbers(json, nameof(PlayerData.MeleeUpgrades), data.MeleeUpgrades);
-            Numbers(json, nameof(PlayerData.ArmorUpgrades), data.ArmorUpgrades);
-            json.WriteNumber(nameof(PlayerData.CurrentCharacterIndex), data.CurrentCharacterIndex);
-            json.WriteNumber(nameof(PlayerData.Golds), data.Golds);
-            json.WriteNumber(nameof(PlayerData.Crystals), data.Crystals);
-            json.WriteNumber(nameof(PlayerData.Level), data.Level);
-            json.WriteNumber(nameof(PlayerData.Experience), data.Experience);
-            json.WriteNumber(nameof(PlayerData.LevelMax), data.LevelMax);
-            json.WriteNumber(nameof(PlayerData.Highscore), data.Highscore);
-            json.WriteBoolean(nameof(PlayerData.Sound), data.Sound);
-            json.WriteBoolean(nameof(PlayerData.NoAds), data.NoAds);
-            json.WriteBoolean(nameof(PlayerData.FirstPlay), data.FirstPlay);
-            json.WriteStartObject(nameof(PlayerData.DailyBonusTime));
-            json.WriteNumber("ticks", data.DailyBonusTime.Ticks);
-            json.WriteString("kind", data.DailyBonusTime.Kind.ToString());
-            json.WriteEndObject();
-            json.WriteNumber(nameof(PlayerData.DailyBonusDayCount), data.DailyBonusDayCount);
-            json.WriteNumber(nameof(PlayerData.EnemyKilled), data.EnemyKilled);
-            json.WriteNumber(nameof(PlayerData.BossKilled), data.BossKilled);
-            json.WriteNumber(nameof(PlayerData.CoinEarned), data.CoinEarned);
-            json.WriteNumber(nameof(PlayerData.CoinSpent), data.CoinSpent);
-            json.WriteNumber(nameof(PlayerData.CrystalEarned), data.CrystalEarned);
-            json.WriteNumber(nameof(PlayerData.CrystalSpent), data.CrystalSpent);
-            json.WriteNumber(nameof(PlayerData.TimesDied), data.TimesDied);
-            json.WriteNumber(nameof(PlayerData.XPEarned), data.XPEarned);
+            foreach (var member in PlayerDataMembers.All) WriteMember(json, member, data);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private static void WriteMember(Utf8JsonWriter json, PlayerDataMember member, PlayerData data)
+    {
+        switch (member)
+        {
+            case PlayerDataMember<int> m: json.WriteNumber(m.Name, m.In(data)); break;
+            case PlayerDataMember<bool> m: json.WriteBoolean(m.Name, m.In(data)); break;
+            case PlayerDataMember<DateTime> m:
+                json.WriteStartObject(m.Name);
+                json.WriteNumber("ticks", m.In(data).Ticks);
+                json.WriteString("kind", m.In(data).Kind.ToString());
+                json.WriteEndObject();
+                break;
+            case PlayerDataMember<bool[]> m: Flags(json, m.Name, m.In(data)); break;
+            case PlayerDataMember<int[]> m: Numbers(json, m.Name, m.In(data)); break;
+        }
     }
 
     private static void Flags(Utf8JsonWriter json, string name, bool[] values)

@@ -100,34 +100,8 @@ public sealed class UltimateScript : Behaviour
     /// <summary>Writes the save file from the current field values.</summary>
     public void Save()
     {
-        var data = new PlayerData
-        {
-            LevelsUnlocked = LevelsUnlocked,
-            CharactersUnlocked = CharactersUnlocked,
-            WeaponUpgrades = WeaponUpgrades,
-            MeleeUpgrades = MeleeUpgrades,
-            ArmorUpgrades = ArmorUpgrades,
-            CurrentCharacterIndex = CurrentCharacterIndex,
-            Golds = Golds,
-            Crystals = Crystals,
-            Level = Level,
-            Experience = Experience,
-            LevelMax = LevelMax,
-            Highscore = Highscore,
-            Sound = Sound,
-            NoAds = NoAds,
-            FirstPlay = FirstPlay,
-            DailyBonusTime = DailyBonusTime,
-            DailyBonusDayCount = DailyBonusDayCount,
-            EnemyKilled = EnemyKilled,
-            BossKilled = BossKilled,
-            CoinEarned = CoinEarned,
-            CoinSpent = CoinSpent,
-            CrystalEarned = CrystalEarned,
-            CrystalSpent = CrystalSpent,
-            TimesDied = TimesDied,
-            XPEarned = XPEarned,
-        };
+        var data = new PlayerData();
+        foreach (var member in PlayerDataMembers.All) member.CopyFromProgress(this, data);
         SaveFileStore.Save(SaveFilePath, data, World.Log);
     }
 
@@ -136,31 +110,12 @@ public sealed class UltimateScript : Behaviour
     {
         var data = SaveFileStore.Load(SaveFilePath, World.Log);
         if (data == null) return;
-        LevelsUnlocked = AtLeastSixSlots(data.LevelsUnlocked, FreshUnlocks(), nameof(LevelsUnlocked));
-        CharactersUnlocked = AtLeastSixSlots(data.CharactersUnlocked, FreshUnlocks(), nameof(CharactersUnlocked));
-        WeaponUpgrades = AtLeastSixSlots(data.WeaponUpgrades, new int[PlayerData.SlotCount], nameof(WeaponUpgrades));
-        MeleeUpgrades = AtLeastSixSlots(data.MeleeUpgrades, new int[PlayerData.SlotCount], nameof(MeleeUpgrades));
-        ArmorUpgrades = AtLeastSixSlots(data.ArmorUpgrades, new int[PlayerData.SlotCount], nameof(ArmorUpgrades));
-        CurrentCharacterIndex = data.CurrentCharacterIndex;
-        Golds = data.Golds;
-        Crystals = data.Crystals;
-        Level = data.Level;
-        Experience = data.Experience;
-        LevelMax = data.LevelMax;
-        Highscore = data.Highscore;
-        Sound = data.Sound;
-        NoAds = data.NoAds;
-        FirstPlay = data.FirstPlay;
-        DailyBonusTime = data.DailyBonusTime;
-        DailyBonusDayCount = data.DailyBonusDayCount;
-        EnemyKilled = data.EnemyKilled;
-        BossKilled = data.BossKilled;
-        CoinEarned = data.CoinEarned;
-        CoinSpent = data.CoinSpent;
-        CrystalEarned = data.CrystalEarned;
-        CrystalSpent = data.CrystalSpent;
-        TimesDied = data.TimesDied;
-        XPEarned = data.XPEarned;
+        foreach (var member in PlayerDataMembers.All) member.CopyToProgress(data, this);
+        LevelsUnlocked = AtLeastSixSlots(LevelsUnlocked, FreshUnlocks(), nameof(LevelsUnlocked));
+        CharactersUnlocked = AtLeastSixSlots(CharactersUnlocked, FreshUnlocks(), nameof(CharactersUnlocked));
+        WeaponUpgrades = AtLeastSixSlots(WeaponUpgrades, new int[PlayerData.SlotCount], nameof(WeaponUpgrades));
+        MeleeUpgrades = AtLeastSixSlots(MeleeUpgrades, new int[PlayerData.SlotCount], nameof(MeleeUpgrades));
+        ArmorUpgrades = AtLeastSixSlots(ArmorUpgrades, new int[PlayerData.SlotCount], nameof(ArmorUpgrades));
         KeepIndicesInRange();
     }
 
@@ -187,13 +142,12 @@ public sealed class UltimateScript : Behaviour
     {
         for (int i = 0; i < levels.Length; i++)
         {
-            if (levels[i] >= 0 && levels[i] <= MaxUpgradeLevel) continue;
-            World.Log.Warning($"Save file {field}[{i}] is {levels[i]}, outside 0 to {MaxUpgradeLevel}; it is read as {Math.Clamp(levels[i], 0, MaxUpgradeLevel)}.");
-            levels[i] = Math.Clamp(levels[i], 0, MaxUpgradeLevel);
+            if (levels[i] >= 0 && levels[i] <= Hero.MaxUpgradeLevel) continue;
+            World.Log.Warning($"Save file {field}[{i}] is {levels[i]}, outside 0 to {Hero.MaxUpgradeLevel}; it is read as {Math.Clamp(levels[i], 0, Hero.MaxUpgradeLevel)}.");
+            levels[i] = Math.Clamp(levels[i], 0, Hero.MaxUpgradeLevel);
         }
     }
 
-    private const int MaxUpgradeLevel = 3;
     private const int MaxDailyBonusDay = 4;
 
     // Every screen and level indexes these arrays by hero or level slot 0 to 5, so a file with shorter arrays (not one
