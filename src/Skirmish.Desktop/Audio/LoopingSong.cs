@@ -56,6 +56,10 @@ internal sealed unsafe class LoopingSong
     /// <summary>Feeds the stream; call every frame while it plays.</summary>
     public void Update() => UpdateMusicStream(_music);
 
+    public void Pause() => PauseMusicStream(_music);
+
+    public void Resume() => ResumeMusicStream(_music);
+
     public void Stop()
     {
         StopMusicStream(_music);

@@ -103,6 +103,19 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         }
     }
 
+    /// <summary>Pauses what plays, for a window that went away; <see cref="Resume"/> goes on where it stopped.</summary>
+    public void Suspend()
+    {
+        foreach (var voice in _playing.Values) PauseSound(voice.Sound);
+        foreach (var song in _songList) if (song.Owner != null) song.Pause();
+    }
+
+    public void Resume()
+    {
+        foreach (var voice in _playing.Values) ResumeSound(voice.Sound);
+        foreach (var song in _songList) if (song.Owner != null) song.Resume();
+    }
+
     // A voice taken over by another source no longer belongs to the one that started it.
     private void ReleaseVoiceOwner(Sound sound)
     {

@@ -18,8 +18,7 @@ internal static class PlayCommand
         using var game = WindowedGame.TryOpen(options);
         if (game == null) return 2;
         var world = game.World;
-        int refresh = GetMonitorRefreshRate(GetCurrentMonitor());
-        SetTargetFPS(refresh > 0 ? refresh : 60);
+        var pacer = new FramePacer();
         game.Session.Start();
         var lifecycle = new WindowStateTracker();
         int windowedWidth = options.Width, windowedHeight = options.Height;
@@ -38,6 +37,8 @@ internal static class PlayCommand
             GuardedStep.Step(world, MathF.Min(GetFrameTime(), MaxFrameTime));
             if (world.QuitRequested || QuitTimeReached(options, world)) break;
             game.Draw();
+            pacer.Pace(world);
+            FramePacer.WaitWhileHidden(game.SuspendAudio, game.ResumeAudio);
         }
         return 0;
     }

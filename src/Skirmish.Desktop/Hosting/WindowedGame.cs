@@ -69,6 +69,11 @@ internal sealed class WindowedGame : IDisposable
         EndDrawing();
     }
 
+    /// <summary>Pauses every playing sound and song while the window is away (nothing feeds the songs then).</summary>
+    public void SuspendAudio() => _audio?.Suspend();
+
+    public void ResumeAudio() => _audio?.Resume();
+
     public void Dispose()
     {
         if (_closed) return;
