@@ -216,7 +216,7 @@ public class CharacterMove : Behaviour
         var camera = Camera.FindMain(World);
         if (camera != null)
         {
-            var ray = camera.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0f));
+            var ray = SkipBehindHero(camera.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0f)));
             if (World.Physics.Raycast(ray, out var hit, AimRange, GameLayers.AimMask))
             {
                 var target = hit.Collider.GameObject;
@@ -230,6 +230,16 @@ public class CharacterMove : Behaviour
             }
         }
         _soundManager?.Play(Sounds.Shot, false);
+    }
+
+    // The shot leaves from the hero, not from the camera behind it: what stands between the camera and the hero
+    // (a lamp post, a tree, an enemy at the hero's back) must not take the bullet. The ray starts where it passes
+    // the back of the hero, on the same line, so it still goes through the centre of the view.
+    private Ray SkipBehindHero(Ray ray)
+    {
+        const float HeroHalfDepth = 0.35f;
+        float skip = Vector3.Dot(Transform.Position - ray.Origin, ray.Direction) - HeroHalfDepth;
+        return skip > 0f ? new Ray(ray.Origin + ray.Direction * skip, ray.Direction) : ray;
     }
 
     /// <summary>Starts one melee strike unless one runs or the hero is dead; the hit box opens 0.5 s in.</summary>

@@ -5,42 +5,158 @@ using Skirmish.Platform;
 namespace Skirmish.Game.Level;
 
 /// <summary>
-/// Keeps the main camera behind the hero's right shoulder after everything has moved, looking the way the hero
-/// faces, so the centre of the view is where the hero's shot goes. Pulled in when a wall stands behind the hero.
+/// The main camera over the hero's right shoulder, placed after everything has moved.
+///
+/// Framing: the centre of the view is where the hero's shot goes, so the centre ray is laid out for the fight. It
+/// passes just clear of the hero's right side, so the hero never stands in front of the crosshair, and it leans
+/// in toward the hero's line of sight and slightly down, so that an enemy standing straight ahead of the hero on level
+/// ground is met at its chest at every distance from <see cref="AimNear"/> to <see cref="AimFar"/>. The camera sits on
+/// that ray, <see cref="Distance"/> behind the point where it passes the hero.
+///
+/// Level geometry: a sphere of <see cref="ProbeRadius"/> cast from the hero's head to the shoulder point, then from
+/// there back to the wanted place, pulls the camera in before walls, trees, lamp posts and crates (whatever is on the
+/// camera's layers). Pulling in is immediate, so the lens never enters geometry; letting out again is eased. Pulled
+/// in along the ray, the camera keeps the same centre ray, so the aim does not change.
+///
+/// While the hero is dead the camera eases up and back to look down at it, under the same rule, and eases back to the
+/// shoulder after a continue. The hero is the camera's see-through focus: the renderer draws what stands between
+/// them see-through.
 /// </summary>
 public class ShoulderCamera : Behaviour
 {
-    /// <summary>Camera position in the hero's frame, in metres (right, up, back is negative).</summary>
-    public Vector3 Offset = new(1.0f, 2.1f, -3.6f);
+    /// <summary>Metres from the camera to the point where the centre ray passes the hero.</summary>
+    public float Distance = 3.8f;
 
-    /// <summary>Downward tilt in degrees; small, so the aim ray stays at chest height over shooting range.</summary>
-    public float Pitch = 4f;
+    /// <summary>Metres between the hero's right side (<see cref="CameraFraming.RightExtent"/>) and the centre ray.</summary>
+    public float Clearance = 0.06f;
 
-    /// <summary>Keeps the camera this far in front of a wall behind the hero.</summary>
-    public float WallMargin = 0.3f;
+    /// <summary>Nearest and farthest distances ahead of the hero, in metres, at which the centre ray meets an enemy's chest.</summary>
+    public float AimNear = 2f;
+    public float AimFar = 40f;
+
+    /// <summary>Heights of the centre ray above the hero's ground at <see cref="AimNear"/> and at <see cref="AimFar"/>.</summary>
+    public float ChestHigh = 1.47f;
+    public float ChestLow = 1.08f;
+
+    /// <summary>Radius of the sphere that keeps the lens out of geometry; more than the near plane's half-diagonal.</summary>
+    public float ProbeRadius = 0.22f;
+
+    /// <summary>How fast a pulled-in camera moves back out, as a fraction of the remaining way per second.</summary>
+    public float EaseOutRate = 4f;
+
+    /// <summary>The death view: the camera's place relative to the hero's feet, in the hero's frame, looking at its chest.</summary>
+    public Vector3 DeathOffset = new(1.2f, 3.6f, -4.2f);
+
+    /// <summary>How fast the view changes to the death view and back, in blends per second.</summary>
+    public float DeathBlendRate = 1.5f;
+
+    /// <summary>Radius round the hero's chest that the renderer keeps in sight.</summary>
+    public float SeeThroughRadius = 1.1f;
+
+    private const float ChestHeight = 1.1f;
+    private const float DeathFocusHeight = 0.6f;
 
     private Transform? _target;
+    private CharacterMove? _hero;
+    private Camera? _camera;
+    private float _rightExtent = 0.4f;
+    private float _distance = -1f;
+    private float _deathBlend;
 
-    protected override void Start() => FindTarget();
+    /// <summary>The unit direction of the centre ray for a hero facing <paramref name="heroRotation"/>.</summary>
+    public Vector3 AimDirection(Quaternion heroRotation)
+    {
+        Slopes(out float lateral, out float down);
+        var forward = Vector3.Transform(Vector3.UnitZ, heroRotation);
+        var right = Vector3.Transform(Vector3.UnitX, heroRotation);
+        return Vector3.Normalize(forward - right * lateral - Vector3.UnitY * down);
+    }
+
+    /// <summary>Where the centre ray crosses the hero's plane, for a hero standing at <paramref name="feet"/>.</summary>
+    public Vector3 ShoulderPoint(Vector3 feet, Quaternion heroRotation)
+    {
+        Slopes(out _, out float down);
+        var right = Vector3.Transform(Vector3.UnitX, heroRotation);
+        return feet + right * PassWidth + Vector3.UnitY * (ChestHigh + AimNear * down);
+    }
+
+    // The centre ray passes the hero this far right of its centre line.
+    private float PassWidth => _rightExtent + Clearance;
+
+    // Per metre ahead: how far the centre ray moves toward the hero's line, and how far down. The lateral lean puts
+    // the ray as far right of the line at AimNear as it is left of it at AimFar.
+    private void Slopes(out float lateral, out float down)
+    {
+        float span = MathF.Max(AimFar - AimNear, 1f);
+        lateral = 2f * PassWidth / (AimNear + AimFar);
+        down = (ChestHigh - ChestLow) / span;
+    }
+
+    protected override void Start()
+    {
+        _camera = GetComponent<Camera>();
+        FindTarget();
+    }
 
     protected override void LateUpdate()
     {
         if (_target == null || _target.GameObject.IsDestroyed || !_target.GameObject.ActiveInHierarchy) FindTarget();
         if (_target == null) return;
+        var feet = _target.Position;
         var yaw = _target.Rotation;
-        var pivot = _target.Position + new Vector3(0f, Offset.Y, 0f);
-        var desired = _target.Position + Vector3.Transform(Offset, yaw);
-        var toCamera = desired - pivot;
-        float distance = toCamera.Length();
-        if (distance > 1e-3f)
+        bool dead = _hero != null && _hero.IsDead;
+        float dt = World.Time.DeltaTime;
+        _deathBlend = Math.Clamp(_deathBlend + (dead ? dt : -dt) * DeathBlendRate, 0f, 1f);
+        float blend = _deathBlend * _deathBlend * (3f - 2f * _deathBlend);
+
+        // The shoulder view: on the centre ray, behind the shoulder point.
+        var aim = AimDirection(yaw);
+        var pivot = ShoulderPoint(feet, yaw);
+        var back = -aim;
+        float length = Distance;
+        var rotation = MathUtil.LookRotation(aim, Vector3.UnitY);
+        if (blend > 0f)
         {
-            var dir = toCamera / distance;
-            if (World.Physics.Raycast(new Ray(pivot, dir), out var hit, distance + WallMargin, GameLayers.CameraMask, queryTriggers: false))
-                desired = pivot + dir * MathF.Max(0.2f, hit.Distance - WallMargin);
+            var focus = feet + Vector3.UnitY * DeathFocusHeight;
+            var offset = Vector3.Transform(DeathOffset, yaw);
+            var deathRotation = MathUtil.LookRotation(-offset, Vector3.UnitY);
+            pivot = Vector3.Lerp(pivot, focus, blend);
+            back = Vector3.Normalize(Vector3.Lerp(back, Vector3.Normalize(offset), blend));
+            length += (offset.Length() - length) * blend;
+            rotation = Quaternion.Slerp(rotation, deathRotation, blend);
         }
-        Transform.Position = desired;
-        Transform.Rotation = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitX, Pitch * MathUtil.Deg2Rad), yaw);
+
+        var physics = World.Physics;
+        int mask = GameLayers.CameraMask;
+        // The pivot must be in the open: a wall at the hero's right shoulder brings it in toward the head.
+        var head = new Vector3(feet.X, pivot.Y, feet.Z);
+        var toPivot = pivot - head;
+        float reach = toPivot.Length();
+        if (reach > 1e-3f && physics.SphereCast(head, ProbeRadius, toPivot / reach, out var side, reach, mask, queryTriggers: false))
+            pivot = head + toPivot / reach * side.Distance;
+
+        float wanted = length;
+        if (physics.SphereCast(pivot, ProbeRadius, back, out var hit, length, mask, queryTriggers: false))
+            wanted = hit.Distance;
+        if (_distance < 0f || wanted <= _distance) _distance = wanted;
+        else _distance = MathF.Min(wanted, _distance + (wanted - _distance) * (1f - MathF.Exp(-EaseOutRate * dt)));
+
+        Transform.Position = pivot + back * _distance;
+        Transform.Rotation = rotation;
+        if (_camera != null)
+        {
+            _camera.SeeThroughFocus = feet + Vector3.UnitY * (dead ? DeathFocusHeight : ChestHeight);
+            _camera.SeeThroughRadius = SeeThroughRadius;
+        }
     }
 
-    private void FindTarget() => _target = World.FindWithTag("Player")?.Transform;
+    private void FindTarget()
+    {
+        var hero = World.FindWithTag("Player");
+        _target = hero?.Transform;
+        _hero = hero?.GetComponent<CharacterMove>();
+        _rightExtent = hero?.GetComponent<CameraFraming>()?.RightExtent ?? 0.4f;
+        _distance = -1f;
+        _deathBlend = _hero != null && _hero.IsDead ? 1f : 0f;
+    }
 }

@@ -42,4 +42,7 @@ public sealed class Hero
 
     /// <summary>Entry n is the price of raising any one upgrade from n - 1 to n; entry 0 is never read.</summary>
     public IReadOnlyList<int> UpgradePrice { get; init; } = [];
+
+    /// <summary>How the hero's model plays (fire rate, speed, turning) and the line on its page that says so.</summary>
+    public HeroHandling Handling { get; init; } = new();
 }

@@ -72,6 +72,18 @@ public static class HeroCatalog
         CheckLevels(hero.WeaponDamage, nameof(Hero.WeaponDamage), record);
         CheckLevels(hero.Armor, nameof(Hero.Armor), record);
         CheckLevels(hero.UpgradePrice, nameof(Hero.UpgradePrice), record);
+        CheckHandling(hero.Handling, record);
+    }
+
+    private static void CheckHandling(HeroHandling? handling, string record)
+    {
+        if (handling == null) throw new HeroDataException($"{record}: Handling is null.");
+        if (!(handling.AimFireRate >= 0.05f && handling.AimFireRate <= 5f))
+            throw new HeroDataException($"{record}: Handling.AimFireRate is {handling.AimFireRate.ToString(System.Globalization.CultureInfo.InvariantCulture)} s, must be 0.05 to 5.");
+        if (!(handling.Speed > 0f && handling.Speed <= 20f))
+            throw new HeroDataException($"{record}: Handling.Speed is {handling.Speed.ToString(System.Globalization.CultureInfo.InvariantCulture)} m/s, must be above 0 and at most 20.");
+        if (handling.TurnSpeed <= 0 || handling.TurnSpeed > 100)
+            throw new HeroDataException($"{record}: Handling.TurnSpeed is {handling.TurnSpeed}, must be 1 to 100.");
     }
 
     private static void CheckLevels(IReadOnlyList<int>? values, string field, string record)

@@ -173,6 +173,64 @@ public sealed class PhysicsWorld
         return count;
     }
 
+    /// <summary>
+    /// The nearest collider that a sphere of <paramref name="radius"/> metres meets when it moves from
+    /// <paramref name="origin"/> along <paramref name="direction"/> for at most <paramref name="maxDistance"/> metres
+    /// (finite; the cost grows with the box the sweep covers, so keep casts short: a camera, a probe). The hit's
+    /// distance is how far the sphere's centre travelled, its point the touching point, its normal the surface's.
+    /// A collider the sphere starts touching is hit at distance 0 only when the sphere moves deeper into it.
+    /// Layers and triggers as in <see cref="Raycast"/>.
+    /// </summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask = -5, bool queryTriggers = true)
+    {
+        hit = default;
+        if (!PrepareSweep(origin, radius, direction, ref maxDistance, out var dir)) return false;
+        float best = float.PositiveInfinity;
+        Collider? bestCollider = null;
+        Vector3 bestNormal = default;
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            var c = _candidates[i];
+            if (!Accepts(c, layerMask, queryTriggers)) continue;
+            PairTests++;
+            if (SphereSweep.Cast(c.Shape, origin, radius, dir, MathF.Min(best, maxDistance), out float t, out var n) && t < best)
+            {
+                best = t;
+                bestCollider = c;
+                bestNormal = n;
+            }
+        }
+        if (bestCollider == null) return false;
+        hit = new RaycastHit(bestCollider, origin + dir * best - bestNormal * radius, bestNormal, best);
+        return true;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="results"/> with what the moving sphere meets, sorted by distance (the nearest ones when
+    /// there are more than fit); returns the count. Same rules as <see cref="SphereCast"/>.
+    /// </summary>
+    public int SphereCastAll(Vector3 origin, float radius, Vector3 direction, Span<RaycastHit> results, float maxDistance, int layerMask = -5, bool queryTriggers = true)
+    {
+        if (results.Length == 0 || !PrepareSweep(origin, radius, direction, ref maxDistance, out var dir)) return 0;
+        int count = 0;
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            var c = _candidates[i];
+            if (!Accepts(c, layerMask, queryTriggers)) continue;
+            PairTests++;
+            if (!SphereSweep.Cast(c.Shape, origin, radius, dir, maxDistance, out float t, out var n)) continue;
+            if (count == results.Length && t >= results[count - 1].Distance) continue;
+            int at = count < results.Length ? count++ : count - 1;
+            while (at > 0 && results[at - 1].Distance > t)
+            {
+                results[at] = results[at - 1];
+                at--;
+            }
+            results[at] = new RaycastHit(c, origin + dir * t - n * radius, n, t);
+        }
+        return count;
+    }
+
     /// <summary>Fills <paramref name="results"/> with enabled colliders that overlap the sphere; returns the count (at most the span's length).</summary>
     public int OverlapSphere(Vector3 center, float radius, Span<Collider> results, int layerMask = -1, bool includeTriggers = true)
         => Overlap(WorldShape.Sphere(center, radius), results, layerMask, includeTriggers);
@@ -221,6 +279,21 @@ public sealed class PhysicsWorld
             if (ShapeTests.Overlap(shape, c.Shape)) results[count++] = c;
         }
         return count;
+    }
+
+    // Unit direction, and the colliders filed where the sweep passes in _candidates.
+    private bool PrepareSweep(Vector3 origin, float radius, Vector3 direction, ref float maxDistance, out Vector3 dir)
+    {
+        dir = direction;
+        float len = dir.Length();
+        if (len < 1e-9f || !(maxDistance >= 0f) || !(radius >= 0f) || !float.IsFinite(maxDistance)) return false;
+        dir /= len;
+        SyncAll();
+        var end = origin + dir * maxDistance;
+        var sweep = new Bounds(Vector3.Min(origin, end), Vector3.Max(origin, end)).Expanded(radius);
+        _candidates.Clear();
+        _grid.Query(sweep, _grid.BeginQuery(), _candidates);
+        return true;
     }
 
     private bool PrepareRay(Ray ray, float maxDistance, out Vector3 dir)

@@ -13,6 +13,16 @@ public sealed class Camera : Component
     public float NearClip { get; set; } = 0.1f;
     public float FarClip { get; set; } = 500f;
 
+    /// <summary>
+    /// A point the camera keeps in sight (a third-person camera's character), or null. What stands between the camera
+    /// and it, inside the cone from the camera to a sphere of <see cref="SeeThroughRadius"/> metres round it, is drawn
+    /// see-through.
+    /// </summary>
+    public Vector3? SeeThroughFocus { get; set; }
+
+    /// <summary>Radius in metres of the sphere round <see cref="SeeThroughFocus"/> kept in sight.</summary>
+    public float SeeThroughRadius { get; set; } = 1f;
+
     /// <summary>Width over height of the screen.</summary>
     public float Aspect => (float)World.Device.ScreenWidth / Math.Max(1, World.Device.ScreenHeight);
 

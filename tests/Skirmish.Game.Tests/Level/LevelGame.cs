@@ -46,6 +46,14 @@ internal sealed class LevelGame : IDisposable
         return this;
     }
 
+    /// <summary>Enters a level built from <paramref name="layout"/> under its build index (a test's own ground).</summary>
+    public LevelGame Enter(LevelLayout layout)
+    {
+        Harness.Load(new SceneDefinition(layout.BuildIndex, layout.Name, w => LevelSceneBuilder.Build(w, layout)));
+        Harness.Step(2);
+        return this;
+    }
+
     public T Find<T>(string objectName) where T : class => World.Find(objectName)!.GetComponent<T>()!;
 
     public GameObject Object(string name) => World.Find(name)!;

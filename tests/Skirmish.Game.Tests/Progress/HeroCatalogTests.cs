@@ -26,6 +26,14 @@ public class HeroCatalogTests
                 Assert.True(hero.Armor[level] > hero.Armor[level - 1], $"{hero.HeroName} armor level {level}");
             }
         }
+        // Each hero plays its own way, and its page says how in a line.
+        Assert.Equal(6, heroes.Select(h => (h.Handling.AimFireRate, h.Handling.Speed, h.Handling.TurnSpeed)).Distinct().Count());
+        Assert.Equal(6, heroes.Select(h => h.Handling.Playstyle).Where(p => p.Length is > 10 and <= 42).Distinct().Count());
+        var scout = heroes.Single(h => h.HeroName == "Scout").Handling;
+        var juggernaut = heroes.Single(h => h.HeroName == "Juggernaut");
+        Assert.True(scout.Speed > heroes[0].Handling.Speed && scout.AimFireRate < heroes[0].Handling.AimFireRate, "the Scout is quick");
+        Assert.True(juggernaut.Handling.Speed < heroes.Where(h => h != juggernaut).Min(h => h.Handling.Speed), "the Juggernaut is the slowest");
+        Assert.True(juggernaut.Handling.TurnSpeed < heroes[0].Handling.TurnSpeed);
         // The strongest hero, fully upgraded, fills every bar of the hero screen.
         Assert.Equal(50, heroes.Max(h => h.WeaponDamage[3]));
         Assert.Equal(100, heroes.Max(h => h.MeleeDamage[3]));
@@ -44,6 +52,19 @@ public class HeroCatalogTests
 
         var error = Assert.Throws<HeroDataException>(() => HeroCatalog.Parse(json));
 
+        Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("null", "Handling is null")]
+    [InlineData("{\"AimFireRate\": 0}", "Handling.AimFireRate is 0 s")]
+    [InlineData("{\"Speed\": -1}", "Handling.Speed is -1 m/s")]
+    [InlineData("{\"TurnSpeed\": 0}", "Handling.TurnSpeed is 0")]
+    [InlineData("{\"Sped\": 5}", "Sped")]
+    public void BrokenHandling_FailsNamingTheField(string handling, string expected)
+    {
+        var json = SixHeroes().Replace("\"UpgradePrice\": [1, 2, 3, 4]}", "\"UpgradePrice\": [1, 2, 3, 4], \"Handling\": " + handling + "}", StringComparison.Ordinal);
+        var error = Assert.Throws<HeroDataException>(() => HeroCatalog.Parse(json));
         Assert.Contains(expected, error.Message, StringComparison.Ordinal);
     }
 

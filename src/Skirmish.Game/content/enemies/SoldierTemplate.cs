@@ -13,6 +13,9 @@ public static class SoldierTemplate
         Boots: new Rgba(34, 30, 26), Head: new Rgba(120, 36, 30), Gear: HeadGear.Helmet,
         Vest: new Rgba(48, 46, 44), Accent: new Rgba(170, 30, 30));
 
+    /// <summary>Width in metres of the box the hero's shots meet (the body that walls and other soldiers meet is 0.7 m).</summary>
+    public const float ShotWidth = 1.1f;
+
     /// <summary>Damage of one soldier bullet.</summary>
     public const int BulletDamage = 2;
 
@@ -38,9 +41,11 @@ public static class SoldierTemplate
             go.Tag = "Enemy";
             go.Layer = GameLayers.Enemy;
             go.AddComponent(new Rigidbody { Constraints = RigidbodyConstraints.FreezeRotation });
-            // Two boxes of one size: the solid body and the trigger body both switch off at death.
+            // The solid body and the trigger body both switch off at death. The trigger body is what the hero's shots
+            // meet: wider than the figure, shoulder to shoulder with the rifle held out, so a shot that grazes the
+            // arm counts.
             go.AddComponent(new BoxCollider { Center = new Vector3(0, 0.9f, 0), Size = new Vector3(0.7f, 1.8f, 0.6f) });
-            go.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0, 0.9f, 0), Size = new Vector3(0.7f, 1.8f, 0.6f) });
+            go.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0, 0.9f, 0), Size = new Vector3(ShotWidth, 1.8f, 0.6f) });
             go.AddComponent(new NavMeshAgent { Speed = 3.6f, Acceleration = 10f, AngularSpeed = 360f, StoppingDistance = 2f, Radius = 0.4f, UpdateRotation = false });
             go.AddComponent(new NavMeshObstacle { Center = new Vector3(0, 0.9f, 0), Size = new Vector3(0.8f, 1.8f, 0.8f) }).Enabled = false;
 

@@ -64,10 +64,15 @@ public static class HeroModelBuilder
         move.MeleeCollider = hitBox;
         move.IsCity = isCity;
         _ = index;
+        root.AddComponent(new CameraFraming { RightExtent = RightExtent(look) });
 
         root.SetActive(false);
         return new Parts(root, move, range, melee, flash);
     }
+
+    /// <summary>The outside of the right arm (hung from the shoulder, as the figure builds it), from the centre line.</summary>
+    public static float RightExtent(HeroLook look)
+        => 0.27f * look.Bulk + 0.02f + 0.065f * MathF.Sqrt(look.Bulk);
 
     private static void RangeVolume(World world, Transform parent, string name, float radius)
     {

@@ -39,6 +39,10 @@ public static class LevelSceneBuilder
         {
             var parts = HeroModelBuilder.Build(world, HeroLooks.All[i], i, layout.IsCity, layout.HeroStart, layout.HeroYaw);
             parts.Controller.ButtonCont = hud.Buttons;
+            var handling = heroes[i].Handling;
+            parts.Controller.AimFireRate = handling.AimFireRate;
+            parts.Controller.Speed = handling.Speed;
+            parts.Controller.TurnSpeed = handling.TurnSpeed;
             models[i] = parts.Root;
         }
         var registry = registryObject.AddComponent<MainController>();

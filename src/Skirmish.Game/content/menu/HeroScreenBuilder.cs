@@ -101,6 +101,7 @@ internal sealed class HeroScreenBuilder
     {
         var page = UiKit.Fill(world, content, "Page" + hero.Index);
         var card = UiKit.Panel(world, page, "Card", UiKit.Center, Vector2.Zero, new(600, 600), CardGlass).GameObject;
+        UiKit.Label(world, card, "Playstyle", hero.Handling.Playstyle, UiKit.Center, new(0, 255), new(580, 70), MenuStyle.Small, MenuStyle.TextMain);
         UiKit.Label(world, card, "Currency", hero.isCrystal ? "CRYSTAL HERO" : "GOLD HERO", UiKit.Center, new(0, -250), new(560, 50), MenuStyle.Small,
             hero.isCrystal ? MenuStyle.Crystal : MenuStyle.Gold);
     }

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Skirmish.Game.Content;
+using Skirmish.Game.Level;
+using Skirmish.Platform;
+
+namespace Skirmish.Game.Tests.Level;
+
+/// <summary>The shoulder camera's framing and aim, and how it keeps out of level geometry.</summary>
+[Collection(SingletonsCollection.Name)]
+public sealed class ShoulderCameraTests
+{
+    private static readonly float[] Distances = { 2f, 2.5f, 3f, 4f, 6f, 8f, 11f, 15f, 20f, 25f, 30f, 35f, 40f };
+
+    // For every hero and every distance from 2 to 40 m: a soldier straight ahead on level ground is what the
+    // centre ray meets, at its chest, the shot takes its health, and the line of sight to that spot passes clear of
+    // the hero's body.
+    [Theory]
+    [MemberData(nameof(OpenGround.EveryHero), MemberType = typeof(OpenGround))]
+    public void CentreRay_MeetsTheChestOfASoldierStraightAhead_AtEveryDistance_ClearOfTheHero(int heroIndex)
+    {
+        using var game = new LevelGame(heroIndex).Enter(OpenGround.Layout());
+        var hero = game.Hero;
+        var camera = Camera.FindMain(game.World)!;
+        var failures = new List<string>();
+        var soldier = StandingSoldier(game, 10f);
+        foreach (float d in Distances)
+        {
+            soldier.Transform.Position = hero.Transform.Position + hero.Transform.Forward * d;
+            // Long enough for the last shot's muzzle flash (0.2 s) to go out: the steady view is what counts.
+            game.Harness.Step(15);
+
+            var ray = camera.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0f));
+            if (!game.World.Physics.Raycast(ray, out var hit, 500f, GameLayers.AimMask) || hit.GameObject != soldier.GameObject)
+                failures.Add($"{d} m: the centre ray meets {(hit.Collider == null ? "nothing" : hit.GameObject.Name)}");
+            else
+            {
+                float height = hit.Point.Y;
+                if (height < 1.0f || height > 1.5f) failures.Add($"{d} m: met at {height:0.00} m, not the chest");
+                if (OpenGround.SegmentMeetsMeshes(hero.GameObject, camera.Transform.Position, hit.Point) is { } part)
+                    failures.Add($"{d} m: the hero's {part} hides the spot");
+            }
+            int before = soldier.Health;
+            hero.AimAttack();
+            if (soldier.Health != before - hero.WeaponDamage) failures.Add($"{d} m: the shot did not take the soldier's health");
+        }
+        Assert.True(failures.Count == 0, string.Join("; ", failures));
+    }
+
+    [Fact]
+    public void WalkingBackwardsIntoAWall_TheCameraComesInAndNeverEntersIt_ThenEasesOut()
+    {
+        // A wall across the hero's back, 6 m behind it: its face is at z −65.5.
+        var wall = new StaticBox(new Vector3(0f, 3f, -66f), new Vector3(30f, 6f, 1f), new Rgba(120, 120, 120));
+        using var game = new LevelGame().Enter(OpenGround.Layout(boxes: new[] { wall }));
+        var camera = Camera.FindMain(game.World)!.Transform;
+        var hero = game.Hero.Transform;
+        float open = Vector3.Distance(camera.Position, hero.Position);
+
+        game.Joystick.ExternalInput = new Vector2(0f, -1f);
+        for (int frame = 0; frame < 150; frame++)
+        {
+            game.Harness.Step();
+            Assert.True(camera.Position.Z > -65.5f + 0.15f, $"frame {frame}: the camera is at z {camera.Position.Z:0.00}, in the wall");
+            Assert.Equal(0, CameraTouches(game.World, camera.Position));
+        }
+        Assert.True(hero.Position.Z < -64.5f, "the hero reached the wall");
+        float pressed = Vector3.Distance(camera.Position, hero.Position);
+        Assert.True(pressed < open - 1f);
+
+        // Away from the wall, the camera lets out again, not in one jump.
+        game.Joystick.ExternalInput = Vector2.Zero;
+        hero.Position = OpenGround.HeroStart;
+        game.Harness.Step();
+        float early = Vector3.Distance(camera.Position, hero.Position);
+        game.Harness.Step(120);
+        float late = Vector3.Distance(camera.Position, hero.Position);
+        Assert.True(early < late - 0.3f, $"eased out from {early:0.00} to {late:0.00}");
+        Assert.Equal(open, late, 1);
+    }
+
+    [Fact]
+    public void TreeBehindTheHero_PullsTheCameraInBeforeTheTrunk_AndTheHeroIsTheSeeThroughFocus()
+    {
+        // A tree on the camera's line, 2 m behind the hero's right shoulder.
+        using var game = new LevelGame().Enter(OpenGround.Layout(props: new[] { OpenGround.Tree(OpenGround.HeroStart + new Vector3(0.6f, 0f, -2f)) }));
+        game.Harness.Step();
+        var main = Camera.FindMain(game.World)!;
+        var camera = main.Transform.Position;
+        var hero = game.Hero.Transform.Position;
+        Assert.Equal(0, CameraTouches(game.World, camera));
+        Assert.True(camera.Z > hero.Z - 2f, $"the camera stays in front of the trunk (z {camera.Z:0.00})");
+        Assert.NotNull(main.SeeThroughFocus);
+        Assert.True(Vector3.Distance(main.SeeThroughFocus!.Value, hero + new Vector3(0f, 1.1f, 0f)) < 0.01f);
+    }
+
+    [Fact]
+    public void DeathView_UnderACanopy_RisesWithoutEnteringTheLeaves_AndAContinueBringsTheShoulderViewBack()
+    {
+        // The hero dies under a tree whose canopy hangs over the spot where the death view wants the camera.
+        using var game = new LevelGame().Enter(OpenGround.Layout(props: new[] { OpenGround.Tree(OpenGround.HeroStart + new Vector3(1f, 0f, -3.5f)) }));
+        var main = Camera.FindMain(game.World)!.Transform;
+        var hero = game.Hero;
+        var shoulder = main.Position;
+        hero.Hit(hero.Health);
+        Assert.True(hero.IsDead);
+        for (int frame = 0; frame < 120; frame++)
+        {
+            game.Harness.Step();
+            Assert.Equal(0, CameraTouches(game.World, main.Position));
+        }
+        Assert.True(main.Position.Y > shoulder.Y + 0.5f, "the death view looks down from above");
+        Assert.True(Vector3.Dot(main.Forward, Vector3.UnitY) < -0.3f, "and looks down at the hero");
+
+        hero.Respawn();
+        game.Harness.Step(120);
+        Assert.True(Vector3.Distance(main.Position, shoulder) < 0.05f, "the continue brings the shoulder view back");
+    }
+
+    [Fact]
+    public void ShotFromTheShoulder_IgnoresWhatStandsBetweenTheCameraAndTheHero()
+    {
+        using var game = new LevelGame().Enter(OpenGround.Layout());
+        var hero = game.Hero;
+        var camera = Camera.FindMain(game.World)!;
+        var ahead = StandingSoldier(game, 12f);
+        // A soldier standing on the centre ray between the camera and the hero's back.
+        var ray = camera.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0f));
+        float toHero = Vector3.Dot(hero.Transform.Position - ray.Origin, ray.Direction);
+        var between = ray.Origin + ray.Direction * (toHero * 0.5f);
+        var behind = StandingSoldier(game, 0f, new Vector3(between.X, 0f, between.Z));
+        Assert.True(game.World.Physics.Raycast(camera.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0f)), out var first, 500f, GameLayers.AimMask));
+        Assert.Equal(behind.GameObject, first.GameObject);
+
+        int aheadBefore = ahead.Health, behindBefore = behind.Health;
+        hero.AimAttack();
+        Assert.Equal(behindBefore, behind.Health);
+        Assert.Equal(aheadBefore - hero.WeaponDamage, ahead.Health);
+    }
+
+    // A soldier that stays where it is put (its agent off), with health enough for every shot of a test.
+    private static SoldierScript StandingSoldier(LevelGame game, float ahead, Vector3? at = null)
+    {
+        var hero = game.Hero.Transform;
+        var spot = at ?? hero.Position + hero.Forward * ahead;
+        var soldier = EnemyLevel.Soldier(game, spot);
+        soldier.GetComponent<NavMeshAgent>()!.Enabled = false;
+        soldier.Hit(-10000);
+        soldier.Transform.Position = spot;
+        game.Harness.Step();
+        return soldier;
+    }
+
+    private static int CameraTouches(World world, Vector3 at)
+    {
+        Span<Collider> found = new Collider[4];
+        return world.Physics.OverlapSphere(at, 0.15f, found, GameLayers.CameraMask, includeTriggers: false);
+    }
+}
