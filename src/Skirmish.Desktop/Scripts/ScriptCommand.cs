@@ -1,6 +1,7 @@
 using Skirmish.Desktop.Cli;
 using Skirmish.Desktop.Hosting;
 using Skirmish.Desktop.Input;
+using Skirmish.Platform;
 using static Raylib_cs.Raylib;
 
 namespace Skirmish.Desktop.Scripts;
@@ -88,19 +89,57 @@ internal static class ScriptCommand
         return 0;
     }
 
-    /// <summary>Writes the screen to a file inside <paramref name="dir"/>; returns a problem, or null when written.</summary>
+    /// <summary>
+    /// Writes the screen to a file inside <paramref name="dir"/>; returns a problem, or null when written. The check
+    /// that the file stays inside is made on the paths with their links resolved, and the image goes to a file
+    /// created new and renamed into place, so a link planted at the name is replaced, never written through.
+    /// </summary>
     private static string? Screenshot(string dir, string name, Skirmish.Platform.DebugLog log)
     {
         var full = Path.GetFullPath(Path.Combine(dir, name));
-        var root = dir.EndsWith(Path.DirectorySeparatorChar) ? dir : dir + Path.DirectorySeparatorChar;
-        if (!full.StartsWith(root, StringComparison.Ordinal)) return $"screenshot: '{name}' is outside the screenshot directory";
-        if (Array.IndexOf(ImageExtensions, Path.GetExtension(full).ToLowerInvariant()) < 0) return $"screenshot: '{name}' must end in .png, .bmp, .qoi or .jpg";
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var image = LoadImageFromScreen();
-        bool ok = ExportImage(image, full);
-        UnloadImage(image);
-        if (!ok) return $"screenshot: {full} could not be written";
+        if (!IsInside(full, dir)) return $"screenshot: '{name}' is outside the screenshot directory";
+        string extension = Path.GetExtension(full).ToLowerInvariant();
+        if (Array.IndexOf(ImageExtensions, extension) < 0) return $"screenshot: '{name}' must end in .png, .bmp, .qoi or .jpg";
+        string? target;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            string? realDir = SafeFile.ResolveLinks(dir);
+            string? realParent = SafeFile.ResolveLinks(Path.GetDirectoryName(full)!);
+            target = realDir != null && realParent != null ? Path.Combine(realParent, Path.GetFileName(full)) : null;
+            if (target == null || !IsInside(target, realDir!)) return $"screenshot: '{name}' leads outside the screenshot directory through a link";
+            if (Directory.Exists(target)) return $"screenshot: {full} is a directory";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"screenshot: {full} could not be written ({e.Message})";
+        }
+        // The exporter picks the format by the extension, so the temporary name keeps it.
+        string temporary = Path.Combine(Path.GetDirectoryName(target)!, "." + Path.GetFileNameWithoutExtension(target) + ".tmp-" + Guid.NewGuid().ToString("N") + extension);
+        try
+        {
+            using (new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None)) { }
+            var image = LoadImageFromScreen();
+            bool ok = ExportImage(image, temporary);
+            UnloadImage(image);
+            if (!ok) return $"screenshot: {full} could not be written";
+            File.Move(temporary, target, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"screenshot: {full} could not be written ({e.Message})";
+        }
+        finally
+        {
+            try { File.Delete(temporary); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
         log.Info($"Screenshot {full}");
         return null;
+    }
+
+    private static bool IsInside(string path, string dir)
+    {
+        var root = dir.EndsWith(Path.DirectorySeparatorChar) ? dir : dir + Path.DirectorySeparatorChar;
+        return path.StartsWith(root, StringComparison.Ordinal);
     }
 }

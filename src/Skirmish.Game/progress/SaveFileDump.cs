@@ -22,10 +22,12 @@ public static class SaveFileDump
     {
         string directory = Path.GetFullPath(string.IsNullOrWhiteSpace(dataDirectory) ? DeviceServices.DefaultDataDirectory() : dataDirectory);
         string path = directory.TrimEnd(Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar) + UltimateScript.SaveFileName;
-        if (!File.Exists(path)) return (Missing, $"No save file at {path}.");
+        var file = SafeFile.Read(path, PlayerDataReader.MaxFileBytes);
+        if (file.Status == FileReadStatus.Missing) return (Missing, $"No save file at {path}.");
         try
         {
-            return (Shown, ToJson(PlayerDataReader.ReadFile(path)));
+            if (!file.IsRead) throw new SaveFileException(file.Problem);
+            return (Shown, ToJson(PlayerDataReader.Read(file.Bytes)));
         }
         catch (SaveFileException e)
         {

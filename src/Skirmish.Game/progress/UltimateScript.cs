@@ -44,6 +44,10 @@ public sealed class UltimateScript : Behaviour
     public int XPEarned;
     public bool RewardRequested;
 
+    // Set when a save file is there but couldn't be opened at load: it may hold the player's progress, so this
+    // session never writes over it.
+    private bool _saveFileUntouchable;
+
     /// <summary>The live progress object. Throws when none exists yet (the menu scene creates it first).</summary>
     public static UltimateScript Instance =>
         HasInstance ? _instance! : throw new InvalidOperationException("No progress object exists yet: the menu scene creates it.");
@@ -100,6 +104,11 @@ public sealed class UltimateScript : Behaviour
     /// <summary>Writes the save file from the current field values.</summary>
     public void Save()
     {
+        if (_saveFileUntouchable)
+        {
+            World.Log.Warning($"Progress not saved: the save file {SaveFilePath} couldn't be loaded at start, so this session does not write over it.");
+            return;
+        }
         var data = new PlayerData();
         foreach (var member in PlayerDataMembers.All) member.CopyFromProgress(this, data);
         SaveFileStore.Save(SaveFilePath, data, World.Log);
@@ -108,7 +117,8 @@ public sealed class UltimateScript : Behaviour
     /// <summary>Replaces the saved fields with the save file's values when the file exists and is sound.</summary>
     public void Load()
     {
-        var data = SaveFileStore.Load(SaveFilePath, World.Log);
+        var data = SaveFileStore.Load(SaveFilePath, World.Log, out bool mayOverwrite);
+        _saveFileUntouchable = !mayOverwrite;
         if (data == null) return;
         foreach (var member in PlayerDataMembers.All) member.CopyToProgress(data, this);
         LevelsUnlocked = AtLeastSixSlots(LevelsUnlocked, FreshUnlocks(), nameof(LevelsUnlocked));

@@ -6,8 +6,9 @@ namespace Skirmish.Game.Services;
 /// <summary>
 /// The application's settings: the ad network's identifiers and behaviour, the privacy-policy address and the
 /// statistics screen's cheat code. Read from "settings.json" in the data directory, else from the "settings.json"
-/// shipped beside the game; a missing, unreadable or invalid file (or member) falls back to the defaults below with a
-/// log line. The cheat code never reaches the log. Load once where needed (at Awake or Start) and keep the object.
+/// shipped beside the game; a missing, unreadable or invalid file (or member), a link, a pipe or a file over 1 MiB
+/// falls back to the defaults below with a log line. The cheat code never reaches the log. Load once where needed
+/// (at Awake or Start) and keep the object.
 /// </summary>
 public sealed class GameSettings
 {
@@ -50,26 +51,31 @@ public sealed class GameSettings
     {
         ArgumentNullException.ThrowIfNull(log);
         var path = Path.Combine(dataDirectory, FileName);
-        if (!File.Exists(path) && shippedDirectory != null) path = Path.Combine(shippedDirectory, FileName);
-        if (!File.Exists(path))
+        var read = SafeFile.Read(path, SafeFile.SmallFileLimit);
+        if (read.Status == FileReadStatus.Missing && shippedDirectory != null)
+        {
+            path = Path.Combine(shippedDirectory, FileName);
+            read = SafeFile.Read(path, SafeFile.SmallFileLimit);
+        }
+        if (read.Status == FileReadStatus.Missing)
         {
             log.Warning($"Settings file {FileName} was found neither in {dataDirectory} nor beside the game; using the default settings.");
+            return new GameSettings();
+        }
+        if (!read.IsRead)
+        {
+            log.Warning($"Settings file {path} is not read ({read.Problem}); using the default settings.");
             return new GameSettings();
         }
         GameSettingsFile? file;
         try
         {
-            file = JsonSerializer.Deserialize<GameSettingsFile>(File.ReadAllText(path), GameSettingsFile.JsonOptions);
+            file = JsonSerializer.Deserialize<GameSettingsFile>(read.Bytes, GameSettingsFile.JsonOptions);
         }
         catch (JsonException e)
         {
             // The exception text may quote the file; only its position is logged, so the cheat code can't leak.
             log.Warning($"Settings file {path} is not valid JSON (line {e.LineNumber + 1}, byte {e.BytePositionInLine}, at {e.Path}); using the default settings.");
-            return new GameSettings();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"Settings file {path} can't be read ({e.GetType().Name}); using the default settings.");
             return new GameSettings();
         }
         if (file == null)

@@ -5,6 +5,8 @@ namespace Skirmish.Platform;
 /// <summary>
 /// Pending local notifications of the application, kept in a JSON file so that they outlive the process.
 /// Ones that fell due while the game was closed are handed out once by <see cref="TakeDue"/> (shown as a banner).
+/// Texts read from the file are cut to <see cref="MaxTextLength"/> characters. A damaged file (malformed, not a
+/// regular file, over 1 MiB) is set aside as "*.bad"; one that can't be opened is left alone and not written over.
 /// </summary>
 public sealed class LocalNotifications
 {
@@ -12,6 +14,7 @@ public sealed class LocalNotifications
     private readonly DebugLog _log;
     private readonly Func<DateTime> _now;
     private readonly List<LocalNotification> _pending = new();
+    private bool _readOnly;
 
     public LocalNotifications(string? path, DebugLog log, Func<DateTime> now)
     {
@@ -51,19 +54,43 @@ public sealed class LocalNotifications
 
     private sealed record Stored(long DueTicks, string Title, string Message, byte R, byte G, byte B, byte A, string Kind);
 
+    /// <summary>Longest title or message kept from the file, in characters; a longer one is cut and ends in "…".</summary>
+    public const int MaxTextLength = 200;
+
+    /// <summary><paramref name="text"/> cut to <see cref="MaxTextLength"/> characters, the last of them an ellipsis.</summary>
+    public static string Shorten(string? text)
+    {
+        if (text == null) return "";
+        if (text.Length <= MaxTextLength) return text;
+        int keep = MaxTextLength - 1;
+        // Never split a surrogate pair.
+        if (char.IsHighSurrogate(text[keep - 1])) keep--;
+        return string.Concat(text.AsSpan(0, keep), "…");
+    }
+
     private void Load()
     {
-        if (_path == null || !File.Exists(_path)) return;
+        if (_path == null) return;
+        var file = SafeFile.Read(_path, SafeFile.SmallFileLimit);
+        if (file.Status == FileReadStatus.Missing) return;
+        if (file.Status == FileReadStatus.Unopenable)
+        {
+            // It may be sound (a permission, a lock): it is neither moved nor written over in this session.
+            _readOnly = true;
+            _log.Error($"Notifications file {_path} can't be read ({file.Problem}); none are shown, and the file is left as it is.");
+            return;
+        }
         try
         {
-            var stored = JsonSerializer.Deserialize<List<Stored?>>(File.ReadAllText(_path)) ?? new();
+            if (file.IsBadFile) throw new InvalidDataException(file.Problem);
+            var stored = JsonSerializer.Deserialize<List<Stored?>>(file.Bytes) ?? new();
             foreach (var s in stored)
             {
                 if (s == null) continue;
-                _pending.Add(new LocalNotification(new DateTime(s.DueTicks, DateTimeKind.Local), s.Title ?? "", s.Message ?? "", new Rgba(s.R, s.G, s.B, s.A), s.Kind ?? ""));
+                _pending.Add(new LocalNotification(new DateTime(s.DueTicks, DateTimeKind.Local), Shorten(s.Title), Shorten(s.Message), new Rgba(s.R, s.G, s.B, s.A), Shorten(s.Kind)));
             }
         }
-        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or ArgumentOutOfRangeException or NotSupportedException)
+        catch (Exception e) when (e is InvalidDataException or JsonException or ArgumentOutOfRangeException or NotSupportedException)
         {
             _pending.Clear();
             _log.Warning($"Notifications file {_path} is unreadable ({e.Message}); pending notifications were dropped. The file was kept as {_path}.bad");
@@ -74,12 +101,15 @@ public sealed class LocalNotifications
     private void Save()
     {
         if (_path == null) return;
+        if (_readOnly)
+        {
+            _log.Warning($"Notifications not saved: {_path} couldn't be read at start, so it is not written over in this session.");
+            return;
+        }
         try
         {
             var stored = _pending.ConvertAll(n => new Stored(n.DueTime.Ticks, n.Title, n.Message, n.SmallIconColor.R, n.SmallIconColor.G, n.SmallIconColor.B, n.SmallIconColor.A, n.SmallIconKind));
-            var tmp = _path + ".tmp";
-            File.WriteAllText(tmp, JsonSerializer.Serialize(stored));
-            File.Move(tmp, _path, overwrite: true);
+            SafeFile.WriteAtomically(_path, JsonSerializer.SerializeToUtf8Bytes(stored));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

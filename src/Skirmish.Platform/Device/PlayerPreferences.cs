@@ -1,14 +1,19 @@
+using System.Globalization;
+using System.Text;
+
 namespace Skirmish.Platform;
 
 /// <summary>
 /// Integer key-value preferences kept in a small text file ("key=value" lines), written atomically on every change.
-/// A damaged file is set aside as "*.bad" and the preferences start empty.
+/// A damaged file (malformed, not a regular file, over 1 MiB) is set aside as "*.bad" and the preferences start
+/// empty; one that can't be opened is left alone and not written over in this session.
 /// </summary>
 public sealed class PlayerPreferences
 {
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
     private readonly DebugLog _log;
+    private bool _readOnly;
 
     public PlayerPreferences(string? path, DebugLog log)
     {
@@ -37,19 +42,30 @@ public sealed class PlayerPreferences
 
     private void Load()
     {
-        if (_path == null || !File.Exists(_path)) return;
+        if (_path == null) return;
+        var file = SafeFile.Read(_path, SafeFile.SmallFileLimit);
+        if (file.Status == FileReadStatus.Missing) return;
+        if (file.Status == FileReadStatus.Unopenable)
+        {
+            // It may be sound (a permission, a lock): it is neither moved nor written over in this session.
+            _readOnly = true;
+            _log.Error($"Preferences file {_path} can't be read ({file.Problem}); starting with none, and the file is left as it is.");
+            return;
+        }
         try
         {
-            foreach (var line in File.ReadAllLines(_path))
+            if (file.IsBadFile) throw new FormatException(file.Problem);
+            foreach (var line in Encoding.UTF8.GetString(file.Bytes).Split('\n'))
             {
-                if (line.Length == 0) continue;
-                int eq = line.IndexOf('=');
-                if (eq <= 0 || !int.TryParse(line.AsSpan(eq + 1), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var v))
-                    throw new FormatException($"bad line \"{line}\"");
-                _values[line[..eq]] = v;
+                var entry = line.TrimEnd('\r');
+                if (entry.Length == 0) continue;
+                int eq = entry.IndexOf('=', StringComparison.Ordinal);
+                if (eq <= 0 || !int.TryParse(entry.AsSpan(eq + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v))
+                    throw new FormatException($"bad line \"{Shorten(entry)}\"");
+                _values[entry[..eq]] = v;
             }
         }
-        catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+        catch (FormatException e)
         {
             _values.Clear();
             _log.Warning($"Preferences file {_path} is unreadable ({e.Message}); starting with none. The file was kept as {_path}.bad");
@@ -57,21 +73,21 @@ public sealed class PlayerPreferences
         }
     }
 
+    private static string Shorten(string line) => line.Length <= 80 ? line : line[..80] + "…";
+
     private void Save()
     {
         if (_path == null) return;
+        if (_readOnly)
+        {
+            _log.Warning($"Preferences not saved: {_path} couldn't be read at start, so it is not written over in this session.");
+            return;
+        }
         try
         {
-            var tmp = _path + ".tmp";
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using var w = new StreamWriter(stream, leaveOpen: true);
-                foreach (var kv in _values) w.Write($"{kv.Key}={kv.Value.ToString(System.Globalization.CultureInfo.InvariantCulture)}\n");
-                w.Flush();
-                // On disk before the rename, so a power cut leaves the old file or the new one, never a torn one.
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(tmp, _path, overwrite: true);
+            var text = new StringBuilder();
+            foreach (var kv in _values) text.Append(kv.Key).Append('=').Append(kv.Value.ToString(CultureInfo.InvariantCulture)).Append('\n');
+            SafeFile.WriteAtomically(_path, Encoding.UTF8.GetBytes(text.ToString()));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -32,7 +32,8 @@ public sealed class DebugLog : IDisposable
     {
         _file?.Dispose();
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        // A link or a pipe planted at the log's name is refused (IOException), never written through.
+        _file = new StreamWriter(SafeFile.OpenForAppend(path)) { AutoFlush = true };
     }
 
     public void Info(string text) => Write(LogLevel.Info, text);
@@ -51,14 +52,22 @@ public sealed class DebugLog : IDisposable
         if (_lines.Count >= MemoryLimit) _lines.RemoveRange(0, MemoryLimit / 2);
         _lines.Add(line);
         string prefix = level switch { LogLevel.Warning => "warning: ", LogLevel.Error => "error: ", _ => "" };
-        if (WriteToConsole)
+        if (WriteToConsole) WriteToConsoleSafely(level, prefix, text);
+        if (_file != null) WriteToFile(prefix, text);
+        LineWritten?.Invoke(line);
+    }
+
+    // A terminal that went away (a hang-up) fails writes; the log goes on in the file and in memory, so a quit
+    // that follows still saves.
+    private void WriteToConsoleSafely(LogLevel level, string prefix, string text)
+    {
+        try
         {
             var console = level == LogLevel.Error ? Console.Error : Console.Out;
             console.Write(prefix);
             console.WriteLine(text);
         }
-        if (_file != null) WriteToFile(prefix, text);
-        LineWritten?.Invoke(line);
+        catch (IOException) { WriteToConsole = false; }
     }
 
     // Piece by piece (here and for the console), so a line logged during play allocates nothing for its output.

@@ -61,4 +61,32 @@ public class DeviceServicesTests
         Assert.Empty(n.Pending);
         n.CancelAll();
     }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(200, 200)]
+    [InlineData(201, 200)]
+    [InlineData(500_000, 200)]
+    public void Notifications_LongTextsFromTheFile_AreCutToTwoHundredCharactersWithAnEllipsis(int length, int kept)
+    {
+        using var h = new Harness();
+        string text = new('x', length);
+        string json = "[{\"DueTicks\":0,\"Title\":\"" + text + "\",\"Message\":\"" + text + "\",\"R\":1,\"G\":2,\"B\":3,\"A\":4,\"Kind\":\"icon\"}]";
+        File.WriteAllText(Path.Combine(h.DataDirectory, "notifications.json"), json);
+
+        var n = Assert.Single(h.World.Device.Notifications.Pending);
+
+        Assert.Equal(kept, n.Title.Length);
+        Assert.Equal(kept, n.Message.Length);
+        Assert.Equal(length > kept, n.Title.EndsWith('…'));
+    }
+
+    [Fact]
+    public void Notifications_ShorteningNeverSplitsACharacterPair()
+    {
+        string text = new string('x', 198) + "😀😀";
+        string cut = LocalNotifications.Shorten(text);
+        Assert.True(cut.Length <= LocalNotifications.MaxTextLength);
+        Assert.Equal(new string('x', 198) + "…", cut);
+    }
 }

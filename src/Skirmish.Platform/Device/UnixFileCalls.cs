@@ -1,0 +1,64 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
+namespace Skirmish.Platform;
+
+/// <summary>
+/// The libc calls that .NET's file API lacks: open without following a link and without blocking on a pipe, fsync
+/// of a directory, flock and realpath. Linux only; the flag values are Linux's (arm, arm64 and ppc64le number
+/// O_NOFOLLOW differently from the rest).
+/// </summary>
+internal static partial class UnixFileCalls
+{
+    public const int ReadOnly = 0x0;
+    public const int ReadWrite = 0x2;
+    public const int WriteOnly = 0x1;
+    public const int Create = 0x40;
+    public const int NoControllingTerminal = 0x100;
+    public const int Append = 0x400;
+    public const int NonBlocking = 0x800;
+    public const int CloseOnExec = 0x80000;
+
+    public const int NoSuchEntry = 2;
+    public const int TooManyLinks = 40;
+    public const int WouldBlock = 11;
+
+    public const int LockExclusive = 2;
+    public const int LockNonBlocking = 4;
+
+    public static bool Available => OperatingSystem.IsLinux();
+
+    public static int NoFollow => RuntimeInformation.ProcessArchitecture is Architecture.Arm or Architecture.Arm64 or Architecture.Ppc64le ? 0x8000 : 0x20000;
+
+    /// <summary>open(2); a handle that owns the descriptor, or an invalid one with the error number.</summary>
+    public static SafeFileHandle OpenHandle(string path, int flags, int mode, out int error)
+    {
+        int fd = Open(path, flags, mode);
+        error = fd < 0 ? Marshal.GetLastPInvokeError() : 0;
+        return new SafeFileHandle((IntPtr)fd, ownsHandle: fd >= 0);
+    }
+
+    [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Open(string path, int flags, int mode);
+
+    [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
+    public static partial int FSync(SafeFileHandle fd);
+
+    [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
+    public static partial int Flock(SafeFileHandle fd, int operation);
+
+    [LibraryImport("libc", EntryPoint = "realpath", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr RealPath(string path, IntPtr resolved);
+
+    [LibraryImport("libc", EntryPoint = "free")]
+    private static partial void Free(IntPtr pointer);
+
+    /// <summary>The path with every link resolved, or null when a part of it does not exist.</summary>
+    public static string? ResolvedPath(string path)
+    {
+        IntPtr p = RealPath(path, IntPtr.Zero);
+        if (p == IntPtr.Zero) return null;
+        try { return Marshal.PtrToStringUTF8(p); }
+        finally { Free(p); }
+    }
+}
