@@ -69,8 +69,7 @@ public sealed class BadFilesTests : IDisposable
         File.WriteAllText(blocker, "not a directory");
         var dataDir = Path.Combine(blocker, "skirmish");
 
-        UltimateScript.ResetInstance();
-        Analytics.ResetInstance();
+        GameSingletons.Reset();
         using var log = new DebugLog();
         var world = new World(new WorldOptions { DataDirectory = dataDir, Log = log });
         GameScenes.Register(world);
@@ -95,8 +94,7 @@ public sealed class BadFilesTests : IDisposable
 
     private Harness NewHarness(string? dataDir = null)
     {
-        UltimateScript.ResetInstance();
-        Analytics.ResetInstance();
+        GameSingletons.Reset();
         var h = dataDir == null ? new Harness() : new Harness(dataDirectory: dataDir);
         GameScenes.Register(h.World);
         _harnesses.Add(h);
@@ -123,8 +121,7 @@ public sealed class BadFilesTests : IDisposable
     {
         h.World.SendApplicationPause(true);
         h.Dispose();
-        UltimateScript.ResetInstance();
-        Analytics.ResetInstance();
+        GameSingletons.Reset();
     }
 
     public void Dispose()
@@ -134,7 +131,6 @@ public sealed class BadFilesTests : IDisposable
         {
             try { Directory.Delete(d, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
-        UltimateScript.ResetInstance();
-        Analytics.ResetInstance();
+        GameSingletons.Reset();
     }
 }

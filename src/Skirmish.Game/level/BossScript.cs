@@ -143,7 +143,7 @@ public sealed class BossScript : Behaviour
     /// <summary>The boss level from the player's level P: 1 to 4 up to P = 5, else P − 5 to P + 4; and what follows from it.</summary>
     private void DrawBossLevel()
     {
-        int p = UltimateScript.HasInstance ? UltimateScript.Instance.Level : 1;
+        int p = UltimateScript.Instance.Level;
         _bossLevel = p <= 5 ? World.Random.Range(1, 5) : World.Random.Range(p - 5, p + 5);
         if (LevelText != null) LevelText.Value = _bossLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
         _health = _healthFirst = 5 * _bossLevel + 300;
@@ -241,7 +241,7 @@ public sealed class BossScript : Behaviour
 
     private void Die()
     {
-        if (UltimateScript.HasInstance) UltimateScript.Instance.BossKilled += 1;
+        UltimateScript.Instance.BossKilled += 1;
         _isAlive = false;
         if (isArena) _arenaSpawner?.ArenaBossDied();
         else _spawnController?.BossDefeated();

@@ -36,8 +36,8 @@ public class CanvasController : Behaviour
 
     protected override void Awake()
     {
-        var p = LevelProgress.Current;
-        if (p != null && !p.FirstPlay)
+        var p = UltimateScript.Instance;
+        if (!p.FirstPlay)
         {
             tutorial?.SetActive(true);
             p.FirstPlay = true;
@@ -46,11 +46,11 @@ public class CanvasController : Behaviour
 
     protected override void Start()
     {
-        var p = LevelProgress.Current;
-        int i = p?.CurrentCharacterIndex ?? 0;
+        var p = UltimateScript.Instance;
+        int i = p.CurrentCharacterIndex;
         if (i >= 0 && i < CharacterIcons.Length) CharacterIcons[i].SetActive(true);
         var heroes = MainController.Instance?.HeroObjects;
-        if (p != null && heroes != null && i >= 0 && i < heroes.Length)
+        if (heroes != null && i >= 0 && i < heroes.Length)
             _heroHealth = heroes[i].Armor[p.ArmorUpgrades[i]];
         UpdateHealthBar(_heroHealth);
         if (p == null) return;
@@ -87,19 +87,19 @@ public class CanvasController : Behaviour
     {
         SetGain(ExpAddedText, amount);
         Invoke(nameof(DisableExpAdded), GainTextSeconds);
-        if (LevelProgress.Current is { } p) SetFill(LevelBar, p.Experience, p.LevelMax);
+        SetFill(LevelBar, UltimateScript.Instance.Experience, UltimateScript.Instance.LevelMax);
     }
 
     public void UpdateCurrentLevel()
     {
-        if (LevelProgress.Current is { } p) SetText(CurrentLevel, p.Level);
+        SetText(CurrentLevel, UltimateScript.Instance.Level);
     }
 
     public void UpdateGoldStats(int amount)
     {
         SetGain(GoldAddedText, amount);
         Invoke(nameof(DisableGoldAdded), GainTextSeconds);
-        if (LevelProgress.Current is { } p) SetText(GoldInGameText, p.Golds);
+        SetText(GoldInGameText, UltimateScript.Instance.Golds);
     }
 
     public void UpdateScore(int amount) => SetText(ScoreText, amount);
@@ -107,7 +107,7 @@ public class CanvasController : Behaviour
     /// <summary>Refreshes the pause panel's figures; the pause control calls it when the panel opens.</summary>
     public void UpdatePauseStats()
     {
-        if (LevelProgress.Current is not { } p) return;
+        var p = UltimateScript.Instance;
         SetText(GoldPauseText, p.Golds);
         SetText(CrystalPauseText, p.Crystals);
         SetText(CurrentLevelPause, p.Level);

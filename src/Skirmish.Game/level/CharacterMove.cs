@@ -70,8 +70,8 @@ public class CharacterMove : Behaviour
         _gameOverScreen = registry?.GameOverScreen;
         _soundManager = registry?.SoundMan;
 
-        var p = LevelProgress.Current;
-        if (p != null && registry != null)
+        var p = UltimateScript.Instance;
+        if (registry != null)
         {
             int i = p.CurrentCharacterIndex;
             var hero = registry.HeroObjects[i];
@@ -309,7 +309,7 @@ public class CharacterMove : Behaviour
         _isDead = true;
         _animator?.Play("Death");
         _gameOverScreen?.SetActive(true);
-        if (LevelProgress.Current is { } p) p.TimesDied += 1;
+        UltimateScript.Instance.TimesDied += 1;
         _soundManager?.MuteEnemySound();
     }
 

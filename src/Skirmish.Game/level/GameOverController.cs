@@ -34,7 +34,7 @@ public class GameOverController : Behaviour
 
     protected override void Start()
     {
-        LevelProgress.Current?.AdManager?.ShowIntersititialAd(80);
+        UltimateScript.Instance.AdManager?.ShowIntersititialAd(80);
         _character = World.FindWithTag("Player")?.GetComponent<CharacterMove>();
         _statController = MainController.Instance?.StatCont;
         CheckHighscore();
@@ -53,13 +53,13 @@ public class GameOverController : Behaviour
     protected override void Update()
     {
         if (AdButton == null) return;
-        AdButton.Interactable = LevelProgress.Current?.AdManager?.rewardBasedVideo.IsLoaded() ?? false;
+        AdButton.Interactable = UltimateScript.Instance.AdManager?.rewardBasedVideo.IsLoaded() ?? false;
     }
 
     private void CheckHighscore()
     {
-        var p = LevelProgress.Current;
-        if (p == null || _statController == null) return;
+        var p = UltimateScript.Instance;
+        if (_statController == null) return;
         if (p.Highscore < _statController.CurrentScore)
         {
             Highscore?.SetActive(true);
@@ -84,8 +84,7 @@ public class GameOverController : Behaviour
 
     public void OnCrystalPressed()
     {
-        var p = LevelProgress.Current;
-        if (p == null) return;
+        var p = UltimateScript.Instance;
         if (p.Crystals < _crystalAmount)
         {
             NotEnoughPopUp?.SetActive(true);
@@ -96,7 +95,7 @@ public class GameOverController : Behaviour
         Continue();
     }
 
-    public void OnAdsPressed() => LevelProgress.Current?.AdManager?.ShowRewardedAd();
+    public void OnAdsPressed() => UltimateScript.Instance.AdManager?.ShowRewardedAd();
 
     /// <summary>The ad service reports a watched rewarded video: continue without payment.</summary>
     public void OnAdsWatched() => Continue();
@@ -105,7 +104,7 @@ public class GameOverController : Behaviour
 
     public void OnMainMenuPressed()
     {
-        LevelProgress.Current?.AdManager?.ShowIntersititialAd(20);
+        UltimateScript.Instance.AdManager?.ShowIntersititialAd(20);
         World.Scenes.LoadThroughLoadingScene(0);
     }
 

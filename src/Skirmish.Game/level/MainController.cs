@@ -17,18 +17,19 @@ public class MainController : Behaviour
     public GameObject? GameOverScreen;
     public Hero[] HeroObjects = Array.Empty<Hero>();
     public GameObject[] HeroPrefabs = Array.Empty<GameObject>();
-    private static MainController? _instance;
+    private static readonly SingletonSlot<MainController> Slot = new();
 
     /// <summary>The live registry; a registry of a level that was left no longer counts.</summary>
-    public static MainController? Instance => _instance != null && !_instance.IsDestroyed ? _instance : null;
+    public static MainController? Instance => Slot.Live;
+
+    /// <summary>Forgets the live registry, so that a fresh world gets a fresh one (tests, a restarted host).</summary>
+    public static void ResetInstance() => Slot.Reset();
 
     protected override void Awake()
     {
-        // A registry left behind by another world (a test's) never counts as live here.
-        if (Instance == null || Instance.World != World) _instance = this;
-        else if (Instance != this) World.Destroy(GameObject);
+        if (!Slot.Claim(this)) World.Destroy(GameObject);
 
-        var index = LevelProgress.Current?.CurrentCharacterIndex ?? 0;
+        var index = UltimateScript.Instance.CurrentCharacterIndex;
         if (index >= 0 && index < HeroPrefabs.Length) HeroPrefabs[index].SetActive(true);
         else World.Log.Error($"No hero model for hero index {index}.");
     }

@@ -15,7 +15,7 @@ public class PauseController : Behaviour
     protected override void Start()
     {
         _soundManager = MainController.Instance?.SoundMan;
-        bool sound = LevelProgress.Current?.Sound ?? true;
+        bool sound = UltimateScript.Instance.Sound;
         SoundOffButton?.SetActive(!sound);
         SoundOnButton?.SetActive(sound);
     }

@@ -162,7 +162,7 @@ public sealed class SoldierScript : Behaviour
 
     private void Die()
     {
-        if (UltimateScript.HasInstance) UltimateScript.Instance.EnemyKilled += 1;
+        UltimateScript.Instance.EnemyKilled += 1;
         _spawnController?.DecreaseEnemyOnScene();
         _anim?.Play(_deathMelee ? "Death_Melee" : "Death");
         if (_agent != null) _agent.Enabled = false;

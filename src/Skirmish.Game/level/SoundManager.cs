@@ -33,8 +33,7 @@ public class SoundManager : Behaviour
 
     protected override void Start()
     {
-        var progress = LevelProgress.Current;
-        _isSound = progress != null && progress.Sound;
+        _isSound = UltimateScript.Instance.Sound;
         if (_isSound) _audioSourceSong?.Play();
     }
 
@@ -67,7 +66,7 @@ public class SoundManager : Behaviour
     /// <summary>Turns sound on for this level and for good, and starts the song.</summary>
     public void StartMusic()
     {
-        if (LevelProgress.Current is { } progress) progress.Sound = true;
+        UltimateScript.Instance.Sound = true;
         _isSound = true;
         _audioSourceSong?.Play();
     }
@@ -75,7 +74,7 @@ public class SoundManager : Behaviour
     /// <summary>Turns sound off for this level and for good, and stops the song; effects already playing end by themselves.</summary>
     public void StopMusic()
     {
-        if (LevelProgress.Current is { } progress) progress.Sound = false;
+        UltimateScript.Instance.Sound = false;
         _isSound = false;
         _audioSourceSong?.Stop();
     }

@@ -21,8 +21,7 @@ public class StatController : Behaviour
 
     public void GoldEarned(int amount)
     {
-        var p = LevelProgress.Current;
-        if (p == null) return;
+        var p = UltimateScript.Instance;
         p.Golds += amount;
         p.CoinEarned += amount;
         _canvasController?.UpdateGoldStats(amount);
@@ -30,8 +29,7 @@ public class StatController : Behaviour
 
     public void CrystalEarned(int amount)
     {
-        var p = LevelProgress.Current;
-        if (p == null) return;
+        var p = UltimateScript.Instance;
         p.Crystals += amount;
         p.CrystalEarned += amount;
     }
@@ -39,8 +37,7 @@ public class StatController : Behaviour
     /// <summary>Adds experience; reaching the level's threshold raises the level once, carrying the rest over.</summary>
     public void ExperienceEarned(int amount)
     {
-        var p = LevelProgress.Current;
-        if (p == null) return;
+        var p = UltimateScript.Instance;
         int total = p.Experience + amount;
         if (total < p.LevelMax)
         {

@@ -14,7 +14,7 @@ public sealed class UltimateScript : Behaviour
     /// <summary>Name of the save file inside the persistent data directory.</summary>
     public const string SaveFileName = "/playerInfo.dat";
 
-    private static UltimateScript? _instance;
+    private static readonly SingletonSlot<UltimateScript> Slot = new();
 
     public AdsManager? AdManager;
     public int Golds;
@@ -50,25 +50,21 @@ public sealed class UltimateScript : Behaviour
 
     /// <summary>The live progress object. Throws when none exists yet (the menu scene creates it first).</summary>
     public static UltimateScript Instance =>
-        HasInstance ? _instance! : throw new InvalidOperationException("No progress object exists yet: the menu scene creates it.");
-
-    /// <summary>Whether a live progress object exists.</summary>
-    public static bool HasInstance => _instance != null && !_instance.IsDestroyed;
+        Slot.Live ?? throw new InvalidOperationException("No progress object exists yet: the menu scene creates it.");
 
     /// <summary>Forgets the live progress object, so that a fresh world gets a fresh one (tests, a restarted host).</summary>
-    public static void ResetInstance() => _instance = null;
+    public static void ResetInstance() => Slot.Reset();
 
     /// <summary>Full path of the save file, formed anew for every save and load.</summary>
     public string SaveFilePath => World.Device.PersistentDataPath + SaveFileName;
 
     protected override void Awake()
     {
-        if (HasInstance)
+        if (!Slot.Claim(this))
         {
-            if (_instance != this) World.Destroy(GameObject);
+            World.Destroy(GameObject);
             return;
         }
-        _instance = this;
         World.KeepAcrossScenes(GameObject);
         LevelsUnlocked = FreshUnlocks();
         CharactersUnlocked = FreshUnlocks();
@@ -86,19 +82,19 @@ public sealed class UltimateScript : Behaviour
 
     protected override void Start()
     {
-        if (_instance != this) return;
+        if (Slot.Live != this) return;
         AdManager = new AdsManager(this);
     }
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (_instance != this) return;
+        if (Slot.Live != this) return;
         Save();
     }
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        Slot.Release(this);
     }
 
     /// <summary>Writes the save file from the current field values.</summary>

@@ -8,31 +8,30 @@ namespace Skirmish.Game.Services;
 /// </summary>
 public sealed class Analytics : Behaviour
 {
-    private static Analytics? _instance;
+    private static readonly SingletonSlot<Analytics> Slot = new();
 
     /// <summary>The client that records the events; on the same object, set by the scene.</summary>
     public AnalyticsClient? Client;
 
     /// <summary>The live sender, or null before one has been created (or after it was destroyed).</summary>
-    public static Analytics? Instance => _instance != null && !_instance.IsDestroyed ? _instance : null;
+    public static Analytics? Instance => Slot.Live;
 
     /// <summary>Forgets the live sender, so that a fresh world gets a fresh one (tests, a restarted host).</summary>
-    public static void ResetInstance() => _instance = null;
+    public static void ResetInstance() => Slot.Reset();
 
     protected override void Awake()
     {
-        if (Instance != null)
+        if (!Slot.Claim(this))
         {
-            if (_instance != this) World.Destroy(GameObject);
+            World.Destroy(GameObject);
             return;
         }
-        _instance = this;
         World.KeepAcrossScenes(GameObject);
     }
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        Slot.Release(this);
     }
 
     /// <summary>Logs one event: <paramref name="category"/>, action <paramref name="subCategory1"/>, and <paramref name="subCategory2"/> as the label unless it is empty.</summary>

@@ -4,6 +4,7 @@ using Skirmish.Game.Level;
 
 namespace Skirmish.Game.Tests.Level;
 
+[Collection(SingletonsCollection.Name)]
 public class LevelFrameAllocationTests
 {
     // The first minute of a fight fills the shooters' bullet pools and the timers' pools; after it, nothing more.

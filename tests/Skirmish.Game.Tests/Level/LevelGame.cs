@@ -15,8 +15,7 @@ internal sealed class LevelGame : IDisposable
 {
     public LevelGame(int heroIndex = 0, bool sound = true, bool firstPlay = true)
     {
-        UltimateScript.ResetInstance();
-        Analytics.ResetInstance();
+        GameSingletons.Reset();
         Harness = new Harness();
         GameScenes.Register(World);
         // The menu's progress object, surviving into the level.
@@ -90,7 +89,6 @@ internal sealed class LevelGame : IDisposable
     public void Dispose()
     {
         Harness.Dispose();
-        UltimateScript.ResetInstance();
-        Analytics.ResetInstance();
+        GameSingletons.Reset();
     }
 }

@@ -17,8 +17,7 @@ public abstract class MenuSceneFixture : IDisposable
 
     protected MenuSceneFixture(DateTime? now = null)
     {
-        UltimateScript.ResetInstance();
-        Analytics.ResetInstance();
+        GameSingletons.Reset();
         H = new Harness(localNow: now ?? new DateTime(2026, 3, 10, 12, 0, 0, DateTimeKind.Local));
         File.WriteAllText(Path.Combine(H.DataDirectory, GameSettings.FileName),
             $$"""{ "cheatCode": "{{CheatCode}}", "privacyPolicyUrl": "{{PolicyUrl}}", "adFillRate": 0 }""");
@@ -88,8 +87,7 @@ public abstract class MenuSceneFixture : IDisposable
 
     public void Dispose()
     {
-        UltimateScript.ResetInstance();
-        Analytics.ResetInstance();
+        GameSingletons.Reset();
         H.Dispose();
         GC.SuppressFinalize(this);
     }

@@ -10,7 +10,7 @@ public sealed class OutOfRangeSaveValuesTests : IDisposable
 {
     private readonly Harness _game = new();
 
-    public OutOfRangeSaveValuesTests() => UltimateScript.ResetInstance();
+    public OutOfRangeSaveValuesTests() => GameSingletons.Reset();
 
     [Theory]
     [InlineData(9, 7, -2, 12, 0, 3, 0, 4)]
@@ -34,7 +34,7 @@ public sealed class OutOfRangeSaveValuesTests : IDisposable
 
     public void Dispose()
     {
-        UltimateScript.ResetInstance();
+        GameSingletons.Reset();
         _game.Dispose();
     }
 }

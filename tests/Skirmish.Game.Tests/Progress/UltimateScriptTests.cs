@@ -10,7 +10,7 @@ public sealed class UltimateScriptTests : IDisposable
 {
     private readonly Harness _game = new();
 
-    public UltimateScriptTests() => UltimateScript.ResetInstance();
+    public UltimateScriptTests() => GameSingletons.Reset();
 
     private string SavePath => _game.DataDirectory + "/playerInfo.dat";
 
@@ -66,7 +66,7 @@ public sealed class UltimateScriptTests : IDisposable
             if (!field.IsLiteral) typeof(UltimateScript).GetField(field.Name)!.SetValue(progress, field.GetValue(sample));
         _game.World.SendApplicationPause(true);
 
-        UltimateScript.ResetInstance();
+        GameSingletons.Reset();
         using var later = new Harness(dataDirectory: _game.DataDirectory);
         var loaded = StartMenu(later);
 
@@ -235,7 +235,7 @@ public sealed class UltimateScriptTests : IDisposable
 
     public void Dispose()
     {
-        UltimateScript.ResetInstance();
+        GameSingletons.Reset();
         _game.Dispose();
     }
 

@@ -20,8 +20,7 @@ internal sealed class AdsTestGame : IDisposable
     public AdsTestGame(double fillRate = 1, double loadDelay = 0, double closeDelay = 2, double videoSeconds = 3,
         Action<UltimateScript>? beforeStart = null, string? dataDirectory = null, TimeSpan clockOffset = default)
     {
-        UltimateScript.ResetInstance();
-        Analytics.ResetInstance();
+        GameSingletons.Reset();
         Game = new Harness(dataDirectory: dataDirectory, screenWidth: 1920, screenHeight: 1080) { FrameTime = 0.1f };
         Game.AdvanceClock(clockOffset);
         File.WriteAllText(Path.Combine(Game.DataDirectory, GameSettings.FileName), string.Create(CultureInfo.InvariantCulture,
@@ -95,8 +94,7 @@ internal sealed class AdsTestGame : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        UltimateScript.ResetInstance();
-        Analytics.ResetInstance();
+        GameSingletons.Reset();
     }
 }
 

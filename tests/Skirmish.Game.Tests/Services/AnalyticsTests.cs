@@ -10,12 +10,12 @@ public sealed class AnalyticsTests : IDisposable
 {
     private readonly Harness _game = new();
 
-    public AnalyticsTests() => Analytics.ResetInstance();
+    public AnalyticsTests() => GameSingletons.Reset();
 
     public void Dispose()
     {
         _game.Dispose();
-        Analytics.ResetInstance();
+        GameSingletons.Reset();
     }
 
     private string EventsFile => Path.Combine(_game.DataDirectory, AnalyticsClient.FileName);

@@ -14,8 +14,7 @@ public sealed class MenuSceneRewardedVideoTests : IDisposable
 
     public MenuSceneRewardedVideoTests()
     {
-        UltimateScript.ResetInstance();
-        Analytics.ResetInstance();
+        GameSingletons.Reset();
         File.WriteAllText(Path.Combine(_game.DataDirectory, GameSettings.FileName), "{ \"adLoadDelaySeconds\": 0, \"rewardedVideoSeconds\": 1 }");
         GameScenes.Register(_game.World);
     }
@@ -23,8 +22,7 @@ public sealed class MenuSceneRewardedVideoTests : IDisposable
     public void Dispose()
     {
         _game.Dispose();
-        UltimateScript.ResetInstance();
-        Analytics.ResetInstance();
+        GameSingletons.Reset();
     }
 
     [Fact]
