@@ -82,7 +82,7 @@ internal sealed class Renderer
             }
         }
         var crosshair = world.FindObjectOfType<Crosshair>();
-        if (crosshair != null && crosshair.Enabled) UIDrawer.DrawCrosshair(crosshair, world.UI.ScaleFor(new System.Numerics.Vector2(1920, 1080)), screenWidth, screenHeight);
+        if (crosshair != null && crosshair.Enabled) UIDrawer.DrawCrosshair(crosshair, world.UI.ScaleFor(Canvas.DefaultReferenceResolution), screenWidth, screenHeight);
         _ui.Draw(world, screenWidth, screenHeight);
         var scenes = world.Scenes;
         // The loading scene usually brings its own bar; the host draws one only for a bare loading scene.

@@ -46,7 +46,7 @@ internal sealed class UIDrawer
         var selected = world.UI.SelectedButton;
         if (selected == null || !selected.IsActiveAndEnabled || selected.GetComponent<RectTransform>() is not { } rt) return;
         var canvas = selected.GameObject.GetComponentInParent<Canvas>();
-        var reference = canvas?.ReferenceResolution ?? new Vector2(1920, 1080);
+        var reference = canvas?.ReferenceResolution ?? Canvas.DefaultReferenceResolution;
         _scale = world.UI.ScaleFor(reference);
         _offset = world.UI.OffsetFor(reference);
         var (min, size) = rt.CanvasRect;

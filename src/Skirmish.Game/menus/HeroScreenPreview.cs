@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skirmish.Game.Content;
 using Skirmish.Platform;
 
 namespace Skirmish.Game.Menus;
@@ -72,7 +73,7 @@ public sealed class HeroScreenPreview : Behaviour
         var device = World.Device;
         float width = Math.Max(1, device.ScreenWidth), height = Math.Max(1, device.ScreenHeight);
         var center = World.UI.ScreenCenterOf(Card);
-        float cardHeight = Card.CanvasRect.Size.Y * World.UI.ScaleFor(new Vector2(1920, 1080));
+        float cardHeight = Card.CanvasRect.Size.Y * World.UI.ScaleFor(CanvasReference.Size);
         float tanHalf = MathF.Tan(Camera.FieldOfView * MathUtil.Deg2Rad * 0.5f);
         float distance = FigureHeight / (2f * tanHalf * CardShare * cardHeight / height);
         // Where the card's centre lies on screen, from −1 to 1 each way (y up).

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skirmish.Game.UI;
 using Skirmish.Platform;
 
 namespace Skirmish.Game.Services;
@@ -34,17 +35,17 @@ public sealed class NotificationBanner : Behaviour
 
     internal static NotificationBanner Build(World world, Transform parent)
     {
-        var root = OverlayWidgets.Canvas(world, "NotificationBanner", parent, SortOrder);
+        var root = UiKit.Canvas(world, "NotificationBanner", SortOrder, parent.GameObject);
         var banner = root.AddComponent<NotificationBanner>();
-        banner._panel = OverlayWidgets.Rect(world, "Banner", root.Transform, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(1100, 150));
+        banner._panel = UiKit.Rect(root, "Banner", Anchor.Top, new Vector2(0, -90), new Vector2(1100, 150));
         var background = banner._panel.AddComponent<Image>();
         background.Color = new Rgba(30, 30, 40, 230);
         background.RaycastTarget = false;
-        banner._icon = OverlayWidgets.Rect(world, "Icon", banner._panel.Transform, new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(90, 90)).AddComponent<Image>();
+        banner._icon = UiKit.Rect(banner._panel, "Icon", Anchor.Left, new Vector2(80, 0), new Vector2(90, 90)).AddComponent<Image>();
         banner._icon.Sprite = new Sprite("NotificationIcon", SpriteShape.Circle, "!");
         banner._icon.RaycastTarget = false;
-        banner._title = OverlayWidgets.Label(world, "Title", banner._panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(60, 30), new Vector2(900, 50), 40, Rgba.White);
-        banner._message = OverlayWidgets.Label(world, "Message", banner._panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(60, -30), new Vector2(900, 44), 32, new Rgba(210, 210, 220));
+        banner._title = UiKit.Label(banner._panel, "Title", Anchor.Center, new Vector2(60, 30), new Vector2(900, 50), "", 40, Rgba.White);
+        banner._message = UiKit.Label(banner._panel, "Message", Anchor.Center, new Vector2(60, -30), new Vector2(900, 44), "", 32, new Rgba(210, 210, 220));
         banner._panel.SetActive(false);
         return banner;
     }

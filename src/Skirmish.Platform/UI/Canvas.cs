@@ -8,7 +8,10 @@ namespace Skirmish.Platform;
 /// </summary>
 public sealed class Canvas : Component
 {
-    public Vector2 ReferenceResolution { get; set; } = new(1920, 1080);
+    /// <summary>The reference resolution a canvas starts with, and the one assumed for widgets outside any canvas.</summary>
+    public static Vector2 DefaultReferenceResolution => new(1920, 1080);
+
+    public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
 
     public int SortOrder { get; set; }
 

@@ -52,7 +52,7 @@ public sealed class RectTransform : Component
             {
                 var canvas = GameObject.GetComponentInParent<Canvas>();
                 pMin = Vector2.Zero;
-                pSize = canvas?.ReferenceResolution ?? new Vector2(1920, 1080);
+                pSize = canvas?.ReferenceResolution ?? Canvas.DefaultReferenceResolution;
             }
             var aMin = pMin + pSize * AnchorMin;
             var aMax = pMin + pSize * AnchorMax;

@@ -63,7 +63,7 @@ public sealed class ScrollSnap : Component
     {
         if (PageWidth > 0f) return PageWidth;
         var rt = GameObject.GetComponent<RectTransform>();
-        return rt == null ? 1920f : MathF.Max(rt.CanvasRect.Size.X, 1f);
+        return rt == null ? Canvas.DefaultReferenceResolution.X : MathF.Max(rt.CanvasRect.Size.X, 1f);
     }
 
     internal void BeginDrag()

@@ -82,7 +82,7 @@ public sealed class UISystem
         return CanvasToScreen(min + size * 0.5f, ReferenceOf(rect.GameObject));
     }
 
-    private static Vector2 ReferenceOf(GameObject go) => go.GetComponentInParent<Canvas>()?.ReferenceResolution ?? new Vector2(1920, 1080);
+    private static Vector2 ReferenceOf(GameObject go) => go.GetComponentInParent<Canvas>()?.ReferenceResolution ?? Canvas.DefaultReferenceResolution;
 
     // ---- queries ----
 
@@ -232,7 +232,7 @@ public sealed class UISystem
 
     private Vector2 CanvasPoint(Vector2 screen, PointerState p)
     {
-        var reference = p.DownTarget != null ? ReferenceOf(p.DownTarget) : new Vector2(1920, 1080);
+        var reference = p.DownTarget != null ? ReferenceOf(p.DownTarget) : Canvas.DefaultReferenceResolution;
         return ScreenToCanvas(screen, reference);
     }
 

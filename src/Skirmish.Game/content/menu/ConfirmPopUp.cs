@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skirmish.Game.UI;
 using Skirmish.Platform;
 
 namespace Skirmish.Game.Content;
@@ -12,14 +13,14 @@ internal sealed class ConfirmPopUp
     public Button Yes = null!;
     public Button No = null!;
 
-    public static ConfirmPopUp Build(World world, GameObject parent, string name, string title, string info)
+    public static ConfirmPopUp Build(GameObject parent, string name, string title, string info)
     {
-        var p = new ConfirmPopUp { Root = UiKit.Modal(world, parent, name) };
-        var window = UiKit.Panel(world, p.Root, "Window", UiKit.Center, Vector2.Zero, new(1400, 560), MenuStyle.Window).GameObject;
-        p.Title = UiKit.Label(world, window, "Title", title, UiKit.Top, new(0, -90), new(1300, 100), MenuStyle.Heading, MenuStyle.Gold);
-        p.Info = UiKit.Label(world, window, "Info", info, UiKit.Center, new(0, 20), new(1300, 120), MenuStyle.Body, MenuStyle.TextMain);
-        p.Yes = UiKit.Button(world, window, "YesButton", "YES", UiKit.Center, new(-230, -170), new(380, 120), MenuStyle.Confirm, MenuStyle.Heading);
-        p.No = UiKit.Button(world, window, "NoButton", "NO", UiKit.Center, new(230, -170), new(380, 120), MenuStyle.Cancel, MenuStyle.Heading);
+        var p = new ConfirmPopUp { Root = UiKit.Backdrop(parent, name, MenuStyle.Dim, UiSprites.Square).GameObject };
+        var window = UiKit.Image(p.Root, "Window", Anchor.Center, Vector2.Zero, new(1400, 560), MenuStyle.Window, MenuStyle.Rounded).GameObject;
+        p.Title = UiKit.Label(window, "Title", Anchor.Top, new(0, -90), new(1300, 100), title, MenuStyle.Heading, MenuStyle.Gold);
+        p.Info = UiKit.Label(window, "Info", Anchor.Center, new(0, 20), new(1300, 120), info, MenuStyle.Body, MenuStyle.TextMain);
+        p.Yes = UiKit.Button(window, "YesButton", Anchor.Center, new(-230, -170), new(380, 120), "YES", MenuStyle.Button(MenuStyle.Confirm, MenuStyle.Heading));
+        p.No = UiKit.Button(window, "NoButton", Anchor.Center, new(230, -170), new(380, 120), "NO", MenuStyle.Button(MenuStyle.Cancel, MenuStyle.Heading));
         p.No.IsCancel = true;
         var root = p.Root;
         p.Yes.OnClick.AddListener(() => root.SetActive(false));

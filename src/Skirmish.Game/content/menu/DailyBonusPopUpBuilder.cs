@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skirmish.Game.Menus;
+using Skirmish.Game.UI;
 using Skirmish.Platform;
 
 namespace Skirmish.Game.Content;
@@ -12,39 +13,39 @@ internal static class DailyBonusPopUpBuilder
 
     private static readonly Rgba Faded = new(150, 150, 160, 150);
 
-    public static (GameObject PopUp, List<DailyBonusItem> Items, Button Collect) Build(World world, GameObject canvas)
+    public static (GameObject PopUp, List<DailyBonusItem> Items, Button Collect) Build(GameObject canvas)
     {
-        var popUp = UiKit.Modal(world, canvas, "DailyBonusPopUp");
+        var popUp = UiKit.Backdrop(canvas, "DailyBonusPopUp", MenuStyle.Dim, UiSprites.Square).GameObject;
         var controller = new AnimatorController("DailyBonusPopUp")
             .AddState("DailyBonus", new AnimationClip("DailyBonusOpen", 0.4f))
             .AddState("DailyBonusCollect", new AnimationClip("DailyBonusCollect", 0.6f));
         controller.DefaultState = "DailyBonus";
         popUp.AddComponent<Animator>().Controller = controller;
 
-        var window = UiKit.Panel(world, popUp, "Window", UiKit.Center, Vector2.Zero, new(1560, 780), MenuStyle.Window).GameObject;
-        UiKit.Label(world, window, "Title", "DAILY BONUS", UiKit.Top, new(0, -90), new(1400, 110), MenuStyle.Title, MenuStyle.Gold);
-        UiKit.Label(world, window, "Subtitle", "Come back every day for a bigger prize!", UiKit.Top, new(0, -180), new(1400, 60), MenuStyle.Small, MenuStyle.TextSoft);
+        var window = UiKit.Image(popUp, "Window", Anchor.Center, Vector2.Zero, new(1560, 780), MenuStyle.Window, MenuStyle.Rounded).GameObject;
+        UiKit.Label(window, "Title", Anchor.Top, new(0, -90), new(1400, 110), "DAILY BONUS", MenuStyle.Title, MenuStyle.Gold);
+        UiKit.Label(window, "Subtitle", Anchor.Top, new(0, -180), new(1400, 60), "Come back every day for a bigger prize!", MenuStyle.Small, MenuStyle.TextSoft);
 
         var items = new List<DailyBonusItem>(Bonuses.Length);
         for (int d = 0; d < Bonuses.Length; d++)
         {
             bool crystals = d == Bonuses.Length - 1;
             // The glow is a halo behind the tile, so it is built first.
-            var glow = UiKit.Panel(world, window, "Glow" + (d + 1), UiKit.Center, new(-580 + d * 290, 20), new(284, 364), MenuStyle.Gold);
-            var tile = UiKit.Panel(world, window, "Day" + (d + 1), UiKit.Center, new(-580 + d * 290, 20), new(260, 340), MenuStyle.Card).GameObject;
+            var glow = UiKit.Image(window, "Glow" + (d + 1), Anchor.Center, new(-580 + d * 290, 20), new(284, 364), MenuStyle.Gold, MenuStyle.Rounded);
+            var tile = UiKit.Image(window, "Day" + (d + 1), Anchor.Center, new(-580 + d * 290, 20), new(260, 340), MenuStyle.Card, MenuStyle.Rounded).GameObject;
             var item = tile.AddComponent<DailyBonusItem>();
             item.GoldEffect = glow;
             item.GoldEffect.RaycastTarget = false;
             item.GoldEffect.GameObject.SetActive(false);
-            item.DayText = UiKit.Label(world, tile, "DayText", "DAY " + (d + 1), UiKit.Top, new(0, -45), new(240, 60), MenuStyle.Body, Faded);
-            item.GoldImage = UiKit.Panel(world, tile, "GoldImage", UiKit.Center, new(0, 10), new(120, 120), Faded, crystals ? MenuStyle.Gem : MenuStyle.Coin);
-            item.GoldAmount = UiKit.Label(world, tile, "GoldAmount", Bonuses[d].ToString(System.Globalization.CultureInfo.InvariantCulture),
-                UiKit.Center, new(0, -110), new(240, 70), MenuStyle.Heading, Faded);
+            item.DayText = UiKit.Label(tile, "DayText", Anchor.Top, new(0, -45), new(240, 60), "DAY " + (d + 1), MenuStyle.Body, Faded);
+            item.GoldImage = UiKit.Image(tile, "GoldImage", Anchor.Center, new(0, 10), new(120, 120), Faded, crystals ? MenuStyle.Gem : MenuStyle.Coin);
+            item.GoldAmount = UiKit.Label(tile, "GoldAmount", Anchor.Center, new(0, -110), new(240, 70), Bonuses[d].ToString(System.Globalization.CultureInfo.InvariantCulture), MenuStyle.Heading, Faded);
             item.Bonus = Bonuses[d];
             items.Add(item);
         }
 
-        var collect = UiKit.Button(world, window, "CollectButton", "COLLECT", UiKit.Center, new(0, -280), new(460, 130), MenuStyle.Confirm, MenuStyle.Heading);
+        var collect = UiKit.Button(window, "CollectButton", Anchor.Center, new(0, -280), new(460, 130), "COLLECT",
+            MenuStyle.Button(MenuStyle.Confirm, MenuStyle.Heading));
         popUp.SetActive(false);
         return (popUp, items, collect);
     }

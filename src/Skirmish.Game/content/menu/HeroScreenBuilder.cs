@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Game.Menus;
 using Skirmish.Game.Progress;
+using Skirmish.Game.UI;
 using Skirmish.Platform;
 
 namespace Skirmish.Game.Content;
@@ -21,23 +22,23 @@ internal sealed class HeroScreenBuilder
     public ScreenHeader Header = null!;
     public Button GetGoldButton = null!;
 
-    public static HeroScreenBuilder Build(World world, GameObject canvas, IReadOnlyList<Hero> heroes)
+    public static HeroScreenBuilder Build(GameObject canvas, IReadOnlyList<Hero> heroes)
     {
-        var b = new HeroScreenBuilder { Panel = UiKit.Fill(world, canvas, "HeroScreen") };
+        var b = new HeroScreenBuilder { Panel = UiKit.Fill(canvas, "HeroScreen") };
         var panel = b.Panel;
         // No backdrop of its own: the 3D scene's sky is the menu's backdrop colour.
         UiKit.Paint(panel, Rgba.Clear, MenuStyle.Square);
         var c = b.Controller = panel.AddComponent<CharacterMenuController>();
         c.Heroes = [.. heroes];
 
-        b.Header = ScreenHeader.Build(world, panel, "HEROES");
+        b.Header = ScreenHeader.Build(panel, "HEROES");
         c.GoldText = b.Header.GoldText;
         c.CrystalText = b.Header.CrystalText;
 
-        c.HeroName = UiKit.Label(world, panel, "HeroName", "", UiKit.Center, new(-440, 360), new(760, 100), MenuStyle.Title, MenuStyle.TextMain);
-        var view = UiKit.Rect(world, panel, "HeroPages", UiKit.Center, new(-440, -40), new(640, 640));
-        var content = UiKit.Fill(world, view, "Content");
-        for (int p = 0; p < heroes.Count; p++) HeroPage(world, content, heroes[p]);
+        c.HeroName = UiKit.Label(panel, "HeroName", Anchor.Center, new(-440, 360), new(760, 100), "", MenuStyle.Title, MenuStyle.TextMain);
+        var view = UiKit.Rect(panel, "HeroPages", Anchor.Center, new(-440, -40), new(640, 640));
+        var content = UiKit.Fill(view, "Content");
+        for (int p = 0; p < heroes.Count; p++) HeroPage(content, heroes[p]);
         c.HorizontalSnap = view.AddComponent<ScrollSnap>();
         c.HorizontalSnap.Content = content;
         c.HorizontalSnap.PageWidth = 640;
@@ -45,39 +46,41 @@ internal sealed class HeroScreenBuilder
             content.Transform.Children[i].GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(i * 640, 0);
         view.AddComponent<ScrollSnapPages>();
         var snap = c.HorizontalSnap;
-        var previous = UiKit.Button(world, panel, "PreviousButton", "<", UiKit.Center, new(-840, -40), new(110, 180), MenuStyle.Navigate, MenuStyle.Title);
+        var previous = UiKit.Button(panel, "PreviousButton", Anchor.Center, new(-840, -40), new(110, 180), "<",
+            MenuStyle.Button(MenuStyle.Navigate, MenuStyle.Title));
         previous.OnClick.AddListener(snap.PreviousPage);
-        var next = UiKit.Button(world, panel, "NextButton", ">", UiKit.Center, new(-40, -40), new(110, 180), MenuStyle.Navigate, MenuStyle.Title);
+        var next = UiKit.Button(panel, "NextButton", Anchor.Center, new(-40, -40), new(110, 180), ">", MenuStyle.Button(MenuStyle.Navigate, MenuStyle.Title));
         next.OnClick.AddListener(snap.NextPage);
         c.PreviousButton = previous.GameObject;
         c.NextButton = next.GameObject;
 
-        (c.WeaponDamage, c.WeaponLevelText, c.WeaponUpgradeButton) = StatRow(world, panel, "Weapon", "MAIN WEAPON", 250);
-        (c.MeleeDamage, c.MeleeLevelText, c.MeleeUpgradeButton) = StatRow(world, panel, "Melee", "MELEE WEAPON", 90);
-        (c.Armor, c.HealthLevelText, c.ArmorUpgradeButton) = StatRow(world, panel, "Armor", "ARMOR", -70);
+        (c.WeaponDamage, c.WeaponLevelText, c.WeaponUpgradeButton) = StatRow(panel, "Weapon", "MAIN WEAPON", 250);
+        (c.MeleeDamage, c.MeleeLevelText, c.MeleeUpgradeButton) = StatRow(panel, "Melee", "MELEE WEAPON", 90);
+        (c.Armor, c.HealthLevelText, c.ArmorUpgradeButton) = StatRow(panel, "Armor", "ARMOR", -70);
         c.WeaponUpgradeButton.OnClick.AddListener(() => c.PopUp(2));
         c.MeleeUpgradeButton.OnClick.AddListener(() => c.PopUp(3));
         c.ArmorUpgradeButton.OnClick.AddListener(() => c.PopUp(4));
 
         // Shows through when the shown hero is the one in use and no control covers the spot.
-        UiKit.Label(world, panel, "InUse", "IN USE", UiKit.Center, new(470, -290), new(600, 140), MenuStyle.Heading, MenuStyle.Confirm);
-        var select = UiKit.Button(world, panel, "SelectButton", "SELECT", UiKit.Center, new(470, -290), new(600, 140), MenuStyle.Confirm, MenuStyle.Heading);
+        UiKit.Label(panel, "InUse", Anchor.Center, new(470, -290), new(600, 140), "IN USE", MenuStyle.Heading, MenuStyle.Confirm);
+        var select = UiKit.Button(panel, "SelectButton", Anchor.Center, new(470, -290), new(600, 140), "SELECT",
+            MenuStyle.Button(MenuStyle.Confirm, MenuStyle.Heading));
         select.OnClick.AddListener(() => c.PopUp(1));
         c.SelectButton = select.GameObject;
 
-        var unlock = UiKit.Button(world, panel, "UnlockButton", "", UiKit.Center, new(470, -290), new(600, 140), MenuStyle.Play);
-        UiKit.Label(world, unlock.GameObject, "Caption", "UNLOCK", UiKit.Left, new(150, 0), new(260, 90), MenuStyle.Heading, MenuStyle.TextMain);
-        c.GoldIcon = UiKit.Panel(world, unlock.GameObject, "GoldIcon", UiKit.Left, new(340, 0), new(70, 70), MenuStyle.Gold, MenuStyle.Coin).GameObject;
-        c.CrystalIcon = UiKit.Panel(world, unlock.GameObject, "CrystalIcon", UiKit.Left, new(340, 0), new(70, 70), MenuStyle.Crystal, MenuStyle.Gem).GameObject;
-        c.HeroPrice = UiKit.Label(world, unlock.GameObject, "HeroPrice", "", UiKit.Left, new(480, 0), new(200, 90), MenuStyle.Heading, MenuStyle.TextMain, TextAlignment.Left);
+        var unlock = UiKit.Button(panel, "UnlockButton", Anchor.Center, new(470, -290), new(600, 140), "", MenuStyle.Button(MenuStyle.Play));
+        UiKit.Label(unlock.GameObject, "Caption", Anchor.Left, new(150, 0), new(260, 90), "UNLOCK", MenuStyle.Heading, MenuStyle.TextMain);
+        c.GoldIcon = UiKit.Image(unlock.GameObject, "GoldIcon", Anchor.Left, new(340, 0), new(70, 70), MenuStyle.Gold, MenuStyle.Coin).GameObject;
+        c.CrystalIcon = UiKit.Image(unlock.GameObject, "CrystalIcon", Anchor.Left, new(340, 0), new(70, 70), MenuStyle.Crystal, MenuStyle.Gem).GameObject;
+        c.HeroPrice = UiKit.Label(unlock.GameObject, "HeroPrice", Anchor.Left, new(480, 0), new(200, 90), "", MenuStyle.Heading, MenuStyle.TextMain, TextAlignment.Left);
         unlock.OnClick.AddListener(() => c.PopUp(0));
         c.UnlockButton = unlock.GameObject;
 
-        var badge = UiKit.Panel(world, panel, "LevelReqImage", UiKit.Center, new(470, -290), new(600, 140), MenuStyle.Locked);
-        c.LevelReqText = UiKit.Label(world, badge.GameObject, "LevelReqText", "", UiKit.Center, Vector2.Zero, new(580, 100), MenuStyle.Body, MenuStyle.TextMain);
+        var badge = UiKit.Image(panel, "LevelReqImage", Anchor.Center, new(470, -290), new(600, 140), MenuStyle.Locked, MenuStyle.Rounded);
+        c.LevelReqText = UiKit.Label(badge.GameObject, "LevelReqText", Anchor.Center, Vector2.Zero, new(580, 100), "", MenuStyle.Body, MenuStyle.TextMain);
         c.LevelReqImage = badge.GameObject;
 
-        var confirm = ConfirmPopUp.Build(world, panel, "ConfirmPopUp", "", "");
+        var confirm = ConfirmPopUp.Build(panel, "ConfirmPopUp", "", "");
         c.PopUpTitle = confirm.Title;
         c.PopUpInfo = confirm.Info;
         confirm.Yes.OnClick.AddListener(c.OnPopUpYesPressed);
@@ -87,32 +90,33 @@ internal sealed class HeroScreenBuilder
             opener.OnClick.AddListener(() => root.SetActive(true));
         }
 
-        var notEnough = NoticePopUp.Build(world, panel, "NotEnoughMoneyPopUp", "");
+        var notEnough = NoticePopUp.Build(panel, "NotEnoughMoneyPopUp", "");
         c.NotEnoughMoneyInfo = notEnough.Info;
         c.NotEnoughMoneyPopUp = notEnough.Root;
-        b.GetGoldButton = notEnough.AddAction(world, "GoldPopUpBotton", "GET GOLD");
+        b.GetGoldButton = notEnough.AddAction("GoldPopUpBotton", "GET GOLD");
         c.GoldPopUpBotton = b.GetGoldButton.GameObject;
 
         panel.SetActive(false);
         return b;
     }
 
-    private static void HeroPage(World world, GameObject content, Hero hero)
+    private static void HeroPage(GameObject content, Hero hero)
     {
-        var page = UiKit.Fill(world, content, "Page" + hero.Index);
-        var card = UiKit.Panel(world, page, "Card", UiKit.Center, Vector2.Zero, new(600, 600), CardGlass).GameObject;
-        UiKit.Label(world, card, "Playstyle", hero.Handling.Playstyle, UiKit.Center, new(0, 255), new(580, 70), MenuStyle.Small, MenuStyle.TextMain);
-        UiKit.Label(world, card, "Currency", hero.isCrystal ? "CRYSTAL HERO" : "GOLD HERO", UiKit.Center, new(0, -250), new(560, 50), MenuStyle.Small,
+        var page = UiKit.Fill(content, "Page" + hero.Index);
+        var card = UiKit.Image(page, "Card", Anchor.Center, Vector2.Zero, new(600, 600), CardGlass, MenuStyle.Rounded).GameObject;
+        UiKit.Label(card, "Playstyle", Anchor.Center, new(0, 255), new(580, 70), hero.Handling.Playstyle, MenuStyle.Small, MenuStyle.TextMain);
+        UiKit.Label(card, "Currency", Anchor.Center, new(0, -250), new(560, 50), hero.isCrystal ? "CRYSTAL HERO" : "GOLD HERO", MenuStyle.Small,
             hero.isCrystal ? MenuStyle.Crystal : MenuStyle.Gold);
     }
 
-    private static (Image Bar, Text Level, Button Upgrade) StatRow(World world, GameObject panel, string name, string caption, float y)
+    private static (Image Bar, Text Level, Button Upgrade) StatRow(GameObject panel, string name, string caption, float y)
     {
-        UiKit.Label(world, panel, name + "Caption", caption, UiKit.Center, new(330, y + 45), new(620, 50), MenuStyle.Small, MenuStyle.TextSoft, TextAlignment.Left);
-        var bar = UiKit.Bar(world, panel, name + "Bar", UiKit.Center, new(330, y - 10), new(620, 44), MenuStyle.StatFill);
-        UiKit.Label(world, panel, name + "LevelCaption", "LV", UiKit.Center, new(690, y + 45), new(80, 50), MenuStyle.Small, MenuStyle.TextSoft);
-        var level = UiKit.Label(world, panel, name + "LevelText", "0", UiKit.Center, new(690, y - 10), new(80, 60), MenuStyle.Heading, MenuStyle.Gold);
-        var upgrade = UiKit.Button(world, panel, name + "UpgradeButton", "UPGRADE", UiKit.Center, new(850, y), new(200, 100), MenuStyle.Confirm, MenuStyle.Small);
+        UiKit.Label(panel, name + "Caption", Anchor.Center, new(330, y + 45), new(620, 50), caption, MenuStyle.Small, MenuStyle.TextSoft, TextAlignment.Left);
+        var bar = UiKit.Bar(panel, name + "Bar", Anchor.Center, new(330, y - 10), new(620, 44), MenuStyle.StatFill, MenuStyle.BarBack, trackBlocksTouches: true);
+        UiKit.Label(panel, name + "LevelCaption", Anchor.Center, new(690, y + 45), new(80, 50), "LV", MenuStyle.Small, MenuStyle.TextSoft);
+        var level = UiKit.Label(panel, name + "LevelText", Anchor.Center, new(690, y - 10), new(80, 60), "0", MenuStyle.Heading, MenuStyle.Gold);
+        var upgrade = UiKit.Button(panel, name + "UpgradeButton", Anchor.Center, new(850, y), new(200, 100), "UPGRADE",
+            MenuStyle.Button(MenuStyle.Confirm, MenuStyle.Small));
         return (bar, level, upgrade);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skirmish.Game.Menus;
+using Skirmish.Game.UI;
 using Skirmish.Platform;
 
 namespace Skirmish.Game.Content;
@@ -19,21 +20,21 @@ internal sealed class LevelScreenBuilder
     public ScreenHeader Header = null!;
     public Button GetGoldButton = null!;
 
-    public static LevelScreenBuilder Build(World world, GameObject canvas)
+    public static LevelScreenBuilder Build(GameObject canvas)
     {
-        var b = new LevelScreenBuilder { Panel = UiKit.Fill(world, canvas, "LevelScreen") };
+        var b = new LevelScreenBuilder { Panel = UiKit.Fill(canvas, "LevelScreen") };
         var panel = b.Panel;
         UiKit.Paint(panel, MenuStyle.Backdrop, MenuStyle.Square);
         var c = b.Controller = panel.AddComponent<LevelMenuController>();
 
-        b.Header = ScreenHeader.Build(world, panel, "LEVELS");
+        b.Header = ScreenHeader.Build(panel, "LEVELS");
         c.GoldText = b.Header.GoldText;
         c.CrystalText = b.Header.CrystalText;
 
-        c.LevelText = UiKit.Label(world, panel, "LevelText", "", UiKit.Center, new(0, 330), new(1000, 110), MenuStyle.Title, MenuStyle.TextMain);
-        var view = UiKit.Rect(world, panel, "LevelPages", UiKit.Center, new(0, 0), new(1100, 520));
-        var content = UiKit.Fill(world, view, "Content");
-        foreach (var page in Pages) LevelPage(world, content, page.Name, page.Mood, page.Sky, page.Ground);
+        c.LevelText = UiKit.Label(panel, "LevelText", Anchor.Center, new(0, 330), new(1000, 110), "", MenuStyle.Title, MenuStyle.TextMain);
+        var view = UiKit.Rect(panel, "LevelPages", Anchor.Center, new(0, 0), new(1100, 520));
+        var content = UiKit.Fill(view, "Content");
+        foreach (var page in Pages) LevelPage(content, page.Name, page.Mood, page.Sky, page.Ground);
         c.HorizontalSnap = view.AddComponent<ScrollSnap>();
         c.HorizontalSnap.Content = content;
         c.HorizontalSnap.PageWidth = 1100;
@@ -41,24 +42,25 @@ internal sealed class LevelScreenBuilder
             content.Transform.Children[i].GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(i * 1100, 0);
         view.AddComponent<ScrollSnapPages>();
         var snap = c.HorizontalSnap;
-        var previous = UiKit.Button(world, panel, "PreviousButton", "<", UiKit.Center, new(-680, 0), new(120, 200), MenuStyle.Navigate, MenuStyle.Title);
+        var previous = UiKit.Button(panel, "PreviousButton", Anchor.Center, new(-680, 0), new(120, 200), "<",
+            MenuStyle.Button(MenuStyle.Navigate, MenuStyle.Title));
         previous.OnClick.AddListener(snap.PreviousPage);
-        var next = UiKit.Button(world, panel, "NextButton", ">", UiKit.Center, new(680, 0), new(120, 200), MenuStyle.Navigate, MenuStyle.Title);
+        var next = UiKit.Button(panel, "NextButton", Anchor.Center, new(680, 0), new(120, 200), ">", MenuStyle.Button(MenuStyle.Navigate, MenuStyle.Title));
         next.OnClick.AddListener(snap.NextPage);
         c.PreviousButton = previous.GameObject;
         c.NextButton = next.GameObject;
 
-        var play = UiKit.Button(world, panel, "PlayButton", "PLAY", UiKit.Center, new(0, -370), new(560, 150), MenuStyle.Play, 80f);
+        var play = UiKit.Button(panel, "PlayButton", Anchor.Center, new(0, -370), new(560, 150), "PLAY", MenuStyle.Button(MenuStyle.Play, 80f));
         play.OnClick.AddListener(c.OnPlayPressed);
         c.PlayButton = play.GameObject;
 
-        var unlock = UiKit.Button(world, panel, "UnlockButton", "", UiKit.Center, new(0, -370), new(560, 150), MenuStyle.Confirm);
-        UiKit.Label(world, unlock.GameObject, "Caption", "UNLOCK", UiKit.Left, new(150, 0), new(260, 90), MenuStyle.Heading, MenuStyle.TextMain);
-        UiKit.Panel(world, unlock.GameObject, "GoldIcon", UiKit.Left, new(330, 0), new(70, 70), MenuStyle.Gold, MenuStyle.Coin);
-        c.PriceText = UiKit.Label(world, unlock.GameObject, "PriceText", "", UiKit.Left, new(470, 0), new(200, 90), MenuStyle.Heading, MenuStyle.TextMain, TextAlignment.Left);
+        var unlock = UiKit.Button(panel, "UnlockButton", Anchor.Center, new(0, -370), new(560, 150), "", MenuStyle.Button(MenuStyle.Confirm));
+        UiKit.Label(unlock.GameObject, "Caption", Anchor.Left, new(150, 0), new(260, 90), "UNLOCK", MenuStyle.Heading, MenuStyle.TextMain);
+        UiKit.Image(unlock.GameObject, "GoldIcon", Anchor.Left, new(330, 0), new(70, 70), MenuStyle.Gold, MenuStyle.Coin);
+        c.PriceText = UiKit.Label(unlock.GameObject, "PriceText", Anchor.Left, new(470, 0), new(200, 90), "", MenuStyle.Heading, MenuStyle.TextMain, TextAlignment.Left);
         c.UnlockButton = unlock.GameObject;
 
-        var confirm = ConfirmPopUp.Build(world, panel, "ConfirmPopUp", "", "");
+        var confirm = ConfirmPopUp.Build(panel, "ConfirmPopUp", "", "");
         c.PopUpTitle = confirm.Title;
         c.PopUpInfo = confirm.Info;
         confirm.Yes.OnClick.AddListener(c.OnPopUpYesPressed);
@@ -66,24 +68,24 @@ internal sealed class LevelScreenBuilder
         var confirmRoot = confirm.Root;
         unlock.OnClick.AddListener(() => confirmRoot.SetActive(true));
 
-        var notEnough = NoticePopUp.Build(world, panel, "NotEnoughMoneyPopUp", "You don't have enough gold!");
+        var notEnough = NoticePopUp.Build(panel, "NotEnoughMoneyPopUp", "You don't have enough gold!");
         c.NotEnoughMoneyPopUp = notEnough.Root;
-        b.GetGoldButton = notEnough.AddAction(world, "GetGoldButton", "GET GOLD");
+        b.GetGoldButton = notEnough.AddAction("GetGoldButton", "GET GOLD");
 
         panel.SetActive(false);
         return b;
     }
 
-    private static void LevelPage(World world, GameObject content, string name, string mood, Rgba sky, Rgba ground)
+    private static void LevelPage(GameObject content, string name, string mood, Rgba sky, Rgba ground)
     {
-        var page = UiKit.Fill(world, content, name);
-        var card = UiKit.Panel(world, page, "Picture", UiKit.Center, Vector2.Zero, new(1000, 500), sky).GameObject;
-        UiKit.Panel(world, card, "Ground", UiKit.Center, new(0, -170), new(1000, 160), ground, MenuStyle.Square);
+        var page = UiKit.Fill(content, name);
+        var card = UiKit.Image(page, "Picture", Anchor.Center, Vector2.Zero, new(1000, 500), sky, MenuStyle.Rounded).GameObject;
+        UiKit.Image(card, "Ground", Anchor.Center, new(0, -170), new(1000, 160), ground, MenuStyle.Square);
         for (int i = 0; i < 5; i++)
         {
             float height = 140 + (i * 53 % 5) * 40;
-            UiKit.Panel(world, card, "Building" + i, UiKit.Center, new(-380 + i * 190, -90 + height / 2), new(130, height), new Rgba(30, 34, 50, 220), MenuStyle.Square);
+            UiKit.Image(card, "Building" + i, Anchor.Center, new(-380 + i * 190, -90 + height / 2), new(130, height), new Rgba(30, 34, 50, 220), MenuStyle.Square);
         }
-        UiKit.Label(world, card, "Mood", mood, UiKit.Top, new(0, -50), new(900, 60), MenuStyle.Body, MenuStyle.TextMain);
+        UiKit.Label(card, "Mood", Anchor.Top, new(0, -50), new(900, 60), mood, MenuStyle.Body, MenuStyle.TextMain);
     }
 }

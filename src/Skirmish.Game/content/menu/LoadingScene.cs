@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skirmish.Game.Menus;
+using Skirmish.Game.UI;
 using Skirmish.Platform;
 
 namespace Skirmish.Game.Content;
@@ -12,11 +13,11 @@ public static class LoadingScene
         GameLayers.Apply(world);
         world.Lighting = new SceneLighting { Sky = MenuStyle.Backdrop, FogColor = MenuStyle.Backdrop };
         var canvas = UiKit.Canvas(world, "LoadingCanvas", 0);
-        var screen = UiKit.Fill(world, canvas, "Background");
+        var screen = UiKit.Fill(canvas, "Background");
         UiKit.Paint(screen, MenuStyle.Backdrop, MenuStyle.Square);
-        UiKit.Label(world, screen, "Title", "LOADING...", UiKit.Center, new(0, 90), new(1200, 130), 96f, MenuStyle.TextMain);
-        var bar = UiKit.Bar(world, screen, "ProgressBar", UiKit.Center, new(0, -60), new(1000, 56), MenuStyle.Play);
-        UiKit.Label(world, screen, "Hint", "Collect gold and crystals to unlock new heroes!", UiKit.Center, new(0, -160), new(1400, 60), MenuStyle.Small, MenuStyle.TextSoft);
+        UiKit.Label(screen, "Title", Anchor.Center, new(0, 90), new(1200, 130), "LOADING...", 96f, MenuStyle.TextMain);
+        var bar = UiKit.Bar(screen, "ProgressBar", Anchor.Center, new(0, -60), new(1000, 56), MenuStyle.Play, MenuStyle.BarBack, trackBlocksTouches: true);
+        UiKit.Label(screen, "Hint", Anchor.Center, new(0, -160), new(1400, 60), "Collect gold and crystals to unlock new heroes!", MenuStyle.Small, MenuStyle.TextSoft);
         bar.FillAmount = world.Scenes.LoadingProgress;
         canvas.AddComponent<LoadingScreen>().ProgressBar = bar;
     }

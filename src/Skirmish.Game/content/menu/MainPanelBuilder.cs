@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skirmish.Game.Menus;
+using Skirmish.Game.UI;
 using Skirmish.Platform;
 
 namespace Skirmish.Game.Content;
@@ -21,36 +22,41 @@ internal sealed class MainPanelBuilder
     public Button SoundOffButton = null!;
     public EventTrigger TurntableArea = null!;
 
-    public static MainPanelBuilder Build(World world, GameObject canvas, MenuTurntable turntable)
+    public static MainPanelBuilder Build(GameObject canvas, MenuTurntable turntable)
     {
-        var b = new MainPanelBuilder { Panel = UiKit.Fill(world, canvas, "MainMenu") };
+        var b = new MainPanelBuilder { Panel = UiKit.Fill(canvas, "MainMenu") };
         var panel = b.Panel;
         var c = b.Controller = panel.AddComponent<MainMenuController>();
 
-        var bar = UiKit.Rect(world, panel, "TopBar", UiKit.Top, new(0, -70), new(1920, 140));
+        var bar = UiKit.Rect(panel, "TopBar", Anchor.Top, new(0, -70), new(1920, 140));
         UiKit.Paint(bar, MenuStyle.Bar, MenuStyle.Square);
-        var badge = UiKit.Panel(world, bar, "LevelBadge", UiKit.Left, new(100, 0), new(116, 116), MenuStyle.Navigate, MenuStyle.Round).GameObject;
-        c.LevelText = UiKit.Label(world, badge, "LevelText", "1", UiKit.Center, Vector2.Zero, new(116, 80), MenuStyle.Heading, MenuStyle.TextMain);
-        UiKit.Label(world, bar, "LevelCaption", "PLAYER LEVEL", UiKit.Left, new(420, 30), new(480, 44), MenuStyle.Small, MenuStyle.TextSoft, TextAlignment.Left);
-        c.LevelFill = UiKit.Bar(world, bar, "ExperienceBar", UiKit.Left, new(420, -22), new(480, 36), MenuStyle.XpFill);
-        (c.GoldText, c.CrystalText) = ScreenHeader.Wallet(world, bar);
-        b.AddGoldButton = UiKit.Button(world, bar, "AddGoldButton", "+", UiKit.Right, new(-790, 0), new(80, 80), MenuStyle.Confirm, MenuStyle.Heading);
+        var badge = UiKit.Image(bar, "LevelBadge", Anchor.Left, new(100, 0), new(116, 116), MenuStyle.Navigate, MenuStyle.Round).GameObject;
+        c.LevelText = UiKit.Label(badge, "LevelText", Anchor.Center, Vector2.Zero, new(116, 80), "1", MenuStyle.Heading, MenuStyle.TextMain);
+        UiKit.Label(bar, "LevelCaption", Anchor.Left, new(420, 30), new(480, 44), "PLAYER LEVEL", MenuStyle.Small, MenuStyle.TextSoft, TextAlignment.Left);
+        c.LevelFill = UiKit.Bar(bar, "ExperienceBar", Anchor.Left, new(420, -22), new(480, 36), MenuStyle.XpFill, MenuStyle.BarBack, trackBlocksTouches: true);
+        (c.GoldText, c.CrystalText) = ScreenHeader.Wallet(bar);
+        b.AddGoldButton = UiKit.Button(bar, "AddGoldButton", Anchor.Right, new(-790, 0), new(80, 80), "+",
+            MenuStyle.Button(MenuStyle.Confirm, MenuStyle.Heading));
 
-        UiKit.Label(world, panel, "GameTitle", "SKIRMISH", UiKit.TopLeft, new(330, -215), new(600, 110), MenuStyle.Title, MenuStyle.Play);
+        UiKit.Label(panel, "GameTitle", Anchor.TopLeft, new(330, -215), new(600, 110), "SKIRMISH", MenuStyle.Title, MenuStyle.Play);
 
-        var area = UiKit.Rect(world, panel, "TurntableArea", UiKit.Center, new(-150, -40), new(820, 760));
+        var area = UiKit.Rect(panel, "TurntableArea", Anchor.Center, new(-150, -40), new(820, 760));
         UiKit.Paint(area, Rgba.Clear, MenuStyle.Square);
         area.AddComponent<MenuSwiperEventSystem>();
         b.TurntableArea = area.AddComponent<EventTrigger>();
-        UiKit.Label(world, panel, "TurntableHint", "Drag to turn your hero", UiKit.Center, new(-150, -470), new(820, 50), MenuStyle.Small, MenuStyle.TextSoft);
+        UiKit.Label(panel, "TurntableHint", Anchor.Center, new(-150, -470), new(820, 50), "Drag to turn your hero", MenuStyle.Small, MenuStyle.TextSoft);
 
-        b.PlayButton = UiKit.Button(world, panel, "PlayButton", "PLAY", UiKit.Right, new(-310, 190), new(500, 180), MenuStyle.Play, 96f);
-        b.HeroesButton = UiKit.Button(world, panel, "HeroesButton", "HEROES", UiKit.Right, new(-310, 10), new(500, 120), MenuStyle.Navigate, MenuStyle.Heading);
-        b.GoldButton = UiKit.Button(world, panel, "GoldShopButton", "GOLD SHOP", UiKit.Right, new(-310, -130), new(500, 120), MenuStyle.Navigate, MenuStyle.Heading);
-        b.StatsButton = UiKit.Button(world, panel, "StatsButton", "STATISTICS", UiKit.Right, new(-310, -270), new(500, 120), MenuStyle.Navigate, MenuStyle.Heading);
+        b.PlayButton = UiKit.Button(panel, "PlayButton", Anchor.Right, new(-310, 190), new(500, 180), "PLAY", MenuStyle.Button(MenuStyle.Play, 96f));
+        b.HeroesButton = UiKit.Button(panel, "HeroesButton", Anchor.Right, new(-310, 10), new(500, 120), "HEROES",
+            MenuStyle.Button(MenuStyle.Navigate, MenuStyle.Heading));
+        b.GoldButton = UiKit.Button(panel, "GoldShopButton", Anchor.Right, new(-310, -130), new(500, 120), "GOLD SHOP",
+            MenuStyle.Button(MenuStyle.Navigate, MenuStyle.Heading));
+        b.StatsButton = UiKit.Button(panel, "StatsButton", Anchor.Right, new(-310, -270), new(500, 120), "STATISTICS",
+            MenuStyle.Button(MenuStyle.Navigate, MenuStyle.Heading));
 
-        b.SoundOnButton = UiKit.Button(world, panel, "SoundOnButton", "SOUND: ON", UiKit.BottomLeft, new(190, 90), new(320, 100), MenuStyle.Card);
-        b.SoundOffButton = UiKit.Button(world, panel, "SoundOffButton", "SOUND: OFF", UiKit.BottomLeft, new(190, 90), new(320, 100), MenuStyle.Card);
+        b.SoundOnButton = UiKit.Button(panel, "SoundOnButton", Anchor.BottomLeft, new(190, 90), new(320, 100), "SOUND: ON", MenuStyle.Button(MenuStyle.Card));
+        b.SoundOffButton = UiKit.Button(panel, "SoundOffButton", Anchor.BottomLeft, new(190, 90), new(320, 100), "SOUND: OFF",
+            MenuStyle.Button(MenuStyle.Card));
 
         c.HeroPrefabs = turntable.Models;
         c.Platform = turntable.Platform;

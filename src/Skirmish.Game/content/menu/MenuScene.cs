@@ -2,6 +2,7 @@ using Skirmish.Game.Content.Audio;
 using Skirmish.Game.Menus;
 using Skirmish.Game.Progress;
 using Skirmish.Game.Services;
+using Skirmish.Game.UI;
 using Skirmish.Platform;
 
 namespace Skirmish.Game.Content;
@@ -30,14 +31,14 @@ public static class MenuScene
         var turntable = MenuTurntable.Build(world, heroes);
 
         var canvas = UiKit.Canvas(world, "MenuCanvas", 0);
-        var main = MainPanelBuilder.Build(world, canvas, turntable);
-        var hero = HeroScreenBuilder.Build(world, canvas, heroes);
-        var level = LevelScreenBuilder.Build(world, canvas);
-        var gold = GoldScreenBuilder.Build(world, canvas);
-        var stats = StatsScreenBuilder.Build(world, canvas);
+        var main = MainPanelBuilder.Build(canvas, turntable);
+        var hero = HeroScreenBuilder.Build(canvas, heroes);
+        var level = LevelScreenBuilder.Build(canvas);
+        var gold = GoldScreenBuilder.Build(canvas);
+        var stats = StatsScreenBuilder.Build(canvas);
 
         var overlay = UiKit.Canvas(world, "PopUpCanvas", 10);
-        var (bonusPopUp, bonusItems, collect) = DailyBonusPopUpBuilder.Build(world, overlay);
+        var (bonusPopUp, bonusItems, collect) = DailyBonusPopUpBuilder.Build(overlay);
         var menu = main.Controller;
         menu.DailyBonusPopUp = bonusPopUp;
         menu.DailyBonusItems = bonusItems;

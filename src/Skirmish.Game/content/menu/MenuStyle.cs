@@ -1,8 +1,9 @@
+using Skirmish.Game.UI;
 using Skirmish.Platform;
 
 namespace Skirmish.Game.Content;
 
-/// <summary>The menu's colours, pictures and type sizes (canvas units at 1920×1080).</summary>
+/// <summary>The menu's colours, pictures and type sizes (in canvas units).</summary>
 internal static class MenuStyle
 {
     public static readonly Rgba Backdrop = new(16, 22, 38);
@@ -23,9 +24,9 @@ internal static class MenuStyle
     public static readonly Rgba XpFill = new(120, 230, 110);
     public static readonly Rgba StatFill = new(255, 170, 50);
 
-    public static readonly Sprite Rounded = new("Rounded", SpriteShape.RoundedRect);
-    public static readonly Sprite Square = new("Square", SpriteShape.Rect);
-    public static readonly Sprite Round = new("Round", SpriteShape.Circle);
+    public static readonly Sprite Rounded = UiSprites.Rounded;
+    public static readonly Sprite Square = UiSprites.Square;
+    public static readonly Sprite Round = UiSprites.Round;
     public static readonly Sprite Coin = new("Coin", SpriteShape.Circle, "$");
     public static readonly Sprite Gem = new("Crystal", SpriteShape.Circle, "*");
 
@@ -33,4 +34,7 @@ internal static class MenuStyle
     public const float Heading = 60f;
     public const float Body = 44f;
     public const float Small = 32f;
+
+    /// <summary>A menu button: rounded, with its caption in the main text colour.</summary>
+    public static ButtonLook Button(Rgba color, float fontSize = Body) => new(color, fontSize, TextMain, Rounded);
 }

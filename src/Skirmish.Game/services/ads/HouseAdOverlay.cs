@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skirmish.Game.UI;
 using Skirmish.Platform;
 
 namespace Skirmish.Game.Services;
@@ -43,20 +44,20 @@ public sealed class HouseAdOverlay : Behaviour
 
     internal static HouseAdOverlay Build(World world, Transform parent, HouseAdNetwork network)
     {
-        var root = OverlayWidgets.Canvas(world, "AdOverlay", parent, SortOrder);
+        var root = UiKit.Canvas(world, "AdOverlay", SortOrder, parent.GameObject);
         var overlay = root.AddComponent<HouseAdOverlay>();
         overlay._network = network;
-        OverlayWidgets.Panel(world, "Backdrop", root.Transform, new Rgba(10, 10, 16, 240));
-        overlay._picture = OverlayWidgets.Rect(world, "Picture", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(520, 520)).AddComponent<Image>();
-        overlay._title = OverlayWidgets.Label(world, "Title", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -250), new Vector2(1400, 90), 72, Rgba.White);
-        overlay._tagline = OverlayWidgets.Label(world, "Tagline", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -340), new Vector2(1400, 60), 40, new Rgba(200, 200, 210));
-        overlay._countdown = OverlayWidgets.Label(world, "Countdown", root.Transform, new Vector2(0f, 1f), new Vector2(260, -60), new Vector2(460, 60), 36, new Rgba(230, 230, 230));
-        overlay._closeObject = OverlayWidgets.Rect(world, "CloseButton", root.Transform, new Vector2(1f, 1f), new Vector2(-80, -70), new Vector2(110, 110));
-        overlay._closeObject.AddComponent<Image>().Sprite = new Sprite("AdClose", SpriteShape.Circle, "✕");
+        UiKit.Backdrop(root, "Backdrop", new Rgba(10, 10, 16, 240));
+        overlay._picture = UiKit.Rect(root, "Picture", Anchor.Center, new Vector2(0, 120), new Vector2(520, 520)).AddComponent<Image>();
+        overlay._title = UiKit.Label(root, "Title", Anchor.Center, new Vector2(0, -250), new Vector2(1400, 90), "", 72, Rgba.White);
+        overlay._tagline = UiKit.Label(root, "Tagline", Anchor.Center, new Vector2(0, -340), new Vector2(1400, 60), "", 40, new Rgba(200, 200, 210));
+        overlay._countdown = UiKit.Label(root, "Countdown", Anchor.TopLeft, new Vector2(260, -60), new Vector2(460, 60), "", 36, new Rgba(230, 230, 230));
+        overlay._closeObject = UiKit.Image(root, "CloseButton", Anchor.TopRight, new Vector2(-80, -70), new Vector2(110, 110), Rgba.White,
+            new Sprite("AdClose", SpriteShape.Circle, "✕")).GameObject;
         overlay._close = overlay._closeObject.AddComponent<Button>();
         overlay._close.IsCancel = true;
         overlay._close.OnClick.AddListener(overlay.ClosePressed);
-        OverlayWidgets.Label(world, "Label", overlay._closeObject.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110, 110), 56, Rgba.Black).Value = "X";
+        UiKit.Label(overlay._closeObject, "Label", Anchor.Center, Vector2.Zero, new Vector2(110, 110), "X", 56, Rgba.Black);
         root.SetActive(false);
         return overlay;
     }
