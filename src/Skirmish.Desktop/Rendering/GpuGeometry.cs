@@ -3,6 +3,9 @@ namespace Skirmish.Desktop.Rendering;
 /// <summary>
 /// Triangles on the GPU in <see cref="SceneVertex"/> form: a vertex array with its vertex and index buffers.
 /// Static level batches upload once; the per-frame geometry uploads every frame into buffers that only grow.
+/// When the GL calls go through raylib (see <see cref="Gl.Direct"/>), which only draws 16-bit indices, the
+/// triangles are stored unindexed instead: vertex k of the buffer is the one index k named, so stretches of the
+/// indices are drawn as the same stretches of vertices.
 /// </summary>
 internal sealed unsafe class GpuGeometry
 {
@@ -15,6 +18,7 @@ internal sealed unsafe class GpuGeometry
     private int _indexCapacity;
 
     private readonly LitShader _shader;
+    private SceneVertex[] _unindexed = Array.Empty<SceneVertex>();
 
     /// <summary>The GL objects are made at the first upload, with the window's context current.</summary>
     public GpuGeometry(Gl gl, LitShader shader, bool streaming)
@@ -35,6 +39,11 @@ internal sealed unsafe class GpuGeometry
         VertexCount = vertices.Length;
         IndexCount = indices.Length;
         if (indices.Length == 0) return;
+        if (!_gl.Direct)
+        {
+            UploadUnindexed(vertices, indices);
+            return;
+        }
         if (_vao == 0) Create();
         _gl.BindVertexArray(_vao);
         _gl.BindBuffer(Gl.ArrayBuffer, _vertexBuffer);
@@ -65,7 +74,30 @@ internal sealed unsafe class GpuGeometry
     {
         if (IndexCount == 0) return;
         _gl.BindVertexArray(_vao);
-        _gl.DrawTriangles(IndexCount);
+        if (_gl.Direct) _gl.DrawTriangles(IndexCount);
+        else Gl.DrawUnindexed(0, IndexCount);
+    }
+
+    private void UploadUnindexed(ReadOnlySpan<SceneVertex> vertices, ReadOnlySpan<uint> indices)
+    {
+        int n = indices.Length;
+        if (_unindexed.Length < n) _unindexed = new SceneVertex[Math.Max(n, _unindexed.Length * 2)];
+        for (int i = 0; i < n; i++) _unindexed[i] = vertices[(int)indices[i]];
+        if (_vao == 0 || n > _vertexCapacity)
+        {
+            int grown = Math.Max(n, _vertexCapacity * 2);
+            Unload();
+            _vertexCapacity = grown;
+            _vao = _gl.GenVertexArray();
+            _gl.BindVertexArray(_vao);
+            _vertexBuffer = Gl.LoadVertexBuffer(_vertexCapacity * SceneVertex.Size, _usage == Gl.StreamDraw);
+            _gl.VertexAttribPointer(_shader.PositionAttribute, 3, Gl.Float, false, SceneVertex.Size, 0);
+            _gl.VertexAttribPointer(_shader.ColorAttribute, 4, Gl.UnsignedByte, true, SceneVertex.Size, SceneVertex.ColorOffset);
+            _gl.BindVertexArray(0);
+        }
+        fixed (SceneVertex* v = _unindexed) Gl.UpdateVertexBuffer(_vertexBuffer, v, n * SceneVertex.Size);
+        // Geometry uploaded once keeps no copy; per-frame geometry keeps its array to fill again.
+        if (_usage != Gl.StreamDraw) _unindexed = Array.Empty<SceneVertex>();
     }
 
     private void Create()
@@ -87,14 +119,23 @@ internal sealed unsafe class GpuGeometry
     {
         if (IndexCount == 0 || counts.Length == 0) return;
         _gl.BindVertexArray(_vao);
-        _gl.DrawTriangles(counts, offsets);
+        if (_gl.Direct)
+        {
+            _gl.DrawTriangles(counts, offsets);
+            return;
+        }
+        for (int i = 0; i < counts.Length; i++) Gl.DrawUnindexed((int)(offsets[i] / sizeof(uint)), counts[i]);
     }
 
     public void Unload()
     {
         if (_vao == 0) return;
-        _gl.DeleteBuffer(_vertexBuffer);
-        _gl.DeleteBuffer(_indexBuffer);
+        if (_gl.Direct)
+        {
+            _gl.DeleteBuffer(_vertexBuffer);
+            _gl.DeleteBuffer(_indexBuffer);
+        }
+        else Gl.UnloadVertexBuffer(_vertexBuffer);
         _gl.DeleteVertexArray(_vao);
         _vao = _vertexBuffer = _indexBuffer = 0;
         _vertexCapacity = _indexCapacity = 0;

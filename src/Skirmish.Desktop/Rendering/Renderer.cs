@@ -40,7 +40,8 @@ internal sealed class Renderer
     public void Load(World world)
     {
         _world = world;
-        _gl.Load();
+        if (!_gl.Load()) world.Log.Warning($"The 3D scene is drawn through raylib's own OpenGL calls: {_gl.FallbackReason}.");
+        world.Log.Info(Crashes.SessionLogTail.RendererMarker + _gl.Renderer);
         if (!_shader.Load()) world.Log.Error("The scene shader did not compile on this graphics driver (it needs OpenGL 3.3); the 3D scene is not drawn.");
         _font.Load(FontLocator.Find());
         world.UI.TextMeasurer = _font;

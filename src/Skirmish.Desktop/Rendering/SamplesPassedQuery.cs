@@ -32,8 +32,10 @@ internal sealed unsafe class SamplesPassedQuery : IDisposable
     /// <summary>Null when the driver's entry points cannot be found. Call with the window's context current.</summary>
     public static SamplesPassedQuery? TryCreate()
     {
-        IntPtr gen = GlProcedures.Find("glGenQueries"), begin = GlProcedures.Find("glBeginQuery"), end = GlProcedures.Find("glEndQuery"),
-            result = GlProcedures.Find("glGetQueryObjectui64v"), delete = GlProcedures.Find("glDeleteQueries");
+        var gl = GlProcedures.Open();
+        if (gl == null) return null;
+        IntPtr gen = gl.Find("glGenQueries"), begin = gl.Find("glBeginQuery"), end = gl.Find("glEndQuery"),
+            result = gl.Find("glGetQueryObjectui64v"), delete = gl.Find("glDeleteQueries");
         if (gen == 0 || begin == 0 || end == 0 || result == 0 || delete == 0) return null;
         return new SamplesPassedQuery(gen, begin, end, result, delete);
     }
