@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Skirmish.Desktop.Bench;
+using Skirmish.Desktop.Crashes;
 using Skirmish.Desktop.Hosting;
 using Skirmish.Desktop.Scripts;
 
@@ -8,7 +9,8 @@ namespace Skirmish.Desktop.Cli;
 /// <summary>The command line: `play` (the default), `script FILE`, `bench`, `save show`, and the options they share.</summary>
 internal static class CommandTree
 {
-    public static RootCommand Build()
+    /// <summary>The tree for <paramref name="arguments"/>; <paramref name="guard"/> learns the data directory.</summary>
+    public static RootCommand Build(IReadOnlyList<string>? arguments = null, CrashGuard? guard = null)
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window (scripts and benchmarks).", Recursive = true };
         var quitAfter = new Option<double?>("--quit-after") { Description = "Quit normally after SECONDS of game time.", HelpName = "SECONDS", Recursive = true };
@@ -28,6 +30,11 @@ internal static class CommandTree
             if (text == null) return;
             if (text.Trim().Length == 0 || text.IndexOf('\0') >= 0) r.AddError("--data-dir expects a directory path.");
         });
+        var debugCrash = new Option<string?>("--debug-crash") { Description = "Fail on purpose after the first frame: exception or native.", Hidden = true, Recursive = true };
+        debugCrash.Validators.Add(r =>
+        {
+            if (!DebugCrash.IsKnown(r.GetValueOrDefault<string?>())) r.AddError($"--debug-crash expects {DebugCrash.Exception} or {DebugCrash.Native}.");
+        });
         quitAfter.Validators.Add(r =>
         {
             var v = r.GetValueOrDefault<double?>();
@@ -37,7 +44,7 @@ internal static class CommandTree
         HostOptions Read(ParseResult p)
         {
             WindowSizeParser.TryParse(p.GetValue(size), out int w, out int h);
-            return new HostOptions
+            var options = new HostOptions
             {
                 Headless = p.GetValue(headless),
                 QuitAfter = p.GetValue(quitAfter),
@@ -46,7 +53,17 @@ internal static class CommandTree
                 Fullscreen = p.GetValue(fullscreen),
                 Width = w > 0 ? w : 1280,
                 Height = h > 0 ? h : 720,
+                DebugCrash = p.GetValue(debugCrash),
             };
+            if (guard != null) guard.DataDirectory = options.ResolvedDataDirectory;
+            return options;
+        }
+
+        // A player's game runs watched, so that even a fault in native code leaves a crash report.
+        int Play(ParseResult p)
+        {
+            var options = Read(p);
+            return CrashWatcher.IsChild ? PlayCommand.Run(options) : CrashWatcher.Run(arguments ?? Array.Empty<string>(), options.ResolvedDataDirectory);
         }
 
         var root = new RootCommand(Skirmish.Game.GameInfo.Title);
@@ -56,10 +73,13 @@ internal static class CommandTree
         root.Options.Add(seed);
         root.Options.Add(fullscreen);
         root.Options.Add(size);
-        root.SetAction(p => PlayCommand.Run(Read(p)));
+        root.Options.Add(debugCrash);
+        foreach (var option in root.Options)
+            if (option is VersionOption version) version.Action = new VersionAction();
+        root.SetAction(Play);
 
         var play = new Command("play", "Play the game (the default).");
-        play.SetAction(p => PlayCommand.Run(Read(p)));
+        play.SetAction(Play);
         root.Subcommands.Add(play);
 
         var file = new Argument<FileInfo>("FILE") { Description = "The script to play (see docs/SCRIPTS.md)." };

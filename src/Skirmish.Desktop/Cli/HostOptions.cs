@@ -18,6 +18,9 @@ internal sealed record HostOptions
 
     public int Height { get; init; } = 720;
 
+    /// <summary>The hidden --debug-crash: how the game should fail after its first frame, or null.</summary>
+    public string? DebugCrash { get; init; }
+
     /// <summary>The data directory actually used.</summary>
     public string ResolvedDataDirectory => Path.GetFullPath(DataDirectory ?? Skirmish.Platform.DeviceServices.DefaultDataDirectory());
 }

@@ -1,4 +1,5 @@
 using Skirmish.Desktop.Cli;
+using Skirmish.Desktop.Crashes;
 using Skirmish.Game.Content;
 using Skirmish.Platform;
 
@@ -41,6 +42,8 @@ internal sealed class GameSession : IDisposable
         {
             log.Warning($"The log file can't be written in {dataDir}: {e.Message}");
         }
+        log.Info($"{SessionLogTail.SessionStartMarker}{Skirmish.Game.GameInfo.Title} {Skirmish.Game.GameInfo.Version} on {CrashReport.SystemDescription}");
+        if (CrashReport.TakeUnread(dataDir) is { } report) log.Warning($"The last session crashed; its crash report is {report}");
         var world = new World(new WorldOptions
         {
             Seed = options.Seed,

@@ -1,4 +1,5 @@
 using Skirmish.Desktop.Cli;
+using Skirmish.Desktop.Crashes;
 using Skirmish.Desktop.Input;
 using static Raylib_cs.Raylib;
 
@@ -37,6 +38,7 @@ internal static class PlayCommand
             GuardedStep.Step(world, MathF.Min(GetFrameTime(), MaxFrameTime));
             if (world.QuitRequested || QuitTimeReached(options, world)) break;
             game.Draw();
+            DebugCrash.Trigger(options.DebugCrash);
             pacer.Pace(world);
             FramePacer.WaitWhileHidden(game.SuspendAudio, game.ResumeAudio);
         }
@@ -59,6 +61,7 @@ internal static class PlayCommand
         {
             mapper.Apply(world, raw);
             GuardedStep.Step(world, dt);
+            DebugCrash.Trigger(options.DebugCrash);
         }
         session.NotifyQuit();
         return 0;

@@ -21,11 +21,20 @@ internal static class GameProcess
     public static (int ExitCode, string Output) Run(string workDir, TimeSpan timeout, params string[] gameArgs)
         => Run(workDir, timeout, useDisplay: true, gameArgs);
 
+    /// <summary>A windowed run with these environment variables set (a null value removes one).</summary>
+    public static (int ExitCode, string Output) Run(string workDir, TimeSpan timeout, IReadOnlyDictionary<string, string?> environment, params string[] gameArgs)
+        => Run(workDir, timeout, useDisplay: true, gameArgs, environment: environment);
+
     /// <summary>Runs the game with DISPLAY removed and no xvfb-run.</summary>
     public static (int ExitCode, string Output) RunWithoutDisplay(string workDir, TimeSpan timeout, params string[] gameArgs)
         => Run(workDir, timeout, useDisplay: false, gameArgs);
 
-    private static (int ExitCode, string Output) Run(string workDir, TimeSpan timeout, bool useDisplay, string[] gameArgs)
+    /// <summary>A run that is meant to crash: the runtime's own dump is not asked for, so CI shows no crash for it.</summary>
+    public static (int ExitCode, string Output) RunToCrash(string workDir, TimeSpan timeout, params string[] gameArgs)
+        => Run(workDir, timeout, useDisplay: true, gameArgs, dumpOnCrash: false);
+
+    private static (int ExitCode, string Output) Run(string workDir, TimeSpan timeout, bool useDisplay, string[] gameArgs, bool dumpOnCrash = true,
+        IReadOnlyDictionary<string, string?>? environment = null)
     {
         var alsa = Path.Combine(workDir, "alsa-null.conf");
         File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
@@ -47,7 +56,8 @@ internal static class GameProcess
         start.WorkingDirectory = workDir;
         start.Environment["ALSA_CONFIG_PATH"] = alsa;
         if (!useDisplay) start.Environment.Remove("DISPLAY");
-        var crashes = CrashReports.Enable(start);
+        if (environment != null) foreach (var (name, value) in environment) start.Environment[name] = value;
+        var crashes = dumpOnCrash ? CrashReports.Enable(start) : "";
         using var p = Process.Start(start)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

@@ -23,4 +23,31 @@ internal static class Screenshot
         }
         finally { Raylib.UnloadImage(image); }
     }
+
+    /// <summary>Root mean square difference of two same-sized images' red, green and blue, from 0 (same) to 1.</summary>
+    public static double Rmse(string a, string b)
+    {
+        var first = Raylib.LoadImage(a);
+        var second = Raylib.LoadImage(b);
+        try
+        {
+            Assert.True(first.Width == second.Width && first.Height == second.Height, $"{a} and {b} differ in size");
+            double sum = 0;
+            for (int y = 0; y < first.Height; y++)
+                for (int x = 0; x < first.Width; x++)
+                {
+                    var p = Raylib.GetImageColor(first, x, y);
+                    var q = Raylib.GetImageColor(second, x, y);
+                    sum += Square(p.R - q.R) + Square(p.G - q.G) + Square(p.B - q.B);
+                }
+            return Math.Sqrt(sum / (3.0 * first.Width * first.Height)) / 255.0;
+        }
+        finally
+        {
+            Raylib.UnloadImage(first);
+            Raylib.UnloadImage(second);
+        }
+    }
+
+    private static double Square(int d) => (double)d * d;
 }

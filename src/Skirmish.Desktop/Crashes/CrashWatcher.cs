@@ -1,0 +1,63 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Skirmish.Desktop.Crashes;
+
+/// <summary>
+/// Plays the game in a child process (this same program, started again) and waits for it: a fault in native code
+/// (a driver, the window library) kills a process before any of its own code can run, so only a process outside
+/// it can leave the report. When the child dies of a crash (see <see cref="CrashExit"/>) and left no report of its
+/// own, the watcher writes one and says so on stderr. It passes the exit code on, forwards the quit signals it is
+/// sent, and ignores Ctrl+C itself (the terminal sends that to the child too). It loads no graphics, sound or game.
+/// </summary>
+internal static class CrashWatcher
+{
+    /// <summary>Set in the child's environment; a process that has it plays itself instead of watching.</summary>
+    public const string ChildVariable = "SKIRMISH_WATCHED";
+
+    public static bool IsChild => Environment.GetEnvironmentVariable(ChildVariable) == "1";
+
+    public static int Run(IReadOnlyList<string> arguments, string dataDirectory)
+    {
+        var start = SelfStart();
+        foreach (var a in arguments) start.ArgumentList.Add(a);
+        start.UseShellExecute = false;
+        start.Environment[ChildVariable] = "1";
+        var startedAt = DateTime.UtcNow;
+        using var child = Process.Start(start) ?? throw new InvalidOperationException("The game process could not be started.");
+        using var forwarding = new SignalForwarding(child);
+        child.WaitForExit();
+        int code = child.ExitCode;
+        var what = CrashExit.Describe(code, ThisSystem.Kind);
+        if (what == null || CrashReport.WrittenSince(dataDirectory, startedAt)) return code;
+        var path = CrashReport.Write(dataDirectory, what, null, arguments);
+        Console.Error.WriteLine(path != null
+            ? $"Skirmish crashed: {what}. A crash report was saved to {path}"
+            : $"Skirmish crashed: {what}.");
+        return code;
+    }
+
+    /// <summary>
+    /// In the child on Linux: end with the watcher, so that killing the watcher (as a test's timeout or a task
+    /// manager does) never leaves a window behind.
+    /// </summary>
+    public static void FollowWatcher()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        const int SetParentDeathSignal = 1, Sigterm = 15;
+        _ = prctl(SetParentDeathSignal, Sigterm, 0, 0, 0);
+    }
+
+    // The apphost runs as itself; `dotnet Skirmish.dll` (tests, the SDK) runs through the dotnet host.
+    private static ProcessStartInfo SelfStart()
+    {
+        var host = Environment.ProcessPath ?? throw new InvalidOperationException("The game's own path is not known.");
+        var start = new ProcessStartInfo(host);
+        if (Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+            start.ArgumentList.Add(typeof(CrashWatcher).Assembly.Location);
+        return start;
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int prctl(int option, ulong arg2, ulong arg3, ulong arg4, ulong arg5);
+}

@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using Skirmish.Desktop.Crashes;
+
+namespace Skirmish.Desktop.Tests.EndToEnd;
+
+/// <summary>
+/// The real program, made to fail on purpose after its first frame in the window: an error in managed code and a
+/// fault in native code both leave a crash report and a plain message, and the next start says where it is.
+/// </summary>
+public sealed class CrashReportTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "skirmish-crash-" + Guid.NewGuid().ToString("N"));
+
+    public CrashReportTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+
+    [Theory]
+    [InlineData(DebugCrash.Exception, CrashExit.UnrecoverableError, "System.InvalidOperationException")]
+    [InlineData(DebugCrash.Native, 128 + 11, "SIGSEGV")]
+    public void Crash_LeavesAReportThatTheNextStartPointsTo(string kind, int exitCode, string what)
+    {
+        if (GameProcess.WhyNoWindow() != null) return;
+        var data = Path.Combine(_dir, "data");
+        var (code, output) = GameProcess.RunToCrash(_dir, TimeSpan.FromMinutes(2), "--data-dir", data, "--debug-crash", kind);
+        Assert.True(code == exitCode, $"exit {code}:\n{output}");
+        var reports = Directory.GetFiles(Path.Combine(data, CrashReport.FolderName), "crash-*.txt");
+        var report = Assert.Single(reports);
+        Assert.Contains("Skirmish crashed: ", output, StringComparison.Ordinal);
+        Assert.Contains("A crash report was saved to " + report, output, StringComparison.Ordinal);
+
+        var text = File.ReadAllText(report);
+        Assert.Contains("What: ", text, StringComparison.Ordinal);
+        Assert.Contains(what, text, StringComparison.Ordinal);
+        Assert.Contains("Version: " + Skirmish.Game.GameInfo.Version, text, StringComparison.Ordinal);
+        Assert.Contains("System: " + CrashReport.SystemDescription, text, StringComparison.Ordinal);
+        Assert.Matches("Renderer: .*(llvmpipe|Mesa|OpenGL)", text);
+        Assert.Contains(SessionLogTail.SessionStartMarker, text, StringComparison.Ordinal);
+
+        var (_, next) = GameProcess.RunWithoutDisplay(_dir, TimeSpan.FromMinutes(1), "--headless", "--quit-after", "0", "--data-dir", data);
+        Assert.Contains("The last session crashed; its crash report is " + report, next, StringComparison.Ordinal);
+        var (_, after) = GameProcess.RunWithoutDisplay(_dir, TimeSpan.FromMinutes(1), "--headless", "--quit-after", "0", "--data-dir", data);
+        Assert.DoesNotContain("The last session crashed", after, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void QuitSignalToTheWatcher_ReachesTheGame_AndIsNoCrash()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var data = Path.Combine(_dir, "data");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { GameProcess.GameDll, "--headless", "--data-dir", data }) start.ArgumentList.Add(a);
+        using var watcher = Process.Start(start)!;
+        var errors = watcher.StandardError.ReadToEndAsync();
+        // The game's first lines come once the child plays.
+        while (watcher.StandardOutput.ReadLine() is { } line && !line.Contains("Headless play runs", StringComparison.Ordinal)) { }
+        var output = watcher.StandardOutput.ReadToEndAsync();
+        Process.Start("kill", ["-TERM", watcher.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!.WaitForExit();
+        if (!watcher.WaitForExit(TimeSpan.FromSeconds(30)))
+        {
+            watcher.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not quit on SIGTERM");
+        }
+        Assert.True(watcher.ExitCode is 0 or 128 + 15, $"exit {watcher.ExitCode}: {output.Result}{errors.Result}");
+        Assert.False(Directory.Exists(Path.Combine(data, CrashReport.FolderName)), "a quit signal left a crash report");
+    }
+}
