@@ -39,6 +39,33 @@ public sealed class BenchmarkTests
             Assert.True(json.RootElement.GetProperty(key).GetDouble() > 0, result.Output);
     }
 
+    [Theory]
+    [InlineData(2, new string[0])]
+    [InlineData(4, new[] { "--hero", "5", "--player-level", "80", "--upgrades", "3" })]
+    public void PlayerBench_PlaysFirstLives_AndPrintsTheirMedians(int scene, string[] progress)
+    {
+        // Two short lives: what the report holds, not how well the player does.
+        var result = GameProcess.Run(["--headless", "bench", "--player", "--scene", scene.ToString(), "--runs", "2", "--max-seconds", "15", .. progress], windowed: false);
+        Assert.True(result.ExitCode == 0, result.Output);
+        using var json = JsonDocument.Parse(LastJsonLine(result.Output));
+        var r = json.RootElement;
+        Assert.Equal(scene, r.GetProperty("scene").GetInt32());
+        Assert.Equal(2, r.GetProperty("runs").GetInt32());
+        double survival = r.GetProperty("median_survival_s").GetDouble();
+        Assert.InRange(survival, 0.1, 15.05);
+        Assert.True(r.GetProperty("median_kills").GetDouble() >= 0, result.Output);
+        Assert.True(r.GetProperty("median_bosses_killed").GetDouble() >= 0, result.Output);
+        foreach (var list in new[] { "survival_s", "kills", "bosses_killed" })
+            Assert.Equal(2, r.GetProperty(list).GetArrayLength());
+    }
+
+    [Fact]
+    public void PlayerBench_RefusesALevelItCannotPlay()
+    {
+        var result = GameProcess.Run(["--headless", "bench", "--player", "--scene", "1", "--runs", "1"], windowed: false);
+        Assert.Equal(2, result.ExitCode);
+    }
+
     private static string LastJsonLine(string output)
     {
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

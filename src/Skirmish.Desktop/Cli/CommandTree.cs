@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Skirmish.Desktop.Bench;
+using Skirmish.Desktop.Bench.Player;
 using Skirmish.Desktop.Crashes;
 using Skirmish.Desktop.Hosting;
 using Skirmish.Desktop.Scripts;
@@ -95,6 +96,17 @@ internal static class CommandTree
         var startup = new Option<bool>("--startup") { Description = "Process start to the first drawn menu frame, and each level's load to its first drawn frame." };
         var scene = new Option<int?>("--scene") { Description = "Build index of the scene to measure (render: default a stand-in scene).", HelpName = "N" };
         var frames = new Option<int>("--frames") { Description = "Frames to measure after warm-up.", DefaultValueFactory = _ => 600 };
+        var player = new Option<bool>("--player") { Description = "Difficulty: first lives of a reference player with human limits, headless (medians of survival, kills, bosses)." };
+        var runs = new Option<int>("--runs") { Description = "Player: first lives to play, run i with seed S + i.", DefaultValueFactory = _ => 5 };
+        var hero = new Option<int>("--hero") { Description = "Player: index of the hero played (0 is the starting hero).", HelpName = "H" };
+        var playerLevel = new Option<int>("--player-level") { Description = "Player: the player's level.", HelpName = "L", DefaultValueFactory = _ => 1 };
+        var upgrades = new Option<int>("--upgrades") { Description = "Player: the hero's upgrade level for weapon, melee and armor (0 to 3).", HelpName = "U" };
+        var maxSeconds = new Option<double>("--max-seconds") { Description = "Player: game seconds after which a life still going is counted as survived.", DefaultValueFactory = _ => 600 };
+        runs.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 1) r.AddError("--runs expects 1 or more."); });
+        hero.Validators.Add(r => { int v = r.GetValueOrDefault<int>(); if (v is < 0 or > 5) r.AddError("--hero expects a hero index from 0 to 5."); });
+        upgrades.Validators.Add(r => { int v = r.GetValueOrDefault<int>(); if (v is < 0 or > 3) r.AddError("--upgrades expects 0 to 3."); });
+        playerLevel.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 1) r.AddError("--player-level expects 1 or more."); });
+        maxSeconds.Validators.Add(r => { double v = r.GetValueOrDefault<double>(); if (!(v > 0) || double.IsInfinity(v)) r.AddError("--max-seconds expects a number of seconds above 0."); });
         var benchShot = new Option<string?>("--screenshot") { Description = "Render: also save the scene's last frame to FILE (.png).", HelpName = "FILE" };
         var bench = new Command("bench", "Benchmarks; each prints one JSON object.");
         bench.Options.Add(benchShot);
@@ -103,6 +115,7 @@ internal static class CommandTree
         bench.Options.Add(startup);
         bench.Options.Add(scene);
         bench.Options.Add(frames);
+        foreach (var o in new Option[] { player, runs, hero, playerLevel, upgrades, maxSeconds }) bench.Options.Add(o);
         bench.SetAction(p =>
         {
             // A benchmark plays the game for a while; without --data-dir it plays in a scratch directory, so it never
@@ -120,7 +133,25 @@ internal static class CommandTree
                 if (p.GetValue(sim)) return SimBench.Run(o, p.GetValue(scene) ?? 2, n);
                 if (p.GetValue(render)) return RenderBench.Run(o, p.GetValue(scene), n, p.GetValue(benchShot));
                 if (p.GetValue(startup)) return StartupBench.Run(o);
-                Console.Error.WriteLine("bench: choose --render, --sim or --startup.");
+                if (p.GetValue(player))
+                {
+                    int level = p.GetValue(scene) ?? 2;
+                    if (level is < 2 or > 4)
+                    {
+                        Console.Error.WriteLine("bench: --player expects a level's build index, 2, 3 or 4.");
+                        return 2;
+                    }
+                    return PlayerBench.Run(o, new PlayerBenchOptions
+                    {
+                        Scene = level,
+                        Runs = p.GetValue(runs),
+                        Hero = p.GetValue(hero),
+                        PlayerLevel = p.GetValue(playerLevel),
+                        Upgrades = p.GetValue(upgrades),
+                        MaxSeconds = p.GetValue(maxSeconds),
+                    });
+                }
+                Console.Error.WriteLine("bench: choose --render, --sim, --startup or --player.");
                 return 2;
             }
             finally
