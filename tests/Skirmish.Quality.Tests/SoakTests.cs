@@ -5,7 +5,8 @@ namespace Skirmish.Quality.Tests;
 
 /// <summary>
 /// Two hours of game time in each level, headless, with seeded random play and steady kills (the soak bench mode,
-/// one process per level so the three run side by side): no exception or error line, and nothing piles up.
+/// one process per level so the three run side by side): no exception or error line, nothing piles up, no enemy
+/// stays stuck and the arena keeps sending its bosses.
 /// </summary>
 [Collection(SingletonsCollection.Name)]
 public class SoakTests
@@ -36,6 +37,9 @@ public class SoakTests
             string context = $"scene {run.Scene}: {output}";
 
             Assert.True(Get("error_lines") == 0, context);
+            // Liveness: no enemy gets nowhere for 20 s, and the arena sends its bosses on time and counts them right.
+            Assert.True(Get("stuck_enemies") == 0, context + "\n" + errors);
+            Assert.True(Get("arena_schedule_misses") == 0 && Get("arena_miscounts") == 0, context + "\n" + errors);
             Assert.True(Get("game_seconds") >= Minutes * 60 - 1, context);
             // Steady kills through the game's code, and the game-over road taken again and again.
             Assert.True(Get("soldier_kills") + Get("boss_kills") >= 300, context);

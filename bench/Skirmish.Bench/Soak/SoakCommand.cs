@@ -34,6 +34,7 @@ public static class SoakCommand
         var result = SoakRun.Run(options);
         Console.WriteLine(result.ToJson());
         foreach (var e in result.FirstErrors) Console.Error.WriteLine("error: " + e);
+        foreach (var e in result.LivenessFindings) Console.Error.WriteLine("liveness: " + e);
         return result.ErrorLines == 0 ? 0 : 1;
     }
 }

@@ -41,6 +41,19 @@ public sealed class SoakResult
     public long HeapEnd { get; set; }
     public long PeakWorkingSet { get; set; }
 
+    /// <summary>Enemies that got nowhere near the hero for 20 s, and the longest such spell seen, in seconds.</summary>
+    public int StuckEnemies { get; set; }
+    public double LongestStuckSeconds { get; set; }
+
+    /// <summary>Times the arena went more than 21 s without a boss while fewer than three were counted, and its longest wait.</summary>
+    public int ArenaScheduleMisses { get; set; }
+    public double LongestArenaWaitSeconds { get; set; }
+
+    /// <summary>Times the arena's count of bosses differed from the bosses on the field for more than 5 s.</summary>
+    public int ArenaMiscounts { get; set; }
+
+    public List<string> LivenessFindings { get; } = new();
+
     public int ErrorLines { get; set; }
     public List<string> FirstErrors { get; } = new();
 
@@ -55,6 +68,7 @@ public sealed class SoakResult
         s.Append(c, $"\"objects_start\": {ObjectsAtStart}, \"objects_after_last_restart\": {ObjectsAfterLastRestart}, \"objects_peak_early\": {ObjectsPeakEarly}, \"objects_peak_late\": {ObjectsPeakLate}, \"objects_end\": {ObjectsAtEnd}, ");
         s.Append(c, $"\"soldiers_peak\": {SoldiersPeak}, \"bullets_peak\": {BulletsPeak}, \"drops_peak\": {DropsPeak}, \"boss_objects_start\": {BossObjectsAtStart}, \"boss_objects_peak\": {BossObjectsPeak}, ");
         s.Append(c, $"\"heap_early_mb\": {HeapEarly / 1048576.0:0.0}, \"heap_end_mb\": {HeapEnd / 1048576.0:0.0}, \"peak_working_set_mb\": {PeakWorkingSet / 1048576.0:0.0}, ");
+        s.Append(c, $"\"stuck_enemies\": {StuckEnemies}, \"longest_stuck_s\": {LongestStuckSeconds:0.0}, \"arena_schedule_misses\": {ArenaScheduleMisses}, \"longest_arena_wait_s\": {LongestArenaWaitSeconds:0.0}, \"arena_miscounts\": {ArenaMiscounts}, ");
         s.Append(c, $"\"error_lines\": {ErrorLines}");
         s.Append('}');
         return s.ToString();

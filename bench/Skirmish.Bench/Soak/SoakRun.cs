@@ -10,7 +10,8 @@ namespace Skirmish.Bench.Soak;
 
 /// <summary>
 /// A headless soak of one level: the menu loads (so the progress object is the real one), then the level, then
-/// seeded random input at a fixed frame time for the given game time, with a lethal blow to the hero every 150 s. Kills come through the game's own code:
+/// seeded random input at a fixed frame time for the given game time, with a lethal blow to the hero every 150 s,
+/// and liveness checks (<see cref="LivenessWatch"/>): no enemy stuck, the arena's bosses sent on time. Kills come through the game's own code:
 /// the hero is turned toward the nearest enemy so its held fire hits, and every two seconds the nearest enemy also
 /// takes a hit through its own <c>Hit</c>. A fallen hero is continued (crystals or a video, in turn) or, every few
 /// deaths, the level is restarted from the game-over screen. Interstitials are closed as a player would. Objects, drops, bosses and the heap are sampled.
@@ -23,6 +24,7 @@ public static class SoakRun
     private const int HelperDamage = 60;
     private const float ContinueAfter = 1.5f;
     private const float LethalBlowEvery = 150f;
+    private const int LivenessEveryFrames = 6;
 
     public static SoakResult Run(SoakOptions options)
     {
@@ -64,6 +66,7 @@ public static class SoakRun
     {
         var input = new SoakInput(options.Seed);
         var level = new LevelView();
+        var liveness = new LivenessWatch();
         var clock = Stopwatch.StartNew();
         float dt = options.FrameTime;
         long frames = (long)Math.Ceiling(options.GameSeconds / dt);
@@ -101,6 +104,8 @@ public static class SoakRun
                 continue;
             }
             if (hero == null || !level.Ready) continue;
+            if (level.FramesInLevel == 0) liveness.Reset();
+            if (f % LivenessEveryFrames == 0) liveness.Watch(world, hero.Transform);
 
             if (dead)
             {
@@ -155,6 +160,12 @@ public static class SoakRun
         result.SoldierKills = progress.EnemyKilled;
         result.BossKills = progress.BossKilled;
         result.ObjectsAtEnd = world.Objects.Count;
+        result.StuckEnemies = liveness.StuckEnemies;
+        result.LongestStuckSeconds = liveness.LongestStuckSeconds;
+        result.ArenaScheduleMisses = liveness.ArenaScheduleMisses;
+        result.LongestArenaWaitSeconds = liveness.LongestArenaWaitSeconds;
+        result.ArenaMiscounts = liveness.ArenaMiscounts;
+        result.LivenessFindings.AddRange(liveness.Findings);
         result.HeapEnd = GC.GetTotalMemory(forceFullCollection: true);
         result.PeakWorkingSet = Process.GetCurrentProcess().PeakWorkingSet64;
     }

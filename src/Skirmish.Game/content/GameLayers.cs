@@ -27,12 +27,22 @@ public static class GameLayers
     public const int EnemyWeapon = 18;
     /// <summary>Boxes only the shoulder camera sees (tree canopies, the tops of stacked cover): they meet nothing.</summary>
     public const int CameraBlocker = 19;
+    /// <summary>
+    /// An enemy that must keep walking: a boss still on its way in from the arena's pen, or an enemy moving up to see
+    /// the hero again. It meets what an enemy meets except the hero's range volumes and the arena door, so it neither
+    /// stops to fight where it stands nor is held in the pen by the closed door.
+    /// </summary>
+    public const int EnemyAdvancing = 20;
+    /// <summary>The arena door's panel: it stops the hero and bullets only.</summary>
+    public const int ArenaDoor = 21;
+    /// <summary>The arena's gate volume over the pen and the doorway: meets only enemies, entering or not.</summary>
+    public const int ArenaGate = 22;
 
     /// <summary>Layers the hero's aim ray can hit.</summary>
     public static int AimMask => ~((1 << IgnoreRaycast) | (1 << Hero) | (1 << HeroRange) | (1 << Pickup) | (1 << SpawnZone) | (1 << Decoration) | (1 << Bullet) | (1 << HeroMelee) | (1 << EnemyHurtBox) | (1 << EnemyWeapon) | (1 << CameraBlocker));
 
     /// <summary>What the shoulder camera pulls in for: level geometry and the camera-only boxes.</summary>
-    public static int CameraMask => (1 << Default) | (1 << CameraBlocker);
+    public static int CameraMask => (1 << Default) | (1 << CameraBlocker) | (1 << ArenaDoor);
 
     /// <summary>Names the layers and sets the collision matrix of a world; every scene builder calls it first.</summary>
     public static void Apply(World world)
@@ -50,6 +60,9 @@ public static class GameLayers
         t.Define(EnemyHurtBox, "EnemyHurtBox");
         t.Define(EnemyWeapon, "EnemyWeapon");
         t.Define(CameraBlocker, "CameraBlocker");
+        t.Define(EnemyAdvancing, "EnemyAdvancing");
+        t.Define(ArenaDoor, "ArenaDoor");
+        t.Define(ArenaGate, "ArenaGate");
         for (int i = 0; i < 32; i++)
         {
             // Range volumes: only enemies and spawner zones.
@@ -76,6 +89,16 @@ public static class GameLayers
             t.SetCollision(EnemyWeapon, i, i == Hero);
         }
         t.SetCollision(Bullet, Bullet, false);
+        // An entering boss is an enemy to everything but the hero's range volumes and the door.
+        for (int i = 0; i < 32; i++)
+        {
+            t.SetCollision(ArenaDoor, i, i == Hero || i == Bullet);
+            t.SetCollision(ArenaGate, i, i == Enemy || i == EnemyAdvancing);
+        }
+        for (int i = 0; i < 32; i++)
+            if (i != EnemyAdvancing) t.SetCollision(EnemyAdvancing, i, t.Collides(Enemy, i) && i != HeroRange && i != ArenaDoor && i != ArenaGate);
+        t.SetCollision(EnemyAdvancing, EnemyAdvancing, t.Collides(Enemy, Enemy));
+        t.SetCollision(EnemyAdvancing, ArenaGate, true);
         // Bullets do meet enemies: a soldier or boss in the line of fire stops a bullet (muzzles sit outside the bodies).
     }
 }

@@ -112,4 +112,53 @@ public sealed class ArenaSpawnerTests
         }
         Assert.True(InFront(door, hero.Position) > 0.2f, $"hero walked through the closed door to {hero.Position}");
     }
+
+    [Theory]
+    [InlineData(3f)]  // right in front of the doorway
+    [InlineData(8f)]
+    [InlineData(14f)] // each boss comes into range while still behind the door
+    public void HeroHeldAtTheDoor_EveryBossSentReachesTheFloor_AndFollowsWhenTheHeroLeaves(float metresFromDoor)
+    {
+        using var game = new LevelGame().Enter(GameScenes.Arena);
+        var arena = EnemyLevel.All<ArenaSpawner>(game.World).Single();
+        var door = arena.Door!;
+        var hero = game.Hero;
+        var inward = System.Numerics.Vector3.Normalize(new System.Numerics.Vector3(-door.Transform.Position.X, 0, -door.Transform.Position.Z));
+        var atTheDoor = new System.Numerics.Vector3(door.Transform.Position.X, hero.Transform.Position.Y, door.Transform.Position.Z) + inward * metresFromDoor;
+        var reachedFloor = new HashSet<GameObject>();
+        var sent = new HashSet<GameObject>();
+        // Two minutes in front of the door, never falling; nobody shoots a boss down, so three come and stay.
+        for (int frame = 0; frame < 120 * 60; frame++)
+        {
+            hero.Transform.Position = atTheDoor;
+            hero.Transform.LookAt(atTheDoor - inward);
+            game.Harness.Step();
+            if (hero.Health < hero.HealthFull) hero.Hit(hero.Health - hero.HealthFull);
+            foreach (var b in arena.Bosses)
+            {
+                if (!b.ActiveSelf) continue;
+                sent.Add(b);
+                // Past the door's panel, out of the pen.
+                if (InFront(door, b.Transform.Position) > 0.3f) reachedFloor.Add(b);
+            }
+        }
+        Assert.Equal(3, sent.Count);
+        Assert.Equal(3, arena.BossAmount);
+        Assert.All(sent, b => Assert.True(reachedFloor.Contains(b), $"{b.Name} held at {InFront(door, b.Transform.Position):0.00} m in front of the door"));
+
+        // The hero walks off to the far side of the arena: every boss comes after it.
+        var away = new System.Numerics.Vector3(0f, hero.Transform.Position.Y, -25f);
+        var before = sent.ToDictionary(b => b, b => System.Numerics.Vector3.Distance(b.Transform.Position, away));
+        for (int frame = 0; frame < 20 * 60; frame++)
+        {
+            hero.Transform.Position = away;
+            game.Harness.Step();
+            if (hero.Health < hero.HealthFull) hero.Hit(hero.Health - hero.HealthFull);
+        }
+        Assert.All(sent, b =>
+        {
+            float now = System.Numerics.Vector3.Distance(b.Transform.Position, away);
+            Assert.True(now < HeroModelBuilder.SoldierDistanceRadius + 1f, $"{b.Name} stayed {now:0.0} m away (was {before[b]:0.0} m), at {b.Transform.Position}");
+        });
+    }
 }

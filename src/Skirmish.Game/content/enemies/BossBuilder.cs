@@ -68,6 +68,7 @@ public static class BossBuilder
             isArena = isArena,
             _arenaSpawner = arena,
         });
+        go.AddComponent<EnemyAdvance>();
         go.SetActive(false);
         return boss;
     }

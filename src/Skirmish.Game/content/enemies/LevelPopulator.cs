@@ -31,6 +31,7 @@ public static class LevelPopulator
         {
             var door = ArenaBuilder.Door(world, props, layout.ArenaDoor, layout.ArenaDoorYaw);
             var arena = ArenaBuilder.Spawner(world, layout.ArenaDoor, door);
+            ArenaBuilder.Gate(world, layout.ArenaDoor, layout.ArenaPenDepth, layout.ArenaDoorwayDepth, layout.ArenaPenHalfWidth);
             arena.Bosses = PlaceBosses(world, meshes, bossController, heavyBullet, layout, ArenaBosses, arena.Transform.Position, arena);
         }
         else

@@ -70,6 +70,7 @@ public static class SoldierTemplate
                 HealthBar = bar,
                 GunShot = source,
             });
+            go.AddComponent<EnemyAdvance>();
             return go;
         });
     }

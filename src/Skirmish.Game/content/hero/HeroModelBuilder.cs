@@ -50,9 +50,12 @@ public static class HeroModelBuilder
         var range = figure.RangeWeapon;
         var flash = figure.MuzzleFlash;
 
+        // The melee volume comes first: contacts that end in the same step end in the order the volumes were made, and
+        // a boss the hero leaves in one step (a continue far away, a teleport) must hear "out of melee" (back to its
+        // gun) before "out of range" (back to the chase), or it would stand and fire at a hero long gone.
+        RangeVolume(world, root.Transform, "EnemyMeleeDistance", EnemyMeleeDistanceRadius);
         RangeVolume(world, root.Transform, "SpawnDistance", SpawnDistanceRadius);
         RangeVolume(world, root.Transform, "SoldierDistance", SoldierDistanceRadius);
-        RangeVolume(world, root.Transform, "EnemyMeleeDistance", EnemyMeleeDistanceRadius);
 
         var animator = root.AddComponent<Animator>();
         animator.Controller = HeroAnimations.Create();

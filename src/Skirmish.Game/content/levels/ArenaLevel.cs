@@ -49,6 +49,9 @@ public static class ArenaLevel
             IsArena = true,
             ArenaDoor = Door,
             ArenaDoorYaw = 0f,
+            ArenaPenDepth = PenBack - Door.Z,
+            ArenaDoorwayDepth = 0f,
+            ArenaPenHalfWidth = PenHalfWidth,
         };
     }
 

@@ -62,4 +62,13 @@ public sealed record LevelLayout
     public Vector3 ArenaDoor { get; init; }
 
     public float ArenaDoorYaw { get; init; }
+
+    /// <summary>Metres from the door's centre back to the pen's back wall (arena only).</summary>
+    public float ArenaPenDepth { get; init; }
+
+    /// <summary>Metres from the door's centre forward to the wall's inner face, where the arena floor begins (arena only).</summary>
+    public float ArenaDoorwayDepth { get; init; }
+
+    /// <summary>Half the width of the pen (arena only).</summary>
+    public float ArenaPenHalfWidth { get; init; }
 }
