@@ -1,3 +1,5 @@
+using Skirmish.Testing;
+
 namespace Skirmish.Quality.Tests;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Skirmish.Game.Progress;
+using Skirmish.Testing;
 
 namespace Skirmish.Quality.Tests;
 

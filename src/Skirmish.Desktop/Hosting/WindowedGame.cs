@@ -8,9 +8,11 @@ using static Raylib_cs.Raylib;
 namespace Skirmish.Desktop.Hosting;
 
 /// <summary>
-/// A game in the window: opens it, the audio device and the renderer, and hands frames to a caller-supplied
-/// frame body until it says stop; then sends the quit notification, unloads GPU resources and closes everything
-/// in the safe order (GPU before the window, aliases before sounds).
+/// A game in the window: opens the window, the audio device, the session and the renderer, and offers the pieces a
+/// frame needs (input mapping, screen size, drawing, audio suspend). It runs no loop of its own: each caller (play,
+/// a scripted session, the render and start-up benchmarks) steps the world and draws in its own loop. Disposing
+/// sends the quit notification, then unloads GPU resources and closes everything in the safe order (GPU before the
+/// window, aliases before sounds).
 /// </summary>
 internal sealed class WindowedGame : IDisposable
 {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Skirmish.Desktop.Crashes;
+using Skirmish.Testing;
 
 namespace Skirmish.Desktop.Tests.EndToEnd;
 

@@ -1,4 +1,5 @@
 using Skirmish.Game.Progress;
+using Skirmish.Testing;
 
 namespace Skirmish.Desktop.Tests.EndToEnd;
 

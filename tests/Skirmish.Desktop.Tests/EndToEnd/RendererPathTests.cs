@@ -1,4 +1,5 @@
 using Skirmish.Desktop.Rendering;
+using Skirmish.Testing;
 
 namespace Skirmish.Desktop.Tests.EndToEnd;
 

@@ -1,3 +1,5 @@
+using Skirmish.Testing;
+
 namespace Skirmish.Desktop.Tests.EndToEnd;
 
 /// <summary>

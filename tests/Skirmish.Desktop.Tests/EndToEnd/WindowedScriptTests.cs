@@ -1,4 +1,5 @@
 using Xunit.Abstractions;
+using Skirmish.Testing;
 
 namespace Skirmish.Desktop.Tests.EndToEnd;
 

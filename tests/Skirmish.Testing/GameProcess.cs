@@ -1,0 +1,160 @@
+using System.Diagnostics;
+
+namespace Skirmish.Testing;
+
+/// <summary>
+/// Runs the built game (src/Skirmish.Desktop, same configuration as the tests) as a player would, and hands back its
+/// exit code and output. A windowed run goes under `xvfb-run -a` (its own display, 1280×720) when xvfb-run is
+/// installed, else on the display the tests have; a run without a window has DISPLAY removed. ALSA is pointed at a
+/// null device unless the caller's environment says otherwise, so the audio paths run without a sound card. A crash
+/// in native code adds the crashed thread's frames to the output.
+/// </summary>
+public static class GameProcess
+{
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromMinutes(3);
+
+    public sealed record Result(int ExitCode, string Output)
+    {
+        public bool Says(string text) => Output.Contains(text, StringComparison.Ordinal);
+    }
+
+    public static string RepositoryRoot
+    {
+        get
+        {
+            var dir = new DirectoryInfo(AppContext.BaseDirectory);
+            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Skirmish.slnx"))) dir = dir.Parent;
+            return dir?.FullName ?? throw new InvalidOperationException("Skirmish.slnx not found above " + AppContext.BaseDirectory);
+        }
+    }
+
+    /// <summary>The game's dll: beside the tests when their project references the game, else in its build output.</summary>
+    public static string GameDll
+    {
+        get
+        {
+            var beside = Path.Combine(AppContext.BaseDirectory, "Skirmish.dll");
+            if (File.Exists(beside)) return beside;
+            string configuration = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Debug{Path.DirectorySeparatorChar}", StringComparison.Ordinal) ? "Debug" : "Release";
+            var dll = Path.Combine(RepositoryRoot, "src", "Skirmish.Desktop", "bin", configuration, "net10.0", "Skirmish.dll");
+            return File.Exists(dll) ? dll : throw new FileNotFoundException("Build the solution first: the game is not at " + dll);
+        }
+    }
+
+    /// <summary>Why a windowed run can't happen here, or null when it can.</summary>
+    public static string? WhyNoWindow() =>
+        HasXvfb || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            ? null
+            : "xvfb-run is not installed (run .ci/install-deps); the windowed test was skipped.";
+
+    /// <summary>The game with <paramref name="args"/>, in a window unless <paramref name="windowed"/> is false.</summary>
+    public static Result Run(IEnumerable<string> args, bool windowed, IDictionary<string, string>? environment = null, TimeSpan? timeout = null)
+    {
+        var workDir = TempDirectory("run");
+        try
+        {
+            var variables = environment?.ToDictionary(v => v.Key, v => (string?)v.Value);
+            return Start([.. args], windowed, workDir, variables, timeout ?? DefaultTimeout);
+        }
+        finally
+        {
+            try { Directory.Delete(workDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    /// <summary>The game with <paramref name="gameArgs"/> in a window, started in <paramref name="workDir"/>.</summary>
+    public static Result Run(string workDir, TimeSpan timeout, params string[] gameArgs) =>
+        Start(gameArgs, windowed: true, workDir, environment: null, timeout);
+
+    /// <summary>A windowed run with these environment variables set (a null value removes one).</summary>
+    public static Result Run(string workDir, TimeSpan timeout, IReadOnlyDictionary<string, string?> environment, params string[] gameArgs) =>
+        Start(gameArgs, windowed: true, workDir, environment, timeout);
+
+    /// <summary>A windowed run that is meant to crash: the runtime's own dump is not asked for, so CI shows no crash for it.</summary>
+    public static Result RunToCrash(string workDir, TimeSpan timeout, params string[] gameArgs) =>
+        Start(gameArgs, windowed: true, workDir, environment: null, timeout, dumpOnCrash: false);
+
+    /// <summary>The game with <paramref name="gameArgs"/> and no display at all, started in <paramref name="workDir"/>.</summary>
+    public static Result RunWithoutDisplay(string workDir, TimeSpan timeout, params string[] gameArgs) =>
+        Start(gameArgs, windowed: false, workDir, environment: null, timeout);
+
+    /// <summary>Copies screenshots into the CI artifacts (when SKIRMISH_ARTIFACTS is set) under screenshots/<paramref name="group"/>.</summary>
+    public static void KeepScreenshots(string from, string group)
+    {
+        var root = Environment.GetEnvironmentVariable("SKIRMISH_ARTIFACTS");
+        if (string.IsNullOrEmpty(root) || !Directory.Exists(from)) return;
+        var to = Path.Combine(root, "screenshots", group);
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from, "*.png")) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
+    }
+
+    /// <summary>Width and height from a PNG's header.</summary>
+    public static (int Width, int Height) PngSize(string path)
+    {
+        var b = File.ReadAllBytes(path);
+        int Read(int at) => (b[at] << 24) | (b[at + 1] << 16) | (b[at + 2] << 8) | b[at + 3];
+        return (Read(16), Read(20));
+    }
+
+    public static string TempDirectory(string purpose)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), $"skirmish-{purpose}-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    private static bool HasXvfb => FindOnPath("xvfb-run") != null;
+
+    private static Result Start(string[] gameArgs, bool windowed, string workDir, IReadOnlyDictionary<string, string?>? environment, TimeSpan timeout,
+        bool dumpOnCrash = true)
+    {
+        var alsa = Path.Combine(workDir, "alsa-null.conf");
+        File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        ProcessStartInfo start;
+        if (windowed && HasXvfb)
+        {
+            start = new ProcessStartInfo("xvfb-run");
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(a);
+        }
+        else
+        {
+            start = new ProcessStartInfo("dotnet");
+        }
+        start.ArgumentList.Add(GameDll);
+        foreach (var a in gameArgs) start.ArgumentList.Add(a);
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
+        start.WorkingDirectory = workDir;
+        start.Environment["ALSA_CONFIG_PATH"] = alsa;
+        if (!windowed) start.Environment.Remove("DISPLAY");
+        if (environment != null) foreach (var (k, v) in environment) start.Environment[k] = v;
+        var crashes = dumpOnCrash ? CrashReports.Enable(start) : "";
+        using var p = Process.Start(start)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        string label = CrashLabel(gameArgs);
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            return new Result(-1, $"timed out after {timeout.TotalSeconds:0} s: {string.Join(' ', gameArgs)}\n" + stdout.Result + stderr.Result + CrashReports.Collect(crashes, label));
+        }
+        p.WaitForExit();
+        return new Result(p.ExitCode, stdout.Result + stderr.Result + CrashReports.Collect(crashes, label));
+    }
+
+    private static string CrashLabel(string[] gameArgs)
+    {
+        var script = Array.Find(gameArgs, a => a.EndsWith(".skr", StringComparison.Ordinal));
+        return script != null ? Path.GetFileNameWithoutExtension(script) : gameArgs.FirstOrDefault() ?? "play";
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            if (dir.Length > 0 && File.Exists(Path.Combine(dir, name))) return Path.Combine(dir, name);
+        }
+        return null;
+    }
+}
