@@ -7,7 +7,8 @@ namespace Skirmish.Desktop.Hosting;
 
 /// <summary>
 /// `play`: the game in the window at the display's pace, or headless at a fixed 60 Hz.
-/// Each frame: window events, input sampled into the world, one world step, then drawing (which only reads).
+/// Each frame: window events, input sampled into the world, one world step, the pointer captured or freed as play
+/// asks, then drawing (which only reads).
 /// </summary>
 internal static class PlayCommand
 {
@@ -22,6 +23,7 @@ internal static class PlayCommand
         var pacer = new FramePacer();
         game.Session.Start();
         var lifecycle = new WindowStateTracker();
+        var pointer = new PointerCaptureControl(DisableCursor, EnableCursor);
         int windowedWidth = options.Width, windowedHeight = options.Height;
         while (true)
         {
@@ -37,6 +39,7 @@ internal static class PlayCommand
             game.Mapper.Apply(world, game.Raw);
             GuardedStep.Step(world, MathF.Min(GetFrameTime(), MaxFrameTime));
             if (world.QuitRequested || QuitTimeReached(options, world)) break;
+            pointer.Update(world, game.Mapper, IsWindowFocused());
             game.Draw();
             DebugCrash.Trigger(options.DebugCrash);
             pacer.Pace(world);

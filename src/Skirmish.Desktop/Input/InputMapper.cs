@@ -4,40 +4,60 @@ using Skirmish.Platform;
 namespace Skirmish.Desktop.Input;
 
 /// <summary>
-/// Turns one frame of <see cref="RawInput"/> into the runtime's input:
-/// the left mouse button is finger 0 (pixels from the lower-left corner, phases, movement since the last frame);
-/// W A S D, the arrows and the left stick drive every active joystick (or the "Horizontal"/"Vertical" axes when
-/// there is none); the right stick drags finger 9 sideways across the right half of the screen, as a swipe turns
-/// the hero; Space, the right mouse button and the right trigger hold fire (<see cref="Key.Space"/>), E or the
-/// pad's left face button melee, Q or the top face button switch weapons, Esc or Start pause.
-/// Movement is measured from the previous sample, so the window's bogus first-frame mouse delta never shows.
+/// Turns one frame of <see cref="RawInput"/> into the runtime's input. Keys, mouse buttons and gamepad buttons become
+/// the runtime's <see cref="Key"/>s, which the binding table (<see cref="InputSettings.Bindings"/>) makes into
+/// actions; the walk actions and the left stick drive every active joystick (or the "Horizontal"/"Vertical" axes when
+/// there is none); the right stick is the look stick. The gamepad's A, B, Start and d-pad also count as Enter,
+/// Escape and the arrows, which the menus read.
+///
+/// The left button depends on the pointer. While it is free, the button is finger 0 (pixels from the lower-left
+/// corner, phases, movement since the last frame), as a finger on a phone. While the host holds it captured
+/// (<see cref="PointerCaptured"/>), the button is the key <see cref="Key.MouseLeft"/> and the pointer's motion is the
+/// look delta; a press made under capture stays a key until it is released, even when the pointer is freed meanwhile
+/// (the hero dies while firing), and a touch under way when the pointer is captured ends there.
+/// Movement is measured from the previous sample, so the window's bogus first-frame mouse delta never shows, and the
+/// frames just after a change of capture give no look delta.
 /// </summary>
 internal sealed class InputMapper
 {
-    /// <summary>Finger id of the touch synthesized from the right stick.</summary>
-    public const int StickFingerId = 9;
+    /// <summary>Stick deflection below this is drift, not input (the rest of the range is rescaled from 0).</summary>
+    public const float StickDeadZone = 0.2f;
 
-    /// <summary>Pixels per frame of a fully deflected right stick.</summary>
-    public const float StickTurnRate = 14f;
-
-    private const float DeadZone = 0.2f;
+    // After capture changes, raylib's delta still measures the warp to the window centre for a frame.
+    private const int FramesIgnoredAfterCaptureChange = 2;
 
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
 
     private readonly List<Joystick> _joysticks = new(2);
     private bool _mouseWasDown;
     private Vector2 _lastMouse;
-    private bool _stickTouching;
-    private Vector2 _stickTouch;
+    private bool _leftIsKey;
+    private bool _leftIgnoredUntilUp;
+    private bool _wheelWasDown;
+    private bool _captured;
+    private int _lookFramesToIgnore;
+
+    /// <summary>Set by the host when it captures (true) or frees (false) the pointer.</summary>
+    public bool PointerCaptured
+    {
+        get => _captured;
+        set
+        {
+            if (value == _captured) return;
+            _captured = value;
+            _lookFramesToIgnore = FramesIgnoredAfterCaptureChange;
+        }
+    }
 
     public void Apply(World world, RawInput raw)
     {
         var input = world.Input;
-        int width = world.Device.ScreenWidth, height = world.Device.ScreenHeight;
+        int height = world.Device.ScreenHeight;
         input.ClearTouches();
+        input.PointerCaptured = _captured;
         MapMouse(input, raw, height);
-        MapRightStick(input, raw, width, height);
         MapKeys(input, raw);
+        MapLook(input, raw);
         MapJoystick(world, raw);
         foreach (var c in raw.Typed) input.Type(c);
     }
@@ -45,6 +65,21 @@ internal sealed class InputMapper
     private void MapMouse(InputState input, RawInput raw, int height)
     {
         var pos = new Vector2(raw.MousePosition.X, height - raw.MousePosition.Y);
+        if (_captured && _mouseWasDown && !_leftIsKey)
+        {
+            // Captured while a touch was under way: the touch ends here and the press is spent.
+            input.AddTouch(new Touch(0, pos, TouchPhase.Ended, Vector2.Zero));
+            _mouseWasDown = false;
+            _leftIgnoredUntilUp = raw.MouseLeft;
+        }
+        if (!raw.MouseLeft) _leftIgnoredUntilUp = false;
+
+        if (_leftIsKey || _leftIgnoredUntilUp || (_captured && raw.MouseLeft))
+        {
+            _leftIsKey = raw.MouseLeft && !_leftIgnoredUntilUp;
+            _lastMouse = pos;
+            return;
+        }
         if (raw.MouseLeft)
         {
             if (!_mouseWasDown) input.AddTouch(new Touch(0, pos, TouchPhase.Began, Vector2.Zero));
@@ -62,47 +97,24 @@ internal sealed class InputMapper
         _lastMouse = pos;
     }
 
-    private void MapRightStick(InputState input, RawInput raw, int width, int height)
+    private void MapKeys(InputState input, RawInput raw)
     {
-        float x = raw.RightStick.X;
-        bool deflected = MathF.Abs(x) > DeadZone;
-        if (deflected)
-        {
-            if (!_stickTouching)
-            {
-                _stickTouching = true;
-                _stickTouch = new Vector2(width * 0.75f, height * 0.5f);
-                input.AddTouch(new Touch(StickFingerId, _stickTouch, TouchPhase.Began, Vector2.Zero));
-                return;
-            }
-            var delta = new Vector2(x * StickTurnRate, 0);
-            _stickTouch += delta;
-            // Keep the finger inside the right half: wrap back to the centre of that half without a jump.
-            if (_stickTouch.X < width * 0.55f || _stickTouch.X > width * 0.98f) _stickTouch.X = width * 0.75f;
-            input.AddTouch(new Touch(StickFingerId, _stickTouch, TouchPhase.Moved, delta));
-        }
-        else if (_stickTouching)
-        {
-            _stickTouching = false;
-            input.AddTouch(new Touch(StickFingerId, _stickTouch, TouchPhase.Ended, Vector2.Zero));
-        }
-    }
-
-    private static void MapKeys(InputState input, RawInput raw)
-    {
+        bool wheel = raw.MouseWheel != 0f && !_wheelWasDown;
+        _wheelWasDown = wheel;
         foreach (var key in AllKeys)
         {
             if (key == Key.None) continue;
             bool down = raw.IsDown(key);
             switch (key)
             {
-                case Key.Space: down |= raw.MouseRight || raw.IsDown(Key.GamepadRightTrigger) || raw.IsDown(Key.GamepadRightBumper); break;
+                case Key.MouseLeft: down = _leftIsKey; break;
                 case Key.MouseRight: down = raw.MouseRight; break;
-                case Key.E: down |= raw.IsDown(Key.GamepadWest); break;
-                case Key.Q: down |= raw.IsDown(Key.GamepadNorth); break;
+                case Key.MouseMiddle: down = raw.MouseMiddle; break;
+                // One notch is one press; a wheel turned on is pressed every other frame.
+                case Key.MouseWheel: down = wheel; break;
                 case Key.Escape: down |= raw.IsDown(Key.GamepadStart) || raw.IsDown(Key.GamepadEast); break;
                 case Key.Enter: down |= raw.IsDown(Key.GamepadSouth); break;
-                // The d-pad moves the menus' selection as the arrow keys do (and the hero, below).
+                // The d-pad moves the menus' selection as the arrow keys do.
                 case Key.Up: down |= raw.IsDown(Key.GamepadUp); break;
                 case Key.Down: down |= raw.IsDown(Key.GamepadDown); break;
                 case Key.Left: down |= raw.IsDown(Key.GamepadLeft); break;
@@ -112,16 +124,33 @@ internal sealed class InputMapper
         }
     }
 
+    private void MapLook(InputState input, RawInput raw)
+    {
+        var stick = WithoutDeadZone(new Vector2(raw.RightStick.X, raw.RightStick.Y));
+        input.LookStick = stick;
+        if (stick != Vector2.Zero || WithoutDeadZone(raw.LeftStick) != Vector2.Zero) input.LastDevice = InputDevice.Gamepad;
+
+        if (!_captured) return;
+        if (_lookFramesToIgnore > 0)
+        {
+            _lookFramesToIgnore--;
+            return;
+        }
+        input.LookDelta = raw.MouseDelta;
+        if (raw.MouseDelta != Vector2.Zero) input.LastDevice = InputDevice.KeyboardMouse;
+    }
+
     private void MapJoystick(World world, RawInput raw)
     {
+        var input = world.Input;
         var v = Vector2.Zero;
-        if (raw.IsDown(Key.A) || raw.IsDown(Key.Left) || raw.IsDown(Key.GamepadLeft)) v.X -= 1;
-        if (raw.IsDown(Key.D) || raw.IsDown(Key.Right) || raw.IsDown(Key.GamepadRight)) v.X += 1;
-        if (raw.IsDown(Key.W) || raw.IsDown(Key.Up) || raw.IsDown(Key.GamepadUp)) v.Y += 1;
-        if (raw.IsDown(Key.S) || raw.IsDown(Key.Down) || raw.IsDown(Key.GamepadDown)) v.Y -= 1;
+        if (input.GetAction(InputAction.WalkLeft)) v.X -= 1;
+        if (input.GetAction(InputAction.WalkRight)) v.X += 1;
+        if (input.GetAction(InputAction.WalkForward)) v.Y += 1;
+        if (input.GetAction(InputAction.WalkBack)) v.Y -= 1;
         if (v.LengthSquared() > 1f) v = Vector2.Normalize(v);
-        var stick = new Vector2(raw.LeftStick.X, -raw.LeftStick.Y);
-        if (stick.Length() > DeadZone) v += stick;
+        var stick = WithoutDeadZone(raw.LeftStick);
+        v += new Vector2(stick.X, -stick.Y);
         if (v.LengthSquared() > 1f) v = Vector2.Normalize(v);
 
         _joysticks.Clear();
@@ -135,10 +164,19 @@ internal sealed class InputMapper
         }
         if (_joysticks.Count == 0)
         {
-            world.Input.SetAxis("Horizontal", v.X);
-            world.Input.SetAxis("Vertical", v.Y);
+            input.SetAxis("Horizontal", v.X);
+            input.SetAxis("Vertical", v.Y);
             return;
         }
         foreach (var j in _joysticks) j.ExternalInput = v;
+    }
+
+    // Radial dead zone, rescaled so the response starts at 0 just outside it.
+    private static Vector2 WithoutDeadZone(Vector2 stick)
+    {
+        float length = stick.Length();
+        if (length <= StickDeadZone) return Vector2.Zero;
+        float scaled = MathF.Min(1f, (length - StickDeadZone) / (1f - StickDeadZone));
+        return stick / length * scaled;
     }
 }

@@ -14,6 +14,13 @@ internal sealed class RawInput
     public Vector2 MousePosition { get; set; }
     public bool MouseLeft { get; set; }
     public bool MouseRight { get; set; }
+    public bool MouseMiddle { get; set; }
+
+    /// <summary>Pointer motion since the last frame in mouse counts (while captured the pointer moves without bounds).</summary>
+    public Vector2 MouseDelta { get; set; }
+
+    /// <summary>Wheel notches this frame, + up and − down.</summary>
+    public float MouseWheel { get; set; }
 
     /// <summary>Gamepad sticks, −1 to 1, y down as the device reports it.</summary>
     public Vector2 LeftStick { get; set; }

@@ -25,6 +25,9 @@ internal static class RaylibInputSampler
         raw.MousePosition = GetMousePosition();
         raw.MouseLeft = IsMouseButtonDown(MouseButton.Left);
         raw.MouseRight = IsMouseButtonDown(MouseButton.Right);
+        raw.MouseMiddle = IsMouseButtonDown(MouseButton.Middle);
+        raw.MouseDelta = GetMouseDelta();
+        raw.MouseWheel = GetMouseWheelMove();
         foreach (var (key, rl) in Keys) raw.Set(key, IsKeyDown(rl));
         bool pad = IsGamepadAvailable(0);
         foreach (var (key, button) in Buttons) raw.Set(key, pad && IsGamepadButtonDown(0, button));

@@ -7,7 +7,8 @@ namespace Skirmish.Game.Level;
 
 /// <summary>
 /// The hero controller on the active hero model. Movement: the joystick walks the hero relative to its facing,
-/// a horizontal drag over the screen outside the left and bottom quarters turns it. Combat: the aimed shot along
+/// a horizontal drag over the screen outside the left and bottom quarters turns it, and so do a captured mouse's
+/// motion and a gamepad's right stick (<see cref="Look"/>). Combat: the aimed shot along
 /// the centre of the view, the timed melee strike, the weapon switch, damage, death, respawn and pick-ups.
 /// </summary>
 public class CharacterMove : Behaviour
@@ -116,11 +117,26 @@ public class CharacterMove : Behaviour
     // still measured at the next physics step.
     protected override void Update()
     {
+        Look();
         if (_lastStepFrame == World.Time.FrameCount) return;
         if (TakeSwipeTouch(out var touch)) ApplyTouchPhase(touch);
     }
 
     private long _lastStepFrame = -1;
+
+    // Mouse-look and the right stick turn the hero directly, beside the swipe rule and without its dead zone:
+    // degrees = counts × sensitivity, and the stick's deflection × its speed × the frame's time. They turn once per
+    // frame, where the motion was sampled, so the camera follows in the same frame. Paused, nothing turns.
+    private void Look()
+    {
+        if (World.Time.TimeScale <= 0f) return;
+        var input = World.Input;
+        var settings = World.InputSettings;
+        float degrees = input.LookDelta.X * settings.LookSensitivity + input.LookStick.X * settings.GamepadTurnSpeed * World.Time.DeltaTime;
+        if (degrees == 0f) return;
+        if (settings.InvertLook) degrees = -degrees;
+        Transform.Rotate(0f, degrees, 0f);
+    }
 
     private bool TakeSwipeTouch(out Touch touch)
     {

@@ -3,9 +3,11 @@ using Skirmish.Platform;
 namespace Skirmish.Game.Level;
 
 /// <summary>
-/// Desktop keys for the attack controls, acting as if the on-screen control were pressed: Space or the right mouse
-/// button held fires (aim mode), E strikes (melee mode), Q switches weapons. Only the control that is shown answers,
-/// and nothing answers while the game is paused or the game-over screen is up.
+/// The bound keys and buttons for the attack controls (see <see cref="InputBindings"/>), acting as if the on-screen
+/// control were pressed: fire held holds the fire control, strike presses the strike control, switch presses the
+/// switch control. Only the control that is shown answers. A press does nothing while the game is paused or the
+/// game-over screen is up (they cover the controls), but a fire held from before goes on as the held control does,
+/// through the hero's death, until it is released or the fire control goes away.
 /// </summary>
 public class HeroKeyboardControls : Behaviour
 {
@@ -21,8 +23,8 @@ public class HeroKeyboardControls : Behaviour
         if (ButtonCont == null) return;
         var input = World.Input;
         bool blocked = World.Time.TimeScale <= 0f || (GameOverScreen != null && GameOverScreen.ActiveInHierarchy);
-        bool fireHeld = !blocked && (input.GetKey(Key.Space) || input.GetKey(Key.MouseRight)) && AimButton != null && AimButton.ActiveInHierarchy;
-        if (fireHeld && !_firing)
+        bool fireHeld = input.GetAction(InputAction.Fire) && AimButton != null && AimButton.ActiveInHierarchy;
+        if (fireHeld && !_firing && !blocked)
         {
             _firing = true;
             ButtonCont.OnAimAttackPressed();
@@ -33,7 +35,7 @@ public class HeroKeyboardControls : Behaviour
             ButtonCont.OnAttackButtonUp();
         }
         if (blocked) return;
-        if (input.GetKeyDown(Key.E) && MeleeButton != null && MeleeButton.ActiveInHierarchy) ButtonCont.OnMeleeAttackPressed();
-        if (input.GetKeyDown(Key.Q)) SwitchButton?.Press();
+        if (input.GetActionDown(InputAction.Strike) && MeleeButton != null && MeleeButton.ActiveInHierarchy) ButtonCont.OnMeleeAttackPressed();
+        if (input.GetActionDown(InputAction.Switch)) SwitchButton?.Press();
     }
 }

@@ -2,7 +2,10 @@ using Skirmish.Platform;
 
 namespace Skirmish.Game.Level;
 
-/// <summary>Escape opens the pause menu, or closes it when open, exactly as its on-screen controls do.</summary>
+/// <summary>
+/// The pause binding (Esc, a gamepad's Start) opens the pause menu, or closes it when open, exactly as its on-screen
+/// controls do; Escape (a gamepad's B) also closes it, as "back" does everywhere.
+/// </summary>
 public class PauseKeyboardControls : Behaviour
 {
     public Button? PauseButton;
@@ -12,8 +15,12 @@ public class PauseKeyboardControls : Behaviour
 
     protected override void Update()
     {
-        if (!World.Input.GetKeyDown(Key.Escape)) return;
-        if (PausePanel != null && PausePanel.ActiveInHierarchy) ResumeButton?.Press();
-        else if (GameOverScreen == null || !GameOverScreen.ActiveInHierarchy) PauseButton?.Press();
+        var input = World.Input;
+        bool pause = input.GetActionDown(InputAction.Pause);
+        if (PausePanel != null && PausePanel.ActiveInHierarchy)
+        {
+            if (pause || input.GetKeyDown(Key.Escape)) ResumeButton?.Press();
+        }
+        else if (pause && (GameOverScreen == null || !GameOverScreen.ActiveInHierarchy)) PauseButton?.Press();
     }
 }

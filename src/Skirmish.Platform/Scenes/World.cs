@@ -38,7 +38,7 @@ public sealed class World
         Navigation = new NavigationWorld(this);
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem(this, options.AudioDevice ?? new NullAudioDevice());
-        Input = new InputState();
+        Input = new InputState(InputSettings);
         Device = new DeviceServices(this, options);
         UI = new UISystem(this);
     }
@@ -56,6 +56,9 @@ public sealed class World
     public AnimationSystem Animation { get; }
     public AudioSystem Audio { get; }
     public InputState Input { get; }
+
+    /// <summary>The player's input settings: mouse-look, sensitivity, gamepad turning, on-screen controls, bindings.</summary>
+    public InputSettings InputSettings { get; } = new();
     public DeviceServices Device { get; }
     public UISystem UI { get; }
 

@@ -92,6 +92,7 @@ public static class LevelHudBuilder
         pauseKeys.ResumeButton = resume;
         pauseKeys.PausePanel = pausePanel;
         pauseKeys.GameOverScreen = gameOverScreen;
+        canvas.AddComponent<MouseLookCapture>().Covers = new[] { pausePanel, gameOverScreen };
 
         return new LevelHud(canvas, stats, display, buttons, pause, joystick, fire, melee, switchButton, pauseButton, pausePanel, resume, tutorial, gameOverScreen, gameOver);
     }

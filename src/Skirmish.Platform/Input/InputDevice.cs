@@ -1,0 +1,13 @@
+namespace Skirmish.Platform;
+
+/// <summary>The kind of device the player used last: decides which controls hints name and whether menus highlight.</summary>
+public enum InputDevice
+{
+    /// <summary>A finger, or the mouse pointer while it is free (clicks and drags act as touches).</summary>
+    Pointer,
+
+    /// <summary>The keyboard, or the mouse while it is captured for mouse-look.</summary>
+    KeyboardMouse,
+
+    Gamepad,
+}
