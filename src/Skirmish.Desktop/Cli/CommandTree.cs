@@ -67,7 +67,7 @@ internal static class CommandTree
             return CrashWatcher.IsChild ? PlayCommand.Run(options) : CrashWatcher.Run(arguments ?? Array.Empty<string>(), options.ResolvedDataDirectory);
         }
 
-        var root = new RootCommand(Skirmish.Game.GameInfo.Title);
+        var root = new RootCommand(Skirmish.Game.GameInfo.Title + Environment.NewLine + Environment.NewLine + ExitCodes.Help);
         root.Options.Add(headless);
         root.Options.Add(quitAfter);
         root.Options.Add(dataDir);

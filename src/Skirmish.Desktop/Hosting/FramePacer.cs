@@ -36,13 +36,13 @@ internal sealed class FramePacer
     /// <summary>
     /// Call after a frame was drawn: while the window stays minimised or hidden, waits and polls its events without
     /// drawing, so the game saw the change on the frame it happened and the process then rests. Returns at once
-    /// when the window is shown, or when it is asked to close.
+    /// when the window is shown, or when it is asked to close (by the window or by <paramref name="quitRequested"/>).
     /// </summary>
-    public static void WaitWhileHidden(Action? suspend = null, Action? resume = null)
+    public static void WaitWhileHidden(Action? suspend = null, Action? resume = null, Func<bool>? quitRequested = null)
     {
         if (!WindowHidden) return;
         suspend?.Invoke();
-        while (WindowHidden && !WindowShouldClose())
+        while (WindowHidden && !WindowShouldClose() && quitRequested?.Invoke() != true)
         {
             Thread.Sleep(HiddenPollMilliseconds);
             PollInputEvents();

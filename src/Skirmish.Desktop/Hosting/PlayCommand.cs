@@ -16,15 +16,19 @@ internal static class PlayCommand
 
     public static int Run(HostOptions options)
     {
-        if (options.Headless) return RunHeadless(options);
+        using var signals = QuitSignals.Listen();
+        using var folderLock = DataFolderGuard.Take(options.ResolvedDataDirectory);
+        if (folderLock == null) return ExitCodes.AlreadyRunning;
+        if (options.Headless) return RunHeadless(options, signals);
         using var game = WindowedGame.TryOpen(options);
-        if (game == null) return 2;
+        if (game == null) return ExitCodes.CannotStart;
         var world = game.World;
         var pacer = new FramePacer();
         game.Session.Start();
         var lifecycle = new WindowStateTracker();
         var pointer = new PointerCaptureControl(DisableCursor, EnableCursor);
         int windowedWidth = options.Width, windowedHeight = options.Height;
+        Func<bool> quitSignalled = () => signals.Requested;
         while (true)
         {
             if (WindowShouldClose() || GameWindow.QuitShortcutPressed()) break;
@@ -43,15 +47,24 @@ internal static class PlayCommand
             game.Draw();
             DebugCrash.Trigger(options.DebugCrash);
             pacer.Pace(world);
-            FramePacer.WaitWhileHidden(game.SuspendAudio, game.ResumeAudio);
+            FramePacer.WaitWhileHidden(game.SuspendAudio, game.ResumeAudio, quitSignalled);
+            if (signals.Requested)
+            {
+                LogSignal(world, signals);
+                break;
+            }
         }
-        return 0;
+        return ExitCodes.Normal;
     }
+
+    /// <summary>The log line of a quit asked for by a signal.</summary>
+    public static void LogSignal(Skirmish.Platform.World world, QuitSignals signals)
+        => world.Log.Info($"Quit on {signals.Name}: the game saves and closes.");
 
     public static bool QuitTimeReached(HostOptions options, Skirmish.Platform.World world)
         => options.QuitAfter is { } limit && world.Time.UnscaledTime >= limit - 1e-6;
 
-    private static int RunHeadless(HostOptions options)
+    private static int RunHeadless(HostOptions options, QuitSignals signals)
     {
         using var session = GameSession.Create(options);
         var world = session.World;
@@ -62,11 +75,16 @@ internal static class PlayCommand
         if (options.QuitAfter == null) world.Log.Info("Headless play runs until the game quits; add --quit-after SECONDS to stop it.");
         while (!world.QuitRequested && !QuitTimeReached(options, world))
         {
+            if (signals.Requested)
+            {
+                LogSignal(world, signals);
+                break;
+            }
             mapper.Apply(world, raw);
             GuardedStep.Step(world, dt);
             DebugCrash.Trigger(options.DebugCrash);
         }
         session.NotifyQuit();
-        return 0;
+        return ExitCodes.Normal;
     }
 }

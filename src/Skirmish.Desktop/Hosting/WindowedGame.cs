@@ -25,6 +25,7 @@ internal sealed class WindowedGame : IDisposable
         IAudioDevice? device = null;
         Session = GameSession.Create(options, log => device = RaylibAudioDevice.Open(log));
         _audio = device as RaylibAudioDevice;
+        X11Connection.OnConnectionLost(SaveAfterLostDisplay);
         var world = Session.World;
         world.Device.UrlOpened += url => BrowserLauncher.Open(url, world.Log);
         UpdateScreenSize();
@@ -41,15 +42,24 @@ internal sealed class WindowedGame : IDisposable
 
     public RawInput Raw { get; } = new();
 
-    /// <summary>Opens the window; null (after printing why) when there is no display.</summary>
+    /// <summary>Opens the window; null (after printing why) when there is no usable display.</summary>
     public static WindowedGame? TryOpen(HostOptions options, bool vsync = true)
     {
-        if (!DisplayCheck.HasDisplay())
+        if (DisplayCheck.Problem() is { } problem)
         {
-            Console.Error.WriteLine(DisplayCheck.Message);
+            Console.Error.WriteLine(problem);
             return null;
         }
         return new WindowedGame(options, vsync);
+    }
+
+    // Called by Xlib on the window thread when the display went away: the world is between frames there.
+    private void SaveAfterLostDisplay()
+    {
+        Console.Error.WriteLine("The connection to the display was lost; the game saves and ends.");
+        Session.Log.Error("The connection to the display was lost; progress is saved before the game ends.");
+        Session.NotifyQuit();
+        Session.Dispose();
     }
 
     public void UpdateScreenSize()
@@ -81,6 +91,7 @@ internal sealed class WindowedGame : IDisposable
         if (_closed) return;
         _closed = true;
         Session.NotifyQuit();
+        X11Connection.OnConnectionLost(null);
         Renderer.Unload();
         CloseWindow();
         _audio?.Close();

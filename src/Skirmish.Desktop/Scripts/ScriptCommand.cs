@@ -25,8 +25,16 @@ internal static class ScriptCommand
         }
         var shotDir = Path.GetFullPath(outDir ?? file.DirectoryName ?? ".");
         var player = new ScriptPlayer(script);
-        int code = options.Headless ? RunHeadless(options, script, player) : RunWindowed(options, script, player, shotDir);
+        using var signals = QuitSignals.Listen();
+        using var folderLock = DataFolderGuard.Take(options.ResolvedDataDirectory);
+        if (folderLock == null) return ExitCodes.AlreadyRunning;
+        int code = options.Headless ? RunHeadless(options, script, player, signals) : RunWindowed(options, script, player, shotDir, signals);
         if (code != 0) return code;
+        if (signals.Requested)
+        {
+            Console.Error.WriteLine($"script: stopped by {signals.Name} at {player.Now:0.###} s, before its end; the game quit normally.");
+            return ExitCodes.Failed;
+        }
         foreach (var f in player.Failures) Console.Error.WriteLine("script: " + f);
         Console.WriteLine(player.Failures.Count == 0
             ? $"script: ok ({player.ChecksRun} checks, {player.Frame} frames)"
@@ -34,14 +42,14 @@ internal static class ScriptCommand
         return player.Failures.Count == 0 ? 0 : 1;
     }
 
-    private static int RunWindowed(HostOptions options, Script script, ScriptPlayer player, string shotDir)
+    private static int RunWindowed(HostOptions options, Script script, ScriptPlayer player, string shotDir, QuitSignals signals)
     {
         using var game = WindowedGame.TryOpen(options, vsync: false);
-        if (game == null) return 2;
+        if (game == null) return ExitCodes.CannotStart;
         var world = game.World;
         game.Session.Start();
         string? Shot(string name) => Screenshot(shotDir, name, world.Log);
-        while (!player.Finished)
+        while (!player.Finished && !signals.Requested)
         {
             if (WindowShouldClose()) break;
             game.UpdateScreenSize();
@@ -62,7 +70,7 @@ internal static class ScriptCommand
         return 0;
     }
 
-    private static int RunHeadless(HostOptions options, Script script, ScriptPlayer player)
+    private static int RunHeadless(HostOptions options, Script script, ScriptPlayer player, QuitSignals signals)
     {
         using var session = GameSession.Create(options);
         var world = session.World;
@@ -76,7 +84,7 @@ internal static class ScriptCommand
             told = true;
             return null;
         }
-        while (!player.Finished)
+        while (!player.Finished && !signals.Requested)
         {
             player.BeforeStep(world, raw);
             mapper.Apply(world, raw);

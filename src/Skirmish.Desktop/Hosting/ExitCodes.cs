@@ -1,0 +1,31 @@
+namespace Skirmish.Desktop.Hosting;
+
+/// <summary>The process's exit codes, the same for every command; <see cref="Help"/> lists them for --help.</summary>
+internal static class ExitCodes
+{
+    /// <summary>A normal end: the window closed, Ctrl+Q, --quit-after, a quit in the game, or SIGTERM, SIGINT or SIGHUP (progress saved).</summary>
+    public const int Normal = 0;
+
+    /// <summary>The command line is wrong; a script's check failed or a signal stopped it; `save show` found no save file.</summary>
+    public const int Failed = 1;
+
+    /// <summary>No usable display (DISPLAY unset, unreachable or libX11 missing), an unreadable script, an unreadable save for `save show`.</summary>
+    public const int CannotStart = 2;
+
+    /// <summary>Another game is already running with this data folder; nothing was touched.</summary>
+    public const int AlreadyRunning = 3;
+
+    /// <summary>The connection to the display was lost during play; progress was saved first.</summary>
+    public const int DisplayLost = 4;
+
+    public const string Help = """
+        Exit codes:
+          0  normal end: the window closed, Ctrl+Q, --quit-after, a quit in the game, or SIGTERM, SIGINT or
+             SIGHUP (the game saves first, as for any quit)
+          1  wrong command line; script: a check failed or a signal stopped it; save show: no save file
+          2  no usable display (DISPLAY unset or unreachable, libX11 missing); script: can't be read;
+             save show: the save file can't be read
+          3  Skirmish is already running with this data folder (nothing was touched)
+          4  the connection to the display was lost during play (progress was saved first)
+        """;
+}

@@ -1,0 +1,73 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Skirmish.Desktop.Hosting;
+
+/// <summary>
+/// The X11 side of the window, through libX11 itself (the same library the window code loads): a probe that opens
+/// and closes the display before the window code tries (it crashes on a display it can't reach), and a handler for a
+/// connection lost during play. Xlib's own handler ends the process at once; ours saves first, then exits with
+/// <see cref="ExitCodes.DisplayLost"/>. Everything here runs on the window thread, where Xlib calls the handler.
+/// </summary>
+internal static unsafe partial class X11Connection
+{
+    public const string LibraryName = "libX11.so.6";
+
+    private static IntPtr _library;
+    private static Action? _onLost;
+    private static int _lost;
+
+    public enum ProbeResult { Reachable, NoLibrary, Unreachable, TimedOut }
+
+    /// <summary>Opens and closes the display named by DISPLAY; gives up after <paramref name="timeout"/> (a remote host that doesn't answer).</summary>
+    public static ProbeResult Probe(TimeSpan timeout)
+    {
+        if (!TryLoad()) return ProbeResult.NoLibrary;
+        var open = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr>)NativeLibrary.GetExport(_library, "XOpenDisplay");
+        var close = (delegate* unmanaged[Cdecl]<IntPtr, int>)NativeLibrary.GetExport(_library, "XCloseDisplay");
+        var probe = Task.Run(() =>
+        {
+            IntPtr display = open(IntPtr.Zero);
+            if (display == IntPtr.Zero) return ProbeResult.Unreachable;
+            close(display);
+            return ProbeResult.Reachable;
+        });
+        return probe.Wait(timeout) ? probe.Result : ProbeResult.TimedOut;
+    }
+
+    /// <summary>
+    /// From now on a lost connection runs <paramref name="save"/> (on the window thread, once), then ends the process
+    /// with <see cref="ExitCodes.DisplayLost"/>; null leaves only the exit.
+    /// </summary>
+    public static void OnConnectionLost(Action? save)
+    {
+        _onLost = save;
+        if (!TryLoad()) return;
+        var install = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, int>, IntPtr>)NativeLibrary.GetExport(_library, "XSetIOErrorHandler");
+        install(&ConnectionLost);
+    }
+
+    private static bool TryLoad()
+    {
+        if (_library != IntPtr.Zero) return true;
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return false;
+        return NativeLibrary.TryLoad(LibraryName, out _library);
+    }
+
+    // Xlib ends the process when this returns, so it never does: the save, then a plain exit that runs none of the
+    // libraries' exit hooks (they would talk to the dead connection again).
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static int ConnectionLost(IntPtr display)
+    {
+        if (Interlocked.Exchange(ref _lost, 1) == 0)
+        {
+            try { _onLost?.Invoke(); }
+            catch (Exception e) { Console.Error.WriteLine("The save after the lost display failed: " + e.Message); }
+        }
+        ExitNow(ExitCodes.DisplayLost);
+        return 0;
+    }
+
+    [LibraryImport("libc", EntryPoint = "_exit")]
+    private static partial void ExitNow(int code);
+}

@@ -1,0 +1,116 @@
+using System.Text.Json;
+using Skirmish.Game.Progress;
+
+namespace Skirmish.Desktop.Tests.EndToEnd;
+
+/// <summary>
+/// The data folder through the real program: one game at a time on it, `save show` beside a running game, and a
+/// save file the game can't open, which it must neither set aside nor save over.
+/// </summary>
+public sealed class DataFolderTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "skirmish-folder-" + Guid.NewGuid().ToString("N"));
+
+    public DataFolderTests() => Directory.CreateDirectory(DataDirectory);
+
+    private string DataDirectory => Path.Combine(_dir, "data");
+
+    private string SavePath => Path.Combine(DataDirectory, "playerInfo.dat");
+
+    [Theory]
+    [InlineData("play", "--headless", "--quit-after", "1")]
+    [InlineData("script", "SCRIPT", "--headless")]
+    [InlineData("play", "--quit-after", "1")]
+    public void SecondGame_OnTheSameFolder_SaysSo_ExitsWithItsCode_AndTouchesNothing(params string[] second)
+    {
+        bool windowed = !second.Contains("--headless");
+        if (windowed && !HasDisplay()) return;
+        using var x = windowed ? OwnXServer.Start() : null;
+        WriteSave(golds: 4321);
+        var log = Path.Combine(DataDirectory, "skirmish.log");
+        using var first = RunningGame.Start(_dir, null, ["--headless", "--data-dir", DataDirectory]);
+        first.WaitUntil(() => File.Exists(log) && File.ReadAllText(log).Contains("Headless play runs", StringComparison.Ordinal), TimeSpan.FromSeconds(60), "the first game's start");
+        var before = Snapshot();
+
+        var script = Path.Combine(_dir, "quit.skr");
+        File.WriteAllText(script, "at 0.5 quit\n");
+        var args = second.Select(a => a == "SCRIPT" ? script : a).Concat(["--data-dir", DataDirectory]).ToArray();
+        var (code, output) = RunningGame.Run(_dir, x?.Display, args);
+
+        Assert.Equal(3, code);
+        Assert.Contains("Skirmish is already running with this data folder", output, StringComparison.Ordinal);
+        Assert.Equal(before, Snapshot());
+        string firstLog = File.ReadAllText(log);
+        Assert.Equal(firstLog.IndexOf(StartLine, StringComparison.Ordinal), firstLog.LastIndexOf(StartLine, StringComparison.Ordinal));
+        // Reading stays open to a second process while the game runs.
+        var (showCode, shown) = RunningGame.Run(_dir, null, "save", "show", "--data-dir", DataDirectory);
+        Assert.Equal(0, showCode);
+        Assert.Equal(4321, JsonDocument.Parse(shown).RootElement.GetProperty("Golds").GetInt32());
+
+        first.Signal("TERM");
+        Assert.Equal(0, first.WaitForExit(TimeSpan.FromSeconds(60)));
+    }
+
+    [Fact]
+    public void SaveThatCannotBeOpened_IsLeftWhole_AndNotSavedOver_AndTheGameSaysSo()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        WriteSave(golds: 4321);
+        byte[] before = File.ReadAllBytes(SavePath);
+        // Unreadable for the player who runs the game: as root, run it as nobody with a save only root may read.
+        bool root = Environment.UserName == "root";
+        if (root)
+        {
+            Chown(DataDirectory, 65534);
+            Chown(SavePath, 0);
+            File.SetUnixFileMode(SavePath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+        else File.SetUnixFileMode(SavePath, UnixFileMode.None);
+        var args = new[] { "--headless", "--quit-after", "1", "--data-dir", DataDirectory };
+        using var game = RunningGame.Start(_dir, null, args, root ? ["--reuid=65534", "--regid=65534", "--clear-groups"] : null);
+
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(60)));
+
+        Assert.True(game.Output.Contains("Progress could not be loaded", StringComparison.Ordinal), game.Output);
+        Assert.Contains("Progress not saved", game.Output, StringComparison.Ordinal);
+        File.SetUnixFileMode(SavePath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Equal(before, File.ReadAllBytes(SavePath));
+        Assert.DoesNotContain(Directory.GetFiles(DataDirectory), f => Path.GetFileName(f).StartsWith("playerInfo.dat.", StringComparison.Ordinal));
+        var (code, shown) = RunningGame.Run(_dir, null, "save", "show", "--data-dir", DataDirectory);
+        Assert.Equal(0, code);
+        Assert.Equal(4321, JsonDocument.Parse(shown).RootElement.GetProperty("Golds").GetInt32());
+    }
+
+    private const string StartLine = "House ad network initialised";
+
+    private void WriteSave(int golds)
+    {
+        var data = SeededSave.Fresh();
+        data.Golds = golds;
+        using var log = new Skirmish.Platform.DebugLog();
+        Assert.True(SaveFileStore.Save(SavePath, data, log));
+        File.WriteAllText(Path.Combine(DataDirectory, "prefs.txt"), "Privacy=0\n");
+    }
+
+    private string Snapshot()
+    {
+        // The running game's log grows on its own; the second game's lines would show as a second start in it.
+        var entries = Directory.GetFileSystemEntries(DataDirectory).Where(p => Path.GetFileName(p) != "skirmish.log").Order(StringComparer.Ordinal)
+            .Select(p => $"{Path.GetFileName(p)} {new FileInfo(p).Length} {File.GetLastWriteTimeUtc(p).Ticks}");
+        return string.Join('\n', entries);
+    }
+
+    private static bool HasDisplay() => File.Exists("/usr/bin/Xvfb");
+
+    private static void Chown(string directory, int user)
+    {
+        using var p = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("chown", ["-R", $"{user}:{user}", directory]))!;
+        p.WaitForExit();
+        Assert.Equal(0, p.ExitCode);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
