@@ -91,7 +91,7 @@ public class GameOverController : Behaviour
             return;
         }
         p.Crystals -= _crystalAmount;
-        p.CrystalSpent += _crystalAmount;
+        p.CrystalSpent = SaturatingInt.Add(p.CrystalSpent, _crystalAmount);
         Continue();
     }
 

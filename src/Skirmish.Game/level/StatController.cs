@@ -22,16 +22,16 @@ public class StatController : Behaviour
     public void GoldEarned(int amount)
     {
         var p = UltimateScript.Instance;
-        p.Golds += amount;
-        p.CoinEarned += amount;
+        p.Golds = SaturatingInt.Add(p.Golds, amount);
+        p.CoinEarned = SaturatingInt.Add(p.CoinEarned, amount);
         _canvasController?.UpdateGoldStats(amount);
     }
 
     public void CrystalEarned(int amount)
     {
         var p = UltimateScript.Instance;
-        p.Crystals += amount;
-        p.CrystalEarned += amount;
+        p.Crystals = SaturatingInt.Add(p.Crystals, amount);
+        p.CrystalEarned = SaturatingInt.Add(p.CrystalEarned, amount);
     }
 
     /// <summary>Adds experience; reaching the level's threshold raises the level once, carrying the rest over.</summary>
@@ -51,7 +51,7 @@ public class StatController : Behaviour
             _canvasController?.UpdateCurrentLevel();
         }
         _canvasController?.UpdateLevelBar(amount);
-        p.XPEarned += amount;
+        p.XPEarned = SaturatingInt.Add(p.XPEarned, amount);
     }
 
     public void IncreaseScore(int amount)

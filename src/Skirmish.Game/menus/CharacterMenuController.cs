@@ -260,12 +260,12 @@ public sealed class CharacterMenuController : Behaviour
         if (h.isCrystal)
         {
             p.Crystals -= price;
-            p.CrystalSpent += price;
+            p.CrystalSpent = SaturatingInt.Add(p.CrystalSpent, price);
         }
         else
         {
             p.Golds -= price;
-            p.CoinSpent += price;
+            p.CoinSpent = SaturatingInt.Add(p.CoinSpent, price);
         }
     }
 

@@ -52,10 +52,10 @@ public sealed class GoldMenuController : Behaviour
             return;
         }
         p.Crystals -= price;
-        p.CrystalSpent += price;
+        p.CrystalSpent = SaturatingInt.Add(p.CrystalSpent, price);
         CrystalText.Value = Decimal(p.Crystals);
         _beforeGold = p.Golds;
-        p.Golds += _goldAmount[_currentIndex];
+        p.Golds = SaturatingInt.Add(p.Golds, _goldAmount[_currentIndex]);
         StopGoldCount();
         _goldCount = StartCoroutine(GoldCount());
     }
@@ -72,7 +72,7 @@ public sealed class GoldMenuController : Behaviour
 
     private IEnumerator GoldCount()
     {
-        int afterGold = _beforeGold + _goldAmount[_currentIndex];
+        int afterGold = SaturatingInt.Add(_beforeGold, _goldAmount[_currentIndex]);
         float totalTime = 0f;
         int goldAmount = _beforeGold;
         while (totalTime <= 2.0f)
@@ -80,7 +80,7 @@ public sealed class GoldMenuController : Behaviour
             GoldText.Value = Decimal(goldAmount);
             float dt = World.Time.DeltaTime;
             totalTime += dt;
-            goldAmount += (int)(dt * _goldAmount[_currentIndex] * 0.5f);
+            goldAmount = SaturatingInt.Add(goldAmount, (int)(dt * _goldAmount[_currentIndex] * 0.5f));
             // Waiting one frame is waiting dt: the next frame comes after the frame that was just measured.
             yield return null;
         }

@@ -96,7 +96,7 @@ public sealed class LevelMenuController : Behaviour
             return;
         }
         p.Golds -= price;
-        p.CoinSpent += price;
+        p.CoinSpent = SaturatingInt.Add(p.CoinSpent, price);
         p.LevelsUnlocked[i] = true;
         GoldText.Value = Decimal(p.Golds);
         UnlockButton.SetActive(false);

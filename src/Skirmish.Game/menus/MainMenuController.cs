@@ -100,8 +100,8 @@ public sealed class MainMenuController : Behaviour
         DailyBonusPopUp.GetComponent<Animator>()?.Play("DailyBonusCollect");
         p.DailyBonusTime = World.Device.Now;
         int day = p.DailyBonusDayCount;
-        if (day == 4) p.Crystals += DailyBonusItems[4].Bonus;
-        else p.Golds += DailyBonusItems[day].Bonus;
+        if (day == 4) p.Crystals = SaturatingInt.Add(p.Crystals, DailyBonusItems[4].Bonus);
+        else p.Golds = SaturatingInt.Add(p.Golds, DailyBonusItems[day].Bonus);
         p.DailyBonusDayCount = (day + 1) % 5;
         Invoke(nameof(DailyBonusDisable), 0.6f);
         GoldText.Value = p.Golds.ToString(CultureInfo.InvariantCulture);

@@ -181,7 +181,7 @@ public sealed class AdsManager
             _world.FindWithTag("GameOver")?.GetComponent<GameOverController>()?.OnAdsWatched();
             return;
         }
-        _progress.Golds += MenuRewardGolds;
+        _progress.Golds = SaturatingInt.Add(_progress.Golds, MenuRewardGolds);
         _world.FindWithTag("GoldMenu")?.GetComponent<GoldMenuController>()?.UpdateGoldText();
     }
 
