@@ -16,12 +16,17 @@ internal sealed class LitShader
     private readonly Gl _gl;
     private FogProgram _vertexFog;
     private FogProgram _pixelFog;
+    private FogProgram _seeThrough;
+    private int _focusDir = -1, _focusCone = -1;
     private uint _inUse;
 
     public LitShader(Gl gl) => _gl = gl;
 
     /// <summary>True once both programs compiled and the GL entry points were found; the 3D pass draws nothing otherwise.</summary>
     public bool Ready { get; private set; }
+
+    /// <summary>True once the see-through program compiled too.</summary>
+    public bool SeeThroughReady { get; private set; }
 
     public int PositionAttribute { get; private set; } = -1;
     public int ColorAttribute { get; private set; } = -1;
@@ -31,12 +36,19 @@ internal sealed class LitShader
         if (!_gl.Loaded) return false;
         _vertexFog = FogProgram.Load(LitShaderSource.VertexFogVertex, LitShaderSource.VertexFogFragment);
         _pixelFog = FogProgram.Load(LitShaderSource.PixelFogVertex, LitShaderSource.PixelFogFragment);
+        _seeThrough = FogProgram.Load(LitShaderSource.PixelFogVertex, LitShaderSource.SeeThroughFragment);
+        _focusDir = GetShaderLocation(_seeThrough.Shader, "focusDir");
+        _focusCone = GetShaderLocation(_seeThrough.Shader, "focusCone");
         uint fallback = Rlgl.GetShaderIdDefault();
         PositionAttribute = GetShaderLocationAttrib(_vertexFog.Shader, "vertexPosition");
         ColorAttribute = GetShaderLocationAttrib(_vertexFog.Shader, "vertexColor");
         Ready = _vertexFog.Shader.Id != fallback && _pixelFog.Shader.Id != fallback && PositionAttribute >= 0 && ColorAttribute >= 0
             && GetShaderLocationAttrib(_pixelFog.Shader, "vertexPosition") == PositionAttribute
             && GetShaderLocationAttrib(_pixelFog.Shader, "vertexColor") == ColorAttribute;
+        // Without the see-through program the scene still draws; what stands before the hero then stays solid.
+        SeeThroughReady = Ready && _seeThrough.Shader.Id != fallback && _focusDir >= 0 && _focusCone >= 0
+            && GetShaderLocationAttrib(_seeThrough.Shader, "vertexPosition") == PositionAttribute
+            && GetShaderLocationAttrib(_seeThrough.Shader, "vertexColor") == ColorAttribute;
         return Ready;
     }
 
@@ -47,6 +59,7 @@ internal sealed class LitShader
         var fogLinear = new Vector2(1f / span, -lighting.FogStart / span);
         var fogColor = new Vector3(lighting.FogColor.R / 255f, lighting.FogColor.G / 255f, lighting.FogColor.B / 255f);
         _pixelFog.Set(_gl, viewProjection, viewPosition, fogColor, fogLinear);
+        if (SeeThroughReady) _seeThrough.Set(_gl, viewProjection, viewPosition, fogColor, fogLinear);
         _vertexFog.Set(_gl, viewProjection, viewPosition, fogColor, fogLinear);
         _inUse = _vertexFog.Shader.Id;
     }
@@ -58,6 +71,15 @@ internal sealed class LitShader
         if (id == _inUse) return;
         _gl.UseProgram(id);
         _inUse = id;
+    }
+
+    /// <summary>Switches to the see-through program for <paramref name="cone"/> (fog per pixel) for the draws that follow.</summary>
+    public void UseSeeThrough(in SeeThroughCone cone)
+    {
+        _gl.UseProgram(_seeThrough.Shader.Id);
+        _inUse = _seeThrough.Shader.Id;
+        _gl.Uniform(_focusDir, cone.Direction);
+        _gl.Uniform(_focusCone, cone.Uniform);
     }
 
     /// <summary>Leaves the program and vertex arrays as raylib expects to find them.</summary>
@@ -72,7 +94,9 @@ internal sealed class LitShader
     {
         _vertexFog.Unload();
         _pixelFog.Unload();
+        _seeThrough.Unload();
         Ready = false;
+        SeeThroughReady = false;
     }
 
     public static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);

@@ -66,4 +66,41 @@ internal static class LitShaderSource
             finalColor = vec4(mix(fragColor.rgb, fogColor, fog), fragColor.a);
         }
         """;
+
+    /// <summary>
+    /// Fog per pixel, and screen-door see-through inside the cone from the eye to the camera's focus (the hero):
+    /// a pixel nearer than the focus and inside the cone is left out by an ordered 4×4 pattern that keeps a quarter
+    /// at the cone's axis and all of it at its rim, so what stands between the camera and the hero shows the hero
+    /// through itself without sorting or blending. focusDir is the unit direction from the eye to the focus;
+    /// focusCone holds the focus distance, the cone's radius per metre of distance and the depth kept in front of the
+    /// focus (the hero's own body).
+    /// </summary>
+    public const string SeeThroughFragment = """
+        #version 330
+        in vec3 fragToEye;
+        in vec4 fragColor;
+        uniform vec3 fogColor;
+        uniform vec2 fogLinear;
+        uniform vec3 focusDir;
+        uniform vec3 focusCone;
+        out vec4 finalColor;
+        const float bayer[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
+        void main()
+        {
+            float along = dot(fragToEye, focusDir);
+            if (along > 0.0 && along < focusCone.x - focusCone.z)
+            {
+                float lateral = length(fragToEye - focusDir * along) / (along * focusCone.y);
+                if (lateral < 1.0)
+                {
+                    ivec2 p = ivec2(gl_FragCoord.xy) & 3;
+                    float threshold = (bayer[p.y * 4 + p.x] + 0.5) / 16.0;
+                    float keep = mix(0.25, 1.0, smoothstep(0.6, 1.0, lateral));
+                    if (threshold > keep) discard;
+                }
+            }
+            float fog = clamp(length(fragToEye) * fogLinear.x + fogLinear.y, 0.0, 1.0);
+            finalColor = vec4(mix(fragColor.rgb, fogColor, fog), fragColor.a);
+        }
+        """;
 }

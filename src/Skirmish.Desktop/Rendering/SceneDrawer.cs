@@ -25,6 +25,10 @@ internal sealed class SceneDrawer : IDisposable
     private int[] _counts = new int[64];
     private nint[] _offsets = new nint[64];
     private float[] _depth = new float[32];
+    // Runs that the see-through cone touches, drawn after the opaque passes: batch, first index, index count.
+    private (int Batch, int First, int Count)[] _faded = new (int, int, int)[16];
+    private int _fadedCount;
+    private SeeThroughCone _cone;
     private World? _world;
     private ViewCulling _view;
 
@@ -52,6 +56,8 @@ internal sealed class SceneDrawer : IDisposable
         bool fogHides = lighting.FogColor == lighting.Sky && lighting.FogEnd > lighting.FogStart;
         var viewProjection = ViewMatrices.View(camPos, camTransform.Rotation) * ViewMatrices.Perspective(camera.FieldOfView, aspect, camera.NearClip, far);
         _view = new ViewCulling(ViewFrustum.From(viewProjection), camPos, fogHides ? MathF.Min(far, lighting.FogEnd) : far);
+        _cone = camera.SeeThroughFocus is { } focus && _shader.SeeThroughReady ? new SeeThroughCone(camPos, focus, camera.SeeThroughRadius) : default;
+        _fadedCount = 0;
         _world = world;
         _gathering.Start();
         try
@@ -94,9 +100,10 @@ internal sealed class SceneDrawer : IDisposable
             if (b.Transparent || !_view.Sees(b.Center, b.Radius)) continue;
             if (!movingDrawn && b.Pass != StaticBatcher.StandingPass) movingDrawn = DrawMoving();
             _shader.UsePixelFog(b.Pass == StaticBatcher.UnderlayPass);
-            DrawBatch(b);
+            DrawBatch(b, _order[k]);
         }
         if (!movingDrawn) DrawMoving();
+        DrawFaded(batches);
         _gl.Flush();
 
         Rlgl.EnableColorBlend();
@@ -110,7 +117,7 @@ internal sealed class SceneDrawer : IDisposable
         for (int i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
-            if (b.Transparent && _view.Sees(b.Center, b.Radius)) DrawBatch(b);
+            if (b.Transparent && _view.Sees(b.Center, b.Radius)) DrawBatch(b, -1);
         }
         Submit(_moving.SeeThrough);
         _shader.End();
@@ -138,8 +145,33 @@ internal sealed class SceneDrawer : IDisposable
         _stats.Submitted(geometry.VertexCount, geometry.TriangleCount);
     }
 
+    // What stands between the camera and its focus, drawn by the see-through program after everything opaque.
+    private void DrawFaded(List<StaticBatch> batches)
+    {
+        if (_fadedCount == 0) return;
+        _shader.UseSeeThrough(_cone);
+        for (int i = 0; i < _fadedCount; i++)
+        {
+            var (batch, first, count) = _faded[i];
+            _counts[0] = count;
+            _offsets[0] = first * sizeof(uint);
+            batches[batch].Geometry.Draw(_counts.AsSpan(0, 1), _offsets.AsSpan(0, 1));
+            _stats.Submitted(0, count / 3);
+        }
+        _shader.UsePixelFog(false);
+    }
+
+    // Standing runs in the see-through cone are kept for DrawFaded instead of drawn now (opaque batches only).
+    private bool Fades(in StaticRun run, StaticBatch b, int batchIndex)
+    {
+        if (batchIndex < 0 || b.Pass != StaticBatcher.StandingPass || !_cone.Touches(run.Min, run.Max)) return false;
+        if (_fadedCount == _faded.Length) Array.Resize(ref _faded, _faded.Length * 2);
+        _faded[_fadedCount++] = (batchIndex, run.FirstIndex, run.IndexCount);
+        return true;
+    }
+
     // The batch's pieces that are in view and not hidden behind an occluder, joined where they follow each other.
-    private void DrawBatch(StaticBatch b)
+    private void DrawBatch(StaticBatch b, int batchIndex)
     {
         if (_occlusion.IsHidden(b.Min, b.Max))
         {
@@ -156,6 +188,7 @@ internal sealed class SceneDrawer : IDisposable
         foreach (var run in runs)
         {
             if (runs.Length > 1 && Hidden(run)) continue;
+            if (Fades(run, b, batchIndex)) continue;
             if (run.FirstIndex == end) _counts[spans - 1] += run.IndexCount;
             else
             {

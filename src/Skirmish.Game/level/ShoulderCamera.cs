@@ -53,6 +53,9 @@ public class ShoulderCamera : Behaviour
     /// <summary>Radius round the hero's chest that the renderer keeps in sight.</summary>
     public float SeeThroughRadius = 1.1f;
 
+    /// <summary>Pulled in closer than this many metres (backed against a wall), the hero itself turns see-through.</summary>
+    public float CloseFade = 1.4f;
+
     private const float ChestHeight = 1.1f;
     private const float DeathFocusHeight = 0.6f;
 
@@ -62,6 +65,8 @@ public class ShoulderCamera : Behaviour
     private float _rightExtent = 0.4f;
     private float _distance = -1f;
     private float _deathBlend;
+    private readonly List<MeshRenderer> _heroParts = new(32);
+    private byte _heroAlpha = 255;
 
     /// <summary>The unit direction of the centre ray for a hero facing <paramref name="heroRotation"/>.</summary>
     public Vector3 AimDirection(Quaternion heroRotation)
@@ -143,6 +148,7 @@ public class ShoulderCamera : Behaviour
 
         Transform.Position = pivot + back * _distance;
         Transform.Rotation = rotation;
+        FadeHero(_distance < CloseFade ? (byte)(90 + 165 * MathF.Max(0f, _distance / CloseFade)) : (byte)255);
         if (_camera != null)
         {
             _camera.SeeThroughFocus = feet + Vector3.UnitY * (dead ? DeathFocusHeight : ChestHeight);
@@ -150,12 +156,23 @@ public class ShoulderCamera : Behaviour
         }
     }
 
+    // A camera pressed up to the hero's back would see nothing but the hero: it shows through.
+    private void FadeHero(byte alpha)
+    {
+        if (alpha == _heroAlpha) return;
+        _heroAlpha = alpha;
+        for (int i = 0; i < _heroParts.Count; i++) _heroParts[i].Color = _heroParts[i].Color.WithAlpha(alpha / 255f);
+    }
+
     private void FindTarget()
     {
+        FadeHero(255);
         var hero = World.FindWithTag("Player");
         _target = hero?.Transform;
         _hero = hero?.GetComponent<CharacterMove>();
         _rightExtent = hero?.GetComponent<CameraFraming>()?.RightExtent ?? 0.4f;
+        _heroParts.Clear();
+        hero?.GetComponentsInChildren(_heroParts, includeInactive: true);
         _distance = -1f;
         _deathBlend = _hero != null && _hero.IsDead ? 1f : 0f;
     }
