@@ -27,7 +27,7 @@ public sealed class BossMelee : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Player")) return;
-        other.GameObject.GetComponentInParent<CharacterMove>()?.Hit(Damage);
+        other.GameObject.GetComponentInParent<CharacterMove>()?.HitFrom(Damage, Transform.Root.Position);
         if (_collider != null) _collider.Enabled = false;
     }
 }

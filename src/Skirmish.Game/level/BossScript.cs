@@ -59,6 +59,8 @@ public sealed class BossScript : Behaviour
 
     /// <summary>The arena's spawner; used only when <see cref="isArena"/> is true. Set by the level designer.</summary>
     internal ArenaSpawner? _arenaSpawner;
+    private HitFlash? _flash;
+    private CombatFeedback? _feedback;
 
     /// <summary>True for the arena's bosses.</summary>
     public bool isArena;
@@ -80,6 +82,8 @@ public sealed class BossScript : Behaviour
         if (!isArena) _spawnController = registry?.SpawnCont;
         _statController = registry?.StatCont;
         _soundManager = registry?.SoundMan;
+        _flash = GetComponent<HitFlash>();
+        _feedback = World.FindObjectOfType<CombatFeedback>();
         _anim = GetComponent<Animator>();
         _agent = GetComponent<NavMeshAgent>();
         _obstacle = GetComponent<NavMeshObstacle>();
@@ -211,9 +215,11 @@ public sealed class BossScript : Behaviour
     public void Hit(int damage)
     {
         World.Log.Info("I'm hit");
+        bool wasAlive = _isAlive;
         _health -= damage;
         UpdateHealthBar();
         if (_health <= 0 && _isAlive) Die();
+        Landed(wasAlive);
     }
 
     /// <summary>A melee hit from the hero; ignored within 1.5 s after an accepted one.</summary>
@@ -223,6 +229,7 @@ public sealed class BossScript : Behaviour
         World.Log.Info("I'm hit by melee");
         _gotHit = true;
         Invoke(nameof(ResetGotHit), 1.5f);
+        bool wasAlive = _isAlive;
         _health -= damage;
         UpdateHealthBar();
         if (_health <= 0 && _isAlive)
@@ -230,6 +237,15 @@ public sealed class BossScript : Behaviour
             _deathMelee = true;
             Die();
         }
+        Landed(wasAlive);
+    }
+
+    // A hit on a live boss flashes it and shows the hero's hit (or kill) marker.
+    private void Landed(bool wasAlive)
+    {
+        if (!wasAlive) return;
+        _flash?.Flash();
+        _feedback?.Confirm(kill: !_isAlive);
     }
 
     public void ResetGotHit() => _gotHit = false;

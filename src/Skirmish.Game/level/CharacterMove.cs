@@ -17,6 +17,8 @@ public class CharacterMove : Behaviour
     private const float BoostThreshold = 0.7f;
     private const float MaxTurnRate = 3000f;
     private const float AimRange = 500f;
+    // How far a shot into the open sky is drawn.
+    private const float TracerReach = 150f;
     private const int HealthPickUpAmount = 40;
     private static readonly Vector3 NoPosition = new(-100f, -100f, -100f);
 
@@ -48,6 +50,7 @@ public class CharacterMove : Behaviour
     private bool _isRotate;
     private bool _isSwipe;
     private Vector3 _lastPosition = NoPosition;
+    private CombatFeedback? _feedback;
 
     /// <summary>Current health; read by the display and tests.</summary>
     public int Health => _health;
@@ -70,6 +73,7 @@ public class CharacterMove : Behaviour
         _canvasController = registry?.CanvasCont;
         _gameOverScreen = registry?.GameOverScreen;
         _soundManager = registry?.SoundMan;
+        _feedback = World.FindObjectOfType<CombatFeedback>();
 
         var p = UltimateScript.Instance;
         if (registry != null)
@@ -233,7 +237,14 @@ public class CharacterMove : Behaviour
         if (camera != null)
         {
             var ray = SkipBehindHero(camera.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0f)));
-            if (World.Physics.Raycast(ray, out var hit, AimRange, GameLayers.AimMask))
+            bool struck = World.Physics.Raycast(ray, out var hit, AimRange, GameLayers.AimMask);
+            if (_feedback != null)
+            {
+                var muzzle = MuzzleFlash != null ? MuzzleFlash.Transform.Position : ray.Origin;
+                bool enemy = struck && hit.GameObject.Tag is "Enemy" or "Boss";
+                _feedback.Shot(muzzle, struck ? hit.Point : ray.Origin + ray.Direction * TracerReach, struck, enemy);
+            }
+            if (struck)
             {
                 var target = hit.Collider.GameObject;
                 World.Log.Info(target.Tag);
@@ -305,6 +316,13 @@ public class CharacterMove : Behaviour
         _animator?.SetBool("isMelee", !isAim);
         RangeWeapon?.SetActive(isAim);
         MeleeWeapon?.SetActive(!isAim);
+    }
+
+    /// <summary>A hit from something at <paramref name="source"/>: the display flashes and points there, then <see cref="Hit"/>.</summary>
+    public void HitFrom(int damage, Vector3 source)
+    {
+        if (!_isDead) _feedback?.HeroHitFrom(source);
+        Hit(damage);
     }
 
     /// <summary>A bullet or a boss's blow; the full damage comes off the health.</summary>

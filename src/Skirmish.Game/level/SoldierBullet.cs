@@ -22,6 +22,9 @@ public sealed class SoldierBullet : Behaviour
 
     internal BulletPool? Pool;
 
+    // Where the bullet left the muzzle: the hero's display points its arrow there.
+    private Vector3 _origin;
+
     protected override void Start() => Arm();
 
     /// <summary>Sends a reused bullet off again (a new one arms itself when it starts).</summary>
@@ -33,6 +36,7 @@ public sealed class SoldierBullet : Behaviour
 
     private void Arm()
     {
+        _origin = Transform.Position;
         if (Target != null && !Target.IsDestroyed) Transform.LookAt(AimPoint(Target));
         if (Pool == null) World.Destroy(GameObject, Lifetime);
         else Invoke(nameof(Spend), Lifetime);
@@ -60,7 +64,7 @@ public sealed class SoldierBullet : Behaviour
         switch (other.Tag)
         {
             case "Player":
-                other.GameObject.GetComponent<CharacterMove>()?.Hit(Damage);
+                other.GameObject.GetComponent<CharacterMove>()?.HitFrom(Damage, _origin);
                 break;
             case "EnemyMeleeDistance":
             case "SpawnDistance":

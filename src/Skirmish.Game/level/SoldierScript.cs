@@ -47,6 +47,8 @@ public sealed class SoldierScript : Behaviour
     public AudioSource? GunShot;
 
     private readonly List<BoxCollider> _colliders = new(2);
+    private HitFlash? _flash;
+    private CombatFeedback? _feedback;
 
     internal int Health => _health;
     internal bool IsAlive => _isAlive;
@@ -71,6 +73,8 @@ public sealed class SoldierScript : Behaviour
         }
         _rb = GetComponent<Rigidbody>();
         GameObject.GetComponents(_colliders);
+        _flash = GetComponent<HitFlash>();
+        _feedback = World.FindObjectOfType<CombatFeedback>();
         _soundManager = registry?.SoundMan;
     }
 
@@ -127,6 +131,7 @@ public sealed class SoldierScript : Behaviour
     /// <summary>A ranged hit from the hero; no guard.</summary>
     public void Hit(int damage)
     {
+        bool wasAlive = _isAlive;
         _health -= damage;
         UpdateHealthBar();
         if (_health <= 0 && _isAlive)
@@ -134,6 +139,7 @@ public sealed class SoldierScript : Behaviour
             Die();
             _isAlive = false;
         }
+        Landed(wasAlive);
     }
 
     /// <summary>A melee hit from the hero; ignored within 1 s after an accepted one.</summary>
@@ -143,6 +149,7 @@ public sealed class SoldierScript : Behaviour
         World.Log.Info("I'm hit by melee");
         _gotHit = true;
         Invoke(nameof(ResetGotHit), 1f);
+        bool wasAlive = _isAlive;
         _health -= damage;
         UpdateHealthBar();
         if (_health <= 0 && _isAlive)
@@ -151,6 +158,15 @@ public sealed class SoldierScript : Behaviour
             Die();
             _isAlive = false;
         }
+        Landed(wasAlive);
+    }
+
+    // A hit on a live soldier flashes it and shows the hero's hit (or kill) marker.
+    private void Landed(bool wasAlive)
+    {
+        if (!wasAlive) return;
+        _flash?.Flash();
+        _feedback?.Confirm(kill: !_isAlive);
     }
 
     public void ResetGotHit() => _gotHit = false;

@@ -2,7 +2,7 @@ using Skirmish.Platform;
 
 namespace Skirmish.Game.Content.Audio;
 
-/// <summary>The game's sound effects, synthesized: shots, melee swing, footsteps on stone and on dirt.</summary>
+/// <summary>The game's sound effects, synthesized: shots, melee swing, hit and kill ticks, footsteps on stone and on dirt.</summary>
 public static class SoundEffects
 {
     /// <summary>The hero's rifle: a sharp crack with a short noisy tail.</summary>
@@ -40,6 +40,29 @@ public static class SoundEffects
 
     /// <summary>A footstep on dirt: softer, with more crunch. <paramref name="variant"/> 1 to 4.</summary>
     public static AudioClip DirtStep(int variant) => Footstep($"Dirt{variant}", (uint)(40 + variant), thump: 70f + variant * 7f, grit: 0.9f, scuff: 0.06f);
+
+    /// <summary>A shot or blow that landed: a short, bright two-note tick, high over the gunfire.</summary>
+    public static AudioClip HitConfirm() => Tick("HitConfirm", first: 2400f, second: 3200f, length: 0.09f, peak: 0.55f);
+
+    /// <summary>A kill: the tick an octave lower and longer, with a third note, so it reads apart from a plain hit.</summary>
+    public static AudioClip KillConfirm() => Tick("KillConfirm", first: 1200f, second: 1800f, length: 0.22f, peak: 0.7f, third: 2400f);
+
+    private static AudioClip Tick(string name, float first, float second, float length, float peak, float third = 0f)
+    {
+        var s = Synth.Buffer(length);
+        double phase = 0;
+        int notes = third > 0f ? 3 : 2;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)Synth.SampleRate;
+            int note = Math.Min(notes - 1, (int)(t / length * notes));
+            float hz = note == 0 ? first : note == 1 ? second : third;
+            phase += hz / Synth.SampleRate;
+            float local = t - note * length / notes;
+            s[i] = (Synth.Sine(phase) + 0.3f * Synth.Triangle(phase * 2)) * Synth.Envelope(local, 0.002f, length / notes * 0.5f);
+        }
+        return new AudioClip(name, Synth.Normalize(s, peak), Synth.SampleRate);
+    }
 
     private static AudioClip Gunshot(string name, uint seed, float length, float body, float crack, float tail)
     {

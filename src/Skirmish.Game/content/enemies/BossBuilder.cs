@@ -54,6 +54,7 @@ public static class BossBuilder
         var text = LevelLabel(world, meshes, go.Transform, 3.9f);
 
         go.AddComponent(new Animator { Controller = controller });
+        go.AddComponent<HitFlash>();
         var boss = go.AddComponent(new BossScript
         {
             Bullet = bullet,

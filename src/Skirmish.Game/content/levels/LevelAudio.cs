@@ -11,6 +11,8 @@ public static class LevelAudio
     private static readonly Lazy<AudioClip> ShotClip = new(SoundEffects.Shot);
     private static readonly Lazy<AudioClip> ShotHeavyClip = new(SoundEffects.ShotHeavy);
     private static readonly Lazy<AudioClip> MeleeClip = new(SoundEffects.Melee);
+    private static readonly Lazy<AudioClip> HitConfirmClip = new(SoundEffects.HitConfirm);
+    private static readonly Lazy<AudioClip> KillConfirmClip = new(SoundEffects.KillConfirm);
     private static readonly Lazy<AudioClip>[] CitySteps = Steps(SoundEffects.CityStep);
     private static readonly Lazy<AudioClip>[] DirtSteps = Steps(SoundEffects.DirtStep);
     private static readonly Lazy<AudioClip> CitySong = new(() => Songs.Make(Songs.City));
@@ -20,6 +22,8 @@ public static class LevelAudio
     public static AudioClip Shot => ShotClip.Value;
     public static AudioClip ShotHeavy => ShotHeavyClip.Value;
     public static AudioClip Melee => MeleeClip.Value;
+    public static AudioClip HitConfirm => HitConfirmClip.Value;
+    public static AudioClip KillConfirm => KillConfirmClip.Value;
 
     /// <summary>Footstep <paramref name="variant"/> 1 to 4.</summary>
     public static AudioClip City(int variant) => CitySteps[variant - 1].Value;

@@ -23,6 +23,8 @@ public static class LevelHudBuilder
         var display = canvas.AddComponent<CanvasController>();
         var buttons = canvas.AddComponent<ButtonController>();
         var pause = canvas.AddComponent<PauseController>();
+        // First under the canvas, so the controls draw over the fight's markers and flashes.
+        CombatFeedbackBuilder.Build(world, canvas);
 
         // Joystick, bottom-left.
         var stickBase = UiKit.Image(canvas, "Joystick", Anchor.BottomLeft, new Vector2(250f, 190f), new Vector2(300f, 300f), new Rgba(255, 255, 255, 60), new Sprite("JoystickBase", SpriteShape.Ring));

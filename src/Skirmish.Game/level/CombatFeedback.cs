@@ -1,0 +1,227 @@
+using System.Numerics;
+using Skirmish.Platform;
+
+namespace Skirmish.Game.Level;
+
+/// <summary>
+/// What the fight shows and sounds beside the rules' own displays: a hit marker at the crosshair when the hero's
+/// shot or blow lands on an enemy (a distinct one for a kill) with a synthesized tick, a red flash at the screen's
+/// edges and an arrow toward the shooter when the hero is hit, and a short tracer per shot with a puff where it
+/// lands, so a shot stopped by a wall or a tree shows where it went.
+///
+/// Content builds the pieces (markers, edge images, arrow dots, pooled tracers and puffs) hidden and hands them
+/// over; this component only shows, moves and fades them, so a fight allocates nothing. Timers run on game time and
+/// stand still while the game is paused.
+/// </summary>
+public sealed class CombatFeedback : Behaviour
+{
+    public const float MarkerTime = 0.25f;
+    public const float KillMarkerTime = 0.5f;
+    public const float HurtTime = 0.45f;
+    public const float ArrowTime = 1.5f;
+    public const float TracerTime = 0.06f;
+    public const float PuffTime = 0.3f;
+
+    /// <summary>Shown at the crosshair when a shot or blow lands; <see cref="KillMarker"/> when it kills.</summary>
+    public GameObject? HitMarker;
+    public GameObject? KillMarker;
+
+    /// <summary>Red strips along the screen's edges, shown when the hero is hit.</summary>
+    public Image[] DamageEdges = Array.Empty<Image>();
+
+    /// <summary>Dots from the crosshair outward, placed each frame on the line toward the last shooter.</summary>
+    public RectTransform[] ShooterArrow = Array.Empty<RectTransform>();
+
+    /// <summary>Radius of the first arrow dot round the crosshair, in canvas units, and the step to the next.</summary>
+    public float ArrowRadius = 170f;
+    public float ArrowStep = 34f;
+
+    /// <summary>Pooled tracers (a mesh one metre long along +Z) and impact puffs, all hidden.</summary>
+    public GameObject[] Tracers = Array.Empty<GameObject>();
+    public GameObject[] Puffs = Array.Empty<GameObject>();
+
+    public AudioSource? ConfirmSource;
+    public AudioClip? HitClip;
+    public AudioClip? KillClip;
+
+    private float _markerLeft, _killLeft, _hurtLeft, _arrowLeft;
+    private Vector3 _shooter;
+    private float[] _tracerLeft = Array.Empty<float>();
+    private float[] _puffLeft = Array.Empty<float>();
+    private Rgba[] _edgeColors = Array.Empty<Rgba>();
+    private Image[] _arrowImages = Array.Empty<Image>();
+    private MeshRenderer?[] _puffRenderers = Array.Empty<MeshRenderer?>();
+    private Rgba[] _puffColors = Array.Empty<Rgba>();
+    private int _nextTracer, _nextPuff;
+    private Transform? _hero;
+    private SoundManager? _sound;
+
+    /// <summary>Shots traced, hits and kills confirmed, and hits the hero took, since the level started.</summary>
+    public int TracersFired { get; private set; }
+    public int HitsConfirmed { get; private set; }
+    public int KillsConfirmed { get; private set; }
+    public int HeroHits { get; private set; }
+
+    /// <summary>Where the last tracer ended, and where the last puff rose (if it did).</summary>
+    public Vector3 LastTracerEnd { get; private set; }
+    public Vector3? LastImpact { get; private set; }
+
+    public bool HitMarkerShown => _markerLeft > 0f;
+    public bool KillMarkerShown => _killLeft > 0f;
+    public bool DamageFlashShown => _hurtLeft > 0f;
+    public bool ShooterArrowShown => _arrowLeft > 0f;
+
+    /// <summary>Bearing of the last shooter from the hero's facing, in degrees: 0 ahead, 90 to the right, ±180 behind.</summary>
+    public float ShooterBearing { get; private set; }
+
+    protected override void Awake()
+    {
+        _tracerLeft = new float[Tracers.Length];
+        _puffLeft = new float[Puffs.Length];
+        _puffRenderers = new MeshRenderer?[Puffs.Length];
+        _puffColors = new Rgba[Puffs.Length];
+        for (int i = 0; i < Puffs.Length; i++)
+        {
+            _puffRenderers[i] = Puffs[i].GetComponent<MeshRenderer>();
+            _puffColors[i] = _puffRenderers[i]?.Color ?? Rgba.White;
+        }
+        _edgeColors = new Rgba[DamageEdges.Length];
+        for (int i = 0; i < DamageEdges.Length; i++) _edgeColors[i] = DamageEdges[i].Color;
+        _arrowImages = new Image[ShooterArrow.Length];
+        for (int i = 0; i < ShooterArrow.Length; i++) _arrowImages[i] = ShooterArrow[i].GetComponent<Image>()!;
+    }
+
+    protected override void Start()
+    {
+        _hero = World.FindWithTag("Player")?.Transform;
+        _sound = MainController.Instance?.SoundMan;
+    }
+
+    /// <summary>One shot from <paramref name="from"/> (the muzzle) to <paramref name="to"/>; a puff rises there when it struck something.</summary>
+    public void Shot(Vector3 from, Vector3 to, bool struck, bool struckEnemy = false)
+    {
+        TracersFired++;
+        LastTracerEnd = to;
+        if (Tracers.Length > 0)
+        {
+            int i = _nextTracer;
+            _nextTracer = (_nextTracer + 1) % Tracers.Length;
+            var t = Tracers[i].Transform;
+            var along = to - from;
+            float length = along.Length();
+            if (length > 0.05f)
+            {
+                t.Position = from;
+                t.Rotation = MathUtil.LookRotation(along, Vector3.UnitY);
+                t.LocalScale = new Vector3(1f, 1f, length);
+                Tracers[i].SetActive(true);
+                _tracerLeft[i] = TracerTime;
+            }
+        }
+        if (!struck) return;
+        LastImpact = to;
+        if (Puffs.Length == 0) return;
+        int p = _nextPuff;
+        _nextPuff = (_nextPuff + 1) % Puffs.Length;
+        Puffs[p].Transform.Position = to;
+        var renderer = _puffRenderers[p];
+        if (renderer != null) renderer.Color = struckEnemy ? new Rgba(230, 40, 30, 230) : _puffColors[p];
+        Puffs[p].SetActive(true);
+        _puffLeft[p] = PuffTime;
+        Fade(p);
+    }
+
+    /// <summary>The hero's shot or blow landed on a live enemy; <paramref name="kill"/> when it was the killing one.</summary>
+    public void Confirm(bool kill)
+    {
+        HitsConfirmed++;
+        if (kill)
+        {
+            KillsConfirmed++;
+            _killLeft = KillMarkerTime;
+            _markerLeft = 0f;
+        }
+        else if (_killLeft <= 0f) _markerLeft = MarkerTime;
+        HitMarker?.SetActive(_markerLeft > 0f);
+        KillMarker?.SetActive(_killLeft > 0f);
+        var clip = kill ? KillClip : HitClip;
+        if (ConfirmSource != null && clip != null && (_sound == null || _sound.isSound))
+        {
+            ConfirmSource.Clip = clip;
+            ConfirmSource.Play();
+        }
+    }
+
+    /// <summary>The hero was hit by something from <paramref name="source"/> (a bullet's muzzle, a boss's blow).</summary>
+    public void HeroHitFrom(Vector3 source)
+    {
+        HeroHits++;
+        _shooter = source;
+        _hurtLeft = HurtTime;
+        _arrowLeft = ArrowTime;
+        PlaceArrow();
+        for (int i = 0; i < ShooterArrow.Length; i++) ShooterArrow[i].GameObject.SetActive(true);
+        for (int i = 0; i < DamageEdges.Length; i++) DamageEdges[i].GameObject.SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        float dt = World.Time.DeltaTime;
+        if (dt <= 0f) return;
+        if (_markerLeft > 0f && (_markerLeft -= dt) <= 0f) HitMarker?.SetActive(false);
+        if (_killLeft > 0f && (_killLeft -= dt) <= 0f) KillMarker?.SetActive(false);
+        if (_hurtLeft > 0f)
+        {
+            _hurtLeft -= dt;
+            float a = MathF.Max(0f, _hurtLeft / HurtTime);
+            for (int i = 0; i < DamageEdges.Length; i++)
+            {
+                DamageEdges[i].Color = _edgeColors[i] with { A = (byte)(_edgeColors[i].A * a) };
+                if (_hurtLeft <= 0f) DamageEdges[i].GameObject.SetActive(false);
+            }
+        }
+        if (_arrowLeft > 0f)
+        {
+            _arrowLeft -= dt;
+            PlaceArrow();
+            float a = MathF.Min(1f, _arrowLeft / 0.5f);
+            for (int i = 0; i < ShooterArrow.Length; i++)
+            {
+                _arrowImages[i].Color = _arrowImages[i].Color with { A = (byte)(230 * MathF.Max(0f, a)) };
+                if (_arrowLeft <= 0f) ShooterArrow[i].GameObject.SetActive(false);
+            }
+        }
+        for (int i = 0; i < _tracerLeft.Length; i++)
+            if (_tracerLeft[i] > 0f && (_tracerLeft[i] -= dt) <= 0f) Tracers[i].SetActive(false);
+        for (int i = 0; i < _puffLeft.Length; i++)
+        {
+            if (_puffLeft[i] <= 0f) continue;
+            _puffLeft[i] -= dt;
+            if (_puffLeft[i] <= 0f) Puffs[i].SetActive(false);
+            else Fade(i);
+        }
+    }
+
+    // A puff swells and thins out over its life.
+    private void Fade(int i)
+    {
+        float life = 1f - _puffLeft[i] / PuffTime;
+        Puffs[i].Transform.LocalScale = new Vector3(0.25f + 0.6f * life);
+        var r = _puffRenderers[i];
+        if (r != null) r.Color = r.Color with { A = (byte)(220 * (1f - life)) };
+    }
+
+    // The arrow points from the crosshair toward the shooter as the hero faces now: up is ahead, right is right.
+    private void PlaceArrow()
+    {
+        if (_hero == null) return;
+        var to = _shooter - _hero.Position;
+        var forward = _hero.Forward;
+        var right = _hero.Right;
+        float x = Vector3.Dot(to, right), z = Vector3.Dot(to, forward);
+        float bearing = MathF.Atan2(x, z);
+        ShooterBearing = bearing * 180f / MathF.PI;
+        var dir = new Vector2(MathF.Sin(bearing), MathF.Cos(bearing));
+        for (int i = 0; i < ShooterArrow.Length; i++) ShooterArrow[i].AnchoredPosition = dir * (ArrowRadius + i * ArrowStep);
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Skirmish.Game.Content;
+using Skirmish.Game.Level;
+using Skirmish.Platform;
+
+namespace Skirmish.Game.Tests.Level;
+
+/// <summary>What the fight shows: markers, flashes, tracers and puffs, the arrow toward a shooter, the ticks.</summary>
+[Collection(SingletonsCollection.Name)]
+public sealed class CombatFeedbackTests
+{
+    [Fact]
+    public void ShotThatLands_MarksFlashesAndTicks_AndTheKillingShotMarksAKill()
+    {
+        using var game = new LevelGame().Enter(OpenGround.Layout());
+        var hero = game.Hero;
+        var feedback = game.World.FindObjectOfType<CombatFeedback>()!;
+        var soldier = Standing(game, hero.Transform.Position + hero.Transform.Forward * 12f);
+        var flash = soldier.GetComponent<HitFlash>()!;
+
+        hero.AimAttack();
+        Assert.True(feedback.HitMarkerShown);
+        Assert.False(feedback.KillMarkerShown);
+        Assert.True(flash.Flashing);
+        Assert.Equal("HitConfirm", feedback.ConfirmSource!.Clip!.Name);
+        Assert.True(feedback.Tracers[0].ActiveSelf);
+        Assert.NotNull(feedback.LastImpact);
+        Assert.InRange(feedback.LastImpact!.Value.Z - soldier.Transform.Position.Z, -0.6f, 0f);
+
+        game.Harness.Step(40);
+        Assert.False(feedback.HitMarkerShown);
+        Assert.False(flash.Flashing);
+        Assert.False(feedback.Tracers[0].ActiveSelf);
+        Assert.All(feedback.Puffs, p => Assert.False(p.ActiveSelf));
+
+        soldier.Hit(soldier.Health - 1);
+        game.Harness.Step(40);
+        hero.AimAttack();
+        Assert.True(feedback.KillMarkerShown);
+        Assert.False(feedback.HitMarkerShown);
+        Assert.Equal("KillConfirm", feedback.ConfirmSource.Clip!.Name);
+        Assert.Equal(1, feedback.KillsConfirmed);
+
+        // A corpse hit again is no hit to confirm.
+        int confirmed = feedback.HitsConfirmed;
+        hero.AimAttack();
+        Assert.Equal(confirmed, feedback.HitsConfirmed);
+    }
+
+    [Fact]
+    public void ShotBlockedByATree_ShowsWhereItWent_AndLeavesTheSoldierBehindUnhurt()
+    {
+        var hero = OpenGround.HeroStart;
+        // A trunk on the line of fire 5 m ahead (the centre ray passes about 0.3 m right of the hero's line there).
+        using var game = new LevelGame().Enter(OpenGround.Layout(props: new[] { OpenGround.Tree(hero + new Vector3(0.3f, 0f, 5f)) }));
+        var feedback = game.World.FindObjectOfType<CombatFeedback>()!;
+        var soldier = Standing(game, hero + new Vector3(0f, 0f, 12f));
+        int health = soldier.Health;
+
+        game.Hero.AimAttack();
+        Assert.Equal(health, soldier.Health);
+        Assert.Equal(0, feedback.HitsConfirmed);
+        Assert.Equal(1, feedback.TracersFired);
+        Assert.NotNull(feedback.LastImpact);
+        Assert.InRange(feedback.LastImpact!.Value.Z, hero.Z + 4.6f, hero.Z + 5f);
+        Assert.Contains(feedback.Puffs, p => p.ActiveSelf);
+    }
+
+    [Fact]
+    public void HeroHitByABullet_FlashesTheEdges_AndTheArrowPointsAtTheShooterAsTheHeroTurns()
+    {
+        using var game = new LevelGame().Enter(OpenGround.Layout());
+        var hero = game.Hero;
+        var feedback = game.World.FindObjectOfType<CombatFeedback>()!;
+        // A soldier 10 m to the hero's right fires.
+        var soldier = Standing(game, hero.Transform.Position + hero.Transform.Right * 10f);
+        int health = hero.Health;
+        soldier.Shoot();
+        for (int frame = 0; frame < 90 && hero.Health == health; frame++) game.Harness.Step();
+        Assert.True(hero.Health < health, "the bullet reached the hero");
+        Assert.True(feedback.DamageFlashShown);
+        Assert.True(feedback.ShooterArrowShown);
+        Assert.InRange(feedback.ShooterBearing, 80f, 100f);
+        Assert.True(feedback.ShooterArrow[0].AnchoredPosition.X > 100f, "the arrow's first dot is right of the crosshair");
+
+        game.World.Destroy(soldier.GameObject);
+        hero.Transform.Rotate(0f, 90f, 0f);
+        game.Harness.Step();
+        Assert.InRange(feedback.ShooterBearing, -10f, 10f);
+
+        game.Harness.Step(120);
+        Assert.False(feedback.DamageFlashShown);
+        Assert.False(feedback.ShooterArrowShown);
+        Assert.All(feedback.DamageEdges, e => Assert.False(e.GameObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void MeleeKill_ShowsTheKillMarker()
+    {
+        using var game = new LevelGame().Enter(OpenGround.Layout());
+        var feedback = game.World.FindObjectOfType<CombatFeedback>()!;
+        var soldier = Standing(game, game.Hero.Transform.Position + game.Hero.Transform.Forward * 1.2f);
+        soldier.Hit(soldier.Health - 1);
+        game.Harness.Step(40);
+        soldier.HitMelee(5);
+        Assert.True(feedback.KillMarkerShown);
+    }
+
+    private static SoldierScript Standing(LevelGame game, Vector3 at)
+    {
+        var soldier = EnemyLevel.Soldier(game, at);
+        soldier.GetComponent<NavMeshAgent>()!.Enabled = false;
+        soldier.Transform.Position = at;
+        game.Harness.Step();
+        return soldier;
+    }
+}
