@@ -35,7 +35,10 @@ internal sealed class FrameGeometry
     /// Adds <paramref name="mesh"/> placed by <paramref name="model"/> (the game's row-vector convention), tinted, and
     /// lit by <paramref name="light"/> unless it glows (null).
     /// </summary>
-    public void Add(MeshData mesh, in Matrix4x4 model, Rgba tint, in VertexLighting? light)
+    public void Add(MeshData mesh, in Matrix4x4 model, Rgba tint, in VertexLighting? light) => Add(mesh, model, tint, light, default, Rgba.Clear);
+
+    /// <summary>As <see cref="Add(MeshData, in Matrix4x4, Rgba, in VertexLighting?)"/>, with a rim light seen from <paramref name="eye"/>.</summary>
+    public void Add(MeshData mesh, in Matrix4x4 model, Rgba tint, in VertexLighting? light, Vector3 eye, Rgba rim)
     {
         var source = mesh.Vertices;
         var normals = mesh.Normals;
@@ -63,7 +66,9 @@ internal sealed class FrameGeometry
                 float cosine = placement.Unscaled ? Vector3.Dot(m, localLight) : Vector3.Dot(placement.TurnToUnit(m, Vector3.Zero), toLight);
                 color = shade.Shade(color, cosine);
             }
-            into[i] = new SceneVertex(Vector3.Transform(source[i], model), color);
+            var at = Vector3.Transform(source[i], model);
+            if (rim.A > 0 && i < normals.Length) color = AddRim(color, placement.TurnToUnit(normals[i], Vector3.Zero), eye - at, rim);
+            into[i] = new SceneVertex(at, color);
         }
         _vertexCount += n;
         var to = _indices.AsSpan(_indexCount, indices.Length);
@@ -75,6 +80,18 @@ internal sealed class FrameGeometry
         }
         _indexCount += indices.Length - indices.Length % 3;
     }
+
+    // The rim glows where the surface turns edge-on to the eye: (1 − n·v)², scaled by the rim's alpha.
+    private static Rgba AddRim(Rgba color, Vector3 normal, Vector3 toEye, Rgba rim)
+    {
+        float d = toEye.Length();
+        if (d < 1e-4f || normal == Vector3.Zero) return color;
+        float edge = 1f - Math.Clamp(Vector3.Dot(normal, toEye) / d, 0f, 1f);
+        float k = edge * edge * rim.A / 255f;
+        return new Rgba(Lift(color.R, rim.R, k), Lift(color.G, rim.G, k), Lift(color.B, rim.B, k), color.A);
+    }
+
+    private static byte Lift(byte value, byte rim, float k) => (byte)MathF.Min(255f, value + rim * k);
 
     /// <summary>Uploads what was gathered and draws it with the program in use; false when there was nothing.</summary>
     public bool Draw()

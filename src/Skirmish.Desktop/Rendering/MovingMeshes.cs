@@ -59,7 +59,7 @@ internal sealed class MovingMeshes
                 if (r.BlobShadowRadius > 0f) AddShadow(go, model.Translation, r.BlobShadowRadius, view);
                 if (!view.Sees(mesh, model)) continue;
                 Objects++;
-                (r.Color.A < 255 ? SeeThrough : Opaque).Add(mesh, model, r.Color, r.Unlit ? null : light);
+                (r.Color.A < 255 ? SeeThrough : Opaque).Add(mesh, model, r.Color, r.Unlit ? null : light, view.Eye, r.Unlit ? Rgba.Clear : r.Rim);
             }
         }
     }

@@ -17,6 +17,7 @@ internal sealed class Renderer
     private readonly UIFont _font = new();
     private readonly SceneDrawer _scene;
     private readonly UIDrawer _ui;
+    private readonly WorldLabelDrawer _labels;
     private World? _world;
     private Camera? _camera;
     private int _cameraScene = -1;
@@ -27,6 +28,7 @@ internal sealed class Renderer
         _batcher = new StaticBatcher(_gl, _shader);
         _scene = new SceneDrawer(_gl, _shader, _batcher, Stats);
         _ui = new UIDrawer(_font);
+        _labels = new WorldLabelDrawer(_font);
     }
 
     public RenderStats Stats { get; } = new();
@@ -56,6 +58,7 @@ internal sealed class Renderer
         if (_world == null) return;
         _batcher.Rebuild(_world);
         _scene.OnSceneLoaded(_world);
+        _labels.OnSceneLoaded(_world);
         _font.Cover(_world);
         _camera = null;
         _cameraScene = -1;
@@ -81,6 +84,7 @@ internal sealed class Renderer
                 PixelCounter.End();
                 Stats.PixelsShaded = (long)PixelCounter.Read();
             }
+            if (_shader.Ready) _labels.Draw(world, _scene.ViewProjection, camera.Transform.Position, screenWidth, screenHeight);
         }
         var crosshair = world.FindObjectOfType<Crosshair>();
         if (crosshair != null && crosshair.Enabled) UIDrawer.DrawCrosshair(crosshair, world.UI.ScaleFor(Canvas.DefaultReferenceResolution), screenWidth, screenHeight);

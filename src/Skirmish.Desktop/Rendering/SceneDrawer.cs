@@ -42,6 +42,9 @@ internal sealed class SceneDrawer : IDisposable
         _gathering = new BackgroundJob("scene gathering", () => _moving.Gather(_world!, _view));
     }
 
+    /// <summary>The view-projection matrix of the last frame drawn (the game's world frame to OpenGL's clip space).</summary>
+    public Matrix4x4 ViewProjection { get; private set; }
+
     /// <summary>Gathers the new scene's occluder boxes.</summary>
     public void OnSceneLoaded(World world) => _occluders.Rebuild(world);
 
@@ -55,6 +58,7 @@ internal sealed class SceneDrawer : IDisposable
         float far = camera.FarClip;
         bool fogHides = lighting.FogColor == lighting.Sky && lighting.FogEnd > lighting.FogStart;
         var viewProjection = ViewMatrices.View(camPos, camTransform.Rotation) * ViewMatrices.Perspective(camera.FieldOfView, aspect, camera.NearClip, far);
+        ViewProjection = viewProjection;
         _view = new ViewCulling(ViewFrustum.From(viewProjection), camPos, fogHides ? MathF.Min(far, lighting.FogEnd) : far);
         _cone = camera.SeeThroughFocus is { } focus && _shader.SeeThroughReady ? new SeeThroughCone(camPos, focus, camera.SeeThroughRadius) : default;
         _fadedCount = 0;

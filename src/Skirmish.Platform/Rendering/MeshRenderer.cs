@@ -21,4 +21,10 @@ public sealed class MeshRenderer : Component
     /// character's feet); 0 for none.
     /// </summary>
     public float BlobShadowRadius { get; set; }
+
+    /// <summary>
+    /// A rim light: the mesh's edges, where its surface turns away from the viewer, glow in this colour, so a figure
+    /// stands out against a dark street. The alpha is its strength; transparent (the default) for none.
+    /// </summary>
+    public Rgba Rim { get; set; } = Rgba.Clear;
 }

@@ -54,6 +54,7 @@ public static class BossBuilder
         var text = LevelLabel(world, meshes, go.Transform, 3.9f);
 
         go.AddComponent(new Animator { Controller = controller });
+        EnemyParts.RimLight(go);
         go.AddComponent<HitFlash>();
         var boss = go.AddComponent(new BossScript
         {
@@ -81,11 +82,16 @@ public static class BossBuilder
         var label = world.CreateObject("LevelText", owner);
         label.Layer = GameLayers.Decoration;
         label.Transform.LocalPosition = new Vector3(0, height, 0);
-        label.Transform.LocalScale = new Vector3(1.8f);
-        EnemyParts.Prop(world, "Back", label.Transform, meshes.BadgeBack, Vector3.Zero, unlit: true).Layer = GameLayers.Decoration;
         var text = label.AddComponent(new Text { Value = "1", RaycastTarget = false });
-        label.AddComponent(new LevelBadge { Meshes = meshes });
-        label.AddComponent<LookAt>();
+        // Drawn by the host on the screen, the same size near and far and never on top of another boss's.
+        label.AddComponent(new WorldLabel
+        {
+            Source = text,
+            Prefix = "LV ",
+            PrefixColor = new Rgba(255, 200, 120),
+            Color = new Rgba(255, 240, 200),
+            Plate = new Rgba(90, 12, 16, 220),
+        });
         return text;
     }
 }

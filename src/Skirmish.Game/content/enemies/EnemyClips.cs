@@ -43,29 +43,51 @@ public static class EnemyClips
         return c;
     }
 
+    /// <summary>Shot down: falls on the back and ends lying flat, arms over the head, legs on the ground.</summary>
     public static AnimationClip Death()
     {
         var c = new AnimationClip("Death", 0.9f, loop: false);
-        c.Track(Hips).Rotation(0, Vector3.Zero).Rotation(0.6f, new Vector3(-88, 0, 0)).Rotation(0.9f, new Vector3(-84, 0, 0))
+        c.Track(Hips).Rotation(0, Vector3.Zero).Rotation(0.6f, new Vector3(-88, 0, 0)).Rotation(0.9f, new Vector3(-86, 0, 0))
             .Position(0, Vector3.Zero).Position(0.6f, new Vector3(0, -0.78f, -0.35f));
-        c.Key(LeftArm, 0, new Vector3(-60, 0, 0)).Key(LeftArm, 0.6f, new Vector3(-150, 0, -30));
-        c.Key(RightArm, 0, new Vector3(-60, 0, 0)).Key(RightArm, 0.6f, new Vector3(-140, 0, 30));
-        c.Key(Head, 0.6f, new Vector3(-20, 0, 0));
-        c.Key(LeftLeg, 0.6f, new Vector3(-20, 0, 0)).Key(RightLeg, 0.6f, new Vector3(5, 0, 0));
+        c.Key(LeftArm, 0, new Vector3(-60, 0, 0)).Key(LeftArm, 0.6f, new Vector3(-178, 0, -25));
+        c.Key(RightArm, 0, new Vector3(-60, 0, 0)).Key(RightArm, 0.6f, new Vector3(-178, 0, 25));
+        c.Key(Head, 0.6f, new Vector3(-4, 0, 0));
+        // Turned a little toward the ground from the hips, so the legs end lying on it, never raised.
+        c.Key(LeftLeg, 0.6f, new Vector3(4, 0, 0)).Key(RightLeg, 0.6f, new Vector3(2, 0, 0));
+        Straighten(c, 0.6f, Spine, LeftForearm, RightForearm, LeftShin, RightShin);
+        // The gun, held out from the chest, would point at the sky: it falls flat along the body.
+        foreach (var gun in Guns) c.Key(gun, 0.6f, new Vector3(90, 0, 0));
         return c;
     }
 
-    /// <summary>Struck down by a blade: spins and falls forward.</summary>
+    /// <summary>Struck down by a blade: spins and falls forward, ending flat on the face.</summary>
     public static AnimationClip DeathMelee()
     {
         var c = new AnimationClip("Death_Melee", 1.0f, loop: false);
         c.Track(Hips).Rotation(0, Vector3.Zero).Rotation(0.3f, new Vector3(10, 70, 0)).Rotation(0.75f, new Vector3(88, 140, 0))
             .Position(0, Vector3.Zero).Position(0.3f, new Vector3(0, -0.1f, 0)).Position(0.75f, new Vector3(0, -0.8f, 0.3f));
-        c.Key(Spine, 0.3f, new Vector3(30, 0, 0));
-        c.Key(LeftArm, 0.3f, new Vector3(-30, 0, -70)).Key(LeftArm, 0.75f, new Vector3(-170, 0, -20));
-        c.Key(RightArm, 0.3f, new Vector3(-30, 0, 70)).Key(RightArm, 0.75f, new Vector3(-170, 0, 20));
-        c.Key(LeftShin, 0.3f, new Vector3(60, 0, 0)).Key(LeftShin, 0.75f, new Vector3(10, 0, 0));
+        c.Key(Spine, 0.3f, new Vector3(30, 0, 0)).Key(Spine, 0.75f, Vector3.Zero);
+        c.Key(LeftArm, 0.3f, new Vector3(-30, 0, -70)).Key(LeftArm, 0.75f, new Vector3(-178, 0, -20));
+        c.Key(RightArm, 0.3f, new Vector3(-30, 0, 70)).Key(RightArm, 0.75f, new Vector3(-178, 0, 20));
+        c.Key(LeftShin, 0.3f, new Vector3(60, 0, 0)).Key(LeftShin, 0.75f, Vector3.Zero);
+        c.Key(Head, 0.75f, new Vector3(-10, 0, 0));
+        Straighten(c, 0.75f, LeftForearm, RightForearm, LeftLeg, RightLeg, RightShin);
+        // The gun would point into the ground: it lies along the body, on top of it.
+        foreach (var gun in Guns)
+        {
+            c.Key(gun, 0.75f, new Vector3(-90, 0, 0));
+            c.Track(gun).Position(0, Vector3.Zero).Position(0.75f, new Vector3(0, 0, -0.3f));
+        }
         return c;
+    }
+
+    // The guns the enemies hold: the soldier's rifle and the boss's firearm (props on the spine, keyed by name).
+    private static readonly string[] Guns = { "Rifle", "Firearm" };
+
+    // A fall keys every bone, so no pose of the clip before it (a boss's raised axe arm) is left sticking up.
+    private static void Straighten(AnimationClip c, float at, params string[] bones)
+    {
+        foreach (var bone in bones) c.Key(bone, at, Vector3.Zero);
     }
 
     /// <summary>A civilian's casual walk, arms swinging against the legs.</summary>

@@ -80,17 +80,4 @@ public sealed class EnemyMeshes
     public MeshData BarFillPurple { get; } = new MeshBuilder()
         .AddBox(new Vector3(-0.5f, 0, 0.015f), new Vector3(1f, 0.1f, 0.02f), new Rgba(190, 40, 230))
         .Build("BarFillPurple");
-
-    /// <summary>One segment of a seven-segment digit, 0.2 m long.</summary>
-    public MeshData SegmentHorizontal { get; } = new MeshBuilder()
-        .AddBox(Vector3.Zero, new Vector3(0.18f, 0.04f, 0.02f), new Rgba(255, 230, 90))
-        .Build("SegmentH");
-
-    public MeshData SegmentVertical { get; } = new MeshBuilder()
-        .AddBox(Vector3.Zero, new Vector3(0.04f, 0.16f, 0.02f), new Rgba(255, 230, 90))
-        .Build("SegmentV");
-
-    public MeshData BadgeBack { get; } = new MeshBuilder()
-        .AddBox(Vector3.Zero, new Vector3(0.62f, 0.46f, 0.02f), new Rgba(60, 10, 14))
-        .Build("BadgeBack");
 }

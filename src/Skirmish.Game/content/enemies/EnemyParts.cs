@@ -7,6 +7,17 @@ namespace Skirmish.Game.Content;
 /// <summary>Pieces every enemy carries: muzzle, flash, health bar, drops, hurt box.</summary>
 public static class EnemyParts
 {
+    /// <summary>The enemies' rim light: a hot edge that picks a figure out of any street, by day or by night.</summary>
+    public static readonly Rgba EnemyRim = new(255, 110, 60, 200);
+
+    /// <summary>Gives every lit part under <paramref name="root"/> (the body, the guns) the enemies' rim light.</summary>
+    public static void RimLight(GameObject root)
+    {
+        var parts = new List<MeshRenderer>();
+        root.GetComponentsInChildren(parts, includeInactive: true);
+        foreach (var r in parts) if (!r.Unlit) r.Rim = EnemyRim;
+    }
+
     public static GameObject Prop(World world, string name, Transform parent, MeshData mesh, Vector3 localPosition, bool unlit = false)
     {
         var go = world.CreateObject(name, parent);

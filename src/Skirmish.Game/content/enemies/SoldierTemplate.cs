@@ -59,6 +59,7 @@ public static class SoldierTemplate
             var gold = EnemyParts.Drop(world, meshes, go.Transform, isGold: true, new Vector3(0, 0.9f, 0));
             var bar = EnemyParts.HealthBar(world, meshes, go.Transform, 2.15f, 0.8f, meshes.BarFillRed);
 
+            EnemyParts.RimLight(go);
             go.AddComponent<HitFlash>();
             var source = go.AddComponent(new AudioSource { Clip = gunShot, Volume = 0.45f });
             go.AddComponent(new Animator { Controller = controller });

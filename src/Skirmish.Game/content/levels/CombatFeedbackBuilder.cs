@@ -24,8 +24,8 @@ public static class CombatFeedbackBuilder
         var group = UiKit.Fill(hud, "CombatFeedback");
         var feedback = group.AddComponent<CombatFeedback>();
 
-        feedback.HitMarker = Marker(group, "HitMarker", 22f, 10f, HitInk, ring: false);
-        feedback.KillMarker = Marker(group, "KillMarker", 30f, 14f, KillInk, ring: true);
+        feedback.HitMarker = Marker(group, "HitMarker", 30f, 13f, HitInk, ring: false);
+        feedback.KillMarker = Marker(group, "KillMarker", 40f, 17f, KillInk, ring: true);
 
         feedback.DamageEdges = new[]
         {

@@ -75,7 +75,7 @@ public static class LevelHudBuilder
         display.GoldAddedText = UiKit.Label(canvas, "GoldAddedText", Anchor.TopRight, new Vector2(-300f, -125f), new Vector2(180f, 44f), "", 36f, new Rgba(255, 215, 70), TextAlignment.Left);
 
         var pausePanel = PausePanel(canvas, display, pause, out var resume);
-        var pauseButton = UiKit.Button(canvas, "PauseButton", Anchor.TopRight, new Vector2(-90f, -80f), new Vector2(110f, 110f), "II", HudStyle.Button(new Rgba(30, 34, 44, 200), 48f),
+        var pauseButton = UiKit.Button(canvas, "PauseButton", Anchor.TopRight, new Vector2(-90f, -80f), new Vector2(110f, 110f), "II", HudStyle.Button(new Rgba(30, 34, 44, 240), 48f),
             () => { pause.GamePaused(); pausePanel.SetActive(true); display.UpdatePauseStats(); });
 
         var tutorial = Tutorial(canvas);
