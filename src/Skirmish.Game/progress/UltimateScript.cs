@@ -48,6 +48,9 @@ public sealed class UltimateScript : Behaviour
     // session never writes over it.
     private bool _saveFileUntouchable;
 
+    /// <summary>True when the save file was there but couldn't be opened: this session neither loaded it nor saves over it.</summary>
+    public bool SaveFileUntouchable => _saveFileUntouchable;
+
     /// <summary>The live progress object. Throws when none exists yet (the menu scene creates it first).</summary>
     public static UltimateScript Instance =>
         Slot.Live ?? throw new InvalidOperationException("No progress object exists yet: the menu scene creates it.");

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Skirmish.Game.UI;
+using Skirmish.Game.Progress;
 using Skirmish.Platform;
 
 namespace Skirmish.Game.Services;
 
 /// <summary>
 /// Shows, at the top of the screen, the local notifications that fell due while the game was closed: taken once at
-/// start, each shown for <see cref="SecondsPerNotification"/> real seconds in turn, then the banner hides.
+/// start, each shown for <see cref="SecondsPerNotification"/> real seconds in turn, then the banner hides. A save
+/// file that couldn't be opened is told first, so a player who sees a fresh start knows the progress is not lost.
 /// </summary>
 public sealed class NotificationBanner : Behaviour
 {
@@ -50,12 +52,19 @@ public sealed class NotificationBanner : Behaviour
         return banner;
     }
 
+    /// <summary>The notice shown first when the save file couldn't be opened (the log says where and why).</summary>
+    public const string ProgressNotLoadedTitle = "Progress could not be loaded";
+
+    public const string ProgressNotLoadedMessage = "The save file can't be opened; it is left untouched.";
+
     protected override void Start()
     {
-        _queue.AddRange(World.Device.Notifications.TakeDue());
-        if (_queue.Count == 0) return;
-        World.Log.Info("Notifications that came due while the game was closed: " + _queue.Count);
-        ShowNext();
+        if (World.FindObjectOfType<UltimateScript>(includeInactive: true)?.SaveFileUntouchable == true)
+            _queue.Add(new LocalNotification(World.Device.Now, ProgressNotLoadedTitle, ProgressNotLoadedMessage, new Rgba(230, 60, 50), "icon_warning"));
+        var due = World.Device.Notifications.TakeDue();
+        if (due.Count > 0) World.Log.Info("Notifications that came due while the game was closed: " + due.Count);
+        _queue.AddRange(due);
+        if (_queue.Count > 0) ShowNext();
     }
 
     protected override void Update()

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Skirmish.Game.Progress;
+using Skirmish.Testing;
 
 namespace Skirmish.Desktop.Tests.EndToEnd;
 
@@ -51,12 +52,18 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(0, first.WaitForExit(TimeSpan.FromSeconds(60)));
     }
 
-    [Fact]
-    public void SaveThatCannotBeOpened_IsLeftWhole_AndNotSavedOver_AndTheGameSaysSo()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SaveThatCannotBeOpened_IsLeftWhole_AndNotSavedOver_AndTheGameSaysSo(bool windowed)
     {
         if (!OperatingSystem.IsLinux()) return;
+        using var x = windowed ? OwnXServer.Start() : null;
+        if (windowed && x == null) return;
         WriteSave(golds: 4321);
         byte[] before = File.ReadAllBytes(SavePath);
+        var shots = Path.Combine(DataDirectory, "shots");
+        Directory.CreateDirectory(shots);
         // Unreadable for the player who runs the game: as root, run it as nobody with a save only root may read.
         bool root = Environment.UserName == "root";
         if (root)
@@ -66,10 +73,15 @@ public sealed class DataFolderTests : IDisposable
             File.SetUnixFileMode(SavePath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         }
         else File.SetUnixFileMode(SavePath, UnixFileMode.None);
-        var args = new[] { "--headless", "--quit-after", "1", "--data-dir", DataDirectory };
-        using var game = RunningGame.Start(_dir, null, args, root ? ["--reuid=65534", "--regid=65534", "--clear-groups"] : null);
+        var script = Path.Combine(_dir, "notice.skr");
+        // In the window the banner tells the player, before anything else, that the progress is not lost.
+        File.WriteAllText(script, "at 0.2 wait-for Banner 5\nat 0.8 screenshot notice.png\nat 1.0 quit\n");
+        var args = windowed
+            ? new[] { "script", script, "--out", shots, "--size", "960x540", "--data-dir", DataDirectory }
+            : new[] { "--headless", "--quit-after", "1", "--data-dir", DataDirectory };
+        using var game = RunningGame.Start(_dir, x?.Display, args, root ? ["--reuid=65534", "--regid=65534", "--clear-groups"] : null);
 
-        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(60)));
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(90)) == 0, game.Output);
 
         Assert.True(game.Output.Contains("Progress could not be loaded", StringComparison.Ordinal), game.Output);
         Assert.Contains("Progress not saved", game.Output, StringComparison.Ordinal);
@@ -79,6 +91,7 @@ public sealed class DataFolderTests : IDisposable
         var (code, shown) = RunningGame.Run(_dir, null, "save", "show", "--data-dir", DataDirectory);
         Assert.Equal(0, code);
         Assert.Equal(4321, JsonDocument.Parse(shown).RootElement.GetProperty("Golds").GetInt32());
+        if (windowed) GameProcess.KeepScreenshots(shots, "unopenable-save");
     }
 
     private const string StartLine = "House ad network initialised";
