@@ -4,7 +4,8 @@ namespace Skirmish.Game.Progress;
 
 /// <summary>
 /// Reads a save file: any valid [MS-NRBF] stream whose root is a class "PlayerData" (from any library) with the 25
-/// members of the right types. Records may come in any valid order; references are resolved by identifier. The reader
+/// members of the right types, with member types given (the usual layout, read by System.Formats.Nrbf) or not (read by
+/// <see cref="ClassWithMembersReader"/>). Records may come in any valid order; references are resolved by identifier. The reader
 /// is bounded, because the file is outside input: at most <see cref="MaxFileBytes"/> and <see cref="MaxArrayLength"/>
 /// entries per array. Every failure is a <see cref="SaveFileException"/> that says why.
 /// </summary>
@@ -38,14 +39,23 @@ public static class PlayerDataReader
         if (bytes.Length == 0) throw new SaveFileException("it is empty");
         if (bytes.Length > MaxFileBytes) throw new SaveFileException($"it is {bytes.Length} bytes, more than a save file can be ({MaxFileBytes} bytes)");
 
-        ClassRecord root;
+        string className;
+        Func<string, object?> raw;
         try
         {
             using var stream = new MemoryStream(bytes.ToArray(), writable: false);
             var record = NrbfDecoder.Decode(stream, leaveOpen: false);
-            if (record is not ClassRecord classRecord)
+            if (record is not ClassRecord root)
                 throw new SaveFileException($"its root object is a {record.RecordType} record, not {PlayerDataWriter.ClassName}");
-            root = classRecord;
+            className = root.TypeName.FullName;
+            raw = member => root.HasMember(member) ? root.GetRawValue(member) : throw Missing(member);
+        }
+        catch (NotSupportedException)
+        {
+            // The library refuses class records without member types (record type 3) by design; our own reader takes them.
+            var (name, members) = ClassWithMembersReader.Read(bytes);
+            className = name;
+            raw = member => members.TryGetValue(member, out var value) ? value : throw Missing(member);
         }
         catch (SaveFileException) { throw; }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -53,22 +63,22 @@ public static class PlayerDataReader
             throw new SaveFileException($"it is not a readable save stream ({e.GetType().Name}: {e.Message})", e);
         }
 
-        string typeName = root.TypeName.FullName;
-        if (typeName != PlayerDataWriter.ClassName)
-            throw new SaveFileException($"its root object is a {typeName}, not {PlayerDataWriter.ClassName}");
+        if (className != PlayerDataWriter.ClassName)
+            throw new SaveFileException($"its root object is a {className}, not {PlayerDataWriter.ClassName}");
 
         try
         {
             var data = new PlayerData();
             foreach (var member in PlayerDataMembers.All)
             {
+                object? value = raw(member.Name);
                 switch (member)
                 {
-                    case PlayerDataMember<int> m: m.In(data) = Value<int>(root, m.Name); break;
-                    case PlayerDataMember<bool> m: m.In(data) = Value<bool>(root, m.Name); break;
-                    case PlayerDataMember<DateTime> m: m.In(data) = Value<DateTime>(root, m.Name); break;
-                    case PlayerDataMember<int[]> m: m.In(data) = Array<int>(root, m.Name); break;
-                    case PlayerDataMember<bool[]> m: m.In(data) = Array<bool>(root, m.Name); break;
+                    case PlayerDataMember<int> m: m.In(data) = Value<int>(value, m.Name); break;
+                    case PlayerDataMember<bool> m: m.In(data) = Value<bool>(value, m.Name); break;
+                    case PlayerDataMember<DateTime> m: m.In(data) = Value<DateTime>(value, m.Name); break;
+                    case PlayerDataMember<int[]> m: m.In(data) = Array<int>(value, m.Name); break;
+                    case PlayerDataMember<bool[]> m: m.In(data) = Array<bool>(value, m.Name); break;
                 }
             }
             return data;
@@ -80,29 +90,29 @@ public static class PlayerDataReader
         }
     }
 
-    private static object? Raw(ClassRecord root, string member)
-    {
-        if (!root.HasMember(member)) throw new SaveFileException($"member {member} is missing");
-        return root.GetRawValue(member);
-    }
+    private static SaveFileException Missing(string member) => new($"member {member} is missing");
 
-    private static T Value<T>(ClassRecord root, string member) where T : struct
+    private static T Value<T>(object? raw, string member) where T : struct
     {
-        object? raw = Raw(root, member);
         if (raw is T value) return value;
         throw new SaveFileException($"member {member} is {Describe(raw)}, not {typeof(T).Name}");
     }
 
-    private static T[] Array<T>(ClassRecord root, string member) where T : unmanaged
+    // A copy in both cases: two members may share one array record, and each progress array must stay its own.
+    private static T[] Array<T>(object? raw, string member) where T : unmanaged
     {
-        object? raw = Raw(root, member);
-        if (raw is not SZArrayRecord<T> array)
-            throw new SaveFileException($"member {member} is {Describe(raw)}, not an array of {typeof(T).Name}");
-        int length = array.Length;
-        if (length > MaxArrayLength)
-            throw new SaveFileException($"member {member} holds {length} entries, more than {MaxArrayLength}");
-        // A copy: two members may share one array record, and each progress array must stay its own.
-        return [.. array.GetArray()];
+        switch (raw)
+        {
+            case SZArrayRecord<T> record:
+                int length = record.Length;
+                if (length > MaxArrayLength)
+                    throw new SaveFileException($"member {member} holds {length} entries, more than {MaxArrayLength}");
+                return [.. record.GetArray()];
+            case T[] array: // from our own reader, which bounded it already
+                return [.. array];
+            default:
+                throw new SaveFileException($"member {member} is {Describe(raw)}, not an array of {typeof(T).Name}");
+        }
     }
 
     private static string Describe(object? raw) => raw switch

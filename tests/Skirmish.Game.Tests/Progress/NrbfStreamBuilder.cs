@@ -45,6 +45,28 @@ internal sealed class NrbfStreamBuilder
         return this;
     }
 
+    /// <summary>A class record without member types (record type 3): each value then follows as a record of its own.</summary>
+    public NrbfStreamBuilder ClassWithoutTypes(int id, string name, int libraryId, params string[] members)
+    {
+        _w.Write((byte)3);
+        _w.Write(id);
+        _w.Write(name);
+        _w.Write(members.Length);
+        foreach (var m in members) _w.Write(m);
+        _w.Write(libraryId);
+        return this;
+    }
+
+    /// <summary>A member value as a typed primitive record (record type 8): its primitive type, then the value.</summary>
+    public NrbfStreamBuilder Typed(byte primitive, int value) { _w.Write((byte)8); _w.Write(primitive); _w.Write(value); return this; }
+
+    public NrbfStreamBuilder Typed(byte primitive, long value) { _w.Write((byte)8); _w.Write(primitive); _w.Write(value); return this; }
+
+    public NrbfStreamBuilder Typed(bool value) { _w.Write((byte)8); _w.Write((byte)1); _w.Write(value); return this; }
+
+    /// <summary>Bytes as they are, to damage a stream on purpose.</summary>
+    public NrbfStreamBuilder Raw(params byte[] bytes) { _w.Write(bytes); return this; }
+
     public NrbfStreamBuilder Reference(int id)
     {
         _w.Write((byte)9);

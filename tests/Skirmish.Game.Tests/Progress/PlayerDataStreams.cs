@@ -42,6 +42,19 @@ internal static class PlayerDataStreams
         }
     }
 
+    /// <summary>Writes a scalar member of <paramref name="data"/> as a typed primitive record, as a class record without member types needs.</summary>
+    public static void TypedScalar(NrbfStreamBuilder b, PlayerData data, string member)
+    {
+        switch (member)
+        {
+            case "Sound": b.Typed(data.Sound); break;
+            case "NoAds": b.Typed(data.NoAds); break;
+            case "FirstPlay": b.Typed(data.FirstPlay); break;
+            case "DailyBonusTime": b.Typed(DateType, data.DailyBonusTime.Ticks | ((long)data.DailyBonusTime.Kind << 62)); break;
+            default: b.Typed(IntType, (int)typeof(PlayerData).GetField(member)!.GetValue(data)!); break;
+        }
+    }
+
     /// <summary>Writes the array record of an array member of <paramref name="data"/>.</summary>
     public static void ArrayOf(NrbfStreamBuilder b, int id, PlayerData data, string member)
     {

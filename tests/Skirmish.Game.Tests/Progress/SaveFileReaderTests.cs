@@ -12,6 +12,9 @@ public class SaveFileReaderTests
         "arrays and the library record before the class",
         "library record first, then the arrays",
         "members in another order",
+        "class without member types, values as typed primitives",
+        "class without member types, arrays inline",
+        "class without member types, arrays and libraries before it",
     };
 
     [Theory]
@@ -136,6 +139,24 @@ public class SaveFileReaderTests
                     else Scalar(b, data, m);
                 }
                 for (int i = 0; i < 5; i++) ArrayOf(b, 3 + i, data, ArrayMembers[i]);
+                break;
+            case "class without member types, values as typed primitives":
+                b.Header(1).Library(2, "Assembly-CSharp").ClassWithoutTypes(1, "PlayerData", 2, standard);
+                for (int i = 0; i < 5; i++) b.Reference(3 + i);
+                foreach (var m in ScalarMembers) TypedScalar(b, data, m);
+                for (int i = 4; i >= 0; i--) ArrayOf(b, 3 + i, data, ArrayMembers[i]);
+                break;
+            case "class without member types, arrays inline":
+                b.Header(1).Library(2, "Skirmish.Game").ClassWithoutTypes(1, "PlayerData", 2, standard);
+                for (int i = 0; i < 5; i++) ArrayOf(b, 3 + i, data, ArrayMembers[i]);
+                foreach (var m in ScalarMembers) TypedScalar(b, data, m);
+                break;
+            case "class without member types, arrays and libraries before it":
+                b.Header(1).Library(10, "Other");
+                for (int i = 0; i < 5; i++) ArrayOf(b, 3 + i, data, ArrayMembers[i]);
+                b.Library(2, "Skirmish.Game").ClassWithoutTypes(1, "PlayerData", 2, standard);
+                for (int i = 0; i < 5; i++) b.Reference(3 + i);
+                foreach (var m in ScalarMembers) TypedScalar(b, data, m);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(layout));
