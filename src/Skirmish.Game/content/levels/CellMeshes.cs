@@ -6,15 +6,18 @@ namespace Skirmish.Game.Content;
 /// <summary>
 /// Mesh builders by ground cell, so scattered pieces of one kind (lamps, trees, cars) end up as one prop per cell
 /// instead of one prop over the whole level: the renderer can then leave out the cells behind the camera.
-/// Cells are <see cref="CityPlan.BlockPitch"/> wide and centred on the blocks.
+/// Cells are <see cref="CellSize"/> metres wide, on a grid whose lines fall half a cell off the origin.
 /// </summary>
 public sealed class CellMeshes
 {
+    /// <summary>Metres; the day city's block pitch, so its cells sit on its blocks.</summary>
+    public const float CellSize = 36f;
+
     private readonly Dictionary<(int X, int Z), MeshBuilder> _builders = new();
 
     public MeshBuilder At(Vector3 p)
     {
-        var key = ((int)MathF.Floor((p.X + CityPlan.InnerRoad) / CityPlan.BlockPitch), (int)MathF.Floor((p.Z + CityPlan.InnerRoad) / CityPlan.BlockPitch));
+        var key = ((int)MathF.Floor((p.X + CellSize / 2f) / CellSize), (int)MathF.Floor((p.Z + CellSize / 2f) / CellSize));
         if (!_builders.TryGetValue(key, out var b)) _builders[key] = b = new MeshBuilder();
         return b;
     }

@@ -17,20 +17,22 @@ public sealed class CityBlockBuilder
     private const float FloorHeight = 3.2f;
 
     private readonly CityPalette _p;
+    private readonly CityPlan _plan;
     private readonly Random _rng;
     private readonly MeshBuilder _glow = new();
     private int _count;
 
-    public CityBlockBuilder(CityPalette palette, int seed)
+    public CityBlockBuilder(CityPalette palette, CityPlan plan, int seed)
     {
         _p = palette;
+        _plan = plan;
         _rng = new Random(seed);
     }
 
     /// <summary>The buildings of the block centred at <paramref name="centre"/>; <paramref name="kind"/> picks the split of the plot.</summary>
     public void Block(List<StaticProp> props, Vector3 centre, int kind)
     {
-        float s = CityPlan.BlockSize / 2f - CityPlan.PavementWidth;
+        float s = _plan.BlockSize / 2f - _plan.PavementWidth;
         float q = s / 2f;
         switch (kind % 4)
         {
@@ -59,7 +61,7 @@ public sealed class CityBlockBuilder
     /// <summary>The ring of buildings that closes the city: rows along each side, windows facing inward, touching each other.</summary>
     public void OuterRing(List<StaticProp> props)
     {
-        float inner = CityPlan.OuterPlot, outer = CityPlan.Edge, depth = outer - inner, mid = (inner + outer) / 2f;
+        float inner = _plan.OuterPlot, outer = CityPlan.Edge, depth = outer - inner, mid = (inner + outer) / 2f;
         // North and south rows run the full width, corners included; east and west rows fill between them.
         Row(props, -outer, outer, x => new Vector3(x, 0, mid), true, depth, StreetFaces.South);
         Row(props, -outer, outer, x => new Vector3(x, 0, -mid), true, depth, StreetFaces.North);

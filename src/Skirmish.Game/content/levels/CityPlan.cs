@@ -3,30 +3,70 @@ using System.Numerics;
 namespace Skirmish.Game.Content;
 
 /// <summary>
-/// The street grid shared by both city levels. Three by three blocks of 24 m (2.5 m of pavement round a 19 m
-/// building plot), the middle one a plaza, with 12 m roads between them and a ring road inside a closed ring of
-/// buildings. Block centres lie at x, z = -36, 0, 36; inner roads run along ±18, the ring road along ±54; the ring
-/// of buildings starts at ±62.5 and ends at the ground's edge, ±72.
+/// The street grid of a city level: n by n square blocks (pavement round a building plot), one of them a plaza,
+/// roads of one width between them and a ring road inside a closed ring of buildings that ends at the ground's edge
+/// (±<see cref="Edge"/>). Block centres are spaced <see cref="BlockPitch"/> apart round the origin; the inner roads
+/// run midway between them, the ring road just outside the outer blocks. The plan also says where the cover, the
+/// parked cars and the outer row of lamps and trees stand. <see cref="CityPlans"/> holds the two cities.
 /// </summary>
-public static class CityPlan
+public sealed class CityPlan
 {
-    public const float BlockSize = 24f;
-    public const float PavementWidth = 2.5f;
-    public const float RoadWidth = 12f;
-    public const float BlockPitch = BlockSize + RoadWidth;
-    public const float InnerRoad = BlockPitch / 2f;
-    public const float RingRoad = BlockPitch + BlockSize / 2f + RoadWidth / 2f;
-    public const float OuterKerb = RingRoad + RoadWidth / 2f;
-    public const float OuterPlot = OuterKerb + PavementWidth;
     public const float Edge = 72f;
 
-    /// <summary>Block centres along one axis.</summary>
-    public static readonly float[] Blocks = { -BlockPitch, 0f, BlockPitch };
+    public CityPlan(int blocksPerSide, float blockSize, float pavementWidth, float roadWidth, (int X, int Z) plaza)
+    {
+        BlockSize = blockSize;
+        PavementWidth = pavementWidth;
+        RoadWidth = roadWidth;
+        BlockPitch = blockSize + roadWidth;
+        Plaza = plaza;
+        var blocks = new float[blocksPerSide];
+        for (int i = 0; i < blocksPerSide; i++) blocks[i] = (i - (blocksPerSide - 1) / 2f) * BlockPitch;
+        Blocks = blocks;
+        RingRoad = blocks[^1] + blockSize / 2f + roadWidth / 2f;
+        OuterKerb = RingRoad + roadWidth / 2f;
+        OuterPlot = OuterKerb + pavementWidth;
+        var roads = new float[blocksPerSide + 1];
+        roads[0] = -RingRoad;
+        for (int i = 0; i + 1 < blocksPerSide; i++) roads[i + 1] = (blocks[i] + blocks[i + 1]) / 2f;
+        roads[^1] = RingRoad;
+        Roads = roads;
+    }
 
-    /// <summary>Road centre lines along one axis, from west (south) to east (north).</summary>
-    public static readonly float[] Roads = { -RingRoad, -InnerRoad, InnerRoad, RingRoad };
+    public float BlockSize { get; }
+    public float PavementWidth { get; }
+    public float RoadWidth { get; }
+    public float BlockPitch { get; }
+    public float RingRoad { get; }
+    public float OuterKerb { get; }
+    public float OuterPlot { get; }
 
-    public static Vector3 BlockCentre(int ix, int iz) => new(Blocks[ix], 0f, Blocks[iz]);
+    /// <summary>Block centres along one axis, west (south) to east (north).</summary>
+    public IReadOnlyList<float> Blocks { get; }
 
-    public static bool IsPlaza(int ix, int iz) => ix == 1 && iz == 1;
+    /// <summary>Road centre lines along one axis, the ring road first and last.</summary>
+    public IReadOnlyList<float> Roads { get; }
+
+    /// <summary>The block that is a plaza.</summary>
+    public (int X, int Z) Plaza { get; }
+
+    public Vector3 PlazaCentre => BlockCentre(Plaza.X, Plaza.Z);
+
+    /// <summary>Cover in the streets: (position, yaw, kind) with kind 0 a barrier, 1 to 3 a stack of crates.</summary>
+    public IReadOnlyList<(Vector3 At, float Yaw, int Kind)> Cover { get; init; } = Array.Empty<(Vector3, float, int)>();
+
+    /// <summary>Parked cars along the kerbs: (position, yaw).</summary>
+    public IReadOnlyList<(Vector3 At, float Yaw)> ParkedCars { get; init; } = Array.Empty<(Vector3, float)>();
+
+    /// <summary>Where the lamp posts stand along the ring road's outer kerb, on each side.</summary>
+    public IReadOnlyList<float> OuterLamps { get; init; } = Array.Empty<float>();
+
+    /// <summary>Where the trees stand along the ring road's outer pavement, on each side.</summary>
+    public IReadOnlyList<float> OuterTrees { get; init; } = Array.Empty<float>();
+
+    public int BlocksPerSide => Blocks.Count;
+
+    public Vector3 BlockCentre(int ix, int iz) => new(Blocks[ix], 0f, Blocks[iz]);
+
+    public bool IsPlaza(int ix, int iz) => (ix, iz) == Plaza;
 }

@@ -1,19 +1,27 @@
 namespace Skirmish.Game.Content;
 
 /// <summary>
-/// The three combat levels as data. Each read builds a fresh layout (meshes included), so a level's scenery is never
-/// shared between worlds.
+/// The three combat levels as data, each built once on first use and then kept: a layout (its meshes included) is
+/// read-only once built, so the worlds that load a level share it.
 /// </summary>
 public static class LevelLayouts
 {
     /// <summary>Lucernville: the city by day, city footsteps.</summary>
-    public static LevelLayout Lucernville => CityLevel.Build("Lucernville", GameScenes.City, CityPalette.Day, 7, LevelMoods.Daylight(), LevelMood.Day, isCity: true);
+    public static LevelLayout Lucernville => LucernvilleLayout.Value;
 
-    /// <summary>Nox City: the same streets at night, in fog and neon, with dirt footsteps.</summary>
-    public static LevelLayout NoxCity => CityLevel.Build("Nox City", GameScenes.Dark, CityPalette.Dark, 13, LevelMoods.Night(), LevelMood.Night, isCity: false);
+    /// <summary>Nox City: its own denser streets at night, in fog and neon, with dirt footsteps.</summary>
+    public static LevelLayout NoxCity => NoxCityLayout.Value;
 
     /// <summary>Infernum: the walled arena with its door and bosses.</summary>
-    public static LevelLayout Infernum => ArenaLevel.Build();
+    public static LevelLayout Infernum => InfernumLayout.Value;
+
+    private static readonly Lazy<LevelLayout> LucernvilleLayout = new(() => CityLevel.Build("Lucernville", GameScenes.City,
+        Content.Lucernville.Plan, Content.Lucernville.Places(), CityPalette.Day, 7, LevelMoods.Daylight(), LevelMood.Day, isCity: true));
+
+    private static readonly Lazy<LevelLayout> NoxCityLayout = new(() => CityLevel.Build("Nox City", GameScenes.Dark,
+        Content.NoxCity.Plan, Content.NoxCity.Places(), CityPalette.Dark, 13, LevelMoods.Night(), LevelMood.Night, isCity: false));
+
+    private static readonly Lazy<LevelLayout> InfernumLayout = new(ArenaLevel.Build);
 
     /// <summary>The level built for a build index (2, 3 or 4).</summary>
     public static LevelLayout ForBuildIndex(int buildIndex) => buildIndex switch
