@@ -7,7 +7,7 @@ namespace Skirmish.Desktop.Bench.Player;
 
 /// <summary>
 /// A reference player with human limits, for measuring difficulty. It plays through the same input a player uses
-/// (the left stick walks, a left-button drag turns, the right mouse button fires), and it sees the level through
+/// (the left stick walks, a left-button drag turns, the fire key fires), and it sees the level through
 /// the camera:
 /// - it acts on what it saw <see cref="ReactionSeconds"/> ago, turns at most <see cref="MaxTurnRate"/> and aims
 ///   with an error that wanders around the target;
@@ -76,7 +76,7 @@ internal sealed class ReferencePlayer
     public void Act(RawInput raw)
     {
         raw.LeftStick = Vector2.Zero;
-        raw.MouseRight = false;
+        raw.Set(Key.Space, false);
         var heroGo = _world.FindWithTag("Player");
         var hero = heroGo?.GetComponent<CharacterMove>();
         var camera = Camera.FindMain(_world);
@@ -204,7 +204,7 @@ internal sealed class ReferencePlayer
             _firing = onTarget;
             _fireHeld = 0f;
         }
-        raw.MouseRight = _firing;
+        raw.Set(Key.Space, _firing);
     }
 
     private float RememberHealth(float health)
