@@ -127,6 +127,9 @@ internal static class CommandTree
                 scratch = Path.Combine(Path.GetTempPath(), "skirmish-bench-" + Guid.NewGuid().ToString("N"));
                 o = o with { DataDirectory = scratch };
             }
+            // A player's own data directory, named on the command line, is one game's at a time like any other.
+            using var folderLock = scratch == null ? DataFolderGuard.Take(o.ResolvedDataDirectory) : null;
+            if (scratch == null && folderLock == null) return ExitCodes.AlreadyRunning;
             try
             {
                 int n = Math.Max(60, p.GetValue(frames));

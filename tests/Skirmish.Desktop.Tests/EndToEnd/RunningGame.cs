@@ -43,7 +43,7 @@ internal sealed class RunningGame : IDisposable
         };
         if (runAs != null) foreach (var a in runAs) start.ArgumentList.Add(a);
         if (runAs != null) start.ArgumentList.Add("dotnet");
-        start.ArgumentList.Add(GameProcess.GameDll);
+        start.ArgumentList.Add(runAs == null ? GameProcess.GameDll : GameDllReadableAs([.. runAs]));
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["ALSA_CONFIG_PATH"] = alsa;
         if (display != null) start.Environment["DISPLAY"] = display;
@@ -56,6 +56,34 @@ internal sealed class RunningGame : IDisposable
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         return game;
+    }
+
+    private static readonly object CopyLock = new();
+    private static string? _copiedGameDll;
+
+    // The build may sit where another user can't read it (a clone under /root): the game's folder is copied once,
+    // readable by everyone, for the runs as another user.
+    private static string GameDllReadableAs(string[] runAs)
+    {
+        using (var probe = Process.Start(new ProcessStartInfo("setpriv", [.. runAs, "test", "-r", GameProcess.GameDll]))!)
+        {
+            probe.WaitForExit();
+            if (probe.ExitCode == 0) return GameProcess.GameDll;
+        }
+        lock (CopyLock)
+        {
+            if (_copiedGameDll != null) return _copiedGameDll;
+            string from = Path.GetDirectoryName(GameProcess.GameDll)!;
+            string to = Path.Combine(Path.GetTempPath(), "skirmish-game-" + Guid.NewGuid().ToString("N"));
+            foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories)) Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+            Directory.CreateDirectory(to);
+            foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories)) File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+            AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+            {
+                try { Directory.Delete(to, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            };
+            return _copiedGameDll = Path.Combine(to, Path.GetFileName(GameProcess.GameDll));
+        }
     }
 
     /// <summary>Runs the game to its end and hands back its exit code and output.</summary>
