@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 using Skirmish.Game;
+using Skirmish.Platform;
 
 namespace Skirmish.Desktop.Crashes;
 
@@ -39,8 +40,9 @@ internal static class CrashReport
             Directory.CreateDirectory(folder);
             var stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
             var path = Path.Combine(folder, $"crash-{stamp}-{Environment.ProcessId}.txt");
-            File.WriteAllText(path, text.ToString());
-            File.WriteAllText(Path.Combine(folder, UnreadMarkerName), path + "\n");
+            // Written as new files renamed into place, so a link planted at either name is never written through.
+            SafeFile.WriteAtomically(path, Encoding.UTF8.GetBytes(text.ToString()));
+            SafeFile.WriteAtomically(Path.Combine(folder, UnreadMarkerName), Encoding.UTF8.GetBytes(path + "\n"));
             RemoveOld(folder);
             return path;
         }
