@@ -8,6 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        Hosting.WindowsConsole.AttachToParent();
         var guard = new CrashGuard(args);
         guard.Install();
         if (CrashWatcher.IsChild) CrashWatcher.FollowWatcher();

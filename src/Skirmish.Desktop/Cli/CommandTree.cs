@@ -167,6 +167,12 @@ internal static class CommandTree
         });
         root.Subcommands.Add(bench);
 
+        var iconDir = new Argument<string>("DIR") { Description = "Where to write the icon files." };
+        var icons = new Command("icons", "Write the game's icon files (PNG, .ico, .icns).") { Hidden = true };
+        icons.Arguments.Add(iconDir);
+        icons.SetAction(p => Branding.IconFiles.Write(p.GetValue(iconDir)!));
+        root.Subcommands.Add(icons);
+
         var save = new Command("save", "Inspect the player's progress.");
         var show = new Command("show", "Print the save file as one JSON object keyed by its member names.");
         show.SetAction(p => SaveShowCommand.Run(Read(p)));

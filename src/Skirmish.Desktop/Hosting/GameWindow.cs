@@ -22,6 +22,7 @@ internal static class GameWindow
         if (vsync) flags |= ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
         SetConfigFlags(flags);
         InitWindow(options.Width, options.Height, Title);
+        Branding.IconImages.SetWindowIcon();
         SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) ToggleFullscreenAtMonitorSize(options.Width, options.Height);
     }
