@@ -18,6 +18,9 @@ internal static class ExitCodes
     /// <summary>The connection to the display was lost during play; progress was saved first.</summary>
     public const int DisplayLost = 4;
 
+    /// <summary>An error the game could not recover from; it left a crash report in the data folder.</summary>
+    public const int Crashed = 70;
+
     public const string Help = """
         Exit codes:
           0  normal end: the window closed, Ctrl+Q, --quit-after, a quit in the game, or SIGTERM, SIGINT or
@@ -27,5 +30,7 @@ internal static class ExitCodes
              save show: the save file can't be read
           3  Skirmish is already running with this data folder (nothing was touched)
           4  the connection to the display was lost during play (progress was saved first)
+         70  an error the game could not recover from; 128+N on Linux and macOS: a fault in native code
+             (signal N); either way a crash report is in the data folder's crashes folder
         """;
 }

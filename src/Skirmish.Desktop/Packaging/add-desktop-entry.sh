@@ -17,7 +17,12 @@ for size in 48 128 256; do
   cp "$here/icons/skirmish-$size.png" "$data/icons/hicolor/${size}x${size}/apps/skirmish.png"
 done
 # The folder's path goes in quoted, with the characters a desktop entry's Exec treats specially escaped.
-exec_path=$(printf '%s' "$here/Skirmish" | sed 's/\\/\\\\\\\\/g; s/"/\\\\"/g; s/`/\\\\`/g; s/\$/\\\\$/g')
-sed "s|^Exec=.*|Exec=\"$exec_path\"|" "$here/skirmish.desktop" > "$entry"
+exec_path=$(printf '%s' "$here/Skirmish" | sed 's/\\/\\\\\\\\/g; s/"/\\\\"/g; s/`/\\\\`/g; s/\$/\\\\$/g; s/%/%%/g')
+while IFS= read -r line; do
+  case $line in
+    Exec=*) printf 'Exec="%s"\n' "$exec_path" ;;
+    *) printf '%s\n' "$line" ;;
+  esac
+done < "$here/skirmish.desktop" > "$entry"
 command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database "$data/applications" >/dev/null 2>&1 || true
 echo "Skirmish is in the application menu ($entry)."
