@@ -8,9 +8,11 @@ using static Raylib_cs.Raylib;
 namespace Skirmish.Desktop.Bench;
 
 /// <summary>
-/// `bench --render [--scene N]`: whole-frame times (step and draw) in the window at 1280×720, vsync off and no
-/// frame cap, after a warm-up; then an empty window's frames in the same run. Prints one JSON object, with the
-/// frame split into the game's step, the renderer's submission and the present, the process's CPU time per frame,
+/// `bench --render [--scene N] [--size WxH]`: whole-frame times (step and draw) in the window (1280×720 unless
+/// sized), vsync off and no frame cap, after a warm-up; then the same frames without the crosshair and the
+/// interface (their cost is the difference), then an empty window's frames in the same run. Prints one JSON object,
+/// with the frame split into the game's step, the renderer's submission and the present, the process's CPU time per
+/// frame (over all threads, the rasterizer's included),
 /// and what the last frame drew (draw calls, triangles, vertices, shaded pixels), which show a change in the
 /// renderer's work even when the machine's load blurs the times (bench/render-compare.sh runs builds interleaved).
 /// Without a scene it measures the stand-in scene (40 characters and a city block).
@@ -22,7 +24,7 @@ internal static class RenderBench
 
     public static int Run(HostOptions options, int? scene, int frames, string? screenshot = null)
     {
-        using var game = WindowedGame.TryOpen(options with { Width = 1280, Height = 720, Fullscreen = false }, vsync: false);
+        using var game = WindowedGame.TryOpen(options with { Fullscreen = false }, vsync: false);
         if (game == null) return 2;
         SetTargetFPS(0);
         var world = game.World;
@@ -105,6 +107,7 @@ internal static class RenderBench
         game.Draw();
         long pixels = game.Renderer.Stats.PixelsShaded;
         var stats = game.Renderer.Stats;
+        int widgets = game.Renderer.WidgetCount;
         int drawCalls = stats.DrawCalls, triangles = stats.Triangles, vertices = stats.Vertices, objects = stats.Objects, batches = stats.StaticBatches, occluded = stats.Occluded;
         game.Renderer.PixelCounter?.Dispose();
         game.Renderer.PixelCounter = null;
@@ -117,19 +120,43 @@ internal static class RenderBench
                 UnloadImage(image);
             });
         }
+        // The same frames without the crosshair and the interface: the difference is what they cost.
+        game.Renderer.DrawsInterface = false;
+        TimeSpan bareCpuBefore = default, bareCpuAfter = default;
+        var bareTimes = Measure(frames, () =>
+        {
+            game.Mapper.Apply(world, game.Raw);
+            GuardedStep.Step(world, FrameTime);
+            standing.TopUp();
+            game.Draw();
+        }, () => bareCpuBefore = CpuTime(self), () => bareCpuAfter = CpuTime(self));
+        game.Renderer.DrawsInterface = true;
+        TimeSpan emptyCpuBefore = default, emptyCpuAfter = default;
         var emptyTimes = Measure(frames, () =>
         {
             BeginDrawing();
             ClearBackground(Raylib_cs.Color.Black);
             EndDrawing();
-        });
+        }, () => emptyCpuBefore = CpuTime(self), () => emptyCpuAfter = CpuTime(self));
+        int width = world.Device.ScreenWidth, height = world.Device.ScreenHeight;
+        double bare = bareTimes.Percentile(50);
+        double cpu = (cpuAfter - cpuBefore).TotalMilliseconds / Math.Max(1, sceneTimes.Count);
+        double bareCpu = (bareCpuAfter - bareCpuBefore).TotalMilliseconds / Math.Max(1, bareTimes.Count);
+        double emptyCpu = (emptyCpuAfter - emptyCpuBefore).TotalMilliseconds / Math.Max(1, emptyTimes.Count);
         double p50 = sceneTimes.Percentile(50), p99 = sceneTimes.Percentile(99), empty = emptyTimes.Percentile(50);
         string threads = Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "";
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"scene\": \"{sceneName}\", \"frames\": {sceneTimes.Count}, \"p50_ms\": {p50:0.000}, \"p99_ms\": {p99:0.000}, \"empty_p50_ms\": {empty:0.000}, \"ratio\": {(empty > 0 ? p50 / empty : 0):0.00}, " +
-            $"\"step_p50_ms\": {stepTimes.Percentile(50):0.000}, \"draw_p50_ms\": {drawTimes.Percentile(50):0.000}, \"present_p50_ms\": {presentTimes.Percentile(50):0.000}, \"cpu_ms_per_frame\": {(cpuAfter - cpuBefore).TotalMilliseconds / Math.Max(1, sceneTimes.Count):0.000}, \"lp_threads\": \"{threads}\", " +
-            $"\"draw_calls\": {drawCalls}, \"objects\": {objects}, \"static_batches\": {batches}, \"occluded_batches\": {occluded}, \"triangles\": {triangles}, \"vertices\": {vertices}, \"pixels_shaded\": {pixels}, \"overdraw\": {pixels / (1280.0 * 720.0):0.00}, \"bytes_per_frame\": {(allocatedAfter - allocatedBefore) / (double)sceneTimes.Count:0.0}, \"draw_bytes_per_frame\": {drawBytes / (double)sceneTimes.Count:0.0}, \"process_bytes_per_frame\": {(processAfter - processBefore) / (double)sceneTimes.Count:0.0}}}"));
+            $"{{\"scene\": \"{sceneName}\", \"width\": {width}, \"height\": {height}, \"frames\": {sceneTimes.Count}, \"p50_ms\": {p50:0.000}, \"p99_ms\": {p99:0.000}, \"empty_p50_ms\": {empty:0.000}, \"ratio\": {(empty > 0 ? p50 / empty : 0):0.00}, \"p99_ratio\": {(empty > 0 ? p99 / empty : 0):0.00}, " +
+            $"\"ui_p50_ms\": {p50 - bare:0.000}, \"ui_cpu_ms_per_frame\": {cpu - bareCpu:0.000}, \"no_ui_p50_ms\": {bare:0.000}, \"no_ui_cpu_ms_per_frame\": {bareCpu:0.000}, \"empty_cpu_ms_per_frame\": {emptyCpu:0.000}, \"widgets\": {widgets}, " +
+            $"\"step_p50_ms\": {stepTimes.Percentile(50):0.000}, \"draw_p50_ms\": {drawTimes.Percentile(50):0.000}, \"present_p50_ms\": {presentTimes.Percentile(50):0.000}, \"cpu_ms_per_frame\": {cpu:0.000}, \"lp_threads\": \"{threads}\", " +
+            $"\"draw_calls\": {drawCalls}, \"objects\": {objects}, \"static_batches\": {batches}, \"occluded_batches\": {occluded}, \"triangles\": {triangles}, \"vertices\": {vertices}, \"pixels_shaded\": {pixels}, \"overdraw\": {pixels / ((double)width * height):0.00}, \"bytes_per_frame\": {(allocatedAfter - allocatedBefore) / (double)sceneTimes.Count:0.0}, \"draw_bytes_per_frame\": {drawBytes / (double)sceneTimes.Count:0.0}, \"process_bytes_per_frame\": {(processAfter - processBefore) / (double)sceneTimes.Count:0.0}}}"));
         return 0;
+    }
+
+    private static TimeSpan CpuTime(Process self)
+    {
+        self.Refresh();
+        return self.TotalProcessorTime;
     }
 
     private static FrameTimes Measure(int frames, Action frame, Action? started = null, Action? ended = null)

@@ -91,7 +91,7 @@ internal static class CommandTree
         script.SetAction(p => ScriptCommand.Run(Read(p), p.GetValue(file)!, p.GetValue(outDir)));
         root.Subcommands.Add(script);
 
-        var render = new Option<bool>("--render") { Description = "Frame times in the window at 1280x720 (p50, p99, an empty window's p50)." };
+        var render = new Option<bool>("--render") { Description = "Frame times in the window (1280x720 unless --size; p50, p99, the interface's share, an empty window's p50)." };
         var sim = new Option<bool>("--sim") { Description = "Simulation alone, headless: ms per 60 Hz frame and bytes allocated per frame." };
         var startup = new Option<bool>("--startup") { Description = "Process start to the first drawn menu frame, and each level's load to its first drawn frame." };
         var scene = new Option<int?>("--scene") { Description = "Build index of the scene to measure (render: default a stand-in scene).", HelpName = "N" };

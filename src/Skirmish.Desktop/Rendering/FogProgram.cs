@@ -7,7 +7,7 @@ namespace Skirmish.Desktop.Rendering;
 /// <summary>One program of the scene shader with the locations of its per-frame uniforms.</summary>
 internal struct FogProgram
 {
-    private int _viewProjection, _viewPos, _fogColor, _fogLinear;
+    private int _viewProjection, _viewPos, _fogColor, _fogLinear, _overlay;
 
     public Shader Shader { get; private set; }
 
@@ -21,17 +21,19 @@ internal struct FogProgram
             _viewPos = GetShaderLocation(shader, "viewPos"),
             _fogColor = GetShaderLocation(shader, "fogColor"),
             _fogLinear = GetShaderLocation(shader, "fogLinear"),
+            _overlay = GetShaderLocation(shader, "overlay"),
         };
     }
 
     /// <summary>Puts the program in use and sets the frame's uniforms.</summary>
-    public readonly void Set(Gl gl, in Matrix4x4 viewProjection, Vector3 viewPosition, Vector3 fogColor, Vector2 fogLinear)
+    public readonly void Set(Gl gl, in Matrix4x4 viewProjection, Vector3 viewPosition, Vector3 fogColor, Vector2 fogLinear, Vector4 overlay)
     {
         gl.UseProgram(Shader.Id);
         gl.UniformMatrix(_viewProjection, viewProjection);
         gl.Uniform(_viewPos, viewPosition);
         gl.Uniform(_fogColor, fogColor);
         gl.Uniform(_fogLinear, fogLinear);
+        gl.Uniform(_overlay, overlay);
     }
 
     public void Unload()

@@ -30,6 +30,7 @@ internal sealed unsafe class Gl
     private delegate* unmanaged<void> _flush;
     private delegate* unmanaged<uint, void> _useProgram;
     private delegate* unmanaged<int, int, byte, float*, void> _uniformMatrix4;
+    private delegate* unmanaged<int, float, float, float, float, void> _uniform4;
     private delegate* unmanaged<int, float, float, float, void> _uniform3;
     private delegate* unmanaged<int, float, float, void> _uniform2;
     private delegate* unmanaged<int, uint*, void> _genVertexArrays;
@@ -88,6 +89,7 @@ internal sealed unsafe class Gl
         _flush = (delegate* unmanaged<void>)procedures.Find("glFlush");
         _useProgram = (delegate* unmanaged<uint, void>)procedures.Find("glUseProgram");
         _uniformMatrix4 = (delegate* unmanaged<int, int, byte, float*, void>)procedures.Find("glUniformMatrix4fv");
+        _uniform4 = (delegate* unmanaged<int, float, float, float, float, void>)procedures.Find("glUniform4f");
         _uniform3 = (delegate* unmanaged<int, float, float, float, void>)procedures.Find("glUniform3f");
         _uniform2 = (delegate* unmanaged<int, float, float, void>)procedures.Find("glUniform2f");
         _genVertexArrays = (delegate* unmanaged<int, uint*, void>)procedures.Find("glGenVertexArrays");
@@ -102,7 +104,7 @@ internal sealed unsafe class Gl
         _enableVertexAttribArray = (delegate* unmanaged<uint, void>)procedures.Find("glEnableVertexAttribArray");
         _drawElements = (delegate* unmanaged<uint, int, uint, nint, void>)procedures.Find("glDrawElements");
         _multiDrawElements = (delegate* unmanaged<uint, int*, uint, nint*, int, void>)procedures.Find("glMultiDrawElements");
-        return _flush != null && _useProgram != null && _uniformMatrix4 != null && _uniform3 != null && _uniform2 != null
+        return _flush != null && _useProgram != null && _uniformMatrix4 != null && _uniform4 != null && _uniform3 != null && _uniform2 != null
             && _genVertexArrays != null && _bindVertexArray != null && _deleteVertexArrays != null
             && _genBuffers != null && _bindBuffer != null && _bufferData != null && _bufferSubData != null
             && _deleteBuffers != null && _vertexAttribPointer != null && _enableVertexAttribArray != null && _drawElements != null && _multiDrawElements != null;
@@ -137,6 +139,12 @@ internal sealed unsafe class Gl
             return;
         }
         fixed (Matrix4x4* p = &m) _uniformMatrix4(location, 1, 0, (float*)p);
+    }
+
+    public void Uniform(int location, Vector4 v)
+    {
+        if (Direct) _uniform4(location, v.X, v.Y, v.Z, v.W);
+        else Rlgl.SetUniform(location, &v, (int)ShaderUniformDataType.Vec4, 1);
     }
 
     public void Uniform(int location, Vector3 v)

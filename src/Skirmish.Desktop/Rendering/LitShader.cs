@@ -52,15 +52,19 @@ internal sealed class LitShader
         return Ready;
     }
 
-    /// <summary>Sets this frame's camera and fog (in the game's world frame) in both programs; fog per vertex is in use.</summary>
-    public void Begin(in Matrix4x4 viewProjection, SceneLighting lighting, Vector3 viewPosition)
+    /// <summary>
+    /// Sets this frame's camera, fog (in the game's world frame) and the interface's overlays (see
+    /// <see cref="ColorOverlay"/>) in both programs; fog per vertex is in use.
+    /// </summary>
+    public void Begin(in Matrix4x4 viewProjection, SceneLighting lighting, Vector3 viewPosition, ColorOverlay overlay)
     {
         float span = MathF.Max(lighting.FogEnd - lighting.FogStart, 0.001f);
         var fogLinear = new Vector2(1f / span, -lighting.FogStart / span);
         var fogColor = new Vector3(lighting.FogColor.R / 255f, lighting.FogColor.G / 255f, lighting.FogColor.B / 255f);
-        _pixelFog.Set(_gl, viewProjection, viewPosition, fogColor, fogLinear);
-        if (SeeThroughReady) _seeThrough.Set(_gl, viewProjection, viewPosition, fogColor, fogLinear);
-        _vertexFog.Set(_gl, viewProjection, viewPosition, fogColor, fogLinear);
+        var tint = overlay.ToShader();
+        _pixelFog.Set(_gl, viewProjection, viewPosition, fogColor, fogLinear, tint);
+        if (SeeThroughReady) _seeThrough.Set(_gl, viewProjection, viewPosition, fogColor, fogLinear, tint);
+        _vertexFog.Set(_gl, viewProjection, viewPosition, fogColor, fogLinear, tint);
         _inUse = _vertexFog.Shader.Id;
     }
 

@@ -6,7 +6,8 @@ namespace Skirmish.Desktop.Rendering;
 /// mixes in linear distance fog. Fog is worked out per vertex, which leaves the software rasterizer one interpolated
 /// colour per pixel; the ground faces wider than a cell, whose corners lie far apart, take it per pixel instead so it
 /// follows the true distance across them. Only the view matrix knows about OpenGL's handedness.
-/// fogLinear holds 1 / (end − start) and −start / (end − start), so the fog costs one multiply-add.
+/// fogLinear holds 1 / (end − start) and −start / (end − start), so the fog costs one multiply-add. overlay maps the
+/// result as a translucent rectangle over the whole screen would (colour × overlay.a + overlay.rgb; see ColorOverlay).
 /// </summary>
 internal static class LitShaderSource
 {
@@ -18,11 +19,12 @@ internal static class LitShaderSource
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogLinear;
+        uniform vec4 overlay;
         out vec4 fragColor;
         void main()
         {
             float fog = clamp(length(vertexPosition - viewPos) * fogLinear.x + fogLinear.y, 0.0, 1.0);
-            fragColor = vec4(mix(vertexColor.rgb, fogColor, fog), vertexColor.a);
+            fragColor = vec4(mix(vertexColor.rgb, fogColor, fog) * overlay.a + overlay.rgb, vertexColor.a);
             gl_Position = viewProjection * vec4(vertexPosition, 1.0);
         }
         """;
@@ -59,11 +61,12 @@ internal static class LitShaderSource
         in vec4 fragColor;
         uniform vec3 fogColor;
         uniform vec2 fogLinear;
+        uniform vec4 overlay;
         out vec4 finalColor;
         void main()
         {
             float fog = clamp(length(fragToEye) * fogLinear.x + fogLinear.y, 0.0, 1.0);
-            finalColor = vec4(mix(fragColor.rgb, fogColor, fog), fragColor.a);
+            finalColor = vec4(mix(fragColor.rgb, fogColor, fog) * overlay.a + overlay.rgb, fragColor.a);
         }
         """;
 
@@ -83,6 +86,7 @@ internal static class LitShaderSource
         uniform vec2 fogLinear;
         uniform vec3 focusDir;
         uniform vec3 focusCone;
+        uniform vec4 overlay;
         out vec4 finalColor;
         const float bayer[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
         void main()
@@ -100,7 +104,7 @@ internal static class LitShaderSource
                 }
             }
             float fog = clamp(length(fragToEye) * fogLinear.x + fogLinear.y, 0.0, 1.0);
-            finalColor = vec4(mix(fragColor.rgb, fogColor, fog), fragColor.a);
+            finalColor = vec4(mix(fragColor.rgb, fogColor, fog) * overlay.a + overlay.rgb, fragColor.a);
         }
         """;
 }

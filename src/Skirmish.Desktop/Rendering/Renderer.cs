@@ -21,6 +21,9 @@ internal sealed class Renderer
     private World? _world;
     private Camera? _camera;
     private int _cameraScene = -1;
+    private Crosshair? _crosshair;
+    private int _crosshairScene = -1;
+    private int _crosshairObjects = -1;
 
     public Renderer()
     {
@@ -35,6 +38,12 @@ internal sealed class Renderer
 
     public UIFont Font => _font;
 
+    /// <summary>Widgets the last frame listed (benchmarks).</summary>
+    public int WidgetCount => _ui.WidgetCount;
+
+    /// <summary>False (benchmarks) leaves out the crosshair and the interface, so their cost can be told apart.</summary>
+    public bool DrawsInterface { get; set; } = true;
+
     /// <summary>When set (benchmarks), the 3D pass counts its shaded pixels into <see cref="RenderStats.PixelsShaded"/>.</summary>
     public SamplesPassedQuery? PixelCounter { get; set; }
 
@@ -46,6 +55,7 @@ internal sealed class Renderer
         world.Log.Info(Crashes.SessionLogTail.RendererMarker + _gl.Renderer);
         if (!_shader.Load()) world.Log.Error("The scene shader did not compile on this graphics driver (it needs OpenGL 3.3); the 3D scene is not drawn.");
         _font.Load(FontLocator.Find());
+        _ui.Load();
         world.UI.TextMeasurer = _font;
         world.Log.Info(_font.IsTrueType ? $"UI font: {_font.Path}" : "UI font: raylib's built-in font (no TrueType font found)");
         world.Scenes.SceneLoaded += OnSceneLoaded;
@@ -62,6 +72,8 @@ internal sealed class Renderer
         _font.Cover(_world);
         _camera = null;
         _cameraScene = -1;
+        _crosshair = null;
+        _crosshairScene = -1;
     }
 
     public void Draw(int screenWidth, int screenHeight)
@@ -69,26 +81,30 @@ internal sealed class Renderer
         var world = _world;
         if (world == null) return;
         Stats.Reset();
-        ClearBackground(LitShader.ToColor(world.Lighting.Sky));
+        // The interface is listed first: the dimmers it folds change the colours of everything drawn before it.
+        _ui.Prepare(world, screenWidth, screenHeight, DrawsInterface);
+        var beneath = _ui.Beneath;
+        ClearBackground(beneath.Apply(LitShader.ToColor(world.Lighting.Sky)));
         Rlgl.DrawRenderBatchActive();
         _gl.Flush();
-        var camera = MainCamera(world);
+        var camera = beneath.HidesAll ? null : MainCamera(world);
         // The static batches carry the light they were built with; a scene that changes its light gets new ones.
         if (!_batcher.LitBy.Matches(world.Lighting)) OnSceneLoaded(world.Scenes.ActiveSceneBuildIndex);
         if (camera != null)
         {
             PixelCounter?.Begin();
-            _scene.Draw(world, camera, screenWidth, screenHeight);
+            _scene.Draw(world, camera, screenWidth, screenHeight, beneath);
             if (PixelCounter != null)
             {
                 PixelCounter.End();
                 Stats.PixelsShaded = (long)PixelCounter.Read();
             }
-            if (_shader.Ready) _labels.Draw(world, _scene.ViewProjection, camera.Transform.Position, screenWidth, screenHeight);
+            if (_shader.Ready) _labels.Draw(world, _scene.ViewProjection, camera.Transform.Position, screenWidth, screenHeight, beneath);
         }
-        var crosshair = world.FindObjectOfType<Crosshair>();
-        if (crosshair != null && crosshair.Enabled) UIDrawer.DrawCrosshair(crosshair, world.UI.ScaleFor(Canvas.DefaultReferenceResolution), screenWidth, screenHeight);
-        _ui.Draw(world, screenWidth, screenHeight);
+        var crosshair = DrawsInterface ? FindCrosshair(world) : null;
+        if (crosshair != null && crosshair.Enabled && crosshair.GameObject.ActiveInHierarchy)
+            UIDrawer.DrawCrosshair(crosshair, world.UI.ScaleFor(Canvas.DefaultReferenceResolution), screenWidth, screenHeight, beneath);
+        _ui.Draw(world);
         var scenes = world.Scenes;
         // The loading scene usually brings its own bar; the host draws one only for a bare loading scene.
         if (scenes.ActiveSceneBuildIndex == scenes.LoadingSceneIndex && scenes.PendingTarget >= 0 && world.UI.Canvases.Count == 0)
@@ -103,7 +119,20 @@ internal sealed class Renderer
         _batcher.Unload();
         _scene.Dispose();
         _font.Unload();
+        _ui.Unload();
         _shader.Unload();
+    }
+
+    // Looked for again only when the scene or the number of objects changed, not every frame.
+    private Crosshair? FindCrosshair(World world)
+    {
+        int scene = world.Scenes.ActiveSceneBuildIndex, objects = world.Objects.Count;
+        if (_crosshair != null && !_crosshair.IsDestroyed && _crosshairScene == scene) return _crosshair;
+        if (_crosshair == null && _crosshairScene == scene && _crosshairObjects == objects) return null;
+        _crosshair = world.FindObjectOfType<Crosshair>(includeInactive: true);
+        _crosshairScene = scene;
+        _crosshairObjects = objects;
+        return _crosshair;
     }
 
     private Camera? MainCamera(World world)

@@ -48,7 +48,8 @@ internal sealed class SceneDrawer : IDisposable
     /// <summary>Gathers the new scene's occluder boxes.</summary>
     public void OnSceneLoaded(World world) => _occluders.Rebuild(world);
 
-    public void Draw(World world, Camera camera, int screenWidth, int screenHeight)
+    /// <summary>Draws the scene, its colours mapped by <paramref name="overlay"/> (the interface's folded dimmers).</summary>
+    public void Draw(World world, Camera camera, int screenWidth, int screenHeight, ColorOverlay overlay)
     {
         if (!_shader.Ready) return;
         var lighting = world.Lighting;
@@ -66,7 +67,7 @@ internal sealed class SceneDrawer : IDisposable
         _gathering.Start();
         try
         {
-            DrawScene(camera, lighting, viewProjection);
+            DrawScene(camera, lighting, viewProjection, overlay);
         }
         finally
         {
@@ -81,7 +82,7 @@ internal sealed class SceneDrawer : IDisposable
         _moving.Unload();
     }
 
-    private void DrawScene(Camera camera, SceneLighting lighting, in Matrix4x4 viewProjection)
+    private void DrawScene(Camera camera, SceneLighting lighting, in Matrix4x4 viewProjection, ColorOverlay overlay)
     {
         var camPos = _view.Eye;
         _occlusion.Begin(viewProjection, camPos, camera.NearClip);
@@ -89,7 +90,7 @@ internal sealed class SceneDrawer : IDisposable
 
         // BeginMode3D sets the depth test and flushes raylib's own batch; the matrices it sets are not used.
         BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
-        _shader.Begin(viewProjection, lighting, camPos);
+        _shader.Begin(viewProjection, lighting, camPos, overlay);
 
         // The level near to far, pass by pass, with the moving meshes before the ground so that what stands on
         // it hides it. Opaque surfaces skip blending: the result is the same, and the software rasterizer then

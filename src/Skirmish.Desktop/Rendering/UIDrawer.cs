@@ -10,34 +10,151 @@ namespace Skirmish.Desktop.Rendering;
 /// <summary>
 /// Draws the UI over the scene: canvases by sort order, each object's widgets depth-first in child order, placed by
 /// the runtime's canvas scaling (the same one its hit tests use; canvas units, origin lower-left) and converted to
-/// raylib's top-left pixels.
+/// raylib's top-left pixels. <see cref="Prepare"/> lists the frame's widgets before the scene is drawn: a plain
+/// rectangle over the whole screen (a popup's dimmer) is not drawn but folded into the colours of everything beneath
+/// it, the scene included (<see cref="Beneath"/>), since on the software rasterizer each such pass costs as much as
+/// the rest of the menu. Shapes are drawn with a program that skips the texture lookup; text keeps raylib's.
 /// </summary>
 internal sealed class UIDrawer
 {
+    private const string FlatFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
     private static readonly Comparison<Canvas> BySortOrder = static (a, b) => a.SortOrder.CompareTo(b.SortOrder);
 
     private readonly UIFont _font;
     private readonly List<Canvas> _canvases = new(8);
+    private UIDrawItem[] _items = new UIDrawItem[128];
+    private int _count;
+    private int _screenWidth;
     private int _screenHeight;
     private float _scale;
     private Vector2 _offset;
+    private Shader _flat;
+    private bool _flatReady;
+    private bool _flatOn;
 
     public UIDrawer(UIFont font) => _font = font;
 
-    public void Draw(World world, int screenWidth, int screenHeight)
+    /// <summary>What the overlays folded this frame make of the colours drawn before the UI (sky, scene, crosshair).</summary>
+    public ColorOverlay Beneath { get; private set; } = ColorOverlay.None;
+
+    /// <summary>Widgets drawn last frame, folded overlays included (benchmarks).</summary>
+    public int WidgetCount => _count;
+
+    public void Load()
     {
+        _flat = LoadShaderFromMemory(null, FlatFragment);
+        _flatReady = IsShaderValid(_flat) && _flat.Id != Rlgl.GetShaderIdDefault();
+    }
+
+    public void Unload()
+    {
+        if (_flatReady) UnloadShader(_flat);
+        _flatReady = false;
+    }
+
+    /// <summary>Lists this frame's widgets and folds the full-screen overlays; call before the scene is drawn.</summary>
+    public void Prepare(World world, int screenWidth, int screenHeight, bool drawInterface = true)
+    {
+        _screenWidth = screenWidth;
         _screenHeight = screenHeight;
+        _count = 0;
         _canvases.Clear();
-        var all = world.UI.Canvases;
-        for (int i = 0; i < all.Count; i++) if (all[i].IsActiveAndEnabled) _canvases.Add(all[i]);
-        _canvases.Sort(BySortOrder);
-        foreach (var canvas in _canvases)
+        if (drawInterface)
         {
-            _scale = world.UI.ScaleFor(canvas.ReferenceResolution);
-            _offset = world.UI.OffsetFor(canvas.ReferenceResolution);
-            DrawTree(canvas.Transform);
+            var all = world.UI.Canvases;
+            for (int i = 0; i < all.Count; i++) if (all[i].IsActiveAndEnabled) _canvases.Add(all[i]);
+            _canvases.Sort(BySortOrder);
+            foreach (var canvas in _canvases)
+            {
+                _scale = world.UI.ScaleFor(canvas.ReferenceResolution);
+                _offset = world.UI.OffsetFor(canvas.ReferenceResolution);
+                Collect(canvas.Transform);
+            }
         }
+        // From the top down: each widget takes in the overlays above it; one that an opaque overlay covers is skipped.
+        var above = ColorOverlay.None;
+        for (int i = _count - 1; i >= 0; i--)
+        {
+            ref var item = ref _items[i];
+            item.Skipped = above.HidesAll;
+            item.Overlay = above;
+            if (item.Skipped || !CoversScreen(item)) continue;
+            above = above.After(ColorOverlay.Of(item.Image!.Color));
+            item.Skipped = true;
+        }
+        Beneath = above;
+    }
+
+    /// <summary>Draws the widgets <see cref="Prepare"/> listed, then the selection frame.</summary>
+    public void Draw(World world)
+    {
+        for (int i = 0; i < _count; i++)
+        {
+            ref var item = ref _items[i];
+            if (item.Skipped) continue;
+            _scale = item.Scale;
+            if (item.Image != null) DrawImage(item.Image, item.Screen, item.Overlay);
+            else if (item.Text != null) DrawText(item.Text, item.Screen, item.Overlay);
+        }
+        UseFlat(false);
         DrawSelection(world);
+    }
+
+    // A plain rectangle over the whole screen, without a picture or a partial fill.
+    private bool CoversScreen(in UIDrawItem item)
+    {
+        var image = item.Image;
+        if (image == null || image.Color.A == 0 || (image.Filled && image.FillAmount < 1f)) return false;
+        var sprite = image.Sprite;
+        if (sprite != null && (sprite.Shape != SpriteShape.Rect || !string.IsNullOrEmpty(sprite.Glyph))) return false;
+        var r = item.Screen;
+        return r.X <= 0.5f && r.Y <= 0.5f && r.X + r.Width >= _screenWidth - 0.5f && r.Y + r.Height >= _screenHeight - 0.5f;
+    }
+
+    private void Collect(Transform node)
+    {
+        var go = node.GameObject;
+        if (!go.ActiveInHierarchy) return;
+        var rt = go.GetComponent<RectTransform>();
+        if (rt != null)
+        {
+            var image = go.GetComponent<Image>();
+            var text = go.GetComponent<Text>();
+            bool showsImage = image != null && image.Enabled, showsText = text != null && text.Enabled;
+            if (showsImage || showsText)
+            {
+                var (min, size) = rt.CanvasRect;
+                var screen = ToScreen(min, size);
+                if (showsImage) Add(new UIDrawItem { Image = image, Screen = screen, Scale = _scale });
+                if (showsText) Add(new UIDrawItem { Text = text, Screen = screen, Scale = _scale });
+            }
+        }
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i]);
+    }
+
+    private void Add(in UIDrawItem item)
+    {
+        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        _items[_count++] = item;
+    }
+
+    // raylib flushes its batch when the program changes, so consecutive shapes share one draw.
+    private void UseFlat(bool flat)
+    {
+        if (!_flatReady || flat == _flatOn) return;
+        if (flat) BeginShaderMode(_flat);
+        else EndShaderMode();
+        _flatOn = flat;
     }
 
     // A frame round the button the arrow keys or the d-pad selected, over everything.
@@ -57,14 +174,14 @@ internal sealed class UIDrawer
     }
 
     /// <summary>A cross at the centre of the screen.</summary>
-    public static void DrawCrosshair(Crosshair crosshair, float uiScale, int screenWidth, int screenHeight)
+    public static void DrawCrosshair(Crosshair crosshair, float uiScale, int screenWidth, int screenHeight, ColorOverlay overlay)
     {
         float arm = crosshair.Size * uiScale;
         float thick = MathF.Max(1f, crosshair.Thickness * uiScale);
         float gap = arm * 0.3f;
         var c = new Vector2(screenWidth * 0.5f, screenHeight * 0.5f);
-        var color = LitShader.ToColor(crosshair.Color);
-        var shadow = new Color(0, 0, 0, (int)(crosshair.Color.A * 0.6f));
+        var color = overlay.Apply(LitShader.ToColor(crosshair.Color));
+        var shadow = overlay.Apply(new Color(0, 0, 0, (int)(crosshair.Color.A * 0.6f)));
         for (int pass = 0; pass < 2; pass++)
         {
             var o = pass == 0 ? new Vector2(1, 1) : Vector2.Zero;
@@ -86,27 +203,6 @@ internal sealed class UIDrawer
         DrawRectangleLinesEx(r, 2f, new Color(255, 255, 255, 160));
     }
 
-    private void DrawTree(Transform node)
-    {
-        var go = node.GameObject;
-        if (!go.ActiveInHierarchy) return;
-        var rt = go.GetComponent<RectTransform>();
-        if (rt != null)
-        {
-            var image = go.GetComponent<Image>();
-            var text = go.GetComponent<Text>();
-            if ((image != null && image.Enabled) || (text != null && text.Enabled))
-            {
-                var (min, size) = rt.CanvasRect;
-                var screen = ToScreen(min, size);
-                if (image != null && image.Enabled) DrawImage(image, screen);
-                if (text != null && text.Enabled) DrawText(text, screen);
-            }
-        }
-        var children = node.Children;
-        for (int i = 0; i < children.Count; i++) DrawTree(children[i]);
-    }
-
     private Rectangle ToScreen(Vector2 min, Vector2 size)
     {
         var lowerLeft = _offset + min * _scale;
@@ -114,10 +210,11 @@ internal sealed class UIDrawer
         return new Rectangle(lowerLeft.X, _screenHeight - lowerLeft.Y - s.Y, s.X, s.Y);
     }
 
-    private void DrawImage(Image image, Rectangle r)
+    private void DrawImage(Image image, Rectangle r, ColorOverlay overlay)
     {
         if (image.Color.A == 0 || r.Width <= 0 || r.Height <= 0) return;
-        var color = LitShader.ToColor(image.Color);
+        var color = overlay.Apply(LitShader.ToColor(image.Color));
+        UseFlat(true);
         var shape = image.Sprite?.Shape ?? SpriteShape.Rect;
         bool clip = image.Filled && image.FillAmount < 1f;
         if (clip)
@@ -155,16 +252,18 @@ internal sealed class UIDrawer
                 m = _font.Measure(glyph, size);
             }
             int lum = (image.Color.R * 3 + image.Color.G * 6 + image.Color.B) / 10;
+            UseFlat(false);
             var ink = lum > 150 ? new Color(20, 20, 28, (int)image.Color.A) : new Color(255, 255, 255, (int)image.Color.A);
-            DrawTextEx(_font.Font, glyph, new Vector2(center.X - m.X / 2, center.Y - m.Y / 2), size, UIFont.Spacing(size), ink);
+            DrawTextEx(_font.Font, glyph, new Vector2(center.X - m.X / 2, center.Y - m.Y / 2), size, UIFont.Spacing(size), overlay.Apply(ink));
         }
     }
 
-    private void DrawText(Text text, Rectangle r)
+    private void DrawText(Text text, Rectangle r, ColorOverlay overlay)
     {
         if (text.Value.Length == 0 || text.Color.A == 0) return;
         float size = text.FontSize * _scale;
         if (size < 1f) return;
+        UseFlat(false);
         var m = _font.Measure(text.Value, size);
         float x = text.Alignment switch
         {
@@ -173,6 +272,6 @@ internal sealed class UIDrawer
             _ => r.X + (r.Width - m.X) / 2,
         };
         float y = r.Y + (r.Height - m.Y) / 2;
-        DrawTextEx(_font.Font, text.Value, new Vector2(MathF.Round(x), MathF.Round(y)), size, UIFont.Spacing(size), LitShader.ToColor(text.Color));
+        DrawTextEx(_font.Font, text.Value, new Vector2(MathF.Round(x), MathF.Round(y)), size, UIFont.Spacing(size), overlay.Apply(LitShader.ToColor(text.Color)));
     }
 }

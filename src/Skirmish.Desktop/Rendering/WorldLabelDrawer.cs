@@ -41,7 +41,8 @@ internal sealed class WorldLabelDrawer
         }
     }
 
-    public void Draw(World world, in Matrix4x4 viewProjection, Vector3 eye, int screenWidth, int screenHeight)
+    /// <summary>Draws the labels in view, their colours mapped by <paramref name="overlay"/> (the interface's folded dimmers).</summary>
+    public void Draw(World world, in Matrix4x4 viewProjection, Vector3 eye, int screenWidth, int screenHeight, ColorOverlay overlay)
     {
         float scale = world.UI.ScaleFor(Canvas.DefaultReferenceResolution);
         int n = Gather(viewProjection, eye, screenWidth, screenHeight);
@@ -59,14 +60,14 @@ internal sealed class WorldLabelDrawer
             var r = new Rectangle(Math.Clamp(_anchor[i].X - w / 2f, 0f, MathF.Max(0f, screenWidth - w)), MathF.Max(top, _anchor[i].Y - h), w, h);
             r = LabelPlacement.StepAside(r, _placed.AsSpan(0, k), top, Gap);
             _placed[k] = r;
-            DrawRectangleRounded(r, 0.35f, 6, LitShader.ToColor(label.Plate));
+            DrawRectangleRounded(r, 0.35f, 6, overlay.Apply(LitShader.ToColor(label.Plate)));
             float x = r.X + pad, y = r.Y + (h - text.Y) / 2f;
             if (label.Prefix.Length > 0)
             {
-                DrawTextEx(_font.Font, label.Prefix, new Vector2(MathF.Round(x), MathF.Round(y)), size, UIFont.Spacing(size), LitShader.ToColor(label.PrefixColor));
+                DrawTextEx(_font.Font, label.Prefix, new Vector2(MathF.Round(x), MathF.Round(y)), size, UIFont.Spacing(size), overlay.Apply(LitShader.ToColor(label.PrefixColor)));
                 x += prefix.X;
             }
-            DrawTextEx(_font.Font, value, new Vector2(MathF.Round(x), MathF.Round(y)), size, UIFont.Spacing(size), LitShader.ToColor(label.Color));
+            DrawTextEx(_font.Font, value, new Vector2(MathF.Round(x), MathF.Round(y)), size, UIFont.Spacing(size), overlay.Apply(LitShader.ToColor(label.Color)));
         }
     }
 

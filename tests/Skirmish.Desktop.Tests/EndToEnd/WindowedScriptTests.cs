@@ -41,18 +41,20 @@ public sealed class WindowedScriptTests : IDisposable
     }
 
     [Fact]
-    public void RenderBench_OfTheStandInScene_PrintsItsFigures_AndDrawsWithoutAllocating()
+    public void RenderBench_OfTheStandInScene_AtTheAskedSize_PrintsItsFigures_AndDrawsWithoutAllocating()
     {
         var why = GameProcess.WhyNoWindow();
         if (why != null) { _output.WriteLine(why); return; }
-        var (code, output) = GameProcess.Run(_dir, TimeSpan.FromMinutes(4), "bench", "--render", "--frames", "120", "--data-dir", Path.Combine(_dir, "data"));
+        var (code, output) = GameProcess.Run(_dir, TimeSpan.FromMinutes(4), "bench", "--render", "--frames", "120", "--size", "960x540", "--data-dir", Path.Combine(_dir, "data"));
         _output.WriteLine(output);
         Assert.Equal(0, code);
         var json = output.Split('\n').Single(l => l.StartsWith('{'));
         using var doc = System.Text.Json.JsonDocument.Parse(json);
         var root = doc.RootElement;
         Assert.Equal("stand-in", root.GetProperty("scene").GetString());
-        foreach (var key in new[] { "p50_ms", "p99_ms", "empty_p50_ms", "ratio" }) Assert.True(root.GetProperty(key).GetDouble() > 0, key);
+        Assert.Equal(960, root.GetProperty("width").GetInt32());
+        Assert.Equal(540, root.GetProperty("height").GetInt32());
+        foreach (var key in new[] { "p50_ms", "p99_ms", "empty_p50_ms", "ratio", "no_ui_p50_ms", "cpu_ms_per_frame" }) Assert.True(root.GetProperty(key).GetDouble() > 0, key);
         Assert.Equal(0.0, root.GetProperty("bytes_per_frame").GetDouble());
     }
 

@@ -1,0 +1,21 @@
+using Raylib_cs;
+using Skirmish.Platform;
+using Image = Skirmish.Platform.Image;
+
+namespace Skirmish.Desktop.Rendering;
+
+/// <summary>
+/// One widget to draw this frame: an image or a text, its place in screen pixels, its canvas's scale, and the
+/// overlays drawn above it that its colours take in (see <see cref="ColorOverlay"/>).
+/// </summary>
+internal struct UIDrawItem
+{
+    public Image? Image;
+    public Text? Text;
+    public Rectangle Screen;
+    public float Scale;
+    public ColorOverlay Overlay;
+
+    /// <summary>A plain full-screen rectangle folded into the colours beneath it, or a widget wholly hidden.</summary>
+    public bool Skipped;
+}
