@@ -3,6 +3,7 @@ using Skirmish.Bench.Soak;
 
 if (args.Length > 0 && args[0] == "spatial")
     return SpatialBench.Run(args.Length > 1 ? int.Parse(args[1]) : 1000, args.Length > 2 ? int.Parse(args[2]) : 200, args.Length > 3 ? int.Parse(args[3]) : 40);
+if (args.Length >= 1 && args[0] == "runtime") return RuntimeBench.Run(args.AsSpan(1));
 if (args.Length == 2 && args[0] == "save-loop") return SaveLoop.Run(args[1]);
 if (args.Length >= 1 && args[0] == "soak") return SoakCommand.Run(args.AsSpan(1));
 return Usage();
@@ -11,6 +12,7 @@ static int Usage()
 {
     Console.Error.WriteLine("usage: Skirmish.Bench save-loop DIR    (saves progress in DIR without end, for kill tests)");
     Console.Error.WriteLine("       Skirmish.Bench spatial [WALLS MOVERS AGENTS]    (physics and navigation costs)");
+    Console.Error.WriteLine("       Skirmish.Bench runtime [AGENTS...]    (a crowd chasing a target: ms and bytes per frame; JSON lines, default 100 1000)");
     Console.Error.WriteLine("       Skirmish.Bench soak [--scene N] [--minutes M] [--seed S] [--hero H]");
     Console.Error.WriteLine("                                        (headless soak of level N for M minutes of game time; prints JSON)");
     return 2;

@@ -16,7 +16,7 @@ namespace Skirmish.Platform;
 /// An agent that reaches its end has arrived and holds still until it gets a new destination. So does one that,
 /// near its own end, touches an arrived agent nearer to that end (a crowd settles instead of shoving); further out it
 /// walks around standing agents to its own stopping distance. Work per frame is linear in agents plus agent pairs closer than a few metres
-/// (pairs are found by a coarse sort on X). Buffers are reused; nothing is allocated per frame.
+/// (neighbours are found in ground cells, see <see cref="AgentGrid"/>). Buffers are reused; nothing is allocated per frame.
 /// </summary>
 internal sealed class AgentMover
 {
@@ -30,13 +30,13 @@ internal sealed class AgentMover
     // contact distance beyond its own stopping distance.
     private const float CrowdRings = 3f;
 
-    // Agents move a little after the sort; neighbour windows are widened by this much so none is missed.
-    private const float SortSlack = 1.0f;
+    // Agents move a little after they are filed in the grid; neighbour searches reach this much further so none is missed.
+    private const float FileSlack = 0.25f;
 
+    private readonly AgentGrid _grid = new();
     private float _maxRadius;
     private Vector3[] _positions = new Vector3[64];
-    private int[] _order = new int[64];
-    private float[] _keys = new float[64];
+    private float[] _radii = new float[64];
 
     /// <summary>Path length from <paramref name="position"/> through the remaining corners, in metres.</summary>
     public static float Remaining(NavMeshAgent a, Vector3 position)
@@ -55,12 +55,16 @@ internal sealed class AgentMover
         {
             int size = Math.Max(n, _positions.Length * 2);
             _positions = new Vector3[size];
-            _order = new int[size];
-            _keys = new float[size];
+            _radii = new float[size];
         }
-        for (int i = 0; i < n; i++) _positions[i] = agents[i].Transform.Position;
-        SortByX(n);
+        for (int i = 0; i < n; i++)
+        {
+            _positions[i] = agents[i].Transform.Position;
+            _radii[i] = agents[i].Radius;
+        }
         _maxRadius = MaxRadius(agents, n);
+        // Cells as wide as the furthest an agent looks for others, so a search covers at most 3 × 3 of them.
+        _grid.Build(_positions, n, _maxRadius * 2f + AvoidRange + FileSlack);
 
         for (int i = 0; i < n; i++)
         {
@@ -129,57 +133,74 @@ internal sealed class AgentMover
         var push = Vector3.Zero;
         var ahead = Vector3.Normalize(desired);
         var right = new Vector3(ahead.Z, 0f, -ahead.X);
-        ForNeighbours(i, n, a.Radius + AvoidRange + _maxRadius + SortSlack, out int lo, out int hi);
-        for (int k = lo; k <= hi; k++)
+        float reach = a.Radius + AvoidRange + _maxRadius + FileSlack;
+        _grid.CellsNear(p, reach, out int x0, out int x1, out int z0, out int z1);
+        for (int z = z0; z <= z1; z++)
         {
-            int j = _order[k];
-            if (j == i) continue;
-            var b = agents[j];
-            var d = Flat(p - _positions[j]);
-            float contact = a.Radius + b.Radius;
-            float range = contact + AvoidRange;
-            float dist = d.Length();
-            if (dist >= range || dist < 1e-6f) continue;
-            float near = 1f - dist / range;
-            push += d / dist * (near * 0.5f);
-            if (!IsStanding(b)) continue;
-            // A standing agent in the way: step aside, to the side it is not on (to the right when dead ahead).
-            float forward = -Vector3.Dot(d, ahead), side = -Vector3.Dot(d, right);
-            if (forward <= 0f || MathF.Abs(side) >= contact) continue;
-            push += (side > 1e-4f ? -right : right) * (near * SidestepStrength);
+            for (int x = x0; x <= x1; x++)
+            {
+                foreach (int j in _grid.Slot(x, z))
+                {
+                    if (j == i || !_grid.IsIn(j, x, z)) continue;
+                    var d = Flat(p - _positions[j]);
+                    float contact = a.Radius + _radii[j];
+                    float range = contact + AvoidRange;
+                    float distSq = d.LengthSquared();
+                    if (distSq >= range * range || distSq < 1e-12f) continue;
+                    float dist = MathF.Sqrt(distSq);
+                    float near = 1f - dist / range;
+                    push += d / dist * (near * 0.5f);
+                    if (!IsStanding(agents[j])) continue;
+                    // A standing agent in the way: step aside, to the side it is not on (to the right when dead ahead).
+                    float forward = -Vector3.Dot(d, ahead), side = -Vector3.Dot(d, right);
+                    if (forward <= 0f || MathF.Abs(side) >= contact) continue;
+                    push += (side > 1e-4f ? -right : right) * (near * SidestepStrength);
+                }
+            }
         }
         return push;
     }
 
     private static bool IsStanding(NavMeshAgent a) => a.IsStopped || a.Arrived || !a.HasPath;
 
+    // Each close pair once, the lower index first.
     private void Separate(List<NavMeshAgent> agents, int n)
     {
-        for (int k = 0; k < n; k++)
+        for (int i = 0; i < n; i++)
         {
-            int i = _order[k];
             var a = agents[i];
-            for (int m = k + 1; m < n; m++)
+            float r = _radii[i];
+            _grid.CellsNear(_positions[i], r + _maxRadius + FileSlack, out int x0, out int x1, out int z0, out int z1);
+            for (int z = z0; z <= z1; z++)
             {
-                int j = _order[m];
-                if (_keys[m] - _keys[k] > a.Radius + _maxRadius + SortSlack) break;
-                var b = agents[j];
-                var d = Flat(_positions[i] - _positions[j]);
-                float min = a.Radius + b.Radius;
-                float distSq = d.LengthSquared();
-                if (distSq >= min * min) continue;
-                float dist = MathF.Sqrt(distSq);
-                // Exactly on top of each other: split along a fixed axis so the result does not depend on luck.
-                var dir = dist > 1e-5f ? d / dist : (i < j ? Vector3.UnitX : -Vector3.UnitX);
-                var overlap = dir * (min - dist);
-                bool standA = IsStanding(a), standB = IsStanding(b);
-                float shareA = standA == standB ? 0.5f : standA ? 0f : 1f;
-                _positions[i] += overlap * shareA;
-                _positions[j] -= overlap * (1f - shareA);
-                if (b.Arrived && !a.Arrived && Closer(b, _positions[j], a) && NearItsEnd(a, _positions[i], min)) a.Arrived = true;
-                else if (a.Arrived && !b.Arrived && Closer(a, _positions[i], b) && NearItsEnd(b, _positions[j], min)) b.Arrived = true;
+                for (int x = x0; x <= x1; x++)
+                {
+                    foreach (int j in _grid.Slot(x, z))
+                    {
+                        if (j <= i || !_grid.IsIn(j, x, z)) continue;
+                        var d = Flat(_positions[i] - _positions[j]);
+                        float min = r + _radii[j];
+                        if (d.LengthSquared() < min * min) PushApart(agents, i, j, d, min);
+                    }
+                }
             }
         }
+    }
+
+    private void PushApart(List<NavMeshAgent> agents, int i, int j, Vector3 d, float min)
+    {
+        var a = agents[i];
+        var b = agents[j];
+        float dist = d.Length();
+        // Exactly on top of each other: split along a fixed axis so the result does not depend on luck.
+        var dir = dist > 1e-5f ? d / dist : Vector3.UnitX;
+        var overlap = dir * (min - dist);
+        bool standA = IsStanding(a), standB = IsStanding(b);
+        float shareA = standA == standB ? 0.5f : standA ? 0f : 1f;
+        _positions[i] += overlap * shareA;
+        _positions[j] -= overlap * (1f - shareA);
+        if (b.Arrived && !a.Arrived && Closer(b, _positions[j], a) && NearItsEnd(a, _positions[i], min)) a.Arrived = true;
+        else if (a.Arrived && !b.Arrived && Closer(a, _positions[i], b) && NearItsEnd(b, _positions[j], min)) b.Arrived = true;
     }
 
     /// <summary>Whether the arrived agent at <paramref name="at"/> stands nearer to <paramref name="walker"/>'s end than the walker.</summary>
@@ -235,46 +256,6 @@ internal sealed class AgentMover
         var alongZ = new Vector3(from.X, to.Y, to.Z);
         if (!grid.IsBlockedAt(alongZ)) return alongZ;
         return from;
-    }
-
-    private void SortByX(int n)
-    {
-        for (int i = 0; i < n; i++) { _order[i] = i; _keys[i] = _positions[i].X; }
-        // Insertion sort: agents move little between frames, so the order is nearly sorted already.
-        for (int i = 1; i < n; i++)
-        {
-            int o = _order[i];
-            float key = _keys[i];
-            int j = i - 1;
-            while (j >= 0 && _keys[j] > key)
-            {
-                _order[j + 1] = _order[j];
-                _keys[j + 1] = _keys[j];
-                j--;
-            }
-            _order[j + 1] = o;
-            _keys[j + 1] = key;
-        }
-    }
-
-    private void ForNeighbours(int i, int n, float reach, out int lo, out int hi)
-    {
-        float x = _positions[i].X;
-        lo = LowerBound(x - reach, n);
-        hi = LowerBound(x + reach, n) - 1;
-        if (lo < 0) lo = 0;
-        if (hi >= n) hi = n - 1;
-    }
-
-    private int LowerBound(float key, int n)
-    {
-        int a = 0, b = n;
-        while (a < b)
-        {
-            int m = (a + b) >> 1;
-            if (_keys[m] < key) a = m + 1; else b = m;
-        }
-        return a;
     }
 
     private static float MaxRadius(List<NavMeshAgent> agents, int n)

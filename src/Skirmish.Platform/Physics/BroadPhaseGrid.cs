@@ -16,7 +16,7 @@ internal sealed class BroadPhaseGrid
     public const int MaxCellsPerCollider = 256;
     // Room for a crowd in one cell (a character is two or three colliders), so lists handed from cell to cell
     // rarely need to grow.
-    private const int CellCapacity = 32;
+    private const int CellCapacity = 64;
     private const float InvCell = 1f / CellSize;
 
     private readonly Dictionary<long, List<Collider>> _cells = new(1024);
