@@ -265,6 +265,7 @@ public sealed class BossScript : Behaviour
         _anim?.Play(_deathMelee ? "Death_Melee" : "Death");
         _statController?.ExperienceEarned(World.Random.Range(_minExp, _maxExp));
         _statController?.IncreaseScore(250);
+        _statController?.Run?.BossKilled();
         Invoke(nameof(SpawnGoldOrCrystal), 2.5f);
         Invoke(nameof(DisableBoss), 3f);
     }

@@ -184,6 +184,7 @@ public sealed class SoldierScript : Behaviour
         if (_agent != null) _agent.Enabled = false;
         _statController?.ExperienceEarned(World.Random.Range(_minExp, _maxExp));
         _statController?.IncreaseScore(100);
+        _statController?.Run?.SoldierKilled();
         for (int i = 0; i < _colliders.Count && i < 2; i++) _colliders[i].Enabled = false;
         // Same delay for both: the drop is shown (and detaches) earlier in the frame than the soldier is removed.
         Invoke(nameof(SpawnGold), 3f);

@@ -10,6 +10,10 @@ namespace Skirmish.Game.Level;
 public class StatController : Behaviour
 {
     private CanvasController? _canvasController;
+    private RunStats? _run;
+
+    /// <summary>The run's own figures for the game-over screen, on the same object; kept beside the rules' bookings.</summary>
+    public RunStats? Run => _run;
 
     /// <summary>Score of the current run; 0 when the level is entered.</summary>
     public int CurrentScore;
@@ -17,6 +21,7 @@ public class StatController : Behaviour
     protected override void Start()
     {
         _canvasController = MainController.Instance?.CanvasCont;
+        _run = GetComponent<RunStats>();
     }
 
     public void GoldEarned(int amount)
@@ -25,6 +30,7 @@ public class StatController : Behaviour
         p.Golds = SaturatingInt.Add(p.Golds, amount);
         p.CoinEarned = SaturatingInt.Add(p.CoinEarned, amount);
         _canvasController?.UpdateGoldStats(amount);
+        _run?.Gold(amount);
     }
 
     public void CrystalEarned(int amount)
@@ -52,6 +58,7 @@ public class StatController : Behaviour
         }
         _canvasController?.UpdateLevelBar(amount);
         p.XPEarned = SaturatingInt.Add(p.XPEarned, amount);
+        _run?.Experience(amount);
     }
 
     public void IncreaseScore(int amount)

@@ -20,6 +20,7 @@ public static class LevelHudBuilder
     {
         var canvas = UiKit.Canvas(world, "HUD", 0);
         var stats = canvas.AddComponent<StatController>();
+        var run = canvas.AddComponent<RunStats>();
         var display = canvas.AddComponent<CanvasController>();
         var buttons = canvas.AddComponent<ButtonController>();
         var pause = canvas.AddComponent<PauseController>();
@@ -81,7 +82,7 @@ public static class LevelHudBuilder
         var tutorial = Tutorial(canvas);
         display.tutorial = tutorial;
 
-        var (gameOverScreen, gameOver) = GameOverScreen(world);
+        var (gameOverScreen, gameOver) = GameOverScreen(world, run);
 
         var keys = canvas.AddComponent<HeroKeyboardControls>();
         keys.ButtonCont = buttons;
@@ -143,6 +144,28 @@ public static class LevelHudBuilder
         return panel;
     }
 
+    // The run in figures, in one row between the title and the controls.
+    private static void Summary(GameObject screen, RunStats run)
+    {
+        var row = UiKit.Rect(screen, "RunSummary", Anchor.Top, new Vector2(0f, -410f), new Vector2(1560f, 100f));
+        var summary = row.AddComponent<RunSummary>();
+        summary.Run = run;
+        string[] captions = { "TIME", "SOLDIERS", "BOSSES", "SCORE", "GOLD", "XP" };
+        var values = new Text[captions.Length];
+        for (int i = 0; i < captions.Length; i++)
+        {
+            var x = (i - (captions.Length - 1) / 2f) * 260f;
+            UiKit.Label(row, captions[i] + "Caption", Anchor.Center, new Vector2(x, 28f), new Vector2(250f, 36f), captions[i], 28f, new Rgba(230, 200, 190));
+            values[i] = UiKit.Label(row, captions[i] + "Value", Anchor.Center, new Vector2(x, -18f), new Vector2(250f, 56f), "0", 48f, HudStyle.Ink);
+        }
+        summary.TimeText = values[0];
+        summary.SoldiersText = values[1];
+        summary.BossesText = values[2];
+        summary.ScoreText = values[3];
+        summary.GoldText = values[4];
+        summary.ExperienceText = values[5];
+    }
+
     private static GameObject Tutorial(GameObject parent)
     {
         var hint = UiKit.Image(parent, "Tutorial", Anchor.Center, new Vector2(0f, 60f), new Vector2(1100f, 420f), new Rgba(10, 14, 24, 200), new Sprite("TutorialBox", SpriteShape.RoundedRect));
@@ -158,7 +181,7 @@ public static class LevelHudBuilder
         return hint.GameObject;
     }
 
-    private static (GameObject Screen, GameOverController Controller) GameOverScreen(World world)
+    private static (GameObject Screen, GameOverController Controller) GameOverScreen(World world, RunStats run)
     {
         var screen = UiKit.Canvas(world, "GameOver", 20);
         screen.Tag = "GameOver";
@@ -168,6 +191,8 @@ public static class LevelHudBuilder
         var high = UiKit.Label(screen, "Highscore", Anchor.Top, new Vector2(0f, -320f), new Vector2(900f, 70f), "NEW HIGH SCORE!", 60f, new Rgba(255, 215, 70));
         high.GameObject.SetActive(false);
         controller.Highscore = high.GameObject;
+
+        Summary(screen, run);
 
         var group = UiKit.Fill(screen, "Buttons");
         var confirm = UiKit.Image(screen, "ConfirmPopUp", Anchor.Center, Vector2.Zero, new Vector2(1000f, 420f), new Rgba(24, 28, 40, 250), new Sprite("PopUp", SpriteShape.RoundedRect)).GameObject;
