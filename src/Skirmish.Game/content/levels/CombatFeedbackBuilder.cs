@@ -17,7 +17,7 @@ public static class CombatFeedbackBuilder
 
     private static readonly Rgba HitInk = new(255, 255, 255, 235);
     private static readonly Rgba KillInk = new(255, 50, 40, 245);
-    private static readonly Rgba Hurt = new(200, 0, 0, 150);
+    private static readonly Rgba Hurt = new(200, 0, 0, 115);
 
     public static CombatFeedback Build(World world, GameObject hud)
     {
@@ -29,10 +29,10 @@ public static class CombatFeedbackBuilder
 
         feedback.DamageEdges = new[]
         {
-            Edge(group, "HurtLeft", Anchor.Left, new Vector2(60f, 0f), new Vector2(120f, 1080f)),
-            Edge(group, "HurtRight", Anchor.Right, new Vector2(-60f, 0f), new Vector2(120f, 1080f)),
-            Edge(group, "HurtTop", Anchor.Top, new Vector2(0f, -45f), new Vector2(1920f, 90f)),
-            Edge(group, "HurtBottom", Anchor.Bottom, new Vector2(0f, 45f), new Vector2(1920f, 90f)),
+            Edge(group, "HurtLeft", Anchor.Left, new Vector2(45f, 0f), new Vector2(90f, 1080f)),
+            Edge(group, "HurtRight", Anchor.Right, new Vector2(-45f, 0f), new Vector2(90f, 1080f)),
+            Edge(group, "HurtTop", Anchor.Top, new Vector2(0f, -35f), new Vector2(1920f, 70f)),
+            Edge(group, "HurtBottom", Anchor.Bottom, new Vector2(0f, 35f), new Vector2(1920f, 70f)),
         };
 
         // Three dots, largest nearest the crosshair, read as an arrowhead pointing outward.
