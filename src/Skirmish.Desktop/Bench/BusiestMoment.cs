@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Game.Level;
 using Skirmish.Game.Progress;
+using Skirmish.Game.Content;
 using Skirmish.Platform;
 
 namespace Skirmish.Desktop.Bench;
@@ -37,7 +38,7 @@ internal static class BusiestMoment
             actIn -= FrameTime;
             if (actIn > 0f) continue;
             actIn = ActEvery;
-            var hero = world.FindWithTag("Player");
+            var hero = world.FindWithTag(GameTags.Player);
             var spawn = registry.SpawnCont;
             if (hero == null) return false;
             if (arena != null)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skirmish.Game.Content;
 using Skirmish.Platform;
 
 namespace Skirmish.Desktop.Bench;
@@ -84,7 +85,7 @@ internal static class StandInScene
         }
 
         var cam = world.CreateObject("Main Camera");
-        cam.Tag = "MainCamera";
+        cam.Tag = GameTags.MainCamera;
         cam.Transform.Position = new Vector3(0, 4.5f, -8f);
         cam.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 14f * MathUtil.Deg2Rad);
         cam.AddComponent<Camera>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skirmish.Game.Content;
 using Skirmish.Platform;
 
 namespace Skirmish.Desktop.Scripts;
@@ -37,7 +38,7 @@ internal static class ScriptAiming
 
     public static void FaceNearest(World world, string[] tags, List<GameObject> buffer)
     {
-        var hero = world.FindWithTag("Player");
+        var hero = world.FindWithTag(GameTags.Player);
         if (hero == null) return;
         var from = hero.Transform.Position;
         foreach (var tag in tags)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skirmish.Desktop.Input;
+using Skirmish.Game.Content;
 using Skirmish.Platform;
 
 namespace Skirmish.Desktop.Scripts;
@@ -35,7 +36,7 @@ internal sealed class ScriptSteering
     /// <summary>Applies this frame's input; returns true when the steering is over (input released).</summary>
     public bool Step(World world, RawInput raw, double now, int width, int height)
     {
-        var hero = world.FindWithTag("Player");
+        var hero = world.FindWithTag(GameTags.Player);
         var camera = Camera.FindMain(world);
         if (now > _until + 1e-9 || hero == null || camera == null) return Finish(raw);
         if (_target == null || !IsLive(_target)) _target = Nearest(world, camera.Transform.Position);

@@ -1,3 +1,4 @@
+using Skirmish.Game.Content;
 using Skirmish.Platform;
 
 namespace Skirmish.Game.Level;
@@ -12,7 +13,7 @@ public sealed class ArenaSpawner : Behaviour
     public GameObject[] Bosses = Array.Empty<GameObject>();
 
     /// <summary>The door's animator, with the states "Up" and "Down".</summary>
-    public Animator? Door;
+    public Animator Door = null!;
 
     private int _bossAmount;
 
@@ -30,14 +31,14 @@ public sealed class ArenaSpawner : Behaviour
             boss.Transform.Position = Transform.Position;
             boss.SetActive(true);
             _bossAmount++;
-            Door?.Play("Up");
+            Door.Play(ArenaDoorAnimator.States.Up);
             Invoke(nameof(LowerDoor), 5f);
         }
         // With every boss still on the field nobody is sent, but the sequence keeps its rhythm.
         Invoke(nameof(SpawnBoss), 15f);
     }
 
-    public void LowerDoor() => Door?.Play("Down");
+    public void LowerDoor() => Door.Play(ArenaDoorAnimator.States.Down);
 
     /// <summary>Called by a dying arena boss.</summary>
     public void ArenaBossDied()

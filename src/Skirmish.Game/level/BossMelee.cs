@@ -1,3 +1,4 @@
+using Skirmish.Game.Content;
 using Skirmish.Platform;
 
 namespace Skirmish.Game.Level;
@@ -26,7 +27,7 @@ public sealed class BossMelee : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (!other.CompareTag(GameTags.Player)) return;
         other.GameObject.GetComponentInParent<CharacterMove>()?.HitFrom(Damage, Transform.Root.Position);
         if (_collider != null) _collider.Enabled = false;
     }

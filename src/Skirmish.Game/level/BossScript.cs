@@ -1,4 +1,5 @@
 using Skirmish.Game.Progress;
+using Skirmish.Game.Content;
 using Skirmish.Platform;
 
 namespace Skirmish.Game.Level;
@@ -10,8 +11,8 @@ namespace Skirmish.Game.Level;
 /// </summary>
 public sealed class BossScript : Behaviour
 {
-    /// <summary>The hero (the object tagged "Player").</summary>
-    public GameObject? MainCharacter;
+    /// <summary>The hero, found by its tag when the boss starts (a boss waits hidden until it appears).</summary>
+    [OptionalReference] public GameObject? MainCharacter;
 
     private NavMeshAgent? _agent;
     private NavMeshObstacle? _obstacle;
@@ -31,29 +32,29 @@ public sealed class BossScript : Behaviour
     private readonly BulletPool _bullets = new();
 
     /// <summary>Bullet template; carries <see cref="SoldierBullet"/>.</summary>
-    public Prefab? Bullet;
+    public Prefab Bullet = null!;
 
     /// <summary>Child marking the muzzle.</summary>
-    public GameObject? BulletStart;
+    public GameObject BulletStart = null!;
 
     /// <summary>The boss's drop: a hidden child carrying <see cref="Gold"/> (gold or crystal by its own settings).</summary>
-    public GameObject? Crystal;
+    public GameObject Crystal = null!;
 
     /// <summary>The gun model, shown outside melee mode.</summary>
-    public GameObject? Firearm;
+    public GameObject Firearm = null!;
 
     /// <summary>The melee weapon model, shown in melee mode.</summary>
-    public GameObject? MeleeWeapon;
+    public GameObject MeleeWeapon = null!;
 
-    public GameObject? MuzzleFlash;
+    public GameObject MuzzleFlash = null!;
 
-    public Image? HealthBar;
+    public Image HealthBar = null!;
 
     /// <summary>Shows the boss level.</summary>
-    public Text? LevelText;
+    public Text LevelText = null!;
 
     /// <summary>The melee weapon's hit box.</summary>
-    public BossMelee? MeleeScript;
+    public BossMelee MeleeScript = null!;
 
     private StatController? _statController;
 
@@ -77,7 +78,7 @@ public sealed class BossScript : Behaviour
 
     protected override void Start()
     {
-        MainCharacter = World.FindWithTag("Player");
+        MainCharacter = World.FindWithTag(GameTags.Player);
         var registry = MainController.Instance;
         if (!isArena) _spawnController = registry?.SpawnCont;
         _statController = registry?.StatCont;
@@ -97,15 +98,15 @@ public sealed class BossScript : Behaviour
         // The first showing is set up by Start; this re-arms a boss brought back after a death.
         if (_isAlive) return;
         RestartAgent();
-        Firearm?.SetActive(true);
-        MeleeWeapon?.SetActive(false);
+        Firearm.SetActive(true);
+        MeleeWeapon.SetActive(false);
         ChaseMode();
         DrawBossLevel();
         UpdateHealthBar();
         _isAlive = true;
         _deathMelee = false;
         _gotHit = false;
-        _anim?.Play("Rifle Run");
+        _anim?.Play(BossAnimator.States.RifleRun);
     }
 
     protected override void Update()
@@ -119,19 +120,19 @@ public sealed class BossScript : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (!_isAlive) return;
-        if (other.CompareTag("SoldierDistance")) AttackMode();
-        else if (other.CompareTag("EnemyMeleeDistance")) MeleeMode();
+        if (other.CompareTag(GameTags.SoldierDistance)) AttackMode();
+        else if (other.CompareTag(GameTags.EnemyMeleeDistance)) MeleeMode();
     }
 
     protected override void OnTriggerExit(Collider other)
     {
         if (!_isAlive) return;
-        if (other.CompareTag("SoldierDistance")) ChaseMode();
-        else if (other.CompareTag("EnemyMeleeDistance"))
+        if (other.CompareTag(GameTags.SoldierDistance)) ChaseMode();
+        else if (other.CompareTag(GameTags.EnemyMeleeDistance))
         {
-            _anim?.SetBool("isMelee", false);
-            Firearm?.SetActive(true);
-            MeleeWeapon?.SetActive(false);
+            _anim?.SetBool(BossAnimator.Parameters.IsMelee, false);
+            Firearm.SetActive(true);
+            MeleeWeapon.SetActive(false);
             AttackMode();
         }
     }
@@ -171,10 +172,10 @@ public sealed class BossScript : Behaviour
 
     private void MeleeMode()
     {
-        _anim?.SetBool("isMelee", true);
-        _anim?.Play("Boss_Melee");
-        Firearm?.SetActive(false);
-        MeleeWeapon?.SetActive(true);
+        _anim?.SetBool(BossAnimator.Parameters.IsMelee, true);
+        _anim?.Play(BossAnimator.States.BossMelee);
+        Firearm.SetActive(false);
+        MeleeWeapon.SetActive(true);
     }
 
     /// <summary>Fires one bullet; called by name from the firing clip.</summary>
@@ -196,10 +197,10 @@ public sealed class BossScript : Behaviour
     }
 
     /// <summary>Clip event: the blow's hit box opens.</summary>
-    public void EnableMeleeCollider() => MeleeScript?.EnableWeaponCollider();
+    public void EnableMeleeCollider() => MeleeScript.EnableWeaponCollider();
 
     /// <summary>Clip event: the blow's hit box closes.</summary>
-    public void DisableMeleeCollider() => MeleeScript?.DisableWeaponCollider();
+    public void DisableMeleeCollider() => MeleeScript.DisableWeaponCollider();
 
     private void EnableMuzzle()
     {
@@ -209,7 +210,7 @@ public sealed class BossScript : Behaviour
         Invoke(nameof(DisableMuzzle), 0.1f);
     }
 
-    public void DisableMuzzle() => MuzzleFlash?.SetActive(false);
+    public void DisableMuzzle() => MuzzleFlash.SetActive(false);
 
     /// <summary>A ranged hit from the hero; no guard.</summary>
     public void Hit(int damage)
@@ -262,7 +263,7 @@ public sealed class BossScript : Behaviour
         if (isArena) _arenaSpawner?.ArenaBossDied();
         else _spawnController?.BossDefeated();
         if (_agent != null) _agent.Enabled = false;
-        _anim?.Play(_deathMelee ? "Death_Melee" : "Death");
+        _anim?.Play(_deathMelee ? BossAnimator.States.DeathMelee : BossAnimator.States.Death);
         _statController?.ExperienceEarned(World.Random.Range(_minExp, _maxExp));
         _statController?.IncreaseScore(250);
         _statController?.Run?.BossKilled();
@@ -271,7 +272,7 @@ public sealed class BossScript : Behaviour
     }
 
     /// <summary>Run by name 2.5 s after death: shows the drop, which detaches itself.</summary>
-    public void SpawnGoldOrCrystal() => Crystal?.SetActive(true);
+    public void SpawnGoldOrCrystal() => Crystal.SetActive(true);
 
     /// <summary>Run by name 3 s after death: the boss waits hidden until a spawner shows it again.</summary>
     public void DisableBoss() => GameObject.SetActive(false);

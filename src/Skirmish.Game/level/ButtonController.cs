@@ -1,3 +1,4 @@
+using Skirmish.Game.Content;
 using Skirmish.Platform;
 
 namespace Skirmish.Game.Level;
@@ -11,19 +12,19 @@ public class ButtonController : Behaviour
     private CharacterMove? _characterMove;
     private float _aimFireRate;
     private bool _isAim = true;
-    public GameObject? AimButton;
-    public GameObject? MeleeButton;
-    public Button? SwitchButton;
-    public Sprite? MeleeSwitch;
-    public Sprite? WeaponSwitch;
-    public Image? SwitchButtonImage;
+    public GameObject AimButton = null!;
+    public GameObject MeleeButton = null!;
+    public Button SwitchButton = null!;
+    public Sprite MeleeSwitch = null!;
+    public Sprite WeaponSwitch = null!;
+    public Image SwitchButtonImage = null!;
 
     /// <summary>Aim mode (true) or melee mode (false).</summary>
     public bool IsAim => _isAim;
 
     protected override void Start()
     {
-        _characterMove = World.FindWithTag("Player")?.GetComponent<CharacterMove>();
+        _characterMove = World.FindWithTag(GameTags.Player)?.GetComponent<CharacterMove>();
         if (_characterMove != null) _aimFireRate = _characterMove.AimFireRate;
     }
 
@@ -45,14 +46,14 @@ public class ButtonController : Behaviour
         if (!_isAim)
         {
             SetSwitchPicture(WeaponSwitch);
-            MeleeButton?.SetActive(true);
-            AimButton?.SetActive(false);
+            MeleeButton.SetActive(true);
+            AimButton.SetActive(false);
         }
         else
         {
             SetSwitchPicture(MeleeSwitch);
-            MeleeButton?.SetActive(false);
-            AimButton?.SetActive(true);
+            MeleeButton.SetActive(false);
+            AimButton.SetActive(true);
         }
         _characterMove?.Switch(_isAim);
     }
@@ -67,8 +68,8 @@ public class ButtonController : Behaviour
     {
         _isAim = true;
         SetSwitchPicture(MeleeSwitch);
-        MeleeButton?.SetActive(false);
-        AimButton?.SetActive(true);
+        MeleeButton.SetActive(false);
+        AimButton.SetActive(true);
     }
 
     private void AimAttack() => _characterMove?.AimAttack();

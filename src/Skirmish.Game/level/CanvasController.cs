@@ -12,21 +12,21 @@ public class CanvasController : Behaviour
 {
     private const float GainTextSeconds = 2f;
 
-    public Image? HealthBar;
-    public Image? LevelBar;
-    public Image? LevelBarPause;
-    public Text? HealthAmount;
-    public Text? CurrentLevel;
-    public Text? CurrentLevelPause;
-    public Text? GoldInGameText;
-    public Text? GoldPauseText;
-    public Text? CrystalPauseText;
-    public Text? GoldAddedText;
-    public Text? ExpAddedText;
-    public Text? HealthAddedText;
-    public Text? ScoreText;
+    public Image HealthBar = null!;
+    public Image LevelBar = null!;
+    public Image LevelBarPause = null!;
+    public Text HealthAmount = null!;
+    public Text CurrentLevel = null!;
+    public Text CurrentLevelPause = null!;
+    public Text GoldInGameText = null!;
+    public Text GoldPauseText = null!;
+    public Text CrystalPauseText = null!;
+    public Text GoldAddedText = null!;
+    public Text ExpAddedText = null!;
+    public Text HealthAddedText = null!;
+    public Text ScoreText = null!;
     public GameObject[] CharacterIcons = Array.Empty<GameObject>();
-    public GameObject? tutorial;
+    public GameObject tutorial = null!;
     private int _heroHealth;
 
     // Every hit shows the health again; the figures up to full health are written out once, at the start, so being
@@ -39,7 +39,7 @@ public class CanvasController : Behaviour
         var p = UltimateScript.Instance;
         if (!p.FirstPlay)
         {
-            tutorial?.SetActive(true);
+            tutorial.SetActive(true);
             p.FirstPlay = true;
         }
     }

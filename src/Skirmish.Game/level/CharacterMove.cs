@@ -22,11 +22,11 @@ public class CharacterMove : Behaviour
     private const int HealthPickUpAmount = 40;
     private static readonly Vector3 NoPosition = new(-100f, -100f, -100f);
 
-    public GameObject? RangeWeapon;
-    public GameObject? MeleeWeapon;
-    public GameObject? MuzzleFlash;
-    public ButtonController? ButtonCont;
-    public BoxCollider? MeleeCollider;
+    public GameObject RangeWeapon = null!;
+    public GameObject MeleeWeapon = null!;
+    public GameObject MuzzleFlash = null!;
+    public ButtonController ButtonCont = null!;
+    public BoxCollider MeleeCollider = null!;
     public int TurnSpeed = 10;
     private Animator? _animator;
     public float Speed = 5f;
@@ -85,7 +85,7 @@ public class CharacterMove : Behaviour
             _weaponDamage = hero.WeaponDamage[p.WeaponUpgrades[i]];
             _meleeDamage = hero.MeleeDamage[p.MeleeUpgrades[i]];
         }
-        var hitBox = MeleeWeapon?.GetComponentInChildren<MeleeAttack>(includeInactive: true);
+        var hitBox = MeleeWeapon.GetComponentInChildren<MeleeAttack>(includeInactive: true);
         if (hitBox != null) hitBox.Damage = _meleeDamage;
 
         _soundsList.Clear();
@@ -106,8 +106,8 @@ public class CharacterMove : Behaviour
         float v = input.GetAxis("Vertical");
         if (_animator != null)
         {
-            _animator.SetFloat("Vertical", v);
-            _animator.SetFloat("Horizontal", h);
+            _animator.SetFloat(HeroAnimator.Parameters.Vertical, v);
+            _animator.SetFloat(HeroAnimator.Parameters.Horizontal, h);
         }
         float dt = World.Time.FixedDeltaTime;
         if (!_isMeleeAttack && !_isDead) Walk(h, v, dt);
@@ -250,9 +250,9 @@ public class CharacterMove : Behaviour
                 World.Log.Info(target.Tag);
                 switch (target.Tag)
                 {
-                    case "Enemy": target.GetComponent<SoldierScript>()?.Hit(_weaponDamage); break;
-                    case "Boss": target.GetComponent<BossScript>()?.Hit(_weaponDamage); break;
-                    case "NPC": target.GetComponent<NPC>()?.Hit(_weaponDamage); break;
+                    case GameTags.Enemy: target.GetComponent<SoldierScript>()?.Hit(_weaponDamage); break;
+                    case GameTags.Boss: target.GetComponent<BossScript>()?.Hit(_weaponDamage); break;
+                    case GameTags.Npc: target.GetComponent<NPC>()?.Hit(_weaponDamage); break;
                 }
             }
         }
@@ -274,7 +274,7 @@ public class CharacterMove : Behaviour
     {
         if (_isMeleeAttack || _isDead) return;
         _isMeleeAttack = true;
-        _animator?.Play("Melee_Attack");
+        _animator?.Play(HeroAnimator.States.MeleeAttack);
         Invoke(nameof(EnableMeleeCollider), 0.5f);
         _soundManager?.Play(Sounds.Melee, false);
     }
@@ -295,7 +295,7 @@ public class CharacterMove : Behaviour
     {
         _isMeleeAttack = false;
         DisableMeleeCollider();
-        ButtonCont?.EnableSwitchButton();
+        ButtonCont.EnableSwitchButton();
     }
 
     private void EnableMuzzle()
@@ -308,14 +308,14 @@ public class CharacterMove : Behaviour
         Invoke(nameof(DisableMuzzle), 0.2f);
     }
 
-    private void DisableMuzzle() => MuzzleFlash?.SetActive(false);
+    private void DisableMuzzle() => MuzzleFlash.SetActive(false);
 
     /// <summary>Shows the ranged weapon in aim mode and the melee weapon otherwise.</summary>
     public void Switch(bool isAim)
     {
-        _animator?.SetBool("isMelee", !isAim);
-        RangeWeapon?.SetActive(isAim);
-        MeleeWeapon?.SetActive(!isAim);
+        _animator?.SetBool(HeroAnimator.Parameters.IsMelee, !isAim);
+        RangeWeapon.SetActive(isAim);
+        MeleeWeapon.SetActive(!isAim);
     }
 
     /// <summary>A hit from something at <paramref name="source"/>: the display flashes and points there, then <see cref="Hit"/>.</summary>
@@ -341,7 +341,7 @@ public class CharacterMove : Behaviour
     private void Die()
     {
         _isDead = true;
-        _animator?.Play("Death");
+        _animator?.Play(HeroAnimator.States.Death);
         _gameOverScreen?.SetActive(true);
         UltimateScript.Instance.TimesDied += 1;
         _soundManager?.MuteEnemySound();
@@ -356,8 +356,8 @@ public class CharacterMove : Behaviour
         _isDead = false;
         Switch(true);
         MeleeAttackEnd();
-        ButtonCont?.OnRespawn();
-        _animator?.Play("Aim Attack");
+        ButtonCont.OnRespawn();
+        _animator?.Play(HeroAnimator.States.AimAttack);
         _soundManager?.UnMuteEnemySound();
     }
 
@@ -366,15 +366,15 @@ public class CharacterMove : Behaviour
         var go = other.GameObject;
         switch (go.Tag)
         {
-            case "Gold":
+            case GameTags.Gold:
                 _statController?.GoldEarned(go.GetComponent<Gold>()?.Value ?? 0);
                 World.Destroy(go);
                 break;
-            case "Crystal":
+            case GameTags.Crystal:
                 _statController?.CrystalEarned(go.GetComponent<Gold>()?.Value ?? 0);
                 go.SetActive(false);
                 break;
-            case "Health":
+            case GameTags.Health:
                 _health = Math.Min(_health + HealthPickUpAmount, _healthFull);
                 go.SetActive(false);
                 _canvasController?.UpdateHealthIncrease(_health, HealthPickUpAmount);

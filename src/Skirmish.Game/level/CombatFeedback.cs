@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skirmish.Game.Content;
 using Skirmish.Platform;
 
 namespace Skirmish.Game.Level;
@@ -93,7 +94,7 @@ public sealed class CombatFeedback : Behaviour
 
     protected override void Start()
     {
-        _hero = World.FindWithTag("Player")?.Transform;
+        _hero = World.FindWithTag(GameTags.Player)?.Transform;
         _sound = MainController.Instance?.SoundMan;
     }
 

@@ -49,7 +49,7 @@ public sealed class EnemyAdvance : Behaviour
         _lookIn -= World.Time.DeltaTime;
         if (_lookIn > 0f) return;
         _lookIn = LookEvery;
-        if (_hero == null || _hero.GameObject.IsDestroyed) _hero = World.FindWithTag("Player")?.Transform;
+        if (_hero == null || _hero.GameObject.IsDestroyed) _hero = World.FindWithTag(GameTags.Player)?.Transform;
         bool alive = _soldier?.IsAlive ?? _boss?.IsAlive ?? false;
         if (_hero == null || !alive)
         {

@@ -1,3 +1,4 @@
+using Skirmish.Game.Content;
 using Skirmish.Platform;
 
 namespace Skirmish.Game.Level;
@@ -12,7 +13,7 @@ internal static class EnemyStance
     {
         if (agent != null) agent.Enabled = false;
         if (obstacle != null) obstacle.Enabled = true;
-        animator?.SetBool("isAttacking", true);
+        animator?.SetBool(SoldierAnimator.Parameters.IsAttacking, true);
         if (body != null) body.Constraints = RigidbodyConstraints.FreezeAll;
     }
 
@@ -20,7 +21,7 @@ internal static class EnemyStance
     {
         if (obstacle != null) obstacle.Enabled = false;
         if (agent != null) agent.Enabled = true;
-        animator?.SetBool("isAttacking", false);
+        animator?.SetBool(SoldierAnimator.Parameters.IsAttacking, false);
         if (body != null) body.Constraints = RigidbodyConstraints.FreezeRotation;
     }
 }

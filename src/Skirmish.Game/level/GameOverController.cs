@@ -1,6 +1,7 @@
 using System.Globalization;
 using Skirmish.Game.Progress;
 using Skirmish.Game.Services;
+using Skirmish.Game.Content;
 using Skirmish.Platform;
 
 namespace Skirmish.Game.Level;
@@ -14,11 +15,11 @@ public class GameOverController : Behaviour
 {
     private const float ButtonsDelay = 1f;
 
-    public GameObject? Buttons;
-    public GameObject? NotEnoughPopUp;
-    public GameObject? Highscore;
-    public Button? AdButton;
-    public Text? PopUpInfo;
+    public GameObject Buttons = null!;
+    public GameObject NotEnoughPopUp = null!;
+    public GameObject Highscore = null!;
+    public Button AdButton = null!;
+    public Text PopUpInfo = null!;
     private int _operation;
     private readonly int _crystalAmount = 100;
     private CharacterMove? _character;
@@ -35,7 +36,7 @@ public class GameOverController : Behaviour
     protected override void Start()
     {
         UltimateScript.Instance.AdManager?.ShowIntersititialAd(80);
-        _character = World.FindWithTag("Player")?.GetComponent<CharacterMove>();
+        _character = World.FindWithTag(GameTags.Player)?.GetComponent<CharacterMove>();
         _statController = MainController.Instance?.StatCont;
         CheckHighscore();
         Invoke(nameof(EnableButtons), ButtonsDelay);
@@ -62,7 +63,7 @@ public class GameOverController : Behaviour
         if (_statController == null) return;
         if (p.Highscore < _statController.CurrentScore)
         {
-            Highscore?.SetActive(true);
+            Highscore.SetActive(true);
             p.Highscore = _statController.CurrentScore;
         }
     }
@@ -87,7 +88,7 @@ public class GameOverController : Behaviour
         var p = UltimateScript.Instance;
         if (p.Crystals < _crystalAmount)
         {
-            NotEnoughPopUp?.SetActive(true);
+            NotEnoughPopUp.SetActive(true);
             return;
         }
         p.Crystals -= _crystalAmount;
@@ -108,12 +109,12 @@ public class GameOverController : Behaviour
         World.Scenes.LoadThroughLoadingScene(0);
     }
 
-    public void EnableButtons() => Buttons?.SetActive(true);
+    public void EnableButtons() => Buttons.SetActive(true);
 
     private void Continue()
     {
         _character?.Respawn();
-        Buttons?.SetActive(false);
+        Buttons.SetActive(false);
         GameObject.SetActive(false);
     }
 }

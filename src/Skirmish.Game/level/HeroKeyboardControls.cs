@@ -11,11 +11,11 @@ namespace Skirmish.Game.Level;
 /// </summary>
 public class HeroKeyboardControls : Behaviour
 {
-    public ButtonController? ButtonCont;
-    public GameObject? AimButton;
-    public GameObject? MeleeButton;
-    public Button? SwitchButton;
-    public GameObject? GameOverScreen;
+    public ButtonController ButtonCont = null!;
+    public GameObject AimButton = null!;
+    public GameObject MeleeButton = null!;
+    public Button SwitchButton = null!;
+    public GameObject GameOverScreen = null!;
     private bool _firing;
 
     protected override void Update()
@@ -35,7 +35,7 @@ public class HeroKeyboardControls : Behaviour
             ButtonCont.OnAttackButtonUp();
         }
         if (blocked) return;
-        if (input.GetActionDown(InputAction.Strike) && MeleeButton != null && MeleeButton.ActiveInHierarchy) ButtonCont.OnMeleeAttackPressed();
-        if (input.GetActionDown(InputAction.Switch)) SwitchButton?.Press();
+        if (input.GetActionDown(InputAction.Strike) && MeleeButton.ActiveInHierarchy) ButtonCont.OnMeleeAttackPressed();
+        if (input.GetActionDown(InputAction.Switch)) SwitchButton.Press();
     }
 }

@@ -9,12 +9,13 @@ namespace Skirmish.Game.Level;
 /// </summary>
 public class MainController : Behaviour
 {
-    public SpawnController? SpawnCont;
-    public ButtonController? ButtonCont;
-    public StatController? StatCont;
-    public CanvasController? CanvasCont;
-    public SoundManager? SoundMan;
-    public GameObject? GameOverScreen;
+    /// <summary>The street spawner budget; the arena has none (its waves come from the arena spawner).</summary>
+    [OptionalReference] public SpawnController? SpawnCont;
+    public ButtonController ButtonCont = null!;
+    public StatController StatCont = null!;
+    public CanvasController CanvasCont = null!;
+    public SoundManager SoundMan = null!;
+    public GameObject GameOverScreen = null!;
     public Hero[] HeroObjects = Array.Empty<Hero>();
     public GameObject[] HeroPrefabs = Array.Empty<GameObject>();
     private static readonly SingletonSlot<MainController> Slot = new();

@@ -1,3 +1,4 @@
+using Skirmish.Game.Content;
 using Skirmish.Platform;
 
 namespace Skirmish.Game.Level;
@@ -13,6 +14,6 @@ public class MeleeAttack : Behaviour
         var go = other.GameObject;
         if (go.Name == "MeleeCollider") go.GetComponentInParent<SoldierScript>()?.HitMelee(Damage);
         if (go.Name == "MeleeColliderBoss") go.GetComponentInParent<BossScript>()?.HitMelee(Damage);
-        if (go.Tag == "NPC") go.GetComponentInParent<NPC>()?.HitMelee(Damage);
+        if (go.Tag == GameTags.Npc) go.GetComponentInParent<NPC>()?.HitMelee(Damage);
     }
 }

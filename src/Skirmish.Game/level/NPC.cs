@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skirmish.Game.Content;
 using Skirmish.Platform;
 
 namespace Skirmish.Game.Level;
@@ -79,7 +80,7 @@ public sealed class NPC : Behaviour
     {
         _isAlive = false;
         if (_collider != null) _collider.Enabled = false;
-        _anim?.Play("Death");
+        _anim?.Play(CivilianAnimator.States.Death);
         Invoke(nameof(DisableNPC), 3f);
     }
 
@@ -98,7 +99,7 @@ public sealed class NPC : Behaviour
         _lerpTime = 0f;
         _currentIndex = 0;
         _health = 50;
-        _anim?.Play("Walk");
+        _anim?.Play(CivilianAnimator.States.Walk);
         _isAlive = true;
         if (_collider != null) _collider.Enabled = true;
         GameObject.SetActive(true);

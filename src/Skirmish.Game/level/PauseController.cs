@@ -8,16 +8,16 @@ namespace Skirmish.Game.Level;
 /// <summary>The pause menu: freezes the level through the time scale, switches sound, restarts or leaves the level.</summary>
 public class PauseController : Behaviour
 {
-    public GameObject? SoundOnButton;
-    public GameObject? SoundOffButton;
+    public GameObject SoundOnButton = null!;
+    public GameObject SoundOffButton = null!;
     private SoundManager? _soundManager;
 
     protected override void Start()
     {
         _soundManager = MainController.Instance?.SoundMan;
         bool sound = UltimateScript.Instance.Sound;
-        SoundOffButton?.SetActive(!sound);
-        SoundOnButton?.SetActive(sound);
+        SoundOffButton.SetActive(!sound);
+        SoundOnButton.SetActive(sound);
     }
 
     public void GamePaused()
@@ -30,15 +30,15 @@ public class PauseController : Behaviour
 
     public void SoundOn()
     {
-        SoundOffButton?.SetActive(false);
-        SoundOnButton?.SetActive(true);
+        SoundOffButton.SetActive(false);
+        SoundOnButton.SetActive(true);
         _soundManager?.StartMusic();
     }
 
     public void SoundOff()
     {
-        SoundOnButton?.SetActive(false);
-        SoundOffButton?.SetActive(true);
+        SoundOnButton.SetActive(false);
+        SoundOffButton.SetActive(true);
         _soundManager?.StopMusic();
     }
 

@@ -8,19 +8,19 @@ namespace Skirmish.Game.Level;
 /// </summary>
 public class PauseKeyboardControls : Behaviour
 {
-    public Button? PauseButton;
-    public Button? ResumeButton;
-    public GameObject? PausePanel;
-    public GameObject? GameOverScreen;
+    public Button PauseButton = null!;
+    public Button ResumeButton = null!;
+    public GameObject PausePanel = null!;
+    public GameObject GameOverScreen = null!;
 
     protected override void Update()
     {
         var input = World.Input;
         bool pause = input.GetActionDown(InputAction.Pause);
-        if (PausePanel != null && PausePanel.ActiveInHierarchy)
+        if (PausePanel.ActiveInHierarchy)
         {
-            if (pause || input.GetKeyDown(Key.Escape)) ResumeButton?.Press();
+            if (pause || input.GetKeyDown(Key.Escape)) ResumeButton.Press();
         }
-        else if (pause && (GameOverScreen == null || !GameOverScreen.ActiveInHierarchy)) PauseButton?.Press();
+        else if (pause && !GameOverScreen.ActiveInHierarchy) PauseButton.Press();
     }
 }

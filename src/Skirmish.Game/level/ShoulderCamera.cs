@@ -167,7 +167,7 @@ public class ShoulderCamera : Behaviour
     private void FindTarget()
     {
         FadeHero(255);
-        var hero = World.FindWithTag("Player");
+        var hero = World.FindWithTag(GameTags.Player);
         _target = hero?.Transform;
         _hero = hero?.GetComponent<CharacterMove>();
         _rightExtent = hero?.GetComponent<CameraFraming>()?.RightExtent ?? 0.4f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skirmish.Game.Content;
 using Skirmish.Platform;
 
 namespace Skirmish.Game.Level;
@@ -10,8 +11,8 @@ namespace Skirmish.Game.Level;
 /// </summary>
 public sealed class SoldierBullet : Behaviour
 {
-    /// <summary>The object the bullet turns toward when it starts (the hero); set by the shooter.</summary>
-    public GameObject? Target;
+    /// <summary>What the shooter aimed at, set when the bullet is fired.</summary>
+    [OptionalReference] public GameObject? Target;
 
     /// <summary>Damage dealt to the hero on contact.</summary>
     public int Damage = 1;
@@ -63,12 +64,12 @@ public sealed class SoldierBullet : Behaviour
     {
         switch (other.Tag)
         {
-            case "Player":
+            case GameTags.Player:
                 other.GameObject.GetComponent<CharacterMove>()?.HitFrom(Damage, _origin);
                 break;
-            case "EnemyMeleeDistance":
-            case "SpawnDistance":
-            case "SoldierDistance":
+            case GameTags.EnemyMeleeDistance:
+            case GameTags.SpawnDistance:
+            case GameTags.SoldierDistance:
                 break;
             default:
                 Spend();

@@ -1,4 +1,5 @@
 using Skirmish.Game.Progress;
+using Skirmish.Game.Content;
 using Skirmish.Platform;
 
 namespace Skirmish.Game.Level;
@@ -10,8 +11,8 @@ namespace Skirmish.Game.Level;
 /// </summary>
 public sealed class SoldierScript : Behaviour
 {
-    /// <summary>The hero (the object tagged "Player"): the chase and facing target.</summary>
-    public GameObject? MainCharacter;
+    /// <summary>The hero, found by its tag when the soldier starts.</summary>
+    [OptionalReference] public GameObject? MainCharacter;
 
     private NavMeshAgent? _agent;
     private NavMeshObstacle? _obstacle;
@@ -30,21 +31,21 @@ public sealed class SoldierScript : Behaviour
     private readonly BulletPool _bullets = new();
 
     /// <summary>Template copied for every shot; carries <see cref="SoldierBullet"/>.</summary>
-    public Prefab? Bullet;
+    public Prefab Bullet = null!;
 
     /// <summary>Child marking the muzzle; bullets start at its position.</summary>
-    public GameObject? BulletStart;
+    public GameObject BulletStart = null!;
 
     /// <summary>The soldier's gold drop: a hidden child carrying <see cref="Level.Gold"/>.</summary>
-    public GameObject? Gold;
+    public GameObject Gold = null!;
 
     /// <summary>Child shown for 0.1 s at each shot.</summary>
-    public GameObject? MuzzleFlash;
+    public GameObject MuzzleFlash = null!;
 
-    public Image? HealthBar;
+    public Image HealthBar = null!;
 
     /// <summary>The soldier's own source for its shot.</summary>
-    public AudioSource? GunShot;
+    public AudioSource GunShot = null!;
 
     private readonly List<BoxCollider> _colliders = new(2);
     private HitFlash? _flash;
@@ -58,7 +59,7 @@ public sealed class SoldierScript : Behaviour
 
     protected override void Start()
     {
-        MainCharacter = World.FindWithTag("Player");
+        MainCharacter = World.FindWithTag(GameTags.Player);
         var registry = MainController.Instance;
         _spawnController = registry?.SpawnCont;
         _statController = registry?.StatCont;
@@ -88,12 +89,12 @@ public sealed class SoldierScript : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (_isAlive && other.CompareTag("SoldierDistance")) AttackMode();
+        if (_isAlive && other.CompareTag(GameTags.SoldierDistance)) AttackMode();
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (_isAlive && other.CompareTag("SoldierDistance")) ChaseMode();
+        if (_isAlive && other.CompareTag(GameTags.SoldierDistance)) ChaseMode();
     }
 
     private void AttackMode()
@@ -114,7 +115,7 @@ public sealed class SoldierScript : Behaviour
         if (Bullet == null) return;
         var start = BulletStart != null ? BulletStart.Transform.Position : Transform.Position;
         _bullets.Fire(World, Bullet, start, Transform.Rotation, MainCharacter);
-        if (_soundManager != null && _soundManager.isSound) GunShot?.Play();
+        if (_soundManager != null && _soundManager.isSound) GunShot.Play();
         EnableMuzzle();
     }
 
@@ -126,7 +127,7 @@ public sealed class SoldierScript : Behaviour
         Invoke(nameof(DisableMuzzle), 0.1f);
     }
 
-    public void DisableMuzzle() => MuzzleFlash?.SetActive(false);
+    public void DisableMuzzle() => MuzzleFlash.SetActive(false);
 
     /// <summary>A ranged hit from the hero; no guard.</summary>
     public void Hit(int damage)
@@ -180,7 +181,7 @@ public sealed class SoldierScript : Behaviour
     {
         UltimateScript.Instance.EnemyKilled += 1;
         _spawnController?.DecreaseEnemyOnScene();
-        _anim?.Play(_deathMelee ? "Death_Melee" : "Death");
+        _anim?.Play(_deathMelee ? SoldierAnimator.States.DeathMelee : SoldierAnimator.States.Death);
         if (_agent != null) _agent.Enabled = false;
         _statController?.ExperienceEarned(World.Random.Range(_minExp, _maxExp));
         _statController?.IncreaseScore(100);
@@ -192,5 +193,5 @@ public sealed class SoldierScript : Behaviour
     }
 
     /// <summary>Run by name 3 s after death: shows the gold drop, which detaches itself.</summary>
-    public void SpawnGold() => Gold?.SetActive(true);
+    public void SpawnGold() => Gold.SetActive(true);
 }

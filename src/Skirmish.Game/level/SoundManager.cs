@@ -9,22 +9,22 @@ namespace Skirmish.Game.Level;
 /// </summary>
 public class SoundManager : Behaviour
 {
-    public AudioSource? _audioSourceWalk;
-    public AudioSource? _audioSourceAttack;
-    public AudioSource? _audioSourceSong;
-    public AudioSource? _audioSourceEnemy;
+    public AudioSource _audioSourceWalk = null!;
+    public AudioSource _audioSourceAttack = null!;
+    public AudioSource _audioSourceSong = null!;
+    public AudioSource _audioSourceEnemy = null!;
 
-    public AudioClip? Shot;
-    public AudioClip? ShotHeavy;
-    public AudioClip? Melee;
-    public AudioClip? City1;
-    public AudioClip? City2;
-    public AudioClip? City3;
-    public AudioClip? City4;
-    public AudioClip? Dirt1;
-    public AudioClip? Dirt2;
-    public AudioClip? Dirt3;
-    public AudioClip? Dirt4;
+    public AudioClip Shot = null!;
+    public AudioClip ShotHeavy = null!;
+    public AudioClip Melee = null!;
+    public AudioClip City1 = null!;
+    public AudioClip City2 = null!;
+    public AudioClip City3 = null!;
+    public AudioClip City4 = null!;
+    public AudioClip Dirt1 = null!;
+    public AudioClip Dirt2 = null!;
+    public AudioClip Dirt3 = null!;
+    public AudioClip Dirt4 = null!;
 
     private bool _isSound;
 
@@ -34,7 +34,7 @@ public class SoundManager : Behaviour
     protected override void Start()
     {
         _isSound = UltimateScript.Instance.Sound;
-        if (_isSound) _audioSourceSong?.Play();
+        if (_isSound) _audioSourceSong.Play();
     }
 
     /// <summary>Plays one effect on the source of its kind; nothing while sound is off or for an unknown value.</summary>
@@ -68,7 +68,7 @@ public class SoundManager : Behaviour
     {
         UltimateScript.Instance.Sound = true;
         _isSound = true;
-        _audioSourceSong?.Play();
+        _audioSourceSong.Play();
     }
 
     /// <summary>Turns sound off for this level and for good, and stops the song; effects already playing end by themselves.</summary>
@@ -76,7 +76,7 @@ public class SoundManager : Behaviour
     {
         UltimateScript.Instance.Sound = false;
         _isSound = false;
-        _audioSourceSong?.Stop();
+        _audioSourceSong.Stop();
     }
 
     public void MuteEnemySound()

@@ -15,7 +15,7 @@ public sealed class SpawnController : Behaviour
     private int _bossCount;
 
     /// <summary>Template copied for every soldier; new soldiers take this object's rotation.</summary>
-    public Prefab? Soldier;
+    public Prefab Soldier = null!;
 
     /// <summary>The level's bosses, hidden at the start.</summary>
     public GameObject[] Bosses = Array.Empty<GameObject>();

@@ -1,4 +1,5 @@
 using System.Collections;
+using Skirmish.Game.Content;
 using Skirmish.Platform;
 
 namespace Skirmish.Game.Level;
@@ -19,14 +20,14 @@ public sealed class Spawner : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("SpawnDistance")) StartCoroutine(Spawn());
-        if (other.CompareTag("SoldierDistance")) StopAllCoroutines();
+        if (other.CompareTag(GameTags.SpawnDistance)) StartCoroutine(Spawn());
+        if (other.CompareTag(GameTags.SoldierDistance)) StopAllCoroutines();
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag("SpawnDistance")) StopAllCoroutines();
-        if (other.CompareTag("SoldierDistance")) StartCoroutine(Spawn());
+        if (other.CompareTag(GameTags.SpawnDistance)) StopAllCoroutines();
+        if (other.CompareTag(GameTags.SoldierDistance)) StartCoroutine(Spawn());
     }
 
     /// <summary>The spawn rhythm: 1 or 2 s, an attempt, 10 s, and again, until stopped.</summary>

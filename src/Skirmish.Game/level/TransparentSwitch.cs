@@ -5,7 +5,7 @@ namespace Skirmish.Game.Level;
 /// <summary>Makes a control's image solid or see-through; the control's own pointer events call it.</summary>
 public class TransparentSwitch : Behaviour
 {
-    public Image? ButtonImage;
+    public Image ButtonImage = null!;
     private Rgba tempColor;
 
     public void SolidButton()

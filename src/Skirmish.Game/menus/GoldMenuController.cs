@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Skirmish.Game.Progress;
+using Skirmish.Game.Content;
 using Skirmish.Platform;
 
 namespace Skirmish.Game.Menus;
@@ -12,7 +13,7 @@ namespace Skirmish.Game.Menus;
 /// </summary>
 public sealed class GoldMenuController : Behaviour
 {
-    public const string ScreenTag = "GoldMenu";
+    public const string ScreenTag = GameTags.GoldMenu;
 
     public Text GoldText = null!;
     public Text CrystalText = null!;

@@ -90,6 +90,6 @@ public sealed class HeroScreenPreview : Behaviour
         _shown = index;
         if (index < 0 || index >= Models.Length || Models[index] is not GameObject model || model.IsDestroyed) return;
         model.SetActive(true);
-        model.GetComponent<Animator>()?.SetInteger("Index", index);
+        model.GetComponent<Animator>()?.SetInteger(MenuHeroAnimator.Parameters.Index, index);
     }
 }

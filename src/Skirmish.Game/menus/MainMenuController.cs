@@ -1,6 +1,7 @@
 using System.Globalization;
 using Skirmish.Game.Progress;
 using Skirmish.Game.Services;
+using Skirmish.Game.Content;
 using Skirmish.Platform;
 
 namespace Skirmish.Game.Menus;
@@ -77,7 +78,7 @@ public sealed class MainMenuController : Behaviour
         _currentIndex = p.CurrentCharacterIndex;
         var model = HeroPrefabs[_currentIndex]!;
         model.SetActive(true);
-        model.GetComponent<Animator>()?.SetInteger("Index", _currentIndex);
+        model.GetComponent<Animator>()?.SetInteger(MenuHeroAnimator.Parameters.Index, _currentIndex);
         GoldText.Value = p.Golds.ToString(CultureInfo.InvariantCulture);
         CrystalText.Value = p.Crystals.ToString(CultureInfo.InvariantCulture);
         LevelText.Value = p.Level.ToString(CultureInfo.InvariantCulture);
@@ -90,14 +91,14 @@ public sealed class MainMenuController : Behaviour
         DailyBonusItems[Progress.DailyBonusDayCount].ActivateItem();
         Platform.SetActive(false);
         DailyBonusPopUp.SetActive(true);
-        DailyBonusPopUp.GetComponent<Animator>()?.Play("DailyBonus");
+        DailyBonusPopUp.GetComponent<Animator>()?.Play(DailyBonusAnimator.States.Open);
     }
 
     /// <summary>Grants today's bonus, moves the cycle on and schedules the two reminders; the pop-up closes 0.6 s later.</summary>
     public void DailyBonusCollect()
     {
         var p = Progress;
-        DailyBonusPopUp.GetComponent<Animator>()?.Play("DailyBonusCollect");
+        DailyBonusPopUp.GetComponent<Animator>()?.Play(DailyBonusAnimator.States.Collect);
         p.DailyBonusTime = World.Device.Now;
         int day = p.DailyBonusDayCount;
         if (day == 4) p.Crystals = SaturatingInt.Add(p.Crystals, DailyBonusItems[4].Bonus);
@@ -117,7 +118,7 @@ public sealed class MainMenuController : Behaviour
     private void DailyBonusDisable()
     {
         Platform.SetActive(true);
-        HeroPrefabs[_currentIndex]?.GetComponent<Animator>()?.SetInteger("Index", _currentIndex);
+        HeroPrefabs[_currentIndex]?.GetComponent<Animator>()?.SetInteger(MenuHeroAnimator.Parameters.Index, _currentIndex);
         DailyBonusPopUp.SetActive(false);
     }
 

@@ -1,6 +1,7 @@
 using Skirmish.Game.Level;
 using Skirmish.Game.Menus;
 using Skirmish.Game.Progress;
+using Skirmish.Game.Content;
 using Skirmish.Platform;
 
 namespace Skirmish.Game.Services;
@@ -178,11 +179,11 @@ public sealed class AdsManager
         _world.Log.Info("HandleRewardBasedVideoRewarded event received for " + amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + type);
         if (_world.Scenes.ActiveSceneBuildIndex != 0)
         {
-            _world.FindWithTag("GameOver")?.GetComponent<GameOverController>()?.OnAdsWatched();
+            _world.FindWithTag(GameTags.GameOver)?.GetComponent<GameOverController>()?.OnAdsWatched();
             return;
         }
         _progress.Golds = SaturatingInt.Add(_progress.Golds, MenuRewardGolds);
-        _world.FindWithTag("GoldMenu")?.GetComponent<GoldMenuController>()?.UpdateGoldText();
+        _world.FindWithTag(GameTags.GoldMenu)?.GetComponent<GoldMenuController>()?.UpdateGoldText();
     }
 
     // Plain decimal whatever the player's culture: some write a negative number with a typographic minus sign.

@@ -106,7 +106,7 @@ public sealed class PhysicsWorld
     /// every layer but "Ignore Raycast"). Colliders the ray starts inside are not hit. Triggers are hit unless
     /// <paramref name="queryTriggers"/> is false. The direction need not be unit length.
     /// </summary>
-    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = -5, bool queryTriggers = true)
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerTable.DefaultRaycastMask, bool queryTriggers = true)
     {
         hit = default;
         if (!PrepareRay(ray, maxDistance, out var dir)) return false;
@@ -143,7 +143,7 @@ public sealed class PhysicsWorld
     /// Fills <paramref name="results"/> with hits sorted by distance (the nearest ones when there are more than fit);
     /// returns the count. Same rules as <see cref="Raycast"/>.
     /// </summary>
-    public int RaycastAll(Ray ray, Span<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = -5, bool queryTriggers = true)
+    public int RaycastAll(Ray ray, Span<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = LayerTable.DefaultRaycastMask, bool queryTriggers = true)
     {
         if (results.Length == 0 || !PrepareRay(ray, maxDistance, out var dir)) return 0;
         int stamp = _grid.BeginQuery();
@@ -181,7 +181,7 @@ public sealed class PhysicsWorld
     /// A collider the sphere starts touching is hit at distance 0 only when the sphere moves deeper into it.
     /// Layers and triggers as in <see cref="Raycast"/>.
     /// </summary>
-    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask = -5, bool queryTriggers = true)
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask = LayerTable.DefaultRaycastMask, bool queryTriggers = true)
     {
         hit = default;
         if (!PrepareSweep(origin, radius, direction, ref maxDistance, out var dir)) return false;
@@ -209,7 +209,7 @@ public sealed class PhysicsWorld
     /// Fills <paramref name="results"/> with what the moving sphere meets, sorted by distance (the nearest ones when
     /// there are more than fit); returns the count. Same rules as <see cref="SphereCast"/>.
     /// </summary>
-    public int SphereCastAll(Vector3 origin, float radius, Vector3 direction, Span<RaycastHit> results, float maxDistance, int layerMask = -5, bool queryTriggers = true)
+    public int SphereCastAll(Vector3 origin, float radius, Vector3 direction, Span<RaycastHit> results, float maxDistance, int layerMask = LayerTable.DefaultRaycastMask, bool queryTriggers = true)
     {
         if (results.Length == 0 || !PrepareSweep(origin, radius, direction, ref maxDistance, out var dir)) return 0;
         int count = 0;

@@ -41,7 +41,10 @@ public sealed class Camera : Component
     public Ray ScreenPointToRay(Vector2 pixels)
         => ViewportPointToRay(new Vector3(pixels.X / Math.Max(1, World.Device.ScreenWidth), pixels.Y / Math.Max(1, World.Device.ScreenHeight), 0));
 
-    /// <summary>The camera the host draws with, or null.</summary>
+    /// <summary>The tag that marks the camera the host draws with.</summary>
+    public const string MainCameraTag = "MainCamera";
+
+    /// <summary>The camera the host draws with (the first enabled one when none is tagged <see cref="MainCameraTag"/>), or null.</summary>
     public static Camera? FindMain(World world)
     {
         Camera? first = null;
@@ -52,7 +55,7 @@ public sealed class Camera : Component
             if (!go.ActiveInHierarchy) continue;
             var cam = go.GetComponent<Camera>();
             if (cam == null || !cam.Enabled) continue;
-            if (go.Tag == "MainCamera") return cam;
+            if (go.Tag == MainCameraTag) return cam;
             first ??= cam;
         }
         return first;

@@ -8,7 +8,7 @@ public sealed class Crosshair : Component
 {
     public Rgba Color { get; set; } = new(255, 255, 255, 220);
 
-    /// <summary>Arm length from the centre, in canvas units of a 1920×1080 reference.</summary>
+    /// <summary>Arm length from the centre, in canvas units of the default reference resolution (<see cref="Canvas.DefaultReferenceResolution"/>).</summary>
     public float Size { get; set; } = 18f;
 
     /// <summary>Line thickness in canvas units.</summary>

@@ -24,7 +24,10 @@ public sealed class GameObject
 
     public string Name { get; set; }
 
-    public string Tag { get; set; } = "Untagged";
+    /// <summary>The tag of an object nobody tagged.</summary>
+    public const string Untagged = "Untagged";
+
+    public string Tag { get; set; } = Untagged;
 
     /// <summary>Layer index 0 to 31 (see <see cref="LayerTable"/>).</summary>
     public int Layer { get; set; }

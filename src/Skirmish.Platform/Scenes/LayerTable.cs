@@ -42,7 +42,7 @@ public sealed class LayerTable
     }
 
     /// <summary>Every layer except "Ignore Raycast": the default mask of ray casts.</summary>
-    public static int DefaultRaycastMask => ~(1 << IgnoreRaycast);
+    public const int DefaultRaycastMask = ~(1 << IgnoreRaycast);
 
     public void SetCollision(int a, int b, bool collide)
     {

@@ -54,7 +54,11 @@ internal sealed class Lifecycle
     {
         c.Awoken = true;
         _live.Add(c);
-        _world.Guard(c, static x => x.RunAwake());
+        _world.Guard(c, static x =>
+        {
+            x.World.RequiredReferences.Check(x);
+            x.RunAwake();
+        });
         if (c.Enabled && !c.Destroyed && c.GameObject.ActiveInHierarchy && !c.EnabledCalled) CallEnable(c);
     }
 

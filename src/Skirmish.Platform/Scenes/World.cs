@@ -47,6 +47,10 @@ public sealed class World
     public DebugLog Log { get; }
     public RandomService Random { get; }
     public LayerTable Layers { get; } = new();
+
+    /// <summary>The wiring rule components are checked against when they wake.</summary>
+    public RequiredReferences RequiredReferences { get; } = new();
+
     public MethodCache Methods { get; } = new();
     public Scheduler Scheduler { get; }
     public CoroutineRunner Coroutines { get; }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Skirmish.Platform;
 
 /// <summary>
-/// The root of a UI tree, laid out in a reference resolution (1920×1080) and scaled to the screen
+/// The root of a UI tree, laid out in a reference resolution (<see cref="DefaultReferenceResolution"/>, 1920×1080, unless set) and scaled to the screen
 /// (by the smaller of the width and height ratios). Higher <see cref="SortOrder"/> draws and hits on top.
 /// </summary>
 public sealed class Canvas : Component

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skirmish.Game.Content;
 using Skirmish.Game.Level;
 using Skirmish.Game.Menus;
 using Skirmish.Game.Progress;
@@ -76,18 +77,26 @@ internal sealed class AdsTestGame : IDisposable
     {
         world.CreateObject("Progress").AddComponent<UltimateScript>();
         var gold = world.CreateObject("GoldMenu");
-        gold.Tag = "GoldMenu";
+        gold.Tag = GameTags.GoldMenu;
         var screen = gold.AddComponent<GoldMenuController>();
         screen.GoldText = world.CreateObject("GoldText", gold.Transform).AddComponent<Text>();
         screen.CrystalText = world.CreateObject("CrystalText", gold.Transform).AddComponent<Text>();
+        screen.PurchaseText = world.CreateObject("PurchaseText", gold.Transform).AddComponent<Text>();
+        screen.PurchasePopUp = world.CreateObject("PurchasePopUp", gold.Transform);
+        screen.NotEnoughMoneyPopUp = world.CreateObject("NotEnoughMoneyPopUp", gold.Transform);
         world.CreateObject("Probe").AddComponent<GameProbe>();
     }
 
     private static void BuildLevel(World world)
     {
         var screen = world.CreateObject("GameOverScreen");
-        screen.Tag = "GameOver";
-        screen.AddComponent<GameOverController>();
+        screen.Tag = GameTags.GameOver;
+        var gameOver = screen.AddComponent<GameOverController>();
+        gameOver.Buttons = world.CreateObject("Buttons", screen.Transform);
+        gameOver.NotEnoughPopUp = world.CreateObject("NotEnoughPopUp", screen.Transform);
+        gameOver.Highscore = world.CreateObject("Highscore", screen.Transform);
+        gameOver.AdButton = world.CreateObject("AdButton", screen.Transform).AddComponent<Button>();
+        gameOver.PopUpInfo = world.CreateObject("PopUpInfo", screen.Transform).AddComponent<Text>();
         world.CreateObject("Probe").AddComponent<GameProbe>();
     }
 

@@ -41,8 +41,8 @@ internal sealed class BotSight
     public void Look(World world, Vector3 eye, Vector3 hero)
     {
         _found.Clear();
-        world.FindAllWithTag("Enemy", _found);
-        world.FindAllWithTag("Boss", _found);
+        world.FindAllWithTag(GameTags.Enemy, _found);
+        world.FindAllWithTag(GameTags.Boss, _found);
         GameObject? best = null;
         Vector3 bestPoint = default;
         float bestDistance = float.MaxValue;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skirmish.Desktop.Input;
+using Skirmish.Game.Content;
 using Skirmish.Game.Level;
 using Skirmish.Platform;
 
@@ -77,7 +78,7 @@ internal sealed class ReferencePlayer
     {
         raw.LeftStick = Vector2.Zero;
         raw.Set(Key.Space, false);
-        var heroGo = _world.FindWithTag("Player");
+        var heroGo = _world.FindWithTag(GameTags.Player);
         var hero = heroGo?.GetComponent<CharacterMove>();
         var camera = Camera.FindMain(_world);
         if (hero == null || heroGo == null || camera == null || hero.IsDead) return;
@@ -125,7 +126,7 @@ internal sealed class ReferencePlayer
     /// <summary>Call after each frame's step.</summary>
     public void AfterStep()
     {
-        if (_world.FindWithTag("Player")?.GetComponent<CharacterMove>() is { IsDead: true }) HeroFell = true;
+        if (_world.FindWithTag(GameTags.Player)?.GetComponent<CharacterMove>() is { IsDead: true }) HeroFell = true;
         long steps = _world.Time.FixedStepCount;
         _mouse.AfterStep(steps != _lastFixedSteps);
         _lastFixedSteps = steps;
@@ -236,8 +237,8 @@ internal sealed class ReferencePlayer
     private Vector3? FindCover(Vector3 hero)
     {
         _found.Clear();
-        _world.FindAllWithTag("Enemy", _found);
-        _world.FindAllWithTag("Boss", _found);
+        _world.FindAllWithTag(GameTags.Enemy, _found);
+        _world.FindAllWithTag(GameTags.Boss, _found);
         Vector3? best = null;
         float bestDistance = float.MaxValue;
         for (int ring = 1; ring <= 3; ring++)
@@ -272,8 +273,8 @@ internal sealed class ReferencePlayer
     private Vector3 Roam(Vector3 hero)
     {
         _found.Clear();
-        _world.FindAllWithTag("Enemy", _found);
-        _world.FindAllWithTag("Boss", _found);
+        _world.FindAllWithTag(GameTags.Enemy, _found);
+        _world.FindAllWithTag(GameTags.Boss, _found);
         GameObject? nearest = null;
         foreach (var go in _found)
             if (nearest == null || Vector3.DistanceSquared(go.Transform.Position, hero) < Vector3.DistanceSquared(nearest.Transform.Position, hero)) nearest = go;

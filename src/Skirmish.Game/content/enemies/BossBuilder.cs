@@ -25,7 +25,7 @@ public static class BossBuilder
         Vector3 position, int index, bool isArena, ArenaSpawner? arena)
     {
         var go = world.CreateObject("Boss" + index);
-        go.Tag = "Boss";
+        go.Tag = GameTags.Boss;
         go.Layer = GameLayers.Enemy;
         go.Transform.Position = position;
         go.AddComponent(new Rigidbody { Constraints = RigidbodyConstraints.FreezeRotation });

@@ -29,7 +29,7 @@ public static class CivilianBuilder
     public static NPC PlaceCivilian(World world, HumanoidRig rig, AnimatorController controller, IReadOnlyList<Vector3> points, int index)
     {
         var go = world.CreateObject("Civilian" + index);
-        go.Tag = "NPC";
+        go.Tag = GameTags.Npc;
         go.Layer = GameLayers.Civilian;
         go.Transform.Position = points[0];
         go.AddComponent(new Rigidbody { IsKinematic = true });

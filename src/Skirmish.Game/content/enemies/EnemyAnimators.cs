@@ -8,14 +8,16 @@ public static class EnemyAnimators
 {
     /// <summary>Runs while chasing, fires while "isAttacking"; "Death" and "Death_Melee" are played directly and end there.</summary>
     public static AnimatorController Soldier()
-        => new AnimatorController("Soldier")
-            .AddBool("isAttacking")
-            .AddState("Rifle Run", EnemyClips.RifleRun())
-            .AddState("Firing Rifle", EnemyClips.RifleFire(EnemyClips.SoldierFireInterval))
-            .AddState("Death", EnemyClips.Death())
-            .AddState("Death_Melee", EnemyClips.DeathMelee())
-            .AddTransition(new AnimatorTransition { From = "Rifle Run", To = "Firing Rifle", Conditions = [IsTrue("isAttacking")], Duration = 0.15f })
-            .AddTransition(new AnimatorTransition { From = "Firing Rifle", To = "Rifle Run", Conditions = [IsFalse("isAttacking")], Duration = 0.15f });
+        => new AnimatorController(SoldierAnimator.Controller)
+            .AddBool(SoldierAnimator.Parameters.IsAttacking)
+            .AddState(SoldierAnimator.States.RifleRun, EnemyClips.RifleRun())
+            .AddState(SoldierAnimator.States.FiringRifle, EnemyClips.RifleFire(EnemyClips.SoldierFireInterval))
+            .AddState(SoldierAnimator.States.Death, EnemyClips.Death())
+            .AddState(SoldierAnimator.States.DeathMelee, EnemyClips.DeathMelee())
+            .AddTransition(new AnimatorTransition { From = SoldierAnimator.States.RifleRun, To = SoldierAnimator.States.FiringRifle,
+                Conditions = [IsTrue(SoldierAnimator.Parameters.IsAttacking)], Duration = 0.15f })
+            .AddTransition(new AnimatorTransition { From = SoldierAnimator.States.FiringRifle, To = SoldierAnimator.States.RifleRun,
+                Conditions = [IsFalse(SoldierAnimator.Parameters.IsAttacking)], Duration = 0.15f });
 
     /// <summary>
     /// The boss: "Rifle Run" while chasing, "Firing Rifle" while "isAttacking". "Boss_Melee" is entered only when the
@@ -23,28 +25,32 @@ public static class EnemyAnimators
     /// when "isMelee" clears.
     /// </summary>
     public static AnimatorController Boss()
-        => new AnimatorController("Boss")
-            .AddBool("isAttacking")
-            .AddBool("isMelee")
-            .AddState("Rifle Run", EnemyClips.RifleRun(0.8f))
-            .AddState("Firing Rifle", EnemyClips.RifleFire(EnemyClips.BossFireInterval, 0.1f))
-            .AddState("Boss_Melee", EnemyClips.BossMelee())
-            .AddState("Death", EnemyClips.Death())
-            .AddState("Death_Melee", EnemyClips.DeathMelee())
-            .AddTransition(new AnimatorTransition { From = "Rifle Run", To = "Firing Rifle", Conditions = [IsTrue("isAttacking")], Duration = 0.15f })
-            .AddTransition(new AnimatorTransition { From = "Firing Rifle", To = "Rifle Run", Conditions = [IsFalse("isAttacking")], Duration = 0.15f })
-            .AddTransition(new AnimatorTransition { From = "Boss_Melee", To = "Firing Rifle", Conditions = [IsFalse("isMelee"), IsTrue("isAttacking")], Duration = 0.15f })
-            .AddTransition(new AnimatorTransition { From = "Boss_Melee", To = "Rifle Run", Conditions = [IsFalse("isMelee"), IsFalse("isAttacking")], Duration = 0.15f });
+        => new AnimatorController(BossAnimator.Controller)
+            .AddBool(BossAnimator.Parameters.IsAttacking)
+            .AddBool(BossAnimator.Parameters.IsMelee)
+            .AddState(BossAnimator.States.RifleRun, EnemyClips.RifleRun(0.8f))
+            .AddState(BossAnimator.States.FiringRifle, EnemyClips.RifleFire(EnemyClips.BossFireInterval, 0.1f))
+            .AddState(BossAnimator.States.BossMelee, EnemyClips.BossMelee())
+            .AddState(BossAnimator.States.Death, EnemyClips.Death())
+            .AddState(BossAnimator.States.DeathMelee, EnemyClips.DeathMelee())
+            .AddTransition(new AnimatorTransition { From = BossAnimator.States.RifleRun, To = BossAnimator.States.FiringRifle,
+                Conditions = [IsTrue(BossAnimator.Parameters.IsAttacking)], Duration = 0.15f })
+            .AddTransition(new AnimatorTransition { From = BossAnimator.States.FiringRifle, To = BossAnimator.States.RifleRun,
+                Conditions = [IsFalse(BossAnimator.Parameters.IsAttacking)], Duration = 0.15f })
+            .AddTransition(new AnimatorTransition { From = BossAnimator.States.BossMelee, To = BossAnimator.States.FiringRifle,
+                Conditions = [IsFalse(BossAnimator.Parameters.IsMelee), IsTrue(BossAnimator.Parameters.IsAttacking)], Duration = 0.15f })
+            .AddTransition(new AnimatorTransition { From = BossAnimator.States.BossMelee, To = BossAnimator.States.RifleRun,
+                Conditions = [IsFalse(BossAnimator.Parameters.IsMelee), IsFalse(BossAnimator.Parameters.IsAttacking)], Duration = 0.15f });
 
     public static AnimatorController Civilian()
-        => new AnimatorController("Civilian")
-            .AddState("Walk", EnemyClips.Walk())
-            .AddState("Death", EnemyClips.Death());
+        => new AnimatorController(CivilianAnimator.Controller)
+            .AddState(CivilianAnimator.States.Walk, EnemyClips.Walk())
+            .AddState(CivilianAnimator.States.Death, EnemyClips.Death());
 
     /// <summary>The arena door rests closed until the arena spawner plays "Up" and "Down".</summary>
     public static AnimatorController Door()
-        => new AnimatorController("ArenaDoor")
-            .AddState("Closed", EnemyClips.DoorClosed())
-            .AddState("Up", EnemyClips.DoorUp())
-            .AddState("Down", EnemyClips.DoorDown());
+        => new AnimatorController(ArenaDoorAnimator.Controller)
+            .AddState(ArenaDoorAnimator.States.Closed, EnemyClips.DoorClosed())
+            .AddState(ArenaDoorAnimator.States.Up, EnemyClips.DoorUp())
+            .AddState(ArenaDoorAnimator.States.Down, EnemyClips.DoorDown());
 }

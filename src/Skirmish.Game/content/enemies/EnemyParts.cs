@@ -62,8 +62,8 @@ public static class EnemyParts
     /// <summary>A hidden drop under its owner: a gold coin (tag "Gold") or a crystal (tag "Crystal").</summary>
     public static GameObject Drop(World world, EnemyMeshes meshes, Transform owner, bool isGold, Vector3 localPosition)
     {
-        var drop = world.CreateObject(isGold ? "Gold" : "Crystal", owner);
-        drop.Tag = isGold ? "Gold" : "Crystal";
+        var drop = world.CreateObject(isGold ? GameTags.Gold : GameTags.Crystal, owner);
+        drop.Tag = isGold ? GameTags.Gold : GameTags.Crystal;
         drop.Layer = GameLayers.Pickup;
         drop.Transform.LocalPosition = localPosition;
         drop.AddComponent(new MeshRenderer { Mesh = isGold ? meshes.Coin : meshes.Crystal, BlobShadowRadius = 0.3f });

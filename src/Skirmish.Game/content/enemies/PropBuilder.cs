@@ -11,7 +11,7 @@ public static class PropBuilder
     public static GameObject HealthPickUp(World world, EnemyMeshes meshes, Vector3 position, int index)
     {
         var go = world.CreateObject("HealthPickUp" + index);
-        go.Tag = "Health";
+        go.Tag = GameTags.Health;
         go.Layer = GameLayers.Pickup;
         go.Transform.Position = position;
         go.AddComponent(new MeshRenderer { Mesh = meshes.MedKit, BlobShadowRadius = 0.4f });

@@ -38,7 +38,7 @@ public static class SoldierTemplate
         return new Prefab("Soldier", world =>
         {
             var go = world.CreateObject("Soldier");
-            go.Tag = "Enemy";
+            go.Tag = GameTags.Enemy;
             go.Layer = GameLayers.Enemy;
             go.AddComponent(new Rigidbody { Constraints = RigidbodyConstraints.FreezeRotation });
             // The solid body and the trigger body both switch off at death. The trigger body is what the hero's shots

@@ -12,7 +12,7 @@ public sealed class WorldBar : Component
     private float _shown = -1f;
 
     /// <summary>The stretched fill mesh (a child); its origin is the bar's full end.</summary>
-    public Transform? Fill;
+    public Transform Fill = null!;
 
     private Image? _image;
 

@@ -20,31 +20,33 @@ public static class HeroAnimations
     /// <summary>A fresh controller: controllers are data, so one can be shared, but each hero gets its own for clarity.</summary>
     public static AnimatorController Create()
     {
-        var aim = new BlendTree("Horizontal", "Vertical")
+        var aim = new BlendTree(HeroAnimator.Parameters.Horizontal, HeroAnimator.Parameters.Vertical)
             .Add(AimIdle(), 0f, 0f)
             .Add(Run("Rifle Run", aimArms: true, back: false), 0f, 1f)
             .Add(Run("Rifle Back", aimArms: true, back: true), 0f, -1f)
             .Add(Strafe("Rifle Strafe Left", aimArms: true, -1f), -1f, 0f)
             .Add(Strafe("Rifle Strafe Right", aimArms: true, 1f), 1f, 0f);
-        var melee = new BlendTree("Horizontal", "Vertical")
+        var melee = new BlendTree(HeroAnimator.Parameters.Horizontal, HeroAnimator.Parameters.Vertical)
             .Add(MeleeIdle(), 0f, 0f)
             .Add(Run("Melee Run", aimArms: false, back: false), 0f, 1f)
             .Add(Run("Melee Back", aimArms: false, back: true), 0f, -1f)
             .Add(Strafe("Melee Strafe Left", aimArms: false, -1f), -1f, 0f)
             .Add(Strafe("Melee Strafe Right", aimArms: false, 1f), 1f, 0f);
 
-        var c = new AnimatorController("Hero")
-            .AddFloat("Vertical")
-            .AddFloat("Horizontal")
-            .AddBool("isMelee")
-            .AddBlendState("Aim Attack", aim)
-            .AddBlendState("Melee Move", melee)
-            .AddState("Melee_Attack", MeleeStrike(), loop: false)
-            .AddState("Death", Death(), loop: false);
-        c.DefaultState = "Aim Attack";
-        c.AddTransition(new AnimatorTransition { From = "Aim Attack", To = "Melee Move", Conditions = new[] { AnimatorCondition.IsTrue("isMelee") }, Duration = 0.15f });
-        c.AddTransition(new AnimatorTransition { From = "Melee Move", To = "Aim Attack", Conditions = new[] { AnimatorCondition.IsFalse("isMelee") }, Duration = 0.15f });
-        c.AddExitTransition("Melee_Attack", "Melee Move", exitTime: 1f, duration: 0.12f);
+        var c = new AnimatorController(HeroAnimator.Controller)
+            .AddFloat(HeroAnimator.Parameters.Vertical)
+            .AddFloat(HeroAnimator.Parameters.Horizontal)
+            .AddBool(HeroAnimator.Parameters.IsMelee)
+            .AddBlendState(HeroAnimator.States.AimAttack, aim)
+            .AddBlendState(HeroAnimator.States.MeleeMove, melee)
+            .AddState(HeroAnimator.States.MeleeAttack, MeleeStrike(), loop: false)
+            .AddState(HeroAnimator.States.Death, Death(), loop: false);
+        c.DefaultState = HeroAnimator.States.AimAttack;
+        c.AddTransition(new AnimatorTransition { From = HeroAnimator.States.AimAttack, To = HeroAnimator.States.MeleeMove,
+            Conditions = new[] { AnimatorCondition.IsTrue(HeroAnimator.Parameters.IsMelee) }, Duration = 0.15f });
+        c.AddTransition(new AnimatorTransition { From = HeroAnimator.States.MeleeMove, To = HeroAnimator.States.AimAttack,
+            Conditions = new[] { AnimatorCondition.IsFalse(HeroAnimator.Parameters.IsMelee) }, Duration = 0.15f });
+        c.AddExitTransition(HeroAnimator.States.MeleeAttack, HeroAnimator.States.MeleeMove, exitTime: 1f, duration: 0.12f);
         return c;
     }
 

@@ -23,7 +23,7 @@ public static class HeroModelBuilder
         float h = look.Height;
         float b = look.Bulk;
         var root = world.CreateObject("Hero " + look.Name);
-        root.Tag = "Player";
+        root.Tag = GameTags.Player;
         root.Layer = GameLayers.Hero;
         root.Transform.Position = position;
         root.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathUtil.Deg2Rad);
@@ -53,9 +53,9 @@ public static class HeroModelBuilder
         // The melee volume comes first: contacts that end in the same step end in the order the volumes were made, and
         // a boss the hero leaves in one step (a continue far away, a teleport) must hear "out of melee" (back to its
         // gun) before "out of range" (back to the chase), or it would stand and fire at a hero long gone.
-        RangeVolume(world, root.Transform, "EnemyMeleeDistance", EnemyMeleeDistanceRadius);
-        RangeVolume(world, root.Transform, "SpawnDistance", SpawnDistanceRadius);
-        RangeVolume(world, root.Transform, "SoldierDistance", SoldierDistanceRadius);
+        RangeVolume(world, root.Transform, GameTags.EnemyMeleeDistance, EnemyMeleeDistanceRadius);
+        RangeVolume(world, root.Transform, GameTags.SpawnDistance, SpawnDistanceRadius);
+        RangeVolume(world, root.Transform, GameTags.SoldierDistance, SoldierDistanceRadius);
 
         var animator = root.AddComponent<Animator>();
         animator.Controller = HeroAnimations.Create();

@@ -184,7 +184,7 @@ public static class LevelHudBuilder
     private static (GameObject Screen, GameOverController Controller) GameOverScreen(World world, RunStats run)
     {
         var screen = UiKit.Canvas(world, "GameOver", 20);
-        screen.Tag = "GameOver";
+        screen.Tag = GameTags.GameOver;
         var controller = screen.AddComponent<GameOverController>();
         UiKit.Backdrop(screen, "Dim", new Rgba(40, 0, 0, 150));
         UiKit.Label(screen, "Title", Anchor.Top, new Vector2(0f, -200f), new Vector2(1200f, 140f), "YOU DIED", 130f, new Rgba(240, 70, 60));

@@ -55,7 +55,7 @@ public static class LevelSceneBuilder
         registry.HeroPrefabs = models;
 
         var cameraObject = world.CreateObject("Main Camera");
-        cameraObject.Tag = "MainCamera";
+        cameraObject.Tag = GameTags.MainCamera;
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.FarClip = 260f;

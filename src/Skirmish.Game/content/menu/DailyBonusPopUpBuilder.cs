@@ -16,10 +16,10 @@ internal static class DailyBonusPopUpBuilder
     public static (GameObject PopUp, List<DailyBonusItem> Items, Button Collect) Build(GameObject canvas)
     {
         var popUp = UiKit.Backdrop(canvas, "DailyBonusPopUp", MenuStyle.Dim, UiSprites.Square).GameObject;
-        var controller = new AnimatorController("DailyBonusPopUp")
-            .AddState("DailyBonus", new AnimationClip("DailyBonusOpen", 0.4f))
-            .AddState("DailyBonusCollect", new AnimationClip("DailyBonusCollect", 0.6f));
-        controller.DefaultState = "DailyBonus";
+        var controller = new AnimatorController(DailyBonusAnimator.Controller)
+            .AddState(DailyBonusAnimator.States.Open, new AnimationClip("DailyBonusOpen", 0.4f))
+            .AddState(DailyBonusAnimator.States.Collect, new AnimationClip("DailyBonusCollect", 0.6f));
+        controller.DefaultState = DailyBonusAnimator.States.Open;
         popUp.AddComponent<Animator>().Controller = controller;
 
         var window = UiKit.Image(popUp, "Window", Anchor.Center, Vector2.Zero, new(1560, 780), MenuStyle.Window, MenuStyle.Rounded).GameObject;

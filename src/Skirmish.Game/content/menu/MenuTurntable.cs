@@ -30,7 +30,7 @@ internal sealed class MenuTurntable
         };
 
         var camera = world.CreateObject("Main Camera");
-        camera.Tag = "MainCamera";
+        camera.Tag = GameTags.MainCamera;
         camera.Transform.Position = new Vector3(0.65f, 1.45f, -4f);
         camera.Transform.LocalEulerAngles = new Vector3(8f, 0f, 0f);
         camera.AddComponent<Camera>().FieldOfView = 60f;
@@ -54,7 +54,7 @@ internal sealed class MenuTurntable
         {
             var model = MenuHeroModels.Build(world, hero.Index, t.Turntable.Transform);
             model.Name = "MenuHero" + hero.Index;
-            if (model.GetComponent<Animator>() == null) model.AddComponent<Animator>();
+            model.AddComponent<Animator>().Controller = MenuHeroAnimator.Create();
             model.SetActive(false);
             t.Models[hero.Index] = model;
         }

@@ -16,7 +16,7 @@ internal sealed class ScreenHeader
     public static ScreenHeader Build(GameObject screen, string title, bool wallet = true)
     {
         var h = new ScreenHeader();
-        var bar = UiKit.Rect(screen, "Header", Anchor.Top, new(0, -70), new(1920, 140));
+        var bar = UiKit.Rect(screen, "Header", Anchor.Top, new(0, -70), new(CanvasReference.Width, 140));
         UiKit.Paint(bar, MenuStyle.Bar, MenuStyle.Square);
         h.Back = UiKit.Button(bar, "BackButton", Anchor.Left, new(150, 0), new(240, 100), "< BACK", MenuStyle.Button(MenuStyle.Cancel));
         h.Back.IsCancel = true;
