@@ -35,7 +35,7 @@ public static class SafeFile
             using var handle = OpenForReading(path, out var early);
             if (early is { } result) return result;
             using var stream = new FileStream(handle!, FileAccess.Read, bufferSize: 0);
-            if (!stream.CanSeek) return NotRegular("it is a pipe or a device, not a file");
+            if (!stream.CanSeek) return NotRegular("it is a pipe or a device");
             if (stream.Length > maxBytes) return TooLarge(stream.Length, maxBytes);
             return ReadBounded(stream, maxBytes);
         }
