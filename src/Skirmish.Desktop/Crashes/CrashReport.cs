@@ -16,6 +16,8 @@ internal static class CrashReport
     public const string FolderName = "crashes";
     public const string UnreadMarkerName = "unread.txt";
     public const int KeptReports = 10;
+
+    private const int MarkerLimit = 4096;
     public const string LogFileName = Hosting.GameSession.LogFileName;
 
     /// <summary>Writes the report and returns its path, or null when the data directory can't be written.</summary>
@@ -59,9 +61,12 @@ internal static class CrashReport
         var marker = Path.Combine(dataDirectory, FolderName, UnreadMarkerName);
         try
         {
-            if (!File.Exists(marker)) return null;
-            var path = File.ReadAllText(marker).Trim();
+            // Only a small regular file is read: a pipe or a link to a device there must not stall the start.
+            var read = SafeFile.Read(marker, MarkerLimit);
+            if (read.Status == FileReadStatus.Missing) return null;
             File.Delete(marker);
+            if (!read.IsRead) return null;
+            var path = Encoding.UTF8.GetString(read.Bytes).Trim();
             return File.Exists(path) ? path : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -4,7 +4,7 @@ using Skirmish.Testing;
 
 namespace Skirmish.Desktop.Tests.EndToEnd;
 
-/// <summary>A link planted at the crash report's marker is replaced by the marker, never written through.</summary>
+/// <summary>Links and pipes planted at the crash report's marker: never written through, never a stalled start.</summary>
 public sealed class CrashReportLinkTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "skirmish-crashlink-" + Guid.NewGuid().ToString("N"));
@@ -26,6 +26,27 @@ public sealed class CrashReportLinkTests : IDisposable
         Assert.Equal("keep me", File.ReadAllText(victim));
         Assert.True(SafeFile.IsRegularFile(marker));
         Assert.StartsWith(Path.Combine(crashes, "crash-"), File.ReadAllText(marker), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("link to /dev/zero")]
+    public void BadEntryAtTheUnreadMarker_DoesNotStallTheStart_AndGoes(string entry)
+    {
+        var data = Path.Combine(_dir, "data");
+        var marker = Path.Combine(Directory.CreateDirectory(Path.Combine(data, CrashReport.FolderName)).FullName, CrashReport.UnreadMarkerName);
+        if (entry == "pipe")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("mkfifo", [marker]))!;
+            mkfifo.WaitForExit();
+        }
+        else File.CreateSymbolicLink(marker, "/dev/zero");
+
+        var result = GameProcess.RunWithoutDisplay(_dir, TimeSpan.FromMinutes(1), "--headless", "--quit-after", "0", "--data-dir", data);
+
+        Assert.True(result.ExitCode == 0, result.Output);
+        Assert.False(result.Says("The last session crashed"), result.Output);
+        Assert.False(SafeFile.EntryExists(marker));
     }
 
     public void Dispose()
