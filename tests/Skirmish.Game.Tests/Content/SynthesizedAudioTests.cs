@@ -5,7 +5,7 @@ namespace Skirmish.Game.Tests.Content;
 
 public class SynthesizedAudioTests
 {
-    public static TheoryData<string> EffectNames => new() { "Shot", "ShotHeavy", "SoldierShot", "Melee", "City1", "City4", "Dirt1", "Dirt4" };
+    public static TheoryData<string> EffectNames => new() { "Shot", "ShotHeavy", "SoldierShot", "Melee", "HitConfirm", "KillConfirm", "City1", "City4", "Dirt1", "Dirt4" };
 
     private static AudioClip Effect(string name) => name switch
     {
@@ -13,6 +13,8 @@ public class SynthesizedAudioTests
         "ShotHeavy" => SoundEffects.ShotHeavy(),
         "SoldierShot" => SoundEffects.SoldierShot(),
         "Melee" => SoundEffects.Melee(),
+        "HitConfirm" => SoundEffects.HitConfirm(),
+        "KillConfirm" => SoundEffects.KillConfirm(),
         _ when name.StartsWith("City", StringComparison.Ordinal) => SoundEffects.CityStep(name[^1] - '0'),
         _ => SoundEffects.DirtStep(name[^1] - '0'),
     };

@@ -42,7 +42,7 @@ public static class SoundEffects
     public static AudioClip DirtStep(int variant) => Footstep($"Dirt{variant}", (uint)(40 + variant), thump: 70f + variant * 7f, grit: 0.9f, scuff: 0.06f);
 
     /// <summary>A shot or blow that landed: a short, bright two-note tick, high over the gunfire.</summary>
-    public static AudioClip HitConfirm() => Tick("HitConfirm", first: 2400f, second: 3200f, length: 0.09f, peak: 0.55f);
+    public static AudioClip HitConfirm() => Tick("HitConfirm", first: 2400f, second: 3200f, length: 0.1f, peak: 0.55f);
 
     /// <summary>A kill: the tick an octave lower and longer, with a third note, so it reads apart from a plain hit.</summary>
     public static AudioClip KillConfirm() => Tick("KillConfirm", first: 1200f, second: 1800f, length: 0.22f, peak: 0.7f, third: 2400f);
