@@ -5,6 +5,9 @@ namespace Skirmish.Platform;
 /// <summary>
 /// The root of a UI tree, laid out in a reference resolution (<see cref="DefaultReferenceResolution"/>, 1920×1080, unless set) and scaled to the screen
 /// (by the smaller of the width and height ratios). Higher <see cref="SortOrder"/> draws and hits on top.
+/// The canvas's own rectangle is the whole window, not only the reference band in its middle: on a window wider or
+/// taller than 16:9 it grows on that axis (scale unchanged), so widgets anchored to a corner sit in the window's
+/// corner and a stretched backdrop covers the whole window. At 16:9 the two are the same.
 /// </summary>
 public sealed class Canvas : Component
 {

@@ -44,15 +44,14 @@ public sealed class RectTransform : Component
         get
         {
             Vector2 pMin, pSize;
-            // The canvas object itself spans the whole reference resolution.
-            if (GameObject.GetComponent<Canvas>() is { } own) return (Vector2.Zero, own.ReferenceResolution);
+            // The canvas object itself spans the whole window (the reference band and what lies beside it).
+            if (GameObject.GetComponent<Canvas>() is { } own) return World.UI.WindowRectFor(own.ReferenceResolution);
             var parent = Transform.Parent?.GameObject.GetComponent<RectTransform>();
             if (parent != null) (pMin, pSize) = parent.CanvasRect;
             else
             {
                 var canvas = GameObject.GetComponentInParent<Canvas>();
-                pMin = Vector2.Zero;
-                pSize = canvas?.ReferenceResolution ?? Canvas.DefaultReferenceResolution;
+                (pMin, pSize) = World.UI.WindowRectFor(canvas?.ReferenceResolution ?? Canvas.DefaultReferenceResolution);
             }
             var aMin = pMin + pSize * AnchorMin;
             var aMax = pMin + pSize * AnchorMax;

@@ -71,6 +71,14 @@ public sealed class UISystem
     /// <summary>Pixel position of canvas point (0, 0), from the lower-left corner.</summary>
     public Vector2 OffsetFor(Vector2 reference) => (Screen - reference * ScaleFor(reference)) * 0.5f;
 
+    /// <summary>The whole window in canvas units: the reference band (0, 0 to reference) and the margins beside it.</summary>
+    public (Vector2 Min, Vector2 Size) WindowRectFor(Vector2 reference)
+    {
+        float scale = ScaleFor(reference);
+        var size = Screen / scale;
+        return ((reference - size) * 0.5f, size);
+    }
+
     public Vector2 ScreenToCanvas(Vector2 pixels, Vector2 reference) => (pixels - OffsetFor(reference)) / ScaleFor(reference);
 
     public Vector2 CanvasToScreen(Vector2 canvasPoint, Vector2 reference) => OffsetFor(reference) + canvasPoint * ScaleFor(reference);

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Skirmish.Game.Level;
+using Skirmish.Platform;
+
+namespace Skirmish.Game.Tests.Level;
+
+/// <summary>The level's interface at window shapes other than 16:9: overlays cover the whole window, the joystick stays out of the swipe area.</summary>
+[Collection(SingletonsCollection.Name)]
+public sealed class WindowShapeTests
+{
+    public static TheoryData<int, int> Shapes => new()
+    {
+        { 1024, 768 },    // 4:3
+        { 2560, 1080 },   // 21:9
+        { 1280, 720 },
+        { 900, 1600 },    // portrait
+    };
+
+    private static bool Within(GameObject? hit, GameObject root)
+    {
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+            if (t == root.Transform) return true;
+        return false;
+    }
+
+    private static LevelGame EnterAt(int width, int height)
+    {
+        var game = new LevelGame();
+        game.World.Device.ScreenWidth = width;
+        game.World.Device.ScreenHeight = height;
+        return game.Enter();
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void PausePanelAndGameOver_CoverTheWholeWindow(int width, int height)
+    {
+        using var game = EnterAt(width, height);
+        var corners = new[] { new Vector2(1, 1), new Vector2(width - 2, 1), new Vector2(1, height - 2), new Vector2(width - 2, height - 2) };
+        game.Object("PauseButton").GetComponent<Button>()!.Press();
+        game.Harness.Step();
+        var panel = game.Object("PausePanel");
+        foreach (var at in corners)
+            Assert.True(Within(game.World.UI.HitTest(at), panel), $"pause panel misses {at} at {width}x{height}");
+        game.Object("ResumeButton").GetComponent<Button>()!.Press();
+        game.Hero.Hit(100000);
+        game.Harness.Step();
+        var over = game.Registry.GameOverScreen!;
+        foreach (var at in corners)
+            Assert.True(Within(game.World.UI.HitTest(at), over), $"game-over screen misses {at} at {width}x{height}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Joystick_LiesInTheLeftQuarter_WhichSwipesIgnore(int width, int height)
+    {
+        using var game = EnterAt(width, height);
+        var rt = game.Joystick.GetComponent<RectTransform>()!;
+        var (min, size) = rt.CanvasRect;
+        var reference = Canvas.DefaultReferenceResolution;
+        var right = game.World.UI.CanvasToScreen(min + size, reference);
+        Assert.True(right.X < width / 4, $"joystick reaches x {right.X} of {width}");
+
+        // A finger on the joystick's right edge walks and never turns.
+        var edge = new Vector2(right.X - 2f, game.World.UI.ScreenCenterOf(rt).Y);
+        var yaw = game.Hero.Transform.Rotation;
+        game.Harness.Touch(0, edge.X, edge.Y, TouchPhase.Began);
+        game.FixedSteps(1);
+        for (int i = 1; i <= 10; i++)
+        {
+            game.Harness.Touch(0, edge.X + i * 0.1f, edge.Y, TouchPhase.Moved, 8f, 0f);
+            game.FixedSteps(1);
+        }
+        Assert.Equal(yaw, game.Hero.Transform.Rotation);
+    }
+}
