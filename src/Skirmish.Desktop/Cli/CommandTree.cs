@@ -16,7 +16,7 @@ internal static class CommandTree
         var headless = new Option<bool>("--headless") { Description = "Run without a window (scripts and benchmarks).", Recursive = true };
         var quitAfter = new Option<double?>("--quit-after") { Description = "Quit normally after SECONDS of game time.", HelpName = "SECONDS", Recursive = true };
         var dataDir = new Option<string?>("--data-dir") { Description = "Directory for the save file, preferences and the log.", HelpName = "DIR", Recursive = true };
-        var seed = new Option<int>("--seed") { Description = "Seed of the game's random numbers.", HelpName = "N", DefaultValueFactory = _ => 12345, Recursive = true };
+        var seed = new Option<int?>("--seed") { Description = $"Seed of the game's random numbers (play: a fresh one each session, logged at start; scripts and benchmarks: {Skirmish.Platform.WorldOptions.DefaultSeed}).", HelpName = "N", Recursive = true };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles).", Recursive = true };
         var size = new Option<string?>("--size") { Description = "Window size, for example 1280x720.", HelpName = "WxH", Recursive = true };
         size.Validators.Add(r =>
@@ -52,10 +52,9 @@ internal static class CommandTree
                 DataDirectory = p.GetValue(dataDir),
                 Seed = p.GetValue(seed),
                 Fullscreen = p.GetValue(fullscreen),
-                Width = w > 0 ? w : 1280,
-                Height = h > 0 ? h : 720,
                 DebugCrash = p.GetValue(debugCrash),
             };
+            if (w > 0) options = options with { Width = w, Height = h };
             if (guard != null) guard.DataDirectory = options.ResolvedDataDirectory;
             return options;
         }

@@ -1,3 +1,5 @@
+using Skirmish.Platform;
+
 namespace Skirmish.Desktop.Cli;
 
 /// <summary>What the command line asked for; every member has a default.</summary>
@@ -10,17 +12,24 @@ internal sealed record HostOptions
 
     public string? DataDirectory { get; init; }
 
-    public int Seed { get; init; } = 12345;
+    /// <summary>
+    /// The seed of the game's random numbers as the command line gave it; null means play draws a fresh one per
+    /// session and scripts and benchmarks use <see cref="WorldOptions.DefaultSeed"/>.
+    /// </summary>
+    public int? Seed { get; init; }
+
+    /// <summary>The seed a repeatable run uses: the one given, else the fixed default.</summary>
+    public int FixedSeed => Seed ?? WorldOptions.DefaultSeed;
 
     public bool Fullscreen { get; init; }
 
-    public int Width { get; init; } = 1280;
+    public int Width { get; init; } = WorldOptions.DefaultScreenWidth;
 
-    public int Height { get; init; } = 720;
+    public int Height { get; init; } = WorldOptions.DefaultScreenHeight;
 
     /// <summary>The hidden --debug-crash: how the game should fail after its first frame, or null.</summary>
     public string? DebugCrash { get; init; }
 
     /// <summary>The data directory actually used.</summary>
-    public string ResolvedDataDirectory => Path.GetFullPath(DataDirectory ?? Skirmish.Platform.DeviceServices.DefaultDataDirectory());
+    public string ResolvedDataDirectory => Path.GetFullPath(DataDirectory ?? DeviceServices.DefaultDataDirectory());
 }

@@ -46,13 +46,14 @@ internal sealed class GameSession : IDisposable
         if (CrashReport.TakeUnread(dataDir) is { } report) log.Warning($"The last session crashed; its crash report is {report}");
         var world = new World(new WorldOptions
         {
-            Seed = options.Seed,
+            Seed = options.FixedSeed,
             DataDirectory = dataDir,
             Log = log,
             AudioDevice = audio?.Invoke(log),
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
         });
+        log.Info($"Random seed {options.FixedSeed} (--seed {options.FixedSeed} plays the same draws again)");
         GameScenes.Register(world);
         return new GameSession(world, log);
     }

@@ -16,6 +16,8 @@ internal static class PlayCommand
 
     public static int Run(HostOptions options)
     {
+        // Each session plays new draws; --seed replays one (the log names the seed of every session).
+        options = options with { Seed = options.Seed ?? System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue) };
         using var signals = QuitSignals.Listen();
         using var folderLock = DataFolderGuard.Take(options.ResolvedDataDirectory);
         if (folderLock == null) return ExitCodes.AlreadyRunning;

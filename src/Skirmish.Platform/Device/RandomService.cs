@@ -9,7 +9,7 @@ public sealed class RandomService
     private Random _random;
     private readonly Queue<int> _scripted = new();
 
-    public RandomService(int seed = 12345)
+    public RandomService(int seed = WorldOptions.DefaultSeed)
     {
         Seed = seed;
         _random = new Random(seed);

@@ -15,8 +15,8 @@ internal static class PlayerBench
     {
         var clock = Stopwatch.StartNew();
         var results = new List<PlayerRunResult>(options.Runs);
-        for (int i = 0; i < options.Runs; i++) results.Add(PlayerRun.Play(host, options, host.Seed + i));
-        Console.WriteLine(ToJson(options, host.Seed, results, clock.Elapsed.TotalSeconds));
+        for (int i = 0; i < options.Runs; i++) results.Add(PlayerRun.Play(host, options, host.FixedSeed + i));
+        Console.WriteLine(ToJson(options, host.FixedSeed, results, clock.Elapsed.TotalSeconds));
         return 0;
     }
 
