@@ -4,7 +4,9 @@ namespace Skirmish.Game.Level;
 
 /// <summary>
 /// The pause binding (Esc, a gamepad's Start) opens the pause menu, or closes it when open, exactly as its on-screen
-/// controls do; Escape (a gamepad's B) also closes it, as "back" does everywhere.
+/// controls do; Escape (a gamepad's B) also closes it, as "back" does everywhere. When the window loses focus or is
+/// minimised during play, the pause control is pressed too, so the fight waits for the player; coming back leaves
+/// the menu up until the player resumes.
 /// </summary>
 public class PauseKeyboardControls : Behaviour
 {
@@ -22,5 +24,10 @@ public class PauseKeyboardControls : Behaviour
             if (pause || input.GetKeyDown(Key.Escape)) ResumeButton.Press();
         }
         else if (pause && !GameOverScreen.ActiveInHierarchy) PauseButton.Press();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused && !PausePanel.ActiveInHierarchy && !GameOverScreen.ActiveInHierarchy) PauseButton.Press();
     }
 }
