@@ -35,7 +35,8 @@ internal sealed class InputMapper
     private bool _leftIgnoredUntilUp;
     private bool _wheelWasDown;
     private bool _captured;
-    private int _lookFramesToIgnore;
+    // The window's first report of the pointer is a jump from the corner: no motion is read from it.
+    private int _lookFramesToIgnore = 1;
 
     /// <summary>Set by the host when it captures (true) or frees (false) the pointer.</summary>
     public bool PointerCaptured
@@ -130,12 +131,13 @@ internal sealed class InputMapper
         input.LookStick = stick;
         if (stick != Vector2.Zero || WithoutDeadZone(raw.LeftStick) != Vector2.Zero) input.LastDevice = InputDevice.Gamepad;
 
-        if (!_captured) return;
         if (_lookFramesToIgnore > 0)
         {
             _lookFramesToIgnore--;
             return;
         }
+        input.PointerMotion = raw.MouseDelta;
+        if (!_captured) return;
         input.LookDelta = raw.MouseDelta;
         if (raw.MouseDelta != Vector2.Zero) input.LastDevice = InputDevice.KeyboardMouse;
     }

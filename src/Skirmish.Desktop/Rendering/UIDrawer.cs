@@ -35,6 +35,7 @@ internal sealed class UIDrawer
     private int _count;
     private int _screenWidth;
     private int _screenHeight;
+    private bool _hideControls;
     private float _scale;
     private Vector2 _offset;
     private Shader _flat;
@@ -67,6 +68,7 @@ internal sealed class UIDrawer
         _screenWidth = screenWidth;
         _screenHeight = screenHeight;
         _count = 0;
+        _hideControls = world.UI.OnScreenControlsHidden;
         _canvases.Clear();
         if (drawInterface)
         {
@@ -124,6 +126,7 @@ internal sealed class UIDrawer
     {
         var go = node.GameObject;
         if (!go.ActiveInHierarchy) return;
+        if (_hideControls && go.GetComponent<OnScreenControl>() != null) return;
         var rt = go.GetComponent<RectTransform>();
         if (rt != null)
         {

@@ -1,15 +1,21 @@
+using System.Numerics;
 using Skirmish.Platform;
 
 namespace Skirmish.Game.Level;
 
-/// <summary>The first-play hint: goes away 2 s after the first touch anywhere on the screen.</summary>
+/// <summary>
+/// The first-play hint: goes away 2 s after the first touch anywhere on the screen, or the first key, button, click
+/// or motion of a mouse or stick, whichever device the player starts with.
+/// </summary>
 public class InGameTutorial : Behaviour
 {
     private bool flag = true;
 
     protected override void Update()
     {
-        if (World.Input.TouchCount > 0 && flag)
+        var input = World.Input;
+        bool used = input.TouchCount > 0 || input.AnyKeyPressed || input.PointerMotion != Vector2.Zero || input.LookStick != Vector2.Zero;
+        if (used && flag)
         {
             World.Destroy(GameObject, 2f);
             flag = false;

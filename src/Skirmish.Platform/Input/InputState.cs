@@ -67,6 +67,15 @@ public sealed class InputState
     /// </summary>
     public System.Numerics.Vector2 LookDelta { get; set; }
 
+    /// <summary>
+    /// Motion of the mouse this frame, captured or free, in window pixels or mouse counts (x right, y down); zero on
+    /// the frames the host moves the pointer itself. Set by the host, cleared after the frame.
+    /// </summary>
+    public System.Numerics.Vector2 PointerMotion { get; set; }
+
+    /// <summary>True when any key or button went down this frame.</summary>
+    public bool AnyKeyPressed => _pressed.Count > 0;
+
     /// <summary>Deflection of the gamepad's turning stick, −1 to 1 (x to the right), after the stick's dead zone.</summary>
     public System.Numerics.Vector2 LookStick { get; set; }
 
@@ -122,6 +131,7 @@ public sealed class InputState
         PointerCaptureWanted = _captureRequested;
         _captureRequested = false;
         LookDelta = default;
+        PointerMotion = default;
         _pressed.Clear();
         _released.Clear();
         _typed.Clear();

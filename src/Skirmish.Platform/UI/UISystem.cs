@@ -54,6 +54,9 @@ public sealed class UISystem
     /// <summary>The button the arrow keys or a gamepad's d-pad selected (see <see cref="UINavigator"/>), or null.</summary>
     public Button? SelectedButton => _navigator.Selected;
 
+    /// <summary>While true the host does not draw <see cref="OnScreenControl"/> widgets (they stay active and hit-testable).</summary>
+    public bool OnScreenControlsHidden { get; set; }
+
     internal void Add(Canvas c) { if (!_canvases.Contains(c)) _canvases.Add(c); _dirty = true; }
     internal void Remove(Canvas c) { _canvases.Remove(c); _dirty = true; }
 

@@ -13,7 +13,7 @@ namespace Skirmish.Game.Content;
 public static class LevelHudBuilder
 {
 
-    public static readonly Sprite MeleeSwitchPicture = new("MeleeSwitch", SpriteShape.Circle, "CUT");
+    public static readonly Sprite MeleeSwitchPicture = new("MeleeSwitch", SpriteShape.Circle, "BLADE");
     public static readonly Sprite WeaponSwitchPicture = new("WeaponSwitch", SpriteShape.Circle, "GUN");
 
     public static LevelHud Build(World world, IReadOnlyList<HeroLook> looks)
@@ -75,12 +75,14 @@ public static class LevelHudBuilder
         display.GoldInGameText = UiKit.Label(canvas, "GoldInGameText", Anchor.TopRight, new Vector2(-300f, -70f), new Vector2(180f, 50f), "0", 42f, HudStyle.Ink, TextAlignment.Left);
         display.GoldAddedText = UiKit.Label(canvas, "GoldAddedText", Anchor.TopRight, new Vector2(-300f, -125f), new Vector2(180f, 44f), "", 36f, new Rgba(255, 215, 70), TextAlignment.Left);
 
+        var tutorial = Tutorial(canvas);
+        display.tutorial = tutorial;
+
         var pausePanel = PausePanel(canvas, display, pause, out var resume);
         var pauseButton = UiKit.Button(canvas, "PauseButton", Anchor.TopRight, new Vector2(-90f, -80f), new Vector2(110f, 110f), "II", HudStyle.Button(new Rgba(30, 34, 44, 240), 48f),
             () => { pause.GamePaused(); pausePanel.SetActive(true); display.UpdatePauseStats(); });
-
-        var tutorial = Tutorial(canvas);
-        display.tutorial = tutorial;
+        foreach (var control in new[] { stickBase.GameObject, fire.GameObject, melee.GameObject, switchButton.GameObject, pauseButton.GameObject })
+            control.AddComponent<OnScreenControl>();
 
         var (gameOverScreen, gameOver) = GameOverScreen(world, run);
 
@@ -96,6 +98,7 @@ public static class LevelHudBuilder
         pauseKeys.PausePanel = pausePanel;
         pauseKeys.GameOverScreen = gameOverScreen;
         canvas.AddComponent<MouseLookCapture>().Covers = new[] { pausePanel, gameOverScreen };
+        canvas.AddComponent<OnScreenControlsView>().Covers = new[] { pausePanel, gameOverScreen };
 
         return new LevelHud(canvas, stats, display, buttons, pause, joystick, fire, melee, switchButton, pauseButton, pausePanel, resume, tutorial, gameOverScreen, gameOver);
     }
@@ -166,19 +169,24 @@ public static class LevelHudBuilder
         summary.ExperienceText = values[5];
     }
 
+    // Above the crosshair, so aiming can start while it shows; built before the pause panel so it lies beneath it.
     private static GameObject Tutorial(GameObject parent)
     {
-        var hint = UiKit.Image(parent, "Tutorial", Anchor.Center, new Vector2(0f, 60f), new Vector2(1100f, 420f), new Rgba(10, 14, 24, 200), new Sprite("TutorialBox", SpriteShape.RoundedRect));
+        var hint = UiKit.Image(parent, "Tutorial", Anchor.Top, new Vector2(0f, -340f), new Vector2(1160f, 300f), new Rgba(10, 14, 24, 200), new Sprite("TutorialBox", SpriteShape.RoundedRect));
         hint.RaycastTarget = false;
         var h = hint.GameObject;
-        UiKit.Label(h, "Title", Anchor.Top, new Vector2(0f, -50f), new Vector2(1000f, 60f), "HOW TO FIGHT", 52f, new Rgba(255, 215, 70));
-        UiKit.Label(h, "Touch", Anchor.Top, new Vector2(0f, -130f), new Vector2(1040f, 50f), "Joystick: move.  Drag on the screen: turn.  FIRE: shoot.  Switch: blade.", 32f, HudStyle.Ink);
-        UiKit.Label(h, "Keys1", Anchor.Top, new Vector2(0f, -210f), new Vector2(1040f, 46f), "WASD / arrows move, drag or right stick to turn", 32f, new Rgba(200, 210, 230));
-        UiKit.Label(h, "Keys2", Anchor.Top, new Vector2(0f, -260f), new Vector2(1040f, 46f), "Space / right mouse fire, E melee, Q switch, Esc pause", 32f, new Rgba(200, 210, 230));
-        UiKit.Label(h, "Tap", Anchor.Top, new Vector2(0f, -350f), new Vector2(1040f, 40f), "Touch the screen to begin", 28f, new Rgba(160, 170, 190));
-        hint.GameObject.AddComponent<InGameTutorial>();
-        hint.GameObject.SetActive(false);
-        return hint.GameObject;
+        UiKit.Label(h, "Title", Anchor.Top, new Vector2(0f, -38f), new Vector2(1000f, 56f), "HOW TO FIGHT", 48f, new Rgba(255, 215, 70));
+        var lines = new Text[ControlsHintText.LineCount];
+        for (int i = 0; i < lines.Length; i++)
+        {
+            bool last = i == lines.Length - 1;
+            lines[i] = UiKit.Label(h, "Line" + i, Anchor.Top, new Vector2(0f, -95f - 42f * i - (last ? 12f : 0f)), new Vector2(1120f, 40f), "",
+                last ? 26f : 30f, last ? new Rgba(160, 170, 190) : (i < 2 ? HudStyle.Ink : new Rgba(200, 210, 230)));
+        }
+        h.AddComponent<ControlsHint>().Lines = lines;
+        h.AddComponent<InGameTutorial>();
+        h.SetActive(false);
+        return h;
     }
 
     private static (GameObject Screen, GameOverController Controller) GameOverScreen(World world, RunStats run)
