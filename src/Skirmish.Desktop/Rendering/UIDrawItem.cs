@@ -16,6 +16,9 @@ internal struct UIDrawItem
     public float Scale;
     public ColorOverlay Overlay;
 
+    /// <summary>Part of a control that can't be pressed: drawn in <see cref="Button.Dimmed"/> colours.</summary>
+    public bool Dimmed;
+
     /// <summary>A plain full-screen rectangle folded into the colours beneath it, or a widget wholly hidden.</summary>
     public bool Skipped;
 }

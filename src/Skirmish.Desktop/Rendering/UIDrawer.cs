@@ -36,6 +36,7 @@ internal sealed class UIDrawer
     private int _screenWidth;
     private int _screenHeight;
     private bool _hideControls;
+    private bool _dim;
     private float _scale;
     private Vector2 _offset;
     private Shader _flat;
@@ -104,8 +105,8 @@ internal sealed class UIDrawer
             ref var item = ref _items[i];
             if (item.Skipped) continue;
             _scale = item.Scale;
-            if (item.Image != null) DrawImage(item.Image, item.Screen, item.Overlay);
-            else if (item.Text != null) DrawText(item.Text, item.Screen, item.Overlay);
+            if (item.Image != null) DrawImage(item.Image, item.Screen, item.Overlay, item.Dimmed);
+            else if (item.Text != null) DrawText(item.Text, item.Screen, item.Overlay, item.Dimmed);
         }
         UseFlat(false);
         DrawSelection(world);
@@ -127,6 +128,9 @@ internal sealed class UIDrawer
         var go = node.GameObject;
         if (!go.ActiveInHierarchy) return;
         if (_hideControls && go.GetComponent<OnScreenControl>() != null) return;
+        // A control that can't be pressed draws dimmed, with all it holds.
+        bool dimHere = !_dim && go.GetComponent<Button>() is { Interactable: false };
+        if (dimHere) _dim = true;
         var rt = go.GetComponent<RectTransform>();
         if (rt != null)
         {
@@ -137,12 +141,13 @@ internal sealed class UIDrawer
             {
                 var (min, size) = rt.CanvasRect;
                 var screen = ToScreen(min, size);
-                if (showsImage) Add(new UIDrawItem { Image = image, Screen = screen, Scale = _scale });
-                if (showsText) Add(new UIDrawItem { Text = text, Screen = screen, Scale = _scale });
+                if (showsImage) Add(new UIDrawItem { Image = image, Screen = screen, Scale = _scale, Dimmed = _dim });
+                if (showsText) Add(new UIDrawItem { Text = text, Screen = screen, Scale = _scale, Dimmed = _dim });
             }
         }
         var children = node.Children;
         for (int i = 0; i < children.Count; i++) Collect(children[i]);
+        if (dimHere) _dim = false;
     }
 
     private void Add(in UIDrawItem item)
@@ -213,10 +218,11 @@ internal sealed class UIDrawer
         return new Rectangle(lowerLeft.X, _screenHeight - lowerLeft.Y - s.Y, s.X, s.Y);
     }
 
-    private void DrawImage(Image image, Rectangle r, ColorOverlay overlay)
+    private void DrawImage(Image image, Rectangle r, ColorOverlay overlay, bool dimmed)
     {
         if (image.Color.A == 0 || r.Width <= 0 || r.Height <= 0) return;
-        var color = overlay.Apply(LitShader.ToColor(image.Color));
+        var tint = dimmed ? Button.Dimmed(image.Color) : image.Color;
+        var color = overlay.Apply(LitShader.ToColor(tint));
         UseFlat(true);
         var shape = image.Sprite?.Shape ?? SpriteShape.Rect;
         bool clip = image.Filled && image.FillAmount < 1f;
@@ -254,14 +260,14 @@ internal sealed class UIDrawer
                 size *= r.Width * 0.7f / m.X;
                 m = _font.Measure(glyph, size);
             }
-            int lum = (image.Color.R * 3 + image.Color.G * 6 + image.Color.B) / 10;
+            int lum = (tint.R * 3 + tint.G * 6 + tint.B) / 10;
             UseFlat(false);
-            var ink = lum > 150 ? new Color(20, 20, 28, (int)image.Color.A) : new Color(255, 255, 255, (int)image.Color.A);
+            var ink = lum > 150 ? new Color(20, 20, 28, (int)tint.A) : new Color(255, 255, 255, (int)tint.A);
             DrawTextEx(_font.Font, glyph, new Vector2(center.X - m.X / 2, center.Y - m.Y / 2), size, UIFont.Spacing(size), overlay.Apply(ink));
         }
     }
 
-    private void DrawText(Text text, Rectangle r, ColorOverlay overlay)
+    private void DrawText(Text text, Rectangle r, ColorOverlay overlay, bool dimmed)
     {
         if (text.Value.Length == 0 || text.Color.A == 0) return;
         float size = text.FontSize * _scale;
@@ -275,6 +281,6 @@ internal sealed class UIDrawer
             _ => r.X + (r.Width - m.X) / 2,
         };
         float y = r.Y + (r.Height - m.Y) / 2;
-        DrawTextEx(_font.Font, text.Value, new Vector2(MathF.Round(x), MathF.Round(y)), size, UIFont.Spacing(size), overlay.Apply(LitShader.ToColor(text.Color)));
+        DrawTextEx(_font.Font, text.Value, new Vector2(MathF.Round(x), MathF.Round(y)), size, UIFont.Spacing(size), overlay.Apply(LitShader.ToColor(dimmed ? Button.Dimmed(text.Color) : text.Color)));
     }
 }

@@ -78,14 +78,16 @@ public sealed class GoldMenuController : Behaviour
         int goldAmount = _beforeGold;
         while (totalTime <= 2.0f)
         {
-            GoldText.Value = Decimal(goldAmount);
+            // Gold that arrived meanwhile (a rewarded video) shows at once and is never counted away.
+            int live = Progress.Golds;
+            GoldText.Value = Decimal(Math.Min(goldAmount + live - afterGold, live));
             float dt = World.Time.DeltaTime;
             totalTime += dt;
             goldAmount = SaturatingInt.Add(goldAmount, (int)(dt * _goldAmount[_currentIndex] * 0.5f));
             // Waiting one frame is waiting dt: the next frame comes after the frame that was just measured.
             yield return null;
         }
-        GoldText.Value = Decimal(afterGold);
+        GoldText.Value = Decimal(Progress.Golds);
         _goldCount = null;
     }
 

@@ -5,7 +5,9 @@ namespace Skirmish.Platform;
 /// <summary>
 /// Buttons without a pointer: the arrow keys (the host maps a gamepad's d-pad onto them) move a selection between the
 /// buttons a finger could press right now, Enter (a gamepad's south button) presses the selected one, and Escape
-/// presses a shown <see cref="Button.IsCancel"/> button. Only buttons that are the top-most target at their own centre
+/// presses a shown <see cref="Button.IsCancel"/> button. After key or pad input (not a touch or a click) the selection
+/// starts on the screen's <see cref="Button.IsDefault"/> control whenever nothing is selected, so a screen that opens
+/// highlights it and Enter presses it. Only buttons that are the top-most target at their own centre
 /// count, so a pop-up keeps the selection inside it. While an on-screen joystick can be reached the arrow keys drive
 /// the character instead and nothing is selected; a touch or a click also drops the selection.
 /// </summary>
@@ -27,13 +29,15 @@ internal sealed class UINavigator
         else if (input.GetKeyDown(Key.Left)) direction = -Vector2.UnitX;
         else if (input.GetKeyDown(Key.Right)) direction = Vector2.UnitX;
         bool enter = input.GetKeyDown(Key.Enter), escape = input.GetKeyDown(Key.Escape);
-        if (Selected == null && direction == Vector2.Zero && !escape) return;
+        bool keyFirst = input.LastDevice != InputDevice.Pointer;
+        bool wantsDefault = Selected == null && keyFirst;
+        if (Selected == null && direction == Vector2.Zero && !escape && !enter && !wantsDefault) return;
         if (input.Touches.Count > 0 || _ui.FocusedField != null || JoystickLive(joysticks))
         {
             Selected = null;
             return;
         }
-        if (direction == Vector2.Zero && !enter && !escape)
+        if (direction == Vector2.Zero && !enter && !escape && !wantsDefault)
         {
             // Between key presses only the selection itself is checked: a screen that closed takes it along.
             if (!Selectable(Selected!)) Selected = null;
@@ -44,7 +48,10 @@ internal sealed class UINavigator
         for (int i = 0; i < targets.Count; i++) _targets.Add(targets[i]);
         Collect();
         if (Selected != null && !_reachable.Contains(Selected)) Selected = null;
-        if (direction != Vector2.Zero) Selected = Selected == null ? First() : Next(Selected, direction) ?? Selected;
+        bool fresh = Selected == null;
+        if (fresh && keyFirst) Selected = Default();
+        // The first arrow press only shows where the selection is; later ones move it.
+        if (direction != Vector2.Zero) Selected = fresh ? Selected ?? First() : Next(Selected!, direction) ?? Selected;
 
         if (enter && Selected != null) _ui.Click(Selected);
         else if (escape && Cancel() is { } cancel) _ui.Click(cancel);
@@ -99,6 +106,14 @@ internal sealed class UINavigator
             if (score < bestScore) (best, bestScore) = (b, score);
         }
         return best;
+    }
+
+    // The top-most default control that can be reached (a pop-up's over its screen's).
+    private Button? Default()
+    {
+        for (int i = _reachable.Count - 1; i >= 0; i--)
+            if (_reachable[i].IsDefault) return _reachable[i];
+        return null;
     }
 
     private Button? Cancel()

@@ -108,6 +108,23 @@ public sealed class GoldScreenTests : MenuSceneFixture
     }
 
     [Fact]
+    public void RewardDuringTheCountUp_ShowsAtOnce_AndTheCountEndsOnTheLiveTotal()
+    {
+        OpenShop(p => { p.Crystals = 200; p.Golds = 1000; });
+        Buy(0);
+        H.Step(20);
+        int before = int.Parse(TextOf(S + "Header/GoldText"));
+        var screen = World.FindWithTag("GoldMenu")!.GetComponent<GoldMenuController>()!;
+        Progress.Golds += 1000;           // what the ad service does when a rewarded video pays
+        screen.UpdateGoldText();
+        H.Step();
+        Assert.True(int.Parse(TextOf(S + "Header/GoldText")) >= before + 1000);
+        H.StepSeconds(2.1f);
+        Assert.Equal("12000", TextOf(S + "Header/GoldText"));
+        Assert.Equal(12000, Progress.Golds);
+    }
+
+    [Fact]
     public void ScreenIsTaggedForTheAdServiceAndRefreshesOnRequest()
     {
         OpenShop();

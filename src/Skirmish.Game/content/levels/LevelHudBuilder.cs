@@ -133,6 +133,7 @@ public static class LevelHudBuilder
 
         resume = UiKit.Button(box, "ResumeButton", Anchor.Center, new Vector2(0f, -40f), new Vector2(520f, 100f), "RESUME", HudStyle.Button(new Rgba(50, 150, 80), 48f),
             () => { pause.ResumeGame(); panel.SetActive(false); });
+        resume.IsDefault = true;
         UiKit.Button(box, "RestartButton", Anchor.Center, new Vector2(-140f, -170f), new Vector2(250f, 90f), "RESTART",
             HudStyle.Button(new Rgba(70, 90, 130), 38f), pause.Restart);
         UiKit.Button(box, "MainMenuButton", Anchor.Center, new Vector2(140f, -170f), new Vector2(250f, 90f), "MENU",
@@ -203,8 +204,11 @@ public static class LevelHudBuilder
         Summary(screen, run);
 
         var group = UiKit.Fill(screen, "Buttons");
-        var confirm = UiKit.Image(screen, "ConfirmPopUp", Anchor.Center, Vector2.Zero, new Vector2(1000f, 420f), new Rgba(24, 28, 40, 250), new Sprite("PopUp", SpriteShape.RoundedRect)).GameObject;
-        var notEnough = UiKit.Image(screen, "NotEnoughPopUp", Anchor.Center, Vector2.Zero, new Vector2(900f, 360f), new Rgba(60, 20, 24, 250), new Sprite("PopUp", SpriteShape.RoundedRect)).GameObject;
+        // Each pop-up covers the whole window, so the screen's buttons around its window take no touches.
+        var confirm = UiKit.Backdrop(screen, "ConfirmPopUp", new Rgba(0, 0, 0, 120)).GameObject;
+        var confirmWindow = UiKit.Image(confirm, "Window", Anchor.Center, Vector2.Zero, new Vector2(1000f, 420f), new Rgba(24, 28, 40, 255), new Sprite("PopUp", SpriteShape.RoundedRect)).GameObject;
+        var notEnough = UiKit.Backdrop(screen, "NotEnoughPopUp", new Rgba(0, 0, 0, 120)).GameObject;
+        var notEnoughWindow = UiKit.Image(notEnough, "Window", Anchor.Center, Vector2.Zero, new Vector2(900f, 360f), new Rgba(60, 20, 24, 255), new Sprite("PopUp", SpriteShape.RoundedRect)).GameObject;
 
         UiKit.Button(group, "ContinueCrystals", Anchor.Center, new Vector2(-260f, 20f), new Vector2(460f, 120f), "CONTINUE: 100 CRYSTALS", HudStyle.Button(new Rgba(40, 130, 190), 34f),
             () => { controller.PopUp(0); confirm.SetActive(true); });
@@ -218,16 +222,17 @@ public static class LevelHudBuilder
         group.SetActive(false);
         controller.Buttons = group;
 
-        controller.PopUpInfo = UiKit.Label(confirm, "PopUpInfo", Anchor.Top, new Vector2(0f, -120f), new Vector2(940f, 120f), "", 46f, HudStyle.Ink);
-        UiKit.Button(confirm, "Yes", Anchor.Center, new Vector2(-200f, -110f), new Vector2(300f, 100f), "YES", HudStyle.Button(new Rgba(50, 150, 80), 44f),
-            () => { confirm.SetActive(false); controller.PopUpYesPressed(); });
-        UiKit.Button(confirm, "No", Anchor.Center, new Vector2(200f, -110f), new Vector2(300f, 100f), "NO", HudStyle.Button(new Rgba(150, 60, 60), 44f),
-            () => confirm.SetActive(false));
+        controller.PopUpInfo = UiKit.Label(confirmWindow, "PopUpInfo", Anchor.Top, new Vector2(0f, -120f), new Vector2(940f, 120f), "", 46f, HudStyle.Ink);
+        UiKit.Button(confirmWindow, "Yes", Anchor.Center, new Vector2(-200f, -110f), new Vector2(300f, 100f), "YES", HudStyle.Button(new Rgba(50, 150, 80), 44f),
+            () => { confirm.SetActive(false); controller.PopUpYesPressed(); }).IsDefault = true;
+        UiKit.Button(confirmWindow, "No", Anchor.Center, new Vector2(200f, -110f), new Vector2(300f, 100f), "NO", HudStyle.Button(new Rgba(150, 60, 60), 44f),
+            () => confirm.SetActive(false)).IsCancel = true;
         confirm.SetActive(false);
 
-        UiKit.Label(notEnough, "Message", Anchor.Top, new Vector2(0f, -110f), new Vector2(860f, 100f), "Not enough crystals!", 54f, new Rgba(255, 200, 200));
-        UiKit.Button(notEnough, "Ok", Anchor.Center, new Vector2(0f, -90f), new Vector2(300f, 100f), "OK", HudStyle.Button(new Rgba(150, 60, 60), 44f),
+        UiKit.Label(notEnoughWindow, "Message", Anchor.Top, new Vector2(0f, -110f), new Vector2(860f, 100f), "Not enough crystals!", 54f, new Rgba(255, 200, 200));
+        var ok = UiKit.Button(notEnoughWindow, "Ok", Anchor.Center, new Vector2(0f, -90f), new Vector2(300f, 100f), "OK", HudStyle.Button(new Rgba(150, 60, 60), 44f),
             () => notEnough.SetActive(false));
+        (ok.IsDefault, ok.IsCancel) = (true, true);
         notEnough.SetActive(false);
         controller.NotEnoughPopUp = notEnough;
 

@@ -22,6 +22,7 @@ internal sealed class ConfirmPopUp
         p.Yes = UiKit.Button(window, "YesButton", Anchor.Center, new(-230, -170), new(380, 120), "YES", MenuStyle.Button(MenuStyle.Confirm, MenuStyle.Heading));
         p.No = UiKit.Button(window, "NoButton", Anchor.Center, new(230, -170), new(380, 120), "NO", MenuStyle.Button(MenuStyle.Cancel, MenuStyle.Heading));
         p.No.IsCancel = true;
+        p.Yes.IsDefault = true;
         var root = p.Root;
         p.Yes.OnClick.AddListener(() => root.SetActive(false));
         p.No.OnClick.AddListener(() => root.SetActive(false));

@@ -15,7 +15,8 @@ internal static class DailyBonusPopUpBuilder
 
     public static (GameObject PopUp, List<DailyBonusItem> Items, Button Collect) Build(GameObject canvas)
     {
-        var popUp = UiKit.Backdrop(canvas, "DailyBonusPopUp", MenuStyle.Dim, UiSprites.Square).GameObject;
+        var backdrop = UiKit.Backdrop(canvas, "DailyBonusPopUp", MenuStyle.Dim, UiSprites.Square);
+        var popUp = backdrop.GameObject;
         var controller = new AnimatorController(DailyBonusAnimator.Controller)
             .AddState(DailyBonusAnimator.States.Open, new AnimationClip("DailyBonusOpen", 0.4f))
             .AddState(DailyBonusAnimator.States.Collect, new AnimationClip("DailyBonusCollect", 0.6f));
@@ -46,6 +47,11 @@ internal static class DailyBonusPopUpBuilder
 
         var collect = UiKit.Button(window, "CollectButton", Anchor.Center, new(0, -280), new(460, 130), "COLLECT",
             MenuStyle.Button(MenuStyle.Confirm, MenuStyle.Heading));
+        collect.IsDefault = true;
+        var motion = popUp.AddComponent<PopUpMotion>();
+        (motion.OpenState, motion.CloseState) = (DailyBonusAnimator.States.Open, DailyBonusAnimator.States.Collect);
+        motion.Window = window.GetComponent<RectTransform>();
+        motion.Backdrop = backdrop;
         popUp.SetActive(false);
         return (popUp, items, collect);
     }

@@ -54,9 +54,11 @@ internal sealed class HeroScreenBuilder
         c.PreviousButton = previous.GameObject;
         c.NextButton = next.GameObject;
 
-        (c.WeaponDamage, c.WeaponLevelText, c.WeaponUpgradeButton) = StatRow(panel, "Weapon", "MAIN WEAPON", 250);
-        (c.MeleeDamage, c.MeleeLevelText, c.MeleeUpgradeButton) = StatRow(panel, "Melee", "MELEE WEAPON", 90);
-        (c.Armor, c.HealthLevelText, c.ArmorUpgradeButton) = StatRow(panel, "Armor", "ARMOR", -70);
+        var prices = panel.AddComponent<UpgradePriceTags>();
+        prices.Controller = c;
+        (c.WeaponDamage, c.WeaponLevelText, c.WeaponUpgradeButton, prices.WeaponPrice) = StatRow(panel, "Weapon", "MAIN WEAPON", 250);
+        (c.MeleeDamage, c.MeleeLevelText, c.MeleeUpgradeButton, prices.MeleePrice) = StatRow(panel, "Melee", "MELEE WEAPON", 90);
+        (c.Armor, c.HealthLevelText, c.ArmorUpgradeButton, prices.ArmorPrice) = StatRow(panel, "Armor", "ARMOR", -70);
         c.WeaponUpgradeButton.OnClick.AddListener(() => c.PopUp(2));
         c.MeleeUpgradeButton.OnClick.AddListener(() => c.PopUp(3));
         c.ArmorUpgradeButton.OnClick.AddListener(() => c.PopUp(4));
@@ -65,6 +67,7 @@ internal sealed class HeroScreenBuilder
         UiKit.Label(panel, "InUse", Anchor.Center, new(470, -290), new(600, 140), "IN USE", MenuStyle.Heading, MenuStyle.Confirm);
         var select = UiKit.Button(panel, "SelectButton", Anchor.Center, new(470, -290), new(600, 140), "SELECT",
             MenuStyle.Button(MenuStyle.Confirm, MenuStyle.Heading));
+        select.IsDefault = true;
         select.OnClick.AddListener(() => c.PopUp(1));
         c.SelectButton = select.GameObject;
 
@@ -73,6 +76,7 @@ internal sealed class HeroScreenBuilder
         c.GoldIcon = UiKit.Image(unlock.GameObject, "GoldIcon", Anchor.Left, new(340, 0), new(70, 70), MenuStyle.Gold, MenuStyle.Coin).GameObject;
         c.CrystalIcon = UiKit.Image(unlock.GameObject, "CrystalIcon", Anchor.Left, new(340, 0), new(70, 70), MenuStyle.Crystal, MenuStyle.Gem).GameObject;
         c.HeroPrice = UiKit.Label(unlock.GameObject, "HeroPrice", Anchor.Left, new(480, 0), new(200, 90), "", MenuStyle.Heading, MenuStyle.TextMain, TextAlignment.Left);
+        unlock.IsDefault = true;
         unlock.OnClick.AddListener(() => c.PopUp(0));
         c.UnlockButton = unlock.GameObject;
 
@@ -109,14 +113,16 @@ internal sealed class HeroScreenBuilder
             hero.isCrystal ? MenuStyle.Crystal : MenuStyle.Gold);
     }
 
-    private static (Image Bar, Text Level, Button Upgrade) StatRow(GameObject panel, string name, string caption, float y)
+    private static (Image Bar, Text Level, Button Upgrade, Text Price) StatRow(GameObject panel, string name, string caption, float y)
     {
         UiKit.Label(panel, name + "Caption", Anchor.Center, new(330, y + 45), new(620, 50), caption, MenuStyle.Small, MenuStyle.TextSoft, TextAlignment.Left);
         var bar = UiKit.Bar(panel, name + "Bar", Anchor.Center, new(330, y - 10), new(620, 44), MenuStyle.StatFill, MenuStyle.BarBack, trackBlocksTouches: true);
         UiKit.Label(panel, name + "LevelCaption", Anchor.Center, new(690, y + 45), new(80, 50), "LV", MenuStyle.Small, MenuStyle.TextSoft);
         var level = UiKit.Label(panel, name + "LevelText", Anchor.Center, new(690, y - 10), new(80, 60), "0", MenuStyle.Heading, MenuStyle.Gold);
-        var upgrade = UiKit.Button(panel, name + "UpgradeButton", Anchor.Center, new(850, y), new(200, 100), "UPGRADE",
+        var upgrade = UiKit.Button(panel, name + "UpgradeButton", Anchor.Center, new(850, y), new(220, 110), "",
             MenuStyle.Button(MenuStyle.Confirm, MenuStyle.Small));
-        return (bar, level, upgrade);
+        UiKit.Label(upgrade.GameObject, "Caption", Anchor.Center, new(0, 20), new(210, 44), "UPGRADE", MenuStyle.Small, MenuStyle.TextMain);
+        var price = UiKit.Label(upgrade.GameObject, "Price", Anchor.Center, new(0, -24), new(210, 36), "", 26f, MenuStyle.Gold);
+        return (bar, level, upgrade, price);
     }
 }

@@ -51,10 +51,12 @@ internal sealed class LevelScreenBuilder
         c.NextButton = next.GameObject;
 
         var play = UiKit.Button(panel, "PlayButton", Anchor.Center, new(0, -370), new(560, 150), "PLAY", MenuStyle.Button(MenuStyle.Play, 80f));
+        play.IsDefault = true;
         play.OnClick.AddListener(c.OnPlayPressed);
         c.PlayButton = play.GameObject;
 
         var unlock = UiKit.Button(panel, "UnlockButton", Anchor.Center, new(0, -370), new(560, 150), "", MenuStyle.Button(MenuStyle.Confirm));
+        unlock.IsDefault = true;
         UiKit.Label(unlock.GameObject, "Caption", Anchor.Left, new(150, 0), new(260, 90), "UNLOCK", MenuStyle.Heading, MenuStyle.TextMain);
         UiKit.Image(unlock.GameObject, "GoldIcon", Anchor.Left, new(330, 0), new(70, 70), MenuStyle.Gold, MenuStyle.Coin);
         c.PriceText = UiKit.Label(unlock.GameObject, "PriceText", Anchor.Left, new(470, 0), new(200, 90), "", MenuStyle.Heading, MenuStyle.TextMain, TextAlignment.Left);

@@ -17,6 +17,7 @@ internal sealed class MainPanelBuilder
     public Button HeroesButton = null!;
     public Button GoldButton = null!;
     public Button StatsButton = null!;
+    public Button QuitButton = null!;
     public Button AddGoldButton = null!;
     public Button SoundOnButton = null!;
     public Button SoundOffButton = null!;
@@ -47,12 +48,17 @@ internal sealed class MainPanelBuilder
         UiKit.Label(panel, "TurntableHint", Anchor.Center, new(-150, -470), new(820, 50), "Drag to turn your hero", MenuStyle.Small, MenuStyle.TextSoft);
 
         b.PlayButton = UiKit.Button(panel, "PlayButton", Anchor.Right, new(-310, 190), new(500, 180), "PLAY", MenuStyle.Button(MenuStyle.Play, 96f));
+        b.PlayButton.IsDefault = true;
         b.HeroesButton = UiKit.Button(panel, "HeroesButton", Anchor.Right, new(-310, 10), new(500, 120), "HEROES",
             MenuStyle.Button(MenuStyle.Navigate, MenuStyle.Heading));
         b.GoldButton = UiKit.Button(panel, "GoldShopButton", Anchor.Right, new(-310, -130), new(500, 120), "GOLD SHOP",
             MenuStyle.Button(MenuStyle.Navigate, MenuStyle.Heading));
         b.StatsButton = UiKit.Button(panel, "StatsButton", Anchor.Right, new(-310, -270), new(500, 120), "STATISTICS",
             MenuStyle.Button(MenuStyle.Navigate, MenuStyle.Heading));
+        // Esc on the main menu means "quit?", as on a desktop game's title screen.
+        b.QuitButton = UiKit.Button(panel, "QuitButton", Anchor.Right, new(-310, -390), new(500, 100), "QUIT",
+            MenuStyle.Button(MenuStyle.Cancel, MenuStyle.Heading));
+        b.QuitButton.IsCancel = true;
 
         b.SoundOnButton = UiKit.Button(panel, "SoundOnButton", Anchor.BottomLeft, new(190, 90), new(320, 100), "SOUND: ON", MenuStyle.Button(MenuStyle.Card));
         b.SoundOffButton = UiKit.Button(panel, "SoundOffButton", Anchor.BottomLeft, new(190, 90), new(320, 100), "SOUND: OFF",

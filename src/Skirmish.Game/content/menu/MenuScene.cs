@@ -18,6 +18,9 @@ public static class MenuScene
     /// <summary>Interstitial chance, in percent, when leaving the hero, level or statistics screen.</summary>
     public const int BackAdChance = 20;
 
+    /// <summary>The question Esc or QUIT on the main menu asks.</summary>
+    public const string QuitQuestion = "Quit Skirmish?";
+
     public static void Build(World world)
     {
         GameLayers.Apply(world);
@@ -48,6 +51,10 @@ public static class MenuScene
             collect.Interactable = false;
             menu.DailyBonusCollect();
         });
+
+        var quit = ConfirmPopUp.Build(overlay, "QuitPopUp", QuitQuestion, "");
+        main.QuitButton.OnClick.AddListener(() => quit.Root.SetActive(true));
+        quit.Yes.OnClick.AddListener(world.Quit);
 
         var mainPanel = main.Panel;
         Navigate(main.PlayButton, mainPanel, level.Panel, menu.PlayButton);

@@ -4,7 +4,7 @@ using Skirmish.Platform;
 
 namespace Skirmish.Game.Content;
 
-/// <summary>A message pop-up with an OK control that closes it, and room for one more control; built hidden.</summary>
+/// <summary>A message pop-up with an OK control that closes it (centred, or right of one more control); built hidden.</summary>
 internal sealed class NoticePopUp
 {
     public GameObject Root = null!;
@@ -18,8 +18,9 @@ internal sealed class NoticePopUp
         p.Window = UiKit.Image(p.Root, "Window", Anchor.Center, Vector2.Zero, new(1200, 480), MenuStyle.Window, MenuStyle.Rounded).GameObject;
         UiKit.Label(p.Window, "Title", Anchor.Top, new(0, -80), new(1100, 90), "NOT ENOUGH", MenuStyle.Heading, MenuStyle.Cancel);
         p.Info = UiKit.Label(p.Window, "Info", Anchor.Center, new(0, 20), new(1100, 100), info, MenuStyle.Body, MenuStyle.TextMain);
-        p.Ok = UiKit.Button(p.Window, "OkButton", Anchor.Center, new(230, -140), new(360, 110), "OK", MenuStyle.Button(MenuStyle.Navigate, MenuStyle.Heading));
+        p.Ok = UiKit.Button(p.Window, "OkButton", Anchor.Center, new(0, -140), new(360, 110), "OK", MenuStyle.Button(MenuStyle.Navigate, MenuStyle.Heading));
         p.Ok.IsCancel = true;
+        p.Ok.IsDefault = true;
         var root = p.Root;
         p.Ok.OnClick.AddListener(() => root.SetActive(false));
         root.SetActive(false);
@@ -30,6 +31,7 @@ internal sealed class NoticePopUp
     public Button AddAction(string name, string caption)
     {
         var root = Root;
+        Ok.GetComponent<RectTransform>()!.AnchoredPosition = new(230, -140);
         var button = UiKit.Button(Window, name, Anchor.Center, new(-230, -140), new(360, 110), caption, MenuStyle.Button(MenuStyle.Confirm, MenuStyle.Body));
         button.OnClick.AddListener(() => root.SetActive(false));
         return button;

@@ -27,6 +27,7 @@ internal static class PrivacyPanelBuilder
         var script = manager.AddComponent<PrivacyScript>();
         script.PrivacyCanvas = canvas;
         policy.OnClick.AddListener(script.PrivacyPressed);
+        accept.IsDefault = true;
         accept.OnClick.AddListener(script.AcceptPressed);
         return (script, policy, accept);
     }
