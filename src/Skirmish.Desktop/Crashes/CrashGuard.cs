@@ -52,7 +52,8 @@ internal sealed class CrashGuard
     {
         try
         {
-            using var log = new StreamWriter(new FileStream(Path.Combine(dataDirectory, CrashReport.LogFileName), FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+            // Like the game's own log: a link or a pipe at that name is refused, never written through or waited on.
+            using var log = new StreamWriter(Skirmish.Platform.SafeFile.OpenForAppend(Path.Combine(dataDirectory, CrashReport.LogFileName)));
             log.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} error: unrecoverable: {error.GetType().FullName}: {error.Message}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }

@@ -1,3 +1,5 @@
+using Skirmish.Platform;
+
 namespace Skirmish.Desktop.Crashes;
 
 /// <summary>
@@ -51,7 +53,8 @@ internal sealed class SessionLogTail
     private static List<string> ReadEnd(string path)
     {
         var lines = new List<string>();
-        if (!File.Exists(path)) return lines;
+        // The game itself refuses a link or a pipe as its log; so does this, or a pipe would stall the report.
+        if (!SafeFile.IsRegularFile(path)) return lines;
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         bool cut = stream.Length > ReadBytes;
         if (cut) stream.Seek(-ReadBytes, SeekOrigin.End);

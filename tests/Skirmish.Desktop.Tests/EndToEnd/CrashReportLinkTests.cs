@@ -49,6 +49,25 @@ public sealed class CrashReportLinkTests : IDisposable
         Assert.False(SafeFile.EntryExists(marker));
     }
 
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("link")]
+    public void BadEntryAtTheLog_IsNeitherWrittenThroughNorWaitedOn_WhenTheGameCrashes(string entry)
+    {
+        if (GameProcess.WhyNoWindow() != null) return;
+        var data = Directory.CreateDirectory(Path.Combine(_dir, "data")).FullName;
+        var log = Path.Combine(data, "skirmish.log");
+        var victim = Path.Combine(_dir, "victim.txt");
+        File.WriteAllText(victim, "keep me");
+        if (entry == "link") File.CreateSymbolicLink(log, victim);
+        else using (var mkfifo = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("mkfifo", [log]))!) mkfifo.WaitForExit();
+
+        var result = GameProcess.RunToCrash(_dir, TimeSpan.FromMinutes(2), "--data-dir", data, "--debug-crash", DebugCrash.Exception);
+
+        Assert.True(result.Says("A crash report was saved to"), result.Output);
+        Assert.Equal("keep me", File.ReadAllText(victim));
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
