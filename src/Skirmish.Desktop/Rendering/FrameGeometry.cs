@@ -81,14 +81,17 @@ internal sealed class FrameGeometry
         _indexCount += indices.Length - indices.Length % 3;
     }
 
-    // The rim glows where the surface turns edge-on to the eye, (1 − n·v)², over a faint glow of the whole figure
-    // (a fifth of it), so even a face turned square to the viewer lifts off a dark street; scaled by the rim's alpha.
+    // The rim glows where the surface turns edge-on to the eye, (1 − n·v)², over a faint glow of the whole figure, so
+    // even a face turned square to the viewer lifts off a dark street. Its alpha a scales both, and the glow the more
+    // the stronger the rim: 0.4·a of it (a quarter for the enemies' rim, two fifths for a full-strength hit flash).
     private static Rgba AddRim(Rgba color, Vector3 normal, Vector3 toEye, Rgba rim)
     {
         float d = toEye.Length();
         if (d < 1e-4f || normal == Vector3.Zero) return color;
         float edge = 1f - Math.Clamp(Vector3.Dot(normal, toEye) / d, 0f, 1f);
-        float k = (0.2f + 0.8f * edge * edge) * rim.A / 255f;
+        float a = rim.A / 255f;
+        float glow = 0.4f * a;
+        float k = a * (glow + (1f - glow) * edge * edge);
         return new Rgba(Lift(color.R, rim.R, k), Lift(color.G, rim.G, k), Lift(color.B, rim.B, k), color.A);
     }
 

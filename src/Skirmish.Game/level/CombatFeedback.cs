@@ -207,7 +207,7 @@ public sealed class CombatFeedback : Behaviour
     private void Fade(int i)
     {
         float life = 1f - _puffLeft[i] / PuffTime;
-        Puffs[i].Transform.LocalScale = new Vector3(0.25f + 0.6f * life);
+        Puffs[i].Transform.LocalScale = new Vector3(0.15f + 0.35f * life);
         var r = _puffRenderers[i];
         if (r != null) r.Color = r.Color with { A = (byte)(220 * (1f - life)) };
     }

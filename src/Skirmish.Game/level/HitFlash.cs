@@ -4,19 +4,19 @@ namespace Skirmish.Game.Level;
 
 /// <summary>
 /// Makes an enemy flash when a hit lands: for <see cref="Duration"/> seconds its lit parts glow in
-/// <see cref="Tint"/>, unlit by the scene's light, then take their own colours back. The parts are found once,
-/// when the enemy is built, so a flash allocates nothing.
+/// <see cref="Glow"/> (their rim light turned up to a white glow over the whole figure, brightest at its edges),
+/// then take their own rim back. The parts are found once, when the enemy is built, so a flash allocates nothing.
 /// </summary>
 public sealed class HitFlash : Behaviour
 {
     /// <summary>Seconds a flash lasts.</summary>
     public float Duration = 0.12f;
 
-    /// <summary>The flash colour, multiplied into the parts' own colours.</summary>
-    public Rgba Tint = new(255, 235, 225);
+    /// <summary>The flash: a rim light at full strength.</summary>
+    public Rgba Glow = new(255, 250, 240, 255);
 
     private readonly List<MeshRenderer> _parts = new(24);
-    private Rgba[] _colors = Array.Empty<Rgba>();
+    private Rgba[] _rims = Array.Empty<Rgba>();
     private float _left;
 
     /// <summary>True while a flash shows.</summary>
@@ -28,7 +28,7 @@ public sealed class HitFlash : Behaviour
         GameObject.GetComponentsInChildren(all, includeInactive: true);
         // The glowing parts (muzzle flash, health bar) already stand out; only the body flashes.
         foreach (var r in all) if (!r.Unlit) _parts.Add(r);
-        _colors = new Rgba[_parts.Count];
+        _rims = new Rgba[_parts.Count];
     }
 
     public void Flash()
@@ -36,9 +36,8 @@ public sealed class HitFlash : Behaviour
         if (_left <= 0f)
             for (int i = 0; i < _parts.Count; i++)
             {
-                _colors[i] = _parts[i].Color;
-                _parts[i].Color = Tint;
-                _parts[i].Unlit = true;
+                _rims[i] = _parts[i].Rim;
+                _parts[i].Rim = Glow;
             }
         _left = Duration;
     }
@@ -58,10 +57,6 @@ public sealed class HitFlash : Behaviour
 
     private void Restore()
     {
-        for (int i = 0; i < _parts.Count; i++)
-        {
-            _parts[i].Color = _colors[i];
-            _parts[i].Unlit = false;
-        }
+        for (int i = 0; i < _parts.Count; i++) _parts[i].Rim = _rims[i];
     }
 }
