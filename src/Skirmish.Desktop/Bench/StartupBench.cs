@@ -8,8 +8,11 @@ using Skirmish.Game.Content;
 namespace Skirmish.Desktop.Bench;
 
 /// <summary>
-/// `bench --startup`: milliseconds from the process's start to the first drawn menu frame, then for each level
-/// the time from asking for it to its first drawn frame (scene build, wake, first step, first draw). One JSON object.
+/// `bench --startup`: milliseconds from the process's start to the first drawn menu frame, split into the runtime's
+/// own start (to this bench's first line), opening the window, audio and renderer while the menu is built (as play
+/// does), and the menu's first step and draw; then
+/// for each level the time from asking for it to its first drawn frame (scene build, wake, first step, first draw).
+/// One JSON object.
 /// </summary>
 internal static class StartupBench
 {
@@ -17,16 +20,19 @@ internal static class StartupBench
 
     public static int Run(HostOptions options)
     {
-        using var game = WindowedGame.TryOpen(options with { Width = 1280, Height = 720, Fullscreen = false }, vsync: false);
+        using var self = Process.GetCurrentProcess();
+        var started = self.StartTime;
+        double entered = (DateTime.Now - started).TotalMilliseconds;
+        using var game = WindowedGame.TryOpen(options with { Width = 1280, Height = 720, Fullscreen = false }, vsync: false, startMenu: true);
         if (game == null) return 2;
+        double opened = (DateTime.Now - started).TotalMilliseconds;
         var world = game.World;
-        game.Session.Start();
         GuardedStep.Step(world, FrameTime);
         game.Draw();
-        double startup = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        double startup = (DateTime.Now - started).TotalMilliseconds;
 
         var json = new StringBuilder();
-        json.Append(CultureInfo.InvariantCulture, $"{{\"startup_ms\": {startup:0.0}");
+        json.Append(CultureInfo.InvariantCulture, $"{{\"startup_ms\": {startup:0.0}, \"runtime_ms\": {entered:0.0}, \"window_ms\": {opened - entered:0.0}, \"menu_ms\": {startup - opened:0.0}");
         var sw = new Stopwatch();
         foreach (int level in new[] { GameScenes.City, GameScenes.Dark, GameScenes.Arena })
         {

@@ -15,7 +15,7 @@ internal static class GameWindow
     /// <summary>Opens the window; <paramref name="vsync"/> false (scripts, benchmarks) also leaves multisampling off.</summary>
     public static void Open(HostOptions options, bool vsync = true)
     {
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        QuietLog();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         // Play smooths edges; scripts and benchmarks run without multisampling, which the software renderer of test
         // machines pays for in fill rate without showing it.
@@ -26,6 +26,9 @@ internal static class GameWindow
         SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) ToggleFullscreenAtMonitorSize(options.Width, options.Height);
     }
+
+    /// <summary>raylib's own log: warnings and errors only. Set before any raylib call (the audio device's included).</summary>
+    public static void QuietLog() => SetTraceLogLevel(TraceLogLevel.Warning);
 
     /// <summary>
     /// raylib keeps the old screen size on a plain toggle; sizing to the monitor first avoids a partly drawn screen.

@@ -22,11 +22,10 @@ internal static class PlayCommand
         using var folderLock = DataFolderGuard.Take(options.ResolvedDataDirectory);
         if (folderLock == null) return ExitCodes.AlreadyRunning;
         if (options.Headless) return RunHeadless(options, signals);
-        using var game = WindowedGame.TryOpen(options);
+        using var game = WindowedGame.TryOpen(options, startMenu: true);
         if (game == null) return ExitCodes.CannotStart;
         var world = game.World;
         var pacer = new FramePacer();
-        game.Session.Start();
         var lifecycle = new WindowStateTracker();
         var pointer = new PointerCaptureControl(DisableCursor, EnableCursor);
         int windowedWidth = options.Width, windowedHeight = options.Height;

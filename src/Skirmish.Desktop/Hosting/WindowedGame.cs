@@ -19,11 +19,23 @@ internal sealed class WindowedGame : IDisposable
     private readonly RaylibAudioDevice? _audio;
     private bool _closed;
 
-    private WindowedGame(HostOptions options, bool vsync)
+    private WindowedGame(HostOptions options, bool vsync, bool startMenu)
     {
-        GameWindow.Open(options, vsync);
+        // Opening the window (the GL driver starting up) is the longest wait of start-up. Meanwhile another thread
+        // opens the audio device and builds the world and, in a window of the size asked for, its first scene; that
+        // touches neither the window nor GL, and the world is handed over before anything else uses it.
+        GameWindow.QuietLog();
         IAudioDevice? device = null;
-        Session = GameSession.Create(options, log => device = RaylibAudioDevice.Open(log));
+        bool startEarly = startMenu && !options.Fullscreen;
+        var building = Task.Run(() =>
+        {
+            var session = GameSession.Create(options, log => device = RaylibAudioDevice.Open(log));
+            if (startEarly) session.Start();
+            return session;
+        });
+        GameWindow.Open(options, vsync);
+        Session = building.GetAwaiter().GetResult();
+        if (startMenu && !startEarly) Session.Start();
         _audio = device as RaylibAudioDevice;
         X11Connection.OnConnectionLost(SaveAfterLostDisplay);
         var world = Session.World;
@@ -42,15 +54,18 @@ internal sealed class WindowedGame : IDisposable
 
     public RawInput Raw { get; } = new();
 
-    /// <summary>Opens the window; null (after printing why) when there is no usable display.</summary>
-    public static WindowedGame? TryOpen(HostOptions options, bool vsync = true)
+    /// <summary>
+    /// Opens the window; null (after printing why) when there is no usable display. With <paramref name="startMenu"/>
+    /// the session has loaded its first scene (the menu) when this returns.
+    /// </summary>
+    public static WindowedGame? TryOpen(HostOptions options, bool vsync = true, bool startMenu = false)
     {
         if (DisplayCheck.Problem() is { } problem)
         {
             Console.Error.WriteLine(problem);
             return null;
         }
-        return new WindowedGame(options, vsync);
+        return new WindowedGame(options, vsync, startMenu);
     }
 
     // Called by Xlib on the window thread when the display went away: the world is between frames there.
