@@ -22,15 +22,22 @@ internal static class CrashWatcher
         var start = SelfStart();
         foreach (var a in arguments) start.ArgumentList.Add(a);
         start.UseShellExecute = false;
+        start.RedirectStandardError = true;
         start.Environment[ChildVariable] = "1";
         var startedAt = DateTime.UtcNow;
-        using var child = Process.Start(start) ?? throw new InvalidOperationException("The game process could not be started.");
+        using var child = new Process { StartInfo = start };
+        using var stderr = new StderrTail();
+        stderr.Follow(child);
+        child.Start();
+        child.BeginErrorReadLine();
         using var forwarding = new SignalForwarding(child);
-        child.WaitForExit();
+        // With a timeout, the wait is for the process alone, not for the end of its stderr (see StderrTail).
+        while (!child.WaitForExit(TimeSpan.FromHours(1))) { }
+        stderr.WaitForEnd(TimeSpan.FromSeconds(2));
         int code = child.ExitCode;
         var what = CrashExit.Describe(code, ThisSystem.Kind);
         if (what == null || CrashReport.WrittenSince(dataDirectory, startedAt)) return code;
-        var path = CrashReport.Write(dataDirectory, what, null, arguments);
+        var path = CrashReport.Write(dataDirectory, what, stderr.Describe(), arguments);
         Console.Error.WriteLine(path != null
             ? $"Skirmish crashed: {what}. A crash report was saved to {path}"
             : $"Skirmish crashed: {what}.");

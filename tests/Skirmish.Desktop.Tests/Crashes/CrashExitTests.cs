@@ -21,6 +21,7 @@ public class CrashExitTests
     [InlineData(unchecked((int)0xC0000005), "Windows", "access violation (status 0xC0000005)")]
     [InlineData(unchecked((int)0xE0434352), "Windows", ".NET exception")]
     [InlineData(unchecked((int)0xC0000142), "Windows", "a fault (status 0xC0000142)")]
+    [InlineData(unchecked((int)0xC0000602), "Windows", "fault in native code (status 0xC0000602)")]
     [InlineData(0, "Windows", null)]
     [InlineData(139, "Windows", null)]
     public void Describe_TellsCrashesFromOrdinaryEnds(int exitCode, string system, string? expected)
