@@ -18,6 +18,7 @@ public sealed class MainMenuTests : MenuSceneFixture
         Assert.Equal("1000", TextOf("MenuCanvas/MainMenu/TopBar/GoldText"));
         Assert.Equal("100", TextOf("MenuCanvas/MainMenu/TopBar/CrystalText"));
         Assert.Equal("1", TextOf("MenuCanvas/MainMenu/TopBar/LevelBadge/LevelText"));
+        Assert.Equal(GameInfo.Version, TextOf("MenuCanvas/MainMenu/VersionText"));
         Assert.Equal(0.5f, Obj("MenuCanvas/MainMenu/TopBar/ExperienceBar/Fill").GetComponent<Image>()!.FillAmount);
         Assert.True(Shown("Turntable/MenuHero0"));
         Assert.False(Shown("Turntable/MenuHero1"));

@@ -7,7 +7,7 @@ namespace Skirmish.Game.Content;
 
 /// <summary>
 /// The main panel: top bar with player level, experience bar, gold and crystals; the turntable's touch area in the
-/// left half; the navigation column on the right; the sound controls bottom left.
+/// left half; the navigation column on the right; the sound controls bottom left; the game's version bottom right.
 /// </summary>
 internal sealed class MainPanelBuilder
 {
@@ -63,6 +63,9 @@ internal sealed class MainPanelBuilder
         b.SoundOnButton = UiKit.Button(panel, "SoundOnButton", Anchor.BottomLeft, new(190, 90), new(320, 100), "SOUND: ON", MenuStyle.Button(MenuStyle.Card));
         b.SoundOffButton = UiKit.Button(panel, "SoundOffButton", Anchor.BottomLeft, new(190, 90), new(320, 100), "SOUND: OFF",
             MenuStyle.Button(MenuStyle.Card));
+
+        UiKit.Label(panel, "VersionText", Anchor.BottomRight, new(-250, 30), new(460, 40), GameInfo.Version, MenuStyle.Small,
+            MenuStyle.TextSoft, TextAlignment.Right);
 
         c.HeroPrefabs = turntable.Models;
         c.Platform = turntable.Platform;
