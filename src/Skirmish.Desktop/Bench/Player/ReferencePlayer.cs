@@ -34,6 +34,8 @@ internal sealed class ReferencePlayer
     private const float CoverCooldown = 5f;
     private const float LootRange = 15f;
     private const float MinFireHold = 0.35f;
+    private const float StuckAfter = 2.5f;
+    private const float GiveUpFor = 10f;
 
     /// <summary>How often a pause in the fight is a quick step aside instead of standing still.</summary>
     private const float StepAsideShare = 0.25f;
@@ -60,6 +62,12 @@ internal sealed class ReferencePlayer
     private Vector3? _cover;
     private Vector3? _roam;
     private long _lastFixedSteps = -1;
+    private float _clock;
+    private float _pickUpsFrom;
+    private Vector3 _walkedFrom;
+    private float _walkedSince;
+    private long _frame;
+    private long _walkedFrame = -10;
 
     public ReferencePlayer(World world, int seed, float frameTime)
     {
@@ -99,10 +107,18 @@ internal sealed class ReferencePlayer
             _coverCooldown = CoverSeconds + CoverCooldown;
             walkTo = cover;
         }
-        else if (health < HealBelow && Nearest("Health", heroT.Position, float.MaxValue) is { } heart) walkTo = heart;
-        else if (!seen.HasTarget && Nearest("Gold", heroT.Position, LootRange) is { } gold) walkTo = gold;
-        else if (!seen.HasTarget && Nearest("Crystal", heroT.Position, LootRange) is { } crystal) walkTo = crystal;
+        else if (health < HealBelow && _pickUpsFrom <= _clock && Nearest("Health", heroT.Position, float.MaxValue) is { } heart) walkTo = heart;
+        else if (!seen.HasTarget && _pickUpsFrom <= _clock && Nearest("Gold", heroT.Position, LootRange) is { } gold) walkTo = gold;
+        else if (!seen.HasTarget && _pickUpsFrom <= _clock && Nearest("Crystal", heroT.Position, LootRange) is { } crystal) walkTo = crystal;
         else if (!seen.HasTarget && _unseen > 3f) walkTo = Roam(heroT.Position);
+        if (walkTo != null && GettingNowhere(heroT.Position))
+        {
+            // Held up (a drop out of reach, a wall in the way): leave pick-ups be for a while and go elsewhere.
+            _pickUpsFrom = _clock + GiveUpFor;
+            _roam = null;
+            walkTo = _coverLeft > 0f ? null : Roam(heroT.Position);
+            _coverLeft = 0f;
+        }
 
         var move = Vector3.Zero;
         if (walkTo is { } goal) move = _legs.Toward(heroT.Position, goal);
@@ -132,8 +148,26 @@ internal sealed class ReferencePlayer
         _lastFixedSteps = steps;
     }
 
+    // Whether the hero has moved less than a metre over the last few seconds of walking somewhere.
+    private bool GettingNowhere(Vector3 hero)
+    {
+        bool startedNow = _walkedFrame != _frame - 1;
+        _walkedFrame = _frame;
+        if (startedNow || Vector3.Distance(hero, _walkedFrom) >= 1f)
+        {
+            _walkedFrom = hero;
+            _walkedSince = _clock;
+            return false;
+        }
+        if (_clock - _walkedSince < StuckAfter) return false;
+        _walkedSince = _clock;
+        return true;
+    }
+
     private void Tick(Sighting seen)
     {
+        _clock += _dt;
+        _frame++;
         _aimErrorLeft -= _dt;
         if (_aimErrorLeft <= 0f)
         {
