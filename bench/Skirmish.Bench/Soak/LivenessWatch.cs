@@ -59,8 +59,8 @@ internal sealed class LivenessWatch
     private void WatchEnemies(World world, Transform hero, double now)
     {
         _found.Clear();
-        world.FindAllWithTag("Enemy", _found);
-        world.FindAllWithTag("Boss", _found);
+        world.FindAllWithTag(GameTags.Enemy, _found);
+        world.FindAllWithTag(GameTags.Boss, _found);
         foreach (var go in _found)
         {
             var soldier = go.GetComponent<SoldierScript>();

@@ -130,6 +130,31 @@ public sealed class LevelLayoutTests
         Assert.True(covered >= sampled * 0.85f, $"{layout.Name}: spawners work at only {covered} of {sampled} sampled places");
     }
 
+    [Fact]
+    public void NoxCity_HasStreetsOfItsOwn_NotTheDayCityRecoloured()
+    {
+        static HashSet<(int, int)> Footprints(LevelLayout layout) => layout.Props
+            .Where(p => p.Name.StartsWith("Building", StringComparison.Ordinal))
+            .SelectMany(p => p.Colliders)
+            .Select(c => ((int)MathF.Round(c.Center.X), (int)MathF.Round(c.Center.Z)))
+            .ToHashSet();
+        var day = Footprints(LevelLayouts.Lucernville);
+        var night = Footprints(LevelLayouts.NoxCity);
+        // The ring of buildings round the edge may line up here and there; the streets inside do not.
+        Assert.True(night.Count > day.Count, $"{night.Count} buildings at night, {day.Count} by day");
+        Assert.True(night.Intersect(day).Count() < day.Count / 5, "Nox City's buildings stand where Lucernville's do");
+        Assert.NotEqual(LevelLayouts.Lucernville.HeroStart, LevelLayouts.NoxCity.HeroStart);
+        Assert.Empty(LevelLayouts.NoxCity.SpawnPoints.Select(s => s.Position).Intersect(LevelLayouts.Lucernville.SpawnPoints.Select(s => s.Position)));
+    }
+
+    [Fact]
+    public void Layouts_AreBuiltOnce()
+    {
+        Assert.Same(LevelLayouts.Lucernville, LevelLayouts.Lucernville);
+        Assert.Same(LevelLayouts.NoxCity, LevelLayouts.ForBuildIndex(GameScenes.Dark));
+        Assert.Same(LevelLayouts.Infernum, LevelLayouts.ForBuildIndex(GameScenes.Arena));
+    }
+
     /// <summary>Free cells reached from the hero's start through the navigation grid's free cells (4-connected).</summary>
     private static Reach Flood(NavigationWorld nav, LevelLayout layout)
     {

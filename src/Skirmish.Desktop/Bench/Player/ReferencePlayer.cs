@@ -107,9 +107,9 @@ internal sealed class ReferencePlayer
             _coverCooldown = CoverSeconds + CoverCooldown;
             walkTo = cover;
         }
-        else if (health < HealBelow && _pickUpsFrom <= _clock && Nearest("Health", heroT.Position, float.MaxValue) is { } heart) walkTo = heart;
-        else if (!seen.HasTarget && _pickUpsFrom <= _clock && Nearest("Gold", heroT.Position, LootRange) is { } gold) walkTo = gold;
-        else if (!seen.HasTarget && _pickUpsFrom <= _clock && Nearest("Crystal", heroT.Position, LootRange) is { } crystal) walkTo = crystal;
+        else if (health < HealBelow && _pickUpsFrom <= _clock && Nearest(GameTags.Health, heroT.Position, float.MaxValue) is { } heart) walkTo = heart;
+        else if (!seen.HasTarget && _pickUpsFrom <= _clock && Nearest(GameTags.Gold, heroT.Position, LootRange) is { } gold) walkTo = gold;
+        else if (!seen.HasTarget && _pickUpsFrom <= _clock && Nearest(GameTags.Crystal, heroT.Position, LootRange) is { } crystal) walkTo = crystal;
         else if (!seen.HasTarget && _unseen > 3f) walkTo = Roam(heroT.Position);
         if (walkTo != null && GettingNowhere(heroT.Position))
         {
