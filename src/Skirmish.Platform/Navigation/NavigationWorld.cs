@@ -78,10 +78,11 @@ public sealed class NavigationWorld
     public bool IsWalkable(Vector3 position) => _grid == null || !_grid.IsBlockedAt(position);
 
     /// <summary>
-    /// A path for a walker that is not an agent (a scripted player, a liveness check): fills <paramref name="corners"/>
-    /// (cleared first) from <paramref name="from"/> toward <paramref name="to"/>, around level geometry and the
-    /// obstacles as last stamped (this changes nothing in the navigation's own state). True when the path reaches <paramref name="to"/>; false when it stops short or there is no grid
-    /// (then <paramref name="corners"/> holds the straight line). Runs at once, outside the per-frame request budget.
+    /// A path for a walker that is not an agent (a scripted player): fills <paramref name="corners"/> (cleared first)
+    /// from <paramref name="from"/> toward <paramref name="to"/>, around level geometry and the obstacles as last
+    /// stamped (this changes nothing in the navigation's own state). True when the path reaches <paramref name="to"/>;
+    /// false when it stops short or there is no grid (then <paramref name="corners"/> holds the straight line). Runs at
+    /// once, outside the per-frame request budget.
     /// </summary>
     public bool FindPath(Vector3 from, Vector3 to, List<Vector3> corners)
     {
