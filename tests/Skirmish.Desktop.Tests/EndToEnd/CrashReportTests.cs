@@ -65,7 +65,7 @@ public sealed class CrashReportTests : IDisposable
             watcher.Kill(entireProcessTree: true);
             Assert.Fail("the game did not quit on SIGTERM");
         }
-        Assert.True(watcher.ExitCode is 0 or 128 + 15, $"exit {watcher.ExitCode}: {output.Result}{errors.Result}");
+        Assert.True(watcher.ExitCode == 0, $"exit {watcher.ExitCode}: {output.Result}{errors.Result}");
         Assert.False(Directory.Exists(Path.Combine(data, CrashReport.FolderName)), "a quit signal left a crash report");
     }
 }
