@@ -49,12 +49,10 @@ public sealed class SafeFileTests : IDisposable
     [InlineData("link to a regular file")]
     [InlineData("dangling link")]
     [InlineData("regular file")]
-    [InlineData("directory")]
     public void WriteAtomically_ReplacesWhateverIsAtTheTemporaryName_WithoutWritingThroughIt(string entry)
     {
         string temporary = At + SafeFile.TemporarySuffix;
         if (!Plant(entry, temporary)) return;
-        if (entry == "directory") Directory.Delete(temporary);
 
         SafeFile.WriteAtomically(At, "new"u8.ToArray());
 
@@ -72,6 +70,17 @@ public sealed class SafeFileTests : IDisposable
         Assert.Equal("new", File.ReadAllText(At));
         Assert.Null(new FileInfo(At).LinkTarget);
         Assert.Equal("keep me", File.ReadAllText(_victim));
+    }
+
+    [Fact]
+    public void WriteAtomically_WithADirectoryAtTheTemporaryName_Fails_AndLeavesBoth()
+    {
+        File.WriteAllText(At, "old");
+        Directory.CreateDirectory(At + SafeFile.TemporarySuffix);
+        var e = Assert.ThrowsAny<Exception>(() => SafeFile.WriteAtomically(At, "new"u8.ToArray()));
+        Assert.True(e is IOException or UnauthorizedAccessException, e.GetType().Name);
+        Assert.Equal("old", File.ReadAllText(At));
+        Assert.True(Directory.Exists(At + SafeFile.TemporarySuffix));
     }
 
     [Fact]
