@@ -55,7 +55,8 @@ public sealed class GameSettings
         if (read.Status == FileReadStatus.Missing && shippedDirectory != null)
         {
             path = Path.Combine(shippedDirectory, FileName);
-            read = SafeFile.Read(path, SafeFile.SmallFileLimit);
+            // The game's own installed copy, which a package may link into place.
+            read = SafeFile.Read(path, SafeFile.SmallFileLimit, followLinks: true);
         }
         if (read.Status == FileReadStatus.Missing)
         {

@@ -24,9 +24,22 @@ public static class SafeFile
     /// The whole file at <paramref name="path"/> when it is a regular file of at most <paramref name="maxBytes"/>
     /// bytes; otherwise the reason. Never throws for what is at the path.
     /// </summary>
-    public static FileReadResult Read(string path, int maxBytes = SmallFileLimit)
+    public static FileReadResult Read(string path, int maxBytes = SmallFileLimit) => Read(path, maxBytes, followLinks: false);
+
+    /// <summary>
+    /// As <see cref="Read(string, int)"/>; with <paramref name="followLinks"/> a link is followed to its final target,
+    /// which must still be a regular file: for the game's own installed files, which packages may link into place,
+    /// never for the data directory.
+    /// </summary>
+    public static FileReadResult Read(string path, int maxBytes, bool followLinks)
     {
         ArgumentNullException.ThrowIfNull(path);
+        if (followLinks && new FileInfo(path).LinkTarget != null)
+        {
+            var target = ResolveLinks(path);
+            if (target == null) return NotRegular("it is a link to nothing");
+            path = target;
+        }
         try
         {
             var entry = new FileInfo(path);

@@ -46,6 +46,20 @@ public sealed class SafeFileTests : IDisposable
     }
 
     [Theory]
+    [InlineData("link to a regular file", FileReadStatus.Read)]
+    [InlineData("dangling link", FileReadStatus.NotRegular)]
+    [InlineData("link to /dev/zero", FileReadStatus.TooLarge)]
+    [InlineData("pipe", FileReadStatus.NotRegular)]
+    public void Read_FollowingLinks_StillTakesOnlyARegularFile(string entry, FileReadStatus expected)
+    {
+        if (!Plant(entry)) return;
+        var read = Task.Run(() => SafeFile.Read(At, 1000, followLinks: true));
+        Assert.True(read.Wait(TimeSpan.FromSeconds(10)), $"reading a {entry} did not return");
+        Assert.Equal(expected, read.Result.Status);
+        if (expected == FileReadStatus.Read) Assert.Equal("keep me", System.Text.Encoding.UTF8.GetString(read.Result.Bytes));
+    }
+
+    [Theory]
     [InlineData("link to a regular file")]
     [InlineData("dangling link")]
     [InlineData("regular file")]
