@@ -62,7 +62,9 @@ internal static unsafe partial class X11Connection
         if (Interlocked.Exchange(ref _lost, 1) == 0)
         {
             try { _onLost?.Invoke(); }
+#pragma warning disable CA1031 // nothing may escape a callback from native code; the exit follows in any case
             catch (Exception e) { Console.Error.WriteLine("The save after the lost display failed: " + e.Message); }
+#pragma warning restore CA1031
         }
         ExitNow(ExitCodes.DisplayLost);
         return 0;

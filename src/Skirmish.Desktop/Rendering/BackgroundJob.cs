@@ -61,7 +61,9 @@ internal sealed class BackgroundJob : IDisposable
             {
                 _work();
             }
+#pragma warning disable CA1031 // whatever the work threw is kept and thrown again on the thread that waits for it
             catch (Exception e)
+#pragma warning restore CA1031
             {
                 _failure = ExceptionDispatchInfo.Capture(e);
             }

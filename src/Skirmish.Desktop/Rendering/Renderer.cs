@@ -9,6 +9,7 @@ namespace Skirmish.Desktop.Rendering;
 /// the crosshair, the UI, and a loading bar while a loading scene without UI shows. Only reads the world.
 /// Load after InitWindow; Unload before CloseWindow.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable", Justification = "GPU resources go in Unload, which must run before CloseWindow; a Dispose could run after it")]
 internal sealed class Renderer
 {
     private readonly Gl _gl = new();

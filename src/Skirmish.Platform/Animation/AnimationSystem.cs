@@ -32,7 +32,9 @@ public sealed class AnimationSystem
             var a = _frame[i];
             if (!a.IsActiveAndEnabled) continue;
             try { a.Advance(a.UseUnscaledTime ? unscaled : dt); }
+#pragma warning disable CA1031 // a throwing component is logged and the frame goes on, whatever it threw
             catch (Exception e) { _world.Log.Exception(e, a); }
+#pragma warning restore CA1031
         }
         _frame.Clear();
     }
@@ -50,7 +52,9 @@ public sealed class AnimationSystem
             if (call == null) continue;
             received = true;
             try { call(c); }
+#pragma warning disable CA1031 // a throwing component is logged and the frame goes on, whatever it threw
             catch (Exception e) { _world.Log.Exception(e, c); }
+#pragma warning restore CA1031
         }
         if (!received && _missingReceivers.Add(methodName))
             _world.Log.Error($"AnimationEvent '{methodName}' has no receiver on '{animator.Name}'");

@@ -139,7 +139,9 @@ public static class SafeFile
         {
             int flags = UnixFileCalls.WriteOnly | UnixFileCalls.Append | UnixFileCalls.Create | UnixFileCalls.NoFollow
                 | UnixFileCalls.NonBlocking | UnixFileCalls.NoControllingTerminal | UnixFileCalls.CloseOnExec;
+#pragma warning disable CA2000 // the stream below takes the handle over; every path disposes one or the other, or returns the stream
             var handle = UnixFileCalls.OpenHandle(path, flags, 0b110_100_100, out int error);
+#pragma warning restore CA2000
             if (handle.IsInvalid)
             {
                 handle.Dispose();
@@ -147,7 +149,15 @@ public static class SafeFile
                     ? $"{path} is a link, not a regular file; it is left alone"
                     : $"{path} can't be opened: {new System.ComponentModel.Win32Exception(error).Message}");
             }
-            stream = new FileStream(handle, FileAccess.Write, bufferSize: 4096);
+            try
+            {
+                stream = new FileStream(handle, FileAccess.Write, bufferSize: 4096);
+            }
+            catch
+            {
+                handle.Dispose();
+                throw;
+            }
         }
         else stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
         if (!stream.CanSeek)

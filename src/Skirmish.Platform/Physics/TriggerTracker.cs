@@ -91,7 +91,9 @@ internal sealed class TriggerTracker
                 if (enter) comp.RunTriggerEnter(other);
                 else comp.RunTriggerExit(other);
             }
+#pragma warning disable CA1031 // a throwing trigger handler is logged and the others still run, whatever it threw
             catch (Exception e)
+#pragma warning restore CA1031
             {
                 _world.Log.Exception(e, comp);
             }

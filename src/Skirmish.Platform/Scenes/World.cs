@@ -235,7 +235,9 @@ public sealed class World
         t.DeltaTime = 0f;
         UI.ProcessInput();
         try { overlay.StepOverlay(unscaledDelta); }
+#pragma warning disable CA1031 // a throwing overlay is logged and the held frame goes on, whatever it threw
         catch (Exception e) { Log.Exception(e); }
+#pragma warning restore CA1031
         Input.EndFrame();
         t.FrameCount++;
     }
@@ -288,6 +290,8 @@ public sealed class World
     internal void Guard(Component c, Action<Component> call)
     {
         try { call(c); }
+#pragma warning disable CA1031 // a throwing component is logged and the frame goes on, whatever it threw
         catch (Exception e) { Log.Exception(e, c); }
+#pragma warning restore CA1031
     }
 }

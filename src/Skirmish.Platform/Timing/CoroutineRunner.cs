@@ -74,7 +74,9 @@ public sealed class CoroutineRunner
             var top = co.Stack.Peek();
             bool more;
             try { more = top.MoveNext(); }
+#pragma warning disable CA1031 // a throwing coroutine is logged and stopped, whatever it threw; the others go on
             catch (Exception e)
+#pragma warning restore CA1031
             {
                 _world.Log.Exception(e, co.Owner);
                 co.IsRunning = false;

@@ -95,7 +95,9 @@ public sealed class Scheduler
             }
             if (next.Target.IsDestroyed) { next.Cancelled = true; continue; }
             try { next.Call(next.Target); }
+#pragma warning disable CA1031 // a throwing scheduled call is logged and the others still run, whatever it threw
             catch (Exception ex) { _world.Log.Exception(ex, next.Target); }
+#pragma warning restore CA1031
         }
         for (int i = _entries.Count - 1; i >= 0; i--)
         {

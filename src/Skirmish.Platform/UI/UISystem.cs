@@ -159,7 +159,9 @@ public sealed class UISystem
     {
         if (e.ListenerCount == 0) return;
         try { e.Invoke(); }
+#pragma warning disable CA1031 // a throwing listener is logged and the frame goes on, whatever it threw
         catch (Exception ex) { _world.Log.Exception(ex); }
+#pragma warning restore CA1031
         dirty = true;
     }
 
@@ -305,7 +307,9 @@ public sealed class UISystem
         {
             float dt = MathF.Max(_world.Time.UnscaledDeltaTime, 1e-4f);
             try { p.Scroll.EndDrag(p.Position.X - p.Start.X, p.LastMove.X / dt); }
+#pragma warning disable CA1031 // a throwing scroll view is logged and the frame goes on, whatever it threw
             catch (Exception ex) { _world.Log.Exception(ex); }
+#pragma warning restore CA1031
         }
         if (p.Trigger != null)
         {

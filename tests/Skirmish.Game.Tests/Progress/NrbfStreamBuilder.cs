@@ -6,6 +6,7 @@ namespace Skirmish.Game.Tests.Progress;
 /// Builds binary object streams record by record, the way another writer might lay them out, so the save reader can be
 /// shown files it didn't write itself.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable", Justification = "The stream and its writer hold only memory")]
 internal sealed class NrbfStreamBuilder
 {
     private readonly MemoryStream _bytes = new();
