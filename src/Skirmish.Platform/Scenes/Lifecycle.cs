@@ -43,8 +43,15 @@ internal sealed class Lifecycle
         _deferredWake.RemoveRange(start, _deferredWake.Count - start);
     }
 
+    /// <summary>
+    /// Bumped whenever the hierarchy may look different (a component added, enabled or disabled, an object shown,
+    /// hidden, moved to another parent or destroyed), so lists built from it know when to rebuild.
+    /// </summary>
+    public int HierarchyVersion { get; private set; }
+
     public void OnComponentAdded(Component c)
     {
+        HierarchyVersion++;
         if (!c.GameObject.ActiveInHierarchy) return;
         if (_deferDepth > 0) { _deferredWake.Add(c); return; }
         Wake(c);
@@ -81,14 +88,23 @@ internal sealed class Lifecycle
 
     public void OnEnabledChanged(Component c)
     {
+        HierarchyVersion++;
         if (!c.Awoken || c.Destroyed || !c.GameObject.ActiveInHierarchy) return;
         if (c.Enabled && !c.EnabledCalled) CallEnable(c);
         else if (!c.Enabled && c.EnabledCalled) CallDisable(c);
     }
 
-    public void OnParentChanged(GameObject go) => RefreshHierarchy(go, go.Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+    public void OnParentChanged(GameObject go)
+    {
+        HierarchyVersion++;
+        RefreshHierarchy(go, go.Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+    }
 
-    public void OnActiveChanged(GameObject go) => RefreshHierarchy(go, go.Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+    public void OnActiveChanged(GameObject go)
+    {
+        HierarchyVersion++;
+        RefreshHierarchy(go, go.Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+    }
 
     private void RefreshHierarchy(GameObject go, bool parentActive)
     {
@@ -186,6 +202,7 @@ internal sealed class Lifecycle
     public void DestroyNow(GameObject go)
     {
         if (go.IsDestroyed) return;
+        HierarchyVersion++;
         var children = go.Transform.Children;
         for (int i = children.Count - 1; i >= 0; i--) DestroyNow(children[i].GameObject);
         _world.Coroutines.StopAllOn(go);

@@ -5,5 +5,16 @@ public abstract class Graphic : Component
 {
     public Rgba Color { get; set; } = Rgba.White;
 
-    public bool RaycastTarget { get; set; } = true;
+    private bool _raycastTarget = true;
+
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            if (_raycastTarget == value) return;
+            _raycastTarget = value;
+            GameObject?.World.UI.MarkChanged();
+        }
+    }
 }

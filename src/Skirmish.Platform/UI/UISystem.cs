@@ -36,6 +36,7 @@ public sealed class UISystem
     private bool _wroteAxes;
     private bool _routing;
     private bool _dirty = true;
+    private int _builtVersion = -1;
 
     internal UISystem(World world)
     {
@@ -56,6 +57,9 @@ public sealed class UISystem
 
     /// <summary>While true the host does not draw <see cref="OnScreenControl"/> widgets (they stay active and hit-testable).</summary>
     public bool OnScreenControlsHidden { get; set; }
+
+    /// <summary>A widget changed how it sorts or hits; the next query rebuilds the lists.</summary>
+    internal void MarkChanged() => _dirty = true;
 
     internal void Add(Canvas c) { if (!_canvases.Contains(c)) _canvases.Add(c); _dirty = true; }
     internal void Remove(Canvas c) { _canvases.Remove(c); _dirty = true; }
@@ -134,12 +138,15 @@ public sealed class UISystem
 
     // ---- the draw/hit list ----
 
-    // Outside routing every query sees the widgets as they are now; during routing the lists are kept until a
-    // widget's event runs (its listeners may show or hide panels).
+    // Outside routing every query sees the widgets as they are now, rebuilding only when the hierarchy or a widget
+    // changed since the last build; during routing the lists are kept until a widget's event runs (its listeners
+    // may show or hide panels).
     private void Build()
     {
-        if (_routing && !_dirty) return;
+        int version = _world.Lifecycle.HierarchyVersion;
+        if (!_dirty && (_routing || version == _builtVersion)) return;
         _dirty = false;
+        _builtVersion = version;
         _sorted.Clear();
         foreach (var c in _canvases)
         {

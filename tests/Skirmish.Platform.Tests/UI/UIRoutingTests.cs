@@ -272,4 +272,34 @@ public class UIRoutingTests
         Assert.True(Vector2.Distance(Px(100, 50), centre) < 1e-3f);
         Assert.Same(b.GameObject, h.World.UI.HitTest(centre));
     }
+
+    [Theory]
+    [InlineData("raycast")]   // the top widget stops taking hits
+    [InlineData("disable")]   // the top widget's graphic is switched off
+    [InlineData("sort")]      // the top canvas goes under the other
+    [InlineData("reparent")]  // the lower widget moves into the top canvas, after the other
+    public void AChangeBetweenTwoQueries_IsSeenByTheSecond(string change)
+    {
+        using var h = new Harness();
+        Button? under = null, over = null;
+        Canvas? top = null, bottom = null;
+        h.Build(w =>
+        {
+            bottom = Canvas(w, sortOrder: 0);
+            top = Canvas(w, sortOrder: 5);
+            under = Button(w, bottom.Transform, "Under", 0, 0, 400, 400);
+            over = Button(w, top.Transform, "Over", 0, 0, 400, 400);
+        });
+        h.Step();
+        Assert.Same(over!.GameObject, h.World.UI.HitTest(Px(50, 50)));
+        var image = over.GetComponent<Image>()!;
+        switch (change)
+        {
+            case "raycast": image.RaycastTarget = false; break;
+            case "disable": image.Enabled = false; over.Enabled = false; break;
+            case "sort": top!.SortOrder = -1; break;
+            case "reparent": under!.Transform.SetParent(top!.Transform); break;
+        }
+        Assert.Same(under!.GameObject, h.World.UI.HitTest(Px(50, 50)));
+    }
 }
