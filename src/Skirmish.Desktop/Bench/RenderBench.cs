@@ -108,7 +108,7 @@ internal static class RenderBench
         long pixels = game.Renderer.Stats.PixelsShaded;
         var stats = game.Renderer.Stats;
         int widgets = game.Renderer.WidgetCount;
-        int drawCalls = stats.DrawCalls, triangles = stats.Triangles, vertices = stats.Vertices, objects = stats.Objects, batches = stats.StaticBatches, occluded = stats.Occluded;
+        int drawCalls = stats.DrawCalls, triangles = stats.Triangles, vertices = stats.Vertices, objects = stats.Objects, batches = stats.StaticBatches, occluded = stats.Occluded, seeThrough = stats.SeeThroughRuns;
         game.Renderer.PixelCounter?.Dispose();
         game.Renderer.PixelCounter = null;
         if (screenshot != null)
@@ -149,7 +149,7 @@ internal static class RenderBench
             $"{{\"scene\": \"{sceneName}\", \"width\": {width}, \"height\": {height}, \"frames\": {sceneTimes.Count}, \"p50_ms\": {p50:0.000}, \"p99_ms\": {p99:0.000}, \"empty_p50_ms\": {empty:0.000}, \"ratio\": {(empty > 0 ? p50 / empty : 0):0.00}, \"p99_ratio\": {(empty > 0 ? p99 / empty : 0):0.00}, " +
             $"\"ui_p50_ms\": {p50 - bare:0.000}, \"ui_cpu_ms_per_frame\": {cpu - bareCpu:0.000}, \"no_ui_p50_ms\": {bare:0.000}, \"no_ui_cpu_ms_per_frame\": {bareCpu:0.000}, \"empty_cpu_ms_per_frame\": {emptyCpu:0.000}, \"widgets\": {widgets}, " +
             $"\"step_p50_ms\": {stepTimes.Percentile(50):0.000}, \"draw_p50_ms\": {drawTimes.Percentile(50):0.000}, \"present_p50_ms\": {presentTimes.Percentile(50):0.000}, \"cpu_ms_per_frame\": {cpu:0.000}, \"lp_threads\": \"{threads}\", " +
-            $"\"draw_calls\": {drawCalls}, \"objects\": {objects}, \"static_batches\": {batches}, \"occluded_batches\": {occluded}, \"triangles\": {triangles}, \"vertices\": {vertices}, \"pixels_shaded\": {pixels}, \"overdraw\": {pixels / ((double)width * height):0.00}, \"bytes_per_frame\": {(allocatedAfter - allocatedBefore) / (double)sceneTimes.Count:0.0}, \"draw_bytes_per_frame\": {drawBytes / (double)sceneTimes.Count:0.0}, \"process_bytes_per_frame\": {(processAfter - processBefore) / (double)sceneTimes.Count:0.0}}}"));
+            $"\"draw_calls\": {drawCalls}, \"objects\": {objects}, \"static_batches\": {batches}, \"occluded_batches\": {occluded}, \"see_through_runs\": {seeThrough}, \"triangles\": {triangles}, \"vertices\": {vertices}, \"pixels_shaded\": {pixels}, \"overdraw\": {pixels / ((double)width * height):0.00}, \"bytes_per_frame\": {(allocatedAfter - allocatedBefore) / (double)sceneTimes.Count:0.0}, \"draw_bytes_per_frame\": {drawBytes / (double)sceneTimes.Count:0.0}, \"process_bytes_per_frame\": {(processAfter - processBefore) / (double)sceneTimes.Count:0.0}}}"));
         return 0;
     }
 

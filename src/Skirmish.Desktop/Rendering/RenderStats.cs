@@ -9,6 +9,8 @@ internal sealed class RenderStats
     /// <summary>Static batches in view but hidden behind occluders, so not drawn.</summary>
     public int Occluded { get; set; }
     public int Shadows { get; set; }
+    /// <summary>Static runs drawn see-through because they stand between the camera and its focus.</summary>
+    public int SeeThroughRuns { get; set; }
     /// <summary>Triangles and vertices handed to the GPU by the 3D pass (instanced copies counted each).</summary>
     public int Triangles { get; set; }
     public int Vertices { get; set; }
@@ -22,6 +24,7 @@ internal sealed class RenderStats
         StaticBatches = 0;
         Occluded = 0;
         Shadows = 0;
+        SeeThroughRuns = 0;
         Triangles = 0;
         Vertices = 0;
     }

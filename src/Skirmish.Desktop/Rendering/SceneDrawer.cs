@@ -163,6 +163,7 @@ internal sealed class SceneDrawer : IDisposable
             batches[batch].Geometry.Draw(_counts.AsSpan(0, 1), _offsets.AsSpan(0, 1));
             _stats.Submitted(0, count / 3);
         }
+        _stats.SeeThroughRuns += _fadedCount;
         _shader.UsePixelFog(false);
     }
 
