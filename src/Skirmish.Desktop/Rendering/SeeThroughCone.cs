@@ -48,26 +48,40 @@ internal readonly struct SeeThroughCone
     public bool Touches(Vector3 min, Vector3 max)
     {
         if (!Active) return false;
-        // The axis against the box grown by the cone's widest radius (slab test over the axis from eye to end).
-        var grownMin = min - new Vector3(_radius);
-        var grownMax = max + new Vector3(_radius);
-        var d = _end - _eye;
+        // The cone is thin near the eye: test it in four stretches, each as its axis against the box grown by the
+        // cone's radius at the stretch's far end.
+        var axis = _end - _eye;
+        for (int k = 0; k < Pieces; k++)
+        {
+            float far = (k + 1f) / Pieces;
+            float grow = _radius * far * axis.Length() / Distance;
+            if (SegmentMeetsBox(_eye + axis * (k / (float)Pieces), _eye + axis * far, min - new Vector3(grow), max + new Vector3(grow))) return true;
+        }
+        return false;
+    }
+
+    private const int Pieces = 4;
+
+    // Slab test of the segment from a to b against the box.
+    private static bool SegmentMeetsBox(Vector3 a, Vector3 b, Vector3 min, Vector3 max)
+    {
+        var d = b - a;
         float t0 = 0f, t1 = 1f;
         for (int i = 0; i < 3; i++)
         {
-            float o = i == 0 ? _eye.X : i == 1 ? _eye.Y : _eye.Z;
+            float o = i == 0 ? a.X : i == 1 ? a.Y : a.Z;
             float di = i == 0 ? d.X : i == 1 ? d.Y : d.Z;
-            float lo = i == 0 ? grownMin.X : i == 1 ? grownMin.Y : grownMin.Z;
-            float hi = i == 0 ? grownMax.X : i == 1 ? grownMax.Y : grownMax.Z;
+            float lo = i == 0 ? min.X : i == 1 ? min.Y : min.Z;
+            float hi = i == 0 ? max.X : i == 1 ? max.Y : max.Z;
             if (MathF.Abs(di) < 1e-9f)
             {
                 if (o < lo || o > hi) return false;
                 continue;
             }
-            float a = (lo - o) / di, b = (hi - o) / di;
-            if (a > b) (a, b) = (b, a);
-            t0 = MathF.Max(t0, a);
-            t1 = MathF.Min(t1, b);
+            float u = (lo - o) / di, v = (hi - o) / di;
+            if (u > v) (u, v) = (v, u);
+            t0 = MathF.Max(t0, u);
+            t1 = MathF.Min(t1, v);
             if (t0 > t1) return false;
         }
         return true;

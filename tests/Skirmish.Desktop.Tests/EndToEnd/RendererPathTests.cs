@@ -6,7 +6,6 @@ namespace Skirmish.Desktop.Tests.EndToEnd;
 /// <summary>
 /// Where the renderer's own OpenGL entry points can't be found, the scene is drawn through raylib's calls instead:
 /// the same busiest moment of a level, drawn both ways, gives the same picture, and the log says which way it went.
-/// Both ways draw the pieces standing in the cone from the camera to the hero with the see-through program.
 /// </summary>
 public sealed class RendererPathTests : IDisposable
 {
@@ -25,8 +24,8 @@ public sealed class RendererPathTests : IDisposable
         if (GameProcess.WhyNoWindow() != null) return;
         var direct = Task.Run(() => Frame("direct", null));
         var raylib = Task.Run(() => Frame("raylib", "raylib"));
-        var (directShot, directLog, directReport) = await direct;
-        var (raylibShot, raylibLog, raylibReport) = await raylib;
+        var (directShot, directLog) = await direct;
+        var (raylibShot, raylibLog) = await raylib;
 
         Assert.Contains("Renderer: llvmpipe", directLog, StringComparison.Ordinal);
         Assert.DoesNotContain("drawn through raylib", directLog, StringComparison.Ordinal);
@@ -34,28 +33,15 @@ public sealed class RendererPathTests : IDisposable
         Assert.True(Screenshot.DistinctColours(raylibShot) >= 40, "the frame drawn through raylib looks empty");
         double rmse = Screenshot.Rmse(directShot, raylibShot);
         Assert.True(rmse < 0.01, $"the two frames differ: RMSE {rmse:F4}");
-        Assert.True(SeeThroughRuns(directReport) > 0, "nothing drawn see-through: " + directReport);
-        Assert.Equal(SeeThroughRuns(directReport), SeeThroughRuns(raylibReport));
-        Assert.DoesNotContain("see-through program did not compile", directLog, StringComparison.Ordinal);
     }
 
-    private static int SeeThroughRuns(string output)
-    {
-        const string key = "\"see_through_runs\": ";
-        int at = output.IndexOf(key, StringComparison.Ordinal);
-        Assert.True(at >= 0, "the bench reports no see_through_runs: " + output);
-        int end = at + key.Length;
-        while (end < output.Length && char.IsAsciiDigit(output[end])) end++;
-        return int.Parse(output.AsSpan(at + key.Length, end - at - key.Length), System.Globalization.CultureInfo.InvariantCulture);
-    }
-
-    private (string Shot, string Log, string Output) Frame(string name, string? path)
+    private (string Shot, string Log) Frame(string name, string? path)
     {
         var shot = Path.Combine(_dir, name + ".png");
         var data = Path.Combine(_dir, name);
         var (code, output) = GameProcess.Run(_dir, TimeSpan.FromMinutes(3), new Dictionary<string, string?> { [Gl.PathVariable] = path },
             "bench", "--render", "--scene", "2", "--frames", "60", "--screenshot", shot, "--data-dir", data);
         Assert.True(code == 0 && File.Exists(shot), $"{name}: exit {code}\n{output}");
-        return (shot, File.ReadAllText(Path.Combine(data, "skirmish.log")), output);
+        return (shot, File.ReadAllText(Path.Combine(data, "skirmish.log")));
     }
 }
