@@ -138,7 +138,10 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         CloseAudioDevice();
     }
 
-    private static float Volume(AudioSource s) => s.Mute ? 0f : Math.Clamp(s.Volume, 0f, 1f);
+    private static float Volume(AudioSource s) => s.OutputVolume;
+
+    /// <summary>raylib's master volume scales every sound and stream it mixes.</summary>
+    public void SetMasterVolume(float volume) => Raylib.SetMasterVolume(Math.Clamp(volume, 0f, 1f));
 
     private LoopingSong? Song(AudioClip clip)
     {

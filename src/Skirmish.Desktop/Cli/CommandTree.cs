@@ -54,7 +54,7 @@ internal static class CommandTree
                 Fullscreen = p.GetValue(fullscreen),
                 DebugCrash = p.GetValue(debugCrash),
             };
-            if (w > 0) options = options with { Width = w, Height = h };
+            if (w > 0) options = options with { Width = w, Height = h, SizeGiven = true };
             if (guard != null) guard.DataDirectory = options.ResolvedDataDirectory;
             return options;
         }

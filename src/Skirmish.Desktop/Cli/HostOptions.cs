@@ -23,6 +23,9 @@ internal sealed record HostOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>True when --size gave <see cref="Width"/> and <see cref="Height"/>: they win over the player's options for this run.</summary>
+    public bool SizeGiven { get; init; }
+
     public int Width { get; init; } = WorldOptions.DefaultScreenWidth;
 
     public int Height { get; init; } = WorldOptions.DefaultScreenHeight;

@@ -54,6 +54,7 @@ internal sealed class GameSession : IDisposable
             ScreenHeight = options.Height,
         });
         log.Info($"Random seed {options.FixedSeed} (--seed {options.FixedSeed} plays the same draws again)");
+        world.Options.Load();
         GameScenes.Register(world);
         return new GameSession(world, log);
     }

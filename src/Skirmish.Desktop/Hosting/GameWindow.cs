@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Skirmish.Desktop.Cli;
+using Skirmish.Platform;
 using static Raylib_cs.Raylib;
 
 namespace Skirmish.Desktop.Hosting;
@@ -12,19 +13,39 @@ internal static class GameWindow
 {
     public const string Title = "Skirmish";
 
-    /// <summary>Opens the window; <paramref name="vsync"/> false (scripts, benchmarks) also leaves multisampling off.</summary>
-    public static void Open(HostOptions options, bool vsync = true)
+    /// <summary>
+    /// Opens the window as the player's <paramref name="display"/> settings say (vsync, multisampling, size, window
+    /// mode), except that --size and --fullscreen win for this run. Scripts and benchmarks pass null: a plain window
+    /// of the command line's size without vsync or multisampling, which the software renderer of test machines pays
+    /// for in fill rate without showing it.
+    /// </summary>
+    public static void Open(HostOptions options, DisplaySettings? display)
     {
         QuietLog();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
-        // Play smooths edges; scripts and benchmarks run without multisampling, which the software renderer of test
-        // machines pays for in fill rate without showing it.
-        if (vsync) flags |= ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
+        if (display?.VSync == true) flags |= ConfigFlags.VSyncHint;
+        if (display?.Msaa == true) flags |= ConfigFlags.Msaa4xHint;
         SetConfigFlags(flags);
-        InitWindow(options.Width, options.Height, Title);
+        var (width, height) = StartSize(options, display);
+        InitWindow(width, height, Title);
         Branding.IconImages.SetWindowIcon();
         SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen) ToggleFullscreenAtMonitorSize(options.Width, options.Height);
+        if (options.Fullscreen) ToggleFullscreenAtMonitorSize(width, height);
+        else if (display?.WindowMode == WindowMode.Borderless) ToggleBorderlessWindowed();
+        else if (display?.WindowMode == WindowMode.Fullscreen) EnterFullscreen(display.Width, display.Height);
+    }
+
+    /// <summary>The window's first size: --size, else the player's window size, else the default.</summary>
+    public static (int Width, int Height) StartSize(HostOptions options, DisplaySettings? display)
+        => !options.SizeGiven && display is { WindowMode: WindowMode.Windowed, Width: > 0 } ? (display.Width, display.Height) : (options.Width, options.Height);
+
+    /// <summary>Exclusive full screen at <paramref name="width"/> × <paramref name="height"/> (0 × 0: the monitor's own size).</summary>
+    public static void EnterFullscreen(int width, int height)
+    {
+        int m = GetCurrentMonitor();
+        if (width <= 0 || height <= 0) (width, height) = (GetMonitorWidth(m), GetMonitorHeight(m));
+        SetWindowSize(width, height);
+        if (!IsWindowFullscreen()) ToggleFullscreen();
     }
 
     /// <summary>raylib's own log: warnings and errors only. Set before any raylib call (the audio device's included).</summary>

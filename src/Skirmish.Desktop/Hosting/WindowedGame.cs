@@ -24,7 +24,9 @@ internal sealed class WindowedGame : IDisposable
         // Opening the window (the GL driver starting up) is the longest wait of start-up. Meanwhile another thread
         // opens the audio device and builds the world and, in a window of the size asked for, its first scene; that
         // touches neither the window nor GL, and the world is handed over before anything else uses it.
+        // Play opens the window as the player's options say; they are read here first, the world reads them again.
         GameWindow.QuietLog();
+        var display = vsync ? OptionsStore.ReadDisplay(options.ResolvedDataDirectory) : null;
         IAudioDevice? device = null;
         bool startEarly = startMenu && !options.Fullscreen;
         var building = Task.Run(() =>
@@ -33,7 +35,7 @@ internal sealed class WindowedGame : IDisposable
             if (startEarly) session.Start();
             return session;
         });
-        GameWindow.Open(options, vsync);
+        GameWindow.Open(options, display);
         Session = building.GetAwaiter().GetResult();
         if (startMenu && !startEarly) Session.Start();
         _audio = device as RaylibAudioDevice;

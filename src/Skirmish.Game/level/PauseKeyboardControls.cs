@@ -15,9 +15,13 @@ public class PauseKeyboardControls : Behaviour
     public GameObject PausePanel = null!;
     public GameObject GameOverScreen = null!;
 
+    /// <summary>While the options screen is open over the pause menu, Esc is its BACK, not "resume".</summary>
+    [OptionalReference] public GameObject? OptionsScreen;
+
     protected override void Update()
     {
         var input = World.Input;
+        if (OptionsScreen != null && OptionsScreen.ActiveInHierarchy) return;
         bool pause = input.GetActionDown(InputAction.Pause);
         if (PausePanel.ActiveInHierarchy)
         {

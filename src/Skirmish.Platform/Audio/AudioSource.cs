@@ -19,6 +19,12 @@ public sealed class AudioSource : Component
 
     public bool Loop { get; set; }
 
+    /// <summary>The player's slider this source follows (effects unless it is a song).</summary>
+    public AudioChannel Channel { get; set; }
+
+    /// <summary>What the device plays at: 0 while muted, else the volume scaled by the player's slider of the channel.</summary>
+    public float OutputVolume => Mute ? 0f : _volume * World.Audio.Volumes.Of(Channel);
+
     /// <summary>A muted source keeps playing silently.</summary>
     public bool Mute { get; set; }
 

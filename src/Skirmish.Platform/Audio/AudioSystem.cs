@@ -5,6 +5,7 @@ public sealed class AudioSystem
 {
     private readonly World _world;
     private readonly List<AudioSource> _sources = new(32);
+    private float _appliedMaster = float.NaN;
 
     internal AudioSystem(World world, IAudioDevice device)
     {
@@ -15,6 +16,9 @@ public sealed class AudioSystem
     public IAudioDevice Device { get; set; }
 
     public IReadOnlyList<AudioSource> Sources => _sources;
+
+    /// <summary>The player's master, music and effects volumes; a change reaches the device within the frame.</summary>
+    public SoundVolumes Volumes { get; } = new();
 
     internal void Add(AudioSource s) { if (!_sources.Contains(s)) _sources.Add(s); }
     internal void Remove(AudioSource s) => _sources.Remove(s);
@@ -32,6 +36,11 @@ public sealed class AudioSystem
             if (s.PlaybackTime < s.Clip.Length) continue;
             if (s.Loop) s.PlaybackTime %= Math.Max(s.Clip.Length, 1e-3f);
             else s.IsPlaying = false;
+        }
+        if (Volumes.Master != _appliedMaster)
+        {
+            _appliedMaster = Volumes.Master;
+            Device.SetMasterVolume(_appliedMaster);
         }
         Device.Update(_sources);
     }

@@ -12,4 +12,7 @@ public interface IAudioDevice
 
     /// <summary>Called once per frame with every registered source, for volume, mute and looping changes.</summary>
     void Update(IReadOnlyList<AudioSource> sources);
+
+    /// <summary>The volume of everything the device plays, 0 to 1; called when the player's master volume changes.</summary>
+    void SetMasterVolume(float volume);
 }

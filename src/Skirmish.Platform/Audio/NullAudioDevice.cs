@@ -7,4 +7,5 @@ public sealed class NullAudioDevice : IAudioDevice
     public void Play(AudioSource source) { }
     public void Stop(AudioSource source) { }
     public void Update(IReadOnlyList<AudioSource> sources) { }
+    public void SetMasterVolume(float volume) { }
 }

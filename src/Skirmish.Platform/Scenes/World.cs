@@ -41,6 +41,7 @@ public sealed class World
         Input = new InputState(InputSettings);
         Device = new DeviceServices(this, options);
         UI = new UISystem(this);
+        Options = new OptionsStore(this);
     }
 
     public GameTime Time { get; } = new();
@@ -65,6 +66,12 @@ public sealed class World
     public InputSettings InputSettings { get; } = new();
     public DeviceServices Device { get; }
     public UISystem UI { get; }
+
+    /// <summary>The player's window, picture and interface settings; the host applies them.</summary>
+    public DisplaySettings Display { get; } = new();
+
+    /// <summary>options.json: loads the settings above (input, volumes, display) at start, saves them after a change.</summary>
+    public OptionsStore Options { get; }
 
     /// <summary>Rendering settings of the active scene (light, ambient, fog, sky); set by scene builders.</summary>
     public SceneLighting Lighting { get; set; } = new();

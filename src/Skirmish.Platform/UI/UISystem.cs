@@ -55,6 +55,9 @@ public sealed class UISystem
     /// <summary>The button the arrow keys or a gamepad's d-pad selected (see <see cref="UINavigator"/>), or null.</summary>
     public Button? SelectedButton => _navigator.Selected;
 
+    /// <summary>While true the arrow keys, Enter and Escape move and press nothing (a screen waiting for "press a key").</summary>
+    public bool KeyNavigationPaused { get; set; }
+
     /// <summary>While true the host does not draw <see cref="OnScreenControl"/> widgets (they stay active and hit-testable).</summary>
     public bool OnScreenControlsHidden { get; set; }
 
@@ -68,11 +71,14 @@ public sealed class UISystem
 
     private Vector2 Screen => new(Math.Max(1, _world.Device.ScreenWidth), Math.Max(1, _world.Device.ScreenHeight));
 
-    /// <summary>Pixels per canvas unit for a canvas of this reference resolution.</summary>
+    /// <summary>Pixels per canvas unit for a canvas of this reference resolution, the player's interface scale included.</summary>
     public float ScaleFor(Vector2 reference)
     {
         var s = Screen;
-        return MathF.Min(s.X / reference.X, s.Y / reference.Y);
+        // Screens are laid out for the whole reference band, which already fills the window's tighter side at 100 %:
+        // a larger scale would push edge controls (BACK, pause) out of the window, so it stops at 100 % for now.
+        float fit = MathF.Min(s.X / reference.X, s.Y / reference.Y);
+        return fit * MathF.Min(_world.Display.UiScale, 1f);
     }
 
     /// <summary>Pixel position of canvas point (0, 0), from the lower-left corner.</summary>
@@ -222,7 +228,7 @@ public sealed class UISystem
             Build();
             UpdateJoysticks();
             UpdateFocusedField();
-            _navigator.Update(_world.Input, _targets, _joysticks);
+            if (!KeyNavigationPaused) _navigator.Update(_world.Input, _targets, _joysticks);
         }
         finally { _routing = false; }
     }

@@ -12,6 +12,8 @@ public class AudioSourceTests
         public void Play(AudioSource source) => Calls.Add("play " + source.Clip!.Name);
         public void Stop(AudioSource source) => Calls.Add("stop");
         public void Update(IReadOnlyList<AudioSource> sources) { }
+        public float Master = float.NaN;
+        public void SetMasterVolume(float volume) => Master = volume;
     }
 
     private static AudioClip Clip(string name, float seconds) => new(name, new float[(int)(seconds * 1000)], 1000);

@@ -78,7 +78,8 @@ public static class LevelHudBuilder
         var tutorial = Tutorial(canvas);
         display.tutorial = tutorial;
 
-        var pausePanel = PausePanel(canvas, display, pause, out var resume);
+        var options = OptionsScreenBuilder.Build(world);
+        var pausePanel = PausePanel(canvas, display, pause, options.Root, out var resume);
         var pauseButton = UiKit.Button(canvas, "PauseButton", Anchor.TopRight, new Vector2(-90f, -80f), new Vector2(110f, 110f), "II", HudStyle.Button(new Rgba(30, 34, 44, 240), 48f),
             () => { pause.GamePaused(); pausePanel.SetActive(true); display.UpdatePauseStats(); });
         foreach (var control in new[] { stickBase.GameObject, fire.GameObject, melee.GameObject, switchButton.GameObject, pauseButton.GameObject })
@@ -97,6 +98,7 @@ public static class LevelHudBuilder
         pauseKeys.ResumeButton = resume;
         pauseKeys.PausePanel = pausePanel;
         pauseKeys.GameOverScreen = gameOverScreen;
+        pauseKeys.OptionsScreen = options.Root;
         canvas.AddComponent<MouseLookCapture>().Covers = new[] { pausePanel, gameOverScreen };
         canvas.AddComponent<OnScreenControlsView>().Covers = new[] { pausePanel, gameOverScreen };
 
@@ -118,7 +120,7 @@ public static class LevelHudBuilder
         return trigger;
     }
 
-    private static GameObject PausePanel(GameObject parent, CanvasController display, PauseController pause, out Button resume)
+    private static GameObject PausePanel(GameObject parent, CanvasController display, PauseController pause, GameObject options, out Button resume)
     {
         var panel = UiKit.Backdrop(parent, "PausePanel", new Rgba(6, 8, 14, 190)).GameObject;
         var box = UiKit.Image(panel, "Box", Anchor.Center, Vector2.Zero, new Vector2(900f, 760f), new Rgba(28, 32, 44, 240), new Sprite("PauseBox", SpriteShape.RoundedRect)).GameObject;
@@ -138,10 +140,12 @@ public static class LevelHudBuilder
             HudStyle.Button(new Rgba(70, 90, 130), 38f), pause.Restart);
         UiKit.Button(box, "MainMenuButton", Anchor.Center, new Vector2(140f, -170f), new Vector2(250f, 90f), "MENU",
             HudStyle.Button(new Rgba(70, 90, 130), 38f), pause.MainMenu);
-        var soundOn = UiKit.Button(box, "SoundOnButton", Anchor.Center, new Vector2(0f, -290f), new Vector2(300f, 80f), "SOUND: ON",
+        var soundOn = UiKit.Button(box, "SoundOnButton", Anchor.Center, new Vector2(-140f, -290f), new Vector2(250f, 80f), "SOUND: ON",
             HudStyle.Button(new Rgba(60, 60, 70), 34f), pause.SoundOff);
-        var soundOff = UiKit.Button(box, "SoundOffButton", Anchor.Center, new Vector2(0f, -290f), new Vector2(300f, 80f), "SOUND: OFF",
+        var soundOff = UiKit.Button(box, "SoundOffButton", Anchor.Center, new Vector2(-140f, -290f), new Vector2(250f, 80f), "SOUND: OFF",
             HudStyle.Button(new Rgba(60, 60, 70), 34f), pause.SoundOn);
+        UiKit.Button(box, "OptionsButton", Anchor.Center, new Vector2(140f, -290f), new Vector2(250f, 80f), "OPTIONS",
+            HudStyle.Button(new Rgba(70, 90, 130), 34f), () => options.SetActive(true));
         pause.SoundOnButton = soundOn.GameObject;
         pause.SoundOffButton = soundOff.GameObject;
         panel.SetActive(false);

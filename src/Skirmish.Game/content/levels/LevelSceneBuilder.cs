@@ -104,6 +104,7 @@ public static class LevelSceneBuilder
         var song = go.AddComponent<AudioSource>();
         song.Volume = 0.4f;
         song.Loop = true;
+        song.Channel = AudioChannel.Music;
         song.PlayOnAwake = false;
         song.Clip = LevelAudio.Song(layout.Mood);
         var enemy = go.AddComponent<AudioSource>();

@@ -13,14 +13,14 @@ internal sealed class ConfirmPopUp
     public Button Yes = null!;
     public Button No = null!;
 
-    public static ConfirmPopUp Build(GameObject parent, string name, string title, string info)
+    public static ConfirmPopUp Build(GameObject parent, string name, string title, string info, string yes = "YES", string no = "NO")
     {
         var p = new ConfirmPopUp { Root = UiKit.Backdrop(parent, name, MenuStyle.Dim, UiSprites.Square).GameObject };
         var window = UiKit.Image(p.Root, "Window", Anchor.Center, Vector2.Zero, new(1400, 560), MenuStyle.Window, MenuStyle.Rounded).GameObject;
         p.Title = UiKit.Label(window, "Title", Anchor.Top, new(0, -90), new(1300, 100), title, MenuStyle.Heading, MenuStyle.Gold);
         p.Info = UiKit.Label(window, "Info", Anchor.Center, new(0, 20), new(1300, 120), info, MenuStyle.Body, MenuStyle.TextMain);
-        p.Yes = UiKit.Button(window, "YesButton", Anchor.Center, new(-230, -170), new(380, 120), "YES", MenuStyle.Button(MenuStyle.Confirm, MenuStyle.Heading));
-        p.No = UiKit.Button(window, "NoButton", Anchor.Center, new(230, -170), new(380, 120), "NO", MenuStyle.Button(MenuStyle.Cancel, MenuStyle.Heading));
+        p.Yes = UiKit.Button(window, "YesButton", Anchor.Center, new(-230, -170), new(380, 120), yes, MenuStyle.Button(MenuStyle.Confirm, MenuStyle.Heading));
+        p.No = UiKit.Button(window, "NoButton", Anchor.Center, new(230, -170), new(380, 120), no, MenuStyle.Button(MenuStyle.Cancel, MenuStyle.Heading));
         p.No.IsCancel = true;
         p.Yes.IsDefault = true;
         var root = p.Root;

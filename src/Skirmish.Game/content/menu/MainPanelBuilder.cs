@@ -17,6 +17,7 @@ internal sealed class MainPanelBuilder
     public Button HeroesButton = null!;
     public Button GoldButton = null!;
     public Button StatsButton = null!;
+    public Button OptionsButton = null!;
     public Button QuitButton = null!;
     public Button AddGoldButton = null!;
     public Button SoundOnButton = null!;
@@ -49,14 +50,16 @@ internal sealed class MainPanelBuilder
 
         b.PlayButton = UiKit.Button(panel, "PlayButton", Anchor.Right, new(-310, 190), new(500, 180), "PLAY", MenuStyle.Button(MenuStyle.Play, 96f));
         b.PlayButton.IsDefault = true;
-        b.HeroesButton = UiKit.Button(panel, "HeroesButton", Anchor.Right, new(-310, 10), new(500, 120), "HEROES",
+        b.HeroesButton = UiKit.Button(panel, "HeroesButton", Anchor.Right, new(-310, 20), new(500, 100), "HEROES",
             MenuStyle.Button(MenuStyle.Navigate, MenuStyle.Heading));
-        b.GoldButton = UiKit.Button(panel, "GoldShopButton", Anchor.Right, new(-310, -130), new(500, 120), "GOLD SHOP",
+        b.GoldButton = UiKit.Button(panel, "GoldShopButton", Anchor.Right, new(-310, -100), new(500, 100), "GOLD SHOP",
             MenuStyle.Button(MenuStyle.Navigate, MenuStyle.Heading));
-        b.StatsButton = UiKit.Button(panel, "StatsButton", Anchor.Right, new(-310, -270), new(500, 120), "STATISTICS",
+        b.StatsButton = UiKit.Button(panel, "StatsButton", Anchor.Right, new(-310, -220), new(500, 100), "STATISTICS",
+            MenuStyle.Button(MenuStyle.Navigate, MenuStyle.Heading));
+        b.OptionsButton = UiKit.Button(panel, "OptionsButton", Anchor.Right, new(-310, -340), new(500, 100), "OPTIONS",
             MenuStyle.Button(MenuStyle.Navigate, MenuStyle.Heading));
         // Esc on the main menu means "quit?", as on a desktop game's title screen.
-        b.QuitButton = UiKit.Button(panel, "QuitButton", Anchor.Right, new(-310, -390), new(500, 100), "QUIT",
+        b.QuitButton = UiKit.Button(panel, "QuitButton", Anchor.Right, new(-310, -455), new(500, 90), "QUIT",
             MenuStyle.Button(MenuStyle.Cancel, MenuStyle.Heading));
         b.QuitButton.IsCancel = true;
 

@@ -52,6 +52,9 @@ public static class MenuScene
             menu.DailyBonusCollect();
         });
 
+        var options = OptionsScreenBuilder.Build(world);
+        main.OptionsButton.OnClick.AddListener(() => options.Root.SetActive(true));
+
         var quit = ConfirmPopUp.Build(overlay, "QuitPopUp", QuitQuestion, "");
         main.QuitButton.OnClick.AddListener(() => quit.Root.SetActive(true));
         quit.Yes.OnClick.AddListener(world.Quit);
@@ -86,6 +89,7 @@ public static class MenuScene
         var song = musicObject.AddComponent<AudioSource>();
         song.Clip = Songs.Make(Songs.Menu);
         song.Loop = true;
+        song.Channel = AudioChannel.Music;
         song.Volume = 0.6f;
         var music = musicObject.AddComponent<MenuMusicController>();
         music.Song = song;

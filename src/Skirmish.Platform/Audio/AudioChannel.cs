@@ -1,0 +1,8 @@
+namespace Skirmish.Platform;
+
+/// <summary>Which of the player's volume sliders a source answers to, beside the master volume.</summary>
+public enum AudioChannel
+{
+    Effects,
+    Music,
+}

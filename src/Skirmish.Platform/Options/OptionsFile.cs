@@ -1,0 +1,38 @@
+namespace Skirmish.Platform;
+
+/// <summary>
+/// options.json as written: every member optional, so a file from an older or newer build reads (a missing member
+/// keeps its default, an unknown one is ignored); shares in whole percent, choices and keys by name.
+/// </summary>
+public sealed class OptionsFile
+{
+    /// <summary>The layout this build writes; a file of another version is read member by member all the same.</summary>
+    public const int CurrentVersion = 1;
+
+    public int Version { get; set; } = CurrentVersion;
+
+    public int? MasterVolume { get; set; }
+    public int? MusicVolume { get; set; }
+    public int? EffectsVolume { get; set; }
+
+    public bool? MouseLook { get; set; }
+    public float? MouseSensitivity { get; set; }
+    public bool? InvertLook { get; set; }
+    public float? GamepadTurnSpeed { get; set; }
+    public string? OnScreenControls { get; set; }
+
+    /// <summary>Per action name, its slots in order (keyboard and mouse first, then gamepad); "" is an empty slot.</summary>
+    public Dictionary<string, string[]>? Bindings { get; set; }
+
+    public string? WindowMode { get; set; }
+    public int? Width { get; set; }
+    public int? Height { get; set; }
+    public bool? VSync { get; set; }
+    public string? FrameCap { get; set; }
+    public int? RenderScale { get; set; }
+    public bool? Msaa { get; set; }
+    public int? DrawDistance { get; set; }
+    public bool? BlobShadows { get; set; }
+    public bool? ShowFps { get; set; }
+    public int? UiScale { get; set; }
+}

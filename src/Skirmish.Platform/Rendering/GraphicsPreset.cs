@@ -1,0 +1,10 @@
+namespace Skirmish.Platform;
+
+/// <summary>A named set of the quality settings; <see cref="Custom"/> when they match none.</summary>
+public enum GraphicsPreset
+{
+    Low,
+    Medium,
+    High,
+    Custom,
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Skirmish.Game.Menus;
+using Skirmish.Platform;
+
+namespace Skirmish.Game.Tests.Menus;
+
+/// <summary>The options screen from the main menu: driven by keys, changes apply at once and reach options.json.</summary>
+[Collection(SingletonsCollection.Name)]
+public sealed class OptionsScreenTests : MenuSceneFixture
+{
+    private const string Canvas = "OptionsCanvas";
+    private const string Bindings = "OptionsCanvas/KeyBindings";
+
+    private void TapKey(Key key)
+    {
+        H.Key(key, true);
+        H.Step();
+        H.Key(key, false);
+        H.Step();
+    }
+
+    private void OpenOptions()
+    {
+        Open(p => p.DailyBonusTime = World.Device.Now);
+        Press("PrivacyCanvas/Dim/Window/AcceptButton");
+        H.Step(2);
+        Press("MenuCanvas/MainMenu/OptionsButton");
+        H.Step();
+    }
+
+    private string OptionsFileText() => File.ReadAllText(Path.Combine(H.DataDirectory, OptionsStore.FileName));
+
+    [Fact]
+    public void Keys_MoveBetweenTabsAndSliders_EnterSteps_EscCloses()
+    {
+        OpenOptions();
+        Assert.True(Shown(Canvas));
+        TapKey(Key.LeftShift);
+        Assert.Equal("SOUNDTab", World.UI.SelectedButton?.Name);
+        TapKey(Key.Down);
+        Assert.Equal("Less", World.UI.SelectedButton?.Name);
+        TapKey(Key.Enter);
+        TapKey(Key.Enter);
+        Assert.Equal(0.9f, World.Audio.Volumes.Master, 3);
+        Assert.Contains("\"masterVolume\": 90", OptionsFileText(), StringComparison.Ordinal);
+
+        TapKey(Key.Up);
+        Assert.Equal("DISPLAYTab", World.UI.SelectedButton?.Name);
+        TapKey(Key.Left);
+        Assert.Equal("CONTROLSTab", World.UI.SelectedButton?.Name);
+        TapKey(Key.Enter);
+        Assert.True(Shown("OptionsCanvas/Pages/CONTROLSPage"));
+        Assert.False(Shown("OptionsCanvas/Pages/SOUNDPage"));
+
+        TapKey(Key.Escape);
+        Assert.False(Shown(Canvas));
+        Assert.True(Shown("MenuCanvas/MainMenu"));
+        Assert.False(Shown("PopUpCanvas/QuitPopUp"));     // Esc was the options' BACK, not the menu's quit
+    }
+
+    [Fact]
+    public void PressAKey_Rebinds_AConflictAsks_SwapTrades_KeepRefuses()
+    {
+        OpenOptions();
+        Press("OptionsCanvas/Tabs/CONTROLSTab");
+        H.Step();
+        Press("OptionsCanvas/Pages/CONTROLSPage/KeyBindingsButton");
+        H.Step();
+        var table = Screen<BindingsTable>();
+        var bindings = World.InputSettings.Bindings;
+
+        Press("OptionsCanvas/KeyBindings/Table/WalkForwardKeys");
+        H.Step();
+        Assert.True(Shown(Bindings + "/KeyPrompt"));
+        TapKey(Key.Enter);                            // Enter is a key like any other here: it binds, it presses nothing
+        Assert.Equal("Enter", bindings.Describe(InputAction.WalkForward, gamepad: false));
+        Assert.Equal("Enter", TextOf(Bindings + "/Table/WalkForwardKeys/Caption"));
+        Assert.False(Shown(Bindings + "/KeyPrompt"));
+
+        Press("OptionsCanvas/KeyBindings/Table/SwitchKeys");
+        H.Step();
+        TapKey(Key.S);
+        Assert.True(Shown(Bindings + "/ConflictPopUp"));
+        Assert.Contains("Walk back", TextOf(Bindings + "/ConflictPopUp/Window/Info"), StringComparison.Ordinal);
+        Press(Bindings + "/ConflictPopUp/Window/NoButton");
+        Assert.True(bindings.IsDefault(InputAction.Switch));
+
+        Press("OptionsCanvas/KeyBindings/Table/SwitchKeys");
+        H.Step();
+        TapKey(Key.S);
+        Press(Bindings + "/ConflictPopUp/Window/YesButton");
+        Assert.Equal("S", bindings.Describe(InputAction.Switch, gamepad: false));
+        Assert.Equal("Q / Down", bindings.Describe(InputAction.WalkBack, gamepad: false));
+
+        Press("OptionsCanvas/KeyBindings/Table/FireKeys");
+        H.Step();
+        TapKey(Key.Escape);                           // cancels the wait, and only that
+        Assert.True(bindings.IsDefault(InputAction.Fire));
+        Assert.True(Shown(Bindings));
+        Assert.False(table.Waiting);
+
+        Press("OptionsCanvas/KeyBindings/Table/ResetBindingsButton");
+        Assert.True(bindings.IsDefault(InputAction.WalkForward) && bindings.IsDefault(InputAction.Switch));
+        Assert.Contains("\"Switch\"", OptionsFileText(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheGamepadColumn_TakesOnlyPadButtons_AndAClickBindsTheLeftButton()
+    {
+        OpenOptions();
+        Press("OptionsCanvas/Tabs/CONTROLSTab");
+        H.Step();
+        Press("OptionsCanvas/Pages/CONTROLSPage/KeyBindingsButton");
+        H.Step();
+        var bindings = World.InputSettings.Bindings;
+        Press("OptionsCanvas/KeyBindings/Table/PausePad");
+        H.Step();
+        TapKey(Key.K);
+        Assert.True(Shown(Bindings + "/KeyPrompt"));
+        Assert.Contains("not a gamepad button", TextOf(Bindings + "/KeyPrompt/Window/Text"), StringComparison.Ordinal);
+        TapKey(Key.GamepadSelect);
+        Assert.Equal("Back", bindings.Describe(InputAction.Pause, gamepad: true));
+
+        Press("OptionsCanvas/KeyBindings/Table/SwitchKeys");
+        H.Step(2);
+        H.Tap(640, 360);                              // the left button: fire holds it
+        Assert.True(Shown(Bindings + "/ConflictPopUp"));
+        Assert.StartsWith("Left button is bound to Fire", TextOf(Bindings + "/ConflictPopUp/Window/Info"), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void InterfaceScale_ShrinksTheCanvas_AndTouchesFollowIt()
+    {
+        OpenOptions();
+        var back = Obj("OptionsCanvas/Header/BackButton").GetComponent<RectTransform>()!;
+        var before = World.UI.ScreenCenterOf(back);
+        World.Display.UiScale = 0.8f;
+        var after = World.UI.ScreenCenterOf(back);
+        Assert.NotEqual(before, after);
+        // The back control answers where it is now drawn, and no longer where it was.
+        Assert.Same(back.GameObject, World.UI.HitTest(after));
+        Assert.NotSame(back.GameObject, World.UI.HitTest(before));
+        H.Tap(after.X, after.Y);
+        Assert.False(Shown(Canvas));
+    }
+}
