@@ -46,16 +46,43 @@ public sealed class NotificationBanner : Behaviour
         banner._icon = UiKit.Rect(banner._panel, "Icon", Anchor.Left, new Vector2(80, 0), new Vector2(90, 90)).AddComponent<Image>();
         banner._icon.Sprite = new Sprite("NotificationIcon", SpriteShape.Circle, "!");
         banner._icon.RaycastTarget = false;
-        banner._title = UiKit.Label(banner._panel, "Title", Anchor.Center, new Vector2(60, 30), new Vector2(900, 50), "", 40, Rgba.White);
-        banner._message = UiKit.Label(banner._panel, "Message", Anchor.Center, new Vector2(60, -30), new Vector2(900, 44), "", 32, new Rgba(210, 210, 220));
+        banner._title = UiKit.Label(banner._panel, "Title", Anchor.Center, new Vector2(60, 30), new Vector2(TextWidth, 50), "", 40, Rgba.White);
+        banner._message = UiKit.Label(banner._panel, "Message", Anchor.Center, new Vector2(60, -30), new Vector2(TextWidth, 44), "", 32, new Rgba(210, 210, 220));
         banner._panel.SetActive(false);
         return banner;
+    }
+
+    /// <summary>Width of the title and the message on the banner, in canvas units.</summary>
+    public const float TextWidth = 900f;
+
+    /// <summary>
+    /// The longest start of <paramref name="text"/> (ending in "…" when cut) that fits <see cref="TextWidth"/>.
+    /// Measured once per notification shown, a handful of times at most, never per frame.
+    /// </summary>
+    internal string FitToWidth(string text, float fontSize)
+    {
+        var measurer = World.UI.TextMeasurer;
+        if (measurer.Measure(text, fontSize).X <= TextWidth) return text;
+        int fits = 0, tooLong = text.Length;
+        while (tooLong - fits > 1)
+        {
+            int middle = (fits + tooLong) / 2;
+            if (measurer.Measure(Cut(text, middle), fontSize).X <= TextWidth) fits = middle;
+            else tooLong = middle;
+        }
+        return Cut(text, fits);
+    }
+
+    private static string Cut(string text, int length)
+    {
+        if (length > 0 && char.IsHighSurrogate(text[length - 1])) length--;
+        return string.Concat(text.AsSpan(0, length).TrimEnd(), "…");
     }
 
     /// <summary>The notice shown first when the save file couldn't be opened (the log says where and why).</summary>
     public const string ProgressNotLoadedTitle = "Progress could not be loaded";
 
-    public const string ProgressNotLoadedMessage = "The save file can't be opened; it is left untouched.";
+    public const string ProgressNotLoadedMessage = "Your save file can't be opened; it stays untouched.";
 
     protected override void Start()
     {
@@ -86,8 +113,8 @@ public sealed class NotificationBanner : Behaviour
             return;
         }
         var n = _queue[_current];
-        _title.Value = n.Title;
-        _message.Value = n.Message;
+        _title.Value = FitToWidth(n.Title, _title.FontSize);
+        _message.Value = FitToWidth(n.Message, _message.FontSize);
         _icon.Color = n.SmallIconColor;
         _panel.SetActive(true);
     }

@@ -48,4 +48,33 @@ public sealed class NotificationBannerTests
         Assert.False(ads.Network.Banner.IsShowing);
         Assert.False(ads.Network.Banner.TitleText.GameObject.ActiveInHierarchy);
     }
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(60)]
+    [InlineData(200)]
+    public void LongTexts_AreCutToTheBannersWidth_WithAnEllipsis(int length)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "skirmish-banner-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            string text = string.Concat(Enumerable.Repeat("word ", length / 5 + 1))[..length];
+            using (var before = new Harness(dataDirectory: dir))
+                before.World.Device.Notifications.Schedule(60, text, text, Rgba.White, "icon");
+            using var ads = new AdsTestGame(dataDirectory: dir, clockOffset: TimeSpan.FromHours(1));
+            var banner = ads.Network.Banner;
+
+            foreach (var shown in new[] { banner.TitleText, banner.MessageText })
+            {
+                Assert.True(ads.World.UI.TextMeasurer.Measure(shown.Value, shown.FontSize).X <= NotificationBanner.TextWidth, $"'{shown.Value}' is wider than the banner");
+                if (shown.Value.EndsWith('…')) Assert.StartsWith(shown.Value[..^1].TrimEnd(), text, StringComparison.Ordinal);
+                else Assert.Equal(text, shown.Value);
+            }
+            Assert.Equal(length > 30, banner.TitleText.Value.EndsWith('…'));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }
