@@ -48,6 +48,8 @@ internal static class PlayCommand
             game.Draw();
             DebugCrash.Trigger(options.DebugCrash);
             pacer.Pace(world);
+            // The wait below holds the loop for as long as the window is minimised: tell the game before it starts.
+            lifecycle.Poll(world);
             FramePacer.WaitWhileHidden(game.SuspendAudio, game.ResumeAudio, quitSignalled);
             if (signals.Requested)
             {

@@ -29,6 +29,7 @@ internal sealed class PointerCaptureControl
             Captured = want;
             if (want) _capture();
             else _free();
+            world.Log.Info(want ? "Mouse-look: pointer captured" : "Mouse-look: pointer freed");
         }
         mapper.PointerCaptured = Captured;
         world.Input.PointerCaptured = Captured;

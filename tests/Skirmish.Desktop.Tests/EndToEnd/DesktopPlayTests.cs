@@ -1,0 +1,136 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Skirmish.Game.Progress;
+using Skirmish.Platform;
+using Skirmish.Testing;
+
+namespace Skirmish.Desktop.Tests.EndToEnd;
+
+/// <summary>
+/// The real window driven by real X events (xdotool under Xvfb, with openbox as the window manager): keyboard-first
+/// menus into a level, a key on the first-play hint, mouse-look with no button held, minimise and restore.
+/// </summary>
+public sealed class DesktopPlayTests
+{
+    private static string? WhyNot()
+    {
+        if (GameProcess.WhyNoWindow() is { } why) return why;
+        foreach (var tool in new[] { "xvfb-run", "xdotool", "openbox", "wmctrl" })
+            if (!OnPath(tool)) return $"{tool} is not installed (run .ci/install-deps); the test was skipped.";
+        return null;
+    }
+
+    [Fact]
+    public void MouseMotionTurns_AKeyDismissesTheHint_MinimiseThenRestoreShowsThePauseMenu()
+    {
+        if (WhyNot() is { } why)
+        {
+            Console.WriteLine(why);
+            return;
+        }
+        var root = GameProcess.TempDirectory("desktop-play");
+        try
+        {
+            var data = Path.Combine(root, "data");
+            var output = Path.Combine(root, "out");
+            Directory.CreateDirectory(data);
+            SeedPlayer(data);
+            var r = Drive(data, output);
+            GameProcess.KeepScreenshots(output, "desktop-play");
+            var steps = File.Exists(Path.Combine(output, "steps.log")) ? File.ReadAllText(Path.Combine(output, "steps.log")) : "";
+            var log = File.ReadAllText(Path.Combine(data, "skirmish.log"));
+            string Shot(string name)
+            {
+                var path = Path.Combine(output, name + ".png");
+                Assert.True(File.Exists(path), $"no screenshot {name}:\n{steps}\n{r}");
+                return path;
+            }
+
+            Assert.Contains("Random seed 777", log);
+            Assert.Contains("Mouse-look: pointer captured", log);
+
+            // The hint is up on entering, gone 2.5 s after the first key.
+            Assert.True(HintShown(Shot("hint")), "the first-play hint is missing");
+            Assert.False(HintShown(Shot("still-1")), "the hint stayed after a key");
+
+            // Mouse motion with no button held turns the view far more than half a second of the level's own life.
+            double still = Screenshot.Rmse(Shot("still-1"), Shot("still-2"));
+            double turned = Screenshot.Rmse(Shot("still-2"), Shot("turned"));
+            Assert.True(turned > 0.08 && turned > 3 * still, $"view change: {turned:0.000} after mouse motion, {still:0.000} without");
+
+            // Back from the minimised window, the pause menu waits.
+            Assert.True(PauseMenuShown(Shot("restored")), "no pause menu after minimise and restore");
+            Assert.Contains("Mouse-look: pointer freed", log);
+            Assert.Contains("exit 0", steps);
+        }
+        finally
+        {
+            try { Directory.Delete(root, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    // Enough to play at once: consent given, today's bonus taken, a fresh player who has never seen the hint.
+    private static void SeedPlayer(string data)
+    {
+        var p = SeededSave.Fresh();
+        p.DailyBonusTime = DateTime.Now;
+        p.DailyBonusDayCount = 1;
+        using var log = new DebugLog();
+        Assert.True(SaveFileStore.Save(data + UltimateScript.SaveFileName, p, log));
+        File.WriteAllText(Path.Combine(data, "prefs.txt"), "Privacy=0\n");
+    }
+
+    private static string Drive(string data, string output)
+    {
+        var script = Path.Combine(AppContext.BaseDirectory, "EndToEnd", "desktop-play.sh");
+        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "bash", script, GameProcess.GameDll, data, output, "--seed", "777" })
+            start.ArgumentList.Add(a);
+        var alsa = Path.Combine(output, "..", "alsa-null.conf");
+        File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        start.Environment["ALSA_CONFIG_PATH"] = Path.GetFullPath(alsa);
+        using var p = Process.Start(start)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail("the session timed out:\n" + stdout.Result + stderr.Result);
+        }
+        p.WaitForExit();
+        var game = Path.Combine(output, "game.out");
+        return stdout.Result + stderr.Result + (File.Exists(game) ? File.ReadAllText(game) : "");
+    }
+
+    // The hint's dark box lies across the upper middle of the view, above the crosshair.
+    private static bool HintShown(string path) => Mean(path, 0.30f, 0.24f, 0.70f, 0.40f) is var c && c.R < 90 && c.G < 90 && c.B < 100;
+
+    // The pause box: dark blue-grey in the middle of a dimmed window.
+    private static bool PauseMenuShown(string path) => Mean(path, 0.40f, 0.20f, 0.60f, 0.30f) is var c && c.R < 60 && c.G < 60 && c.B < 80;
+
+    // Mean colour of a rectangle given in fractions of the image (left, top, right, bottom).
+    private static (double R, double G, double B) Mean(string path, float left, float top, float right, float bottom)
+    {
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            double r = 0, g = 0, b = 0;
+            int n = 0;
+            for (int y = (int)(top * image.Height); y < (int)(bottom * image.Height); y += 2)
+                for (int x = (int)(left * image.Width); x < (int)(right * image.Width); x += 2)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    (r, g, b, n) = (r + c.R, g + c.G, b + c.B, n + 1);
+                }
+            return (r / n, g / n, b / n);
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    private static bool OnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+            if (dir.Length > 0 && File.Exists(Path.Combine(dir, name))) return true;
+        return false;
+    }
+}

@@ -1,0 +1,51 @@
+#!/usr/bin/env bash
+# Plays the game in a real window as a PC player does, with real X events: under openbox, Enter through the menus
+# into the first level, a key on the first-play hint, mouse motion with no button held, minimise and restore, Ctrl+Q.
+# Screenshots come from the game itself (F12 writes screenshotNNN.png into its working directory).
+# Usage: desktop-play.sh GAME_DLL DATA_DIR OUT_DIR   (run under xvfb-run)
+set -u
+dll=$1 data=$2 out=$3
+shift 3   # the rest goes to the game
+mkdir -p "$out/shots"
+openbox >"$out/openbox.log" 2>&1 &
+wm=$!
+for _ in $(seq 50); do wmctrl -m >/dev/null 2>&1 && break; sleep 0.1; done
+cd "$out/shots"
+dotnet "$dll" play --data-dir "$data" "$@" >"$out/game.out" 2>&1 &
+game=$!
+finish() { kill "$wm" 2>/dev/null; wait "$wm" 2>/dev/null; }
+trap finish EXIT
+
+step() { echo "$(date +%s.%N) $*" >>"$out/steps.log"; }
+# raylib misses a press and release within one frame: hold each key a few frames.
+key() { xdotool keydown "$1"; sleep 0.15; xdotool keyup "$1"; }
+shot() {
+  key F12; sleep 0.6
+  local f; f=$(ls -t screenshot*.png 2>/dev/null | head -1)
+  [ -n "$f" ] && mv "$f" "$out/$1.png"
+  step "shot $1"
+}
+
+win=$(timeout 30 xdotool search --sync --name '^Skirmish$' | head -1)
+[ -z "$win" ] && { step "no window"; kill "$game"; exit 1; }
+xdotool windowactivate --sync "$win" 2>/dev/null
+sleep 2
+step "menu"; key Return          # Enter presses the main menu's default control, PLAY
+sleep 1; key Return              # and the level screen's, PLAY on the first level
+sleep 6
+shot hint                        # F12 is the first key in the level: the hint goes 2 s later
+sleep 2.5
+shot still-1
+sleep 0.5
+shot still-2                     # no input between these two: the view stands still
+step "mouse"
+for _ in $(seq 12); do xdotool mousemove_relative -- 30 0; sleep 0.03; done
+sleep 0.4
+shot turned
+step "minimise"; xdotool windowminimize "$win"; sleep 2
+step "restore"; wmctrl -i -a "$win"; sleep 1.5
+shot restored
+step "quit"; xdotool keydown ctrl keydown q; sleep 0.2; xdotool keyup q keyup ctrl
+for _ in $(seq 100); do kill -0 "$game" 2>/dev/null || break; sleep 0.1; done
+kill "$game" 2>/dev/null
+wait "$game"; echo "exit $?" >>"$out/steps.log"
