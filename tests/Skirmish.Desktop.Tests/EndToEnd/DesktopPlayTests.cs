@@ -42,14 +42,14 @@ public sealed class DesktopPlayTests
             string Shot(string name)
             {
                 var path = Path.Combine(output, name + ".png");
-                Assert.True(File.Exists(path), $"no screenshot {name}:\n{steps}\n{r}");
+                Assert.True(File.Exists(path), $"no screenshot {name}:\n{steps}\n{r}\n{log}");
                 return path;
             }
 
-            Assert.Contains("Random seed 777", log);
-            Assert.Contains("Mouse-look: pointer captured", log);
+            Assert.True(log.Contains("Random seed 777", StringComparison.Ordinal), log);
+            Assert.True(log.Contains("Mouse-look: pointer captured", StringComparison.Ordinal), $"{steps}\n{log}");
 
-            // The hint is up on entering, gone 2.5 s after the first key.
+            // The hint is up on entering, gone 2 s after the first key.
             Assert.True(HintShown(Shot("hint")), "the first-play hint is missing");
             Assert.False(HintShown(Shot("still-1")), "the hint stayed after a key");
 
@@ -69,7 +69,7 @@ public sealed class DesktopPlayTests
         }
     }
 
-    // Enough to play at once: consent given, today's bonus taken, a fresh player who has never seen the hint.
+    // Enough to play at once: consent given, today's bonus taken, no ads, a fresh player who has never seen the hint.
     private static void SeedPlayer(string data)
     {
         var p = SeededSave.Fresh();
@@ -78,6 +78,8 @@ public sealed class DesktopPlayTests
         using var log = new DebugLog();
         Assert.True(SaveFileStore.Save(data + UltimateScript.SaveFileName, p, log));
         File.WriteAllText(Path.Combine(data, "prefs.txt"), "Privacy=0\n");
+        // No interstitial may come between the menus and the level.
+        File.WriteAllText(Path.Combine(data, Skirmish.Game.Services.GameSettings.FileName), """{ "adFillRate": 0 }""");
     }
 
     private static string Drive(string data, string output)

@@ -18,10 +18,18 @@ trap finish EXIT
 
 step() { echo "$(date +%s.%N) $*" >>"$out/steps.log"; }
 # raylib misses a press and release within one frame: hold each key a few frames.
-key() { xdotool keydown "$1"; sleep 0.15; xdotool keyup "$1"; }
+key() { xdotool keydown "$1"; sleep 0.25; xdotool keyup "$1"; }
+# Waits up to $2 seconds for a line in the game's log.
+await() {
+  for _ in $(seq $(( $2 * 10 ))); do grep -q "$1" "$data/skirmish.log" 2>/dev/null && { step "seen: $1"; return 0; }; sleep 0.1; done
+  step "not seen in $2 s: $1"; return 1
+}
+# The game writes the frame at the end of a frame: wait for the file, however slow the machine is.
 shot() {
-  key F12; sleep 0.6
-  local f; f=$(ls -t screenshot*.png 2>/dev/null | head -1)
+  key F12
+  local f=""
+  for _ in $(seq 150); do f=$(ls screenshot*.png 2>/dev/null | head -1); [ -n "$f" ] && break; sleep 0.1; done
+  sleep 0.2
   [ -n "$f" ] && mv "$f" "$out/$1.png"
   step "shot $1"
 }
@@ -29,12 +37,15 @@ shot() {
 win=$(timeout 30 xdotool search --sync --name '^Skirmish$' | head -1)
 [ -z "$win" ] && { step "no window"; kill "$game"; exit 1; }
 xdotool windowactivate --sync "$win" 2>/dev/null
-sleep 2
+# The progress object asks for its first ad when the menu starts.
+await "RequestIntersititialAd" 90 || { kill "$game"; exit 1; }
+sleep 1.5
 step "menu"; key Return          # Enter presses the main menu's default control, PLAY
-sleep 1; key Return              # and the level screen's, PLAY on the first level
-sleep 6
+sleep 1.5; key Return            # and the level screen's, PLAY on the first level
+await "Mouse-look: pointer captured" 90 || { kill "$game"; exit 1; }
+sleep 1
 shot hint                        # F12 is the first key in the level: the hint goes 2 s later
-sleep 2.5
+sleep 4                          # 2 s of game time, however slow the frames
 shot still-1
 sleep 0.5
 shot still-2                     # no input between these two: the view stands still

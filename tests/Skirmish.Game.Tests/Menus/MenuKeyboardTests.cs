@@ -112,6 +112,26 @@ public sealed class MenuKeyboardTests : MenuSceneFixture
     }
 
     [Fact]
+    public void HeroScreen_PageControlsClearTheCardAndTheStatRows()
+    {
+        OpenAccepted();
+        Press("MenuCanvas/MainMenu/HeroesButton");
+        H.Step(2);
+        static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) Box(GameObject go)
+        {
+            var (min, size) = go.GetComponent<RectTransform>()!.CanvasRect;
+            return (min, min + size);
+        }
+        var next = Box(Obj("MenuCanvas/HeroScreen/NextButton"));
+        foreach (var other in new[] { "WeaponCaption", "WeaponBar", "MeleeCaption", "ArmorCaption", "ArmorBar", "HeroPages" })
+        {
+            var o = Box(Obj("MenuCanvas/HeroScreen/" + other));
+            bool overlap = next.Min.X < o.Max.X && o.Min.X < next.Max.X && next.Min.Y < o.Max.Y && o.Min.Y < next.Max.Y;
+            Assert.False(overlap, $"> overlaps {other}");
+        }
+    }
+
+    [Fact]
     public void UpgradeControls_ShowTheNextPrice()
     {
         OpenAccepted();

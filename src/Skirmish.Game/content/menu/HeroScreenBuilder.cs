@@ -46,10 +46,11 @@ internal sealed class HeroScreenBuilder
             content.Transform.Children[i].GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(i * 640, 0);
         view.AddComponent<ScrollSnapPages>();
         var snap = c.HorizontalSnap;
-        var previous = UiKit.Button(panel, "PreviousButton", Anchor.Center, new(-840, -40), new(110, 180), "<",
+        // The page controls sit beside the card, clear of the stat rows on the right.
+        var previous = UiKit.Button(panel, "PreviousButton", Anchor.Center, new(-830, -40), new(90, 180), "<",
             MenuStyle.Button(MenuStyle.Navigate, MenuStyle.Title));
         previous.OnClick.AddListener(snap.PreviousPage);
-        var next = UiKit.Button(panel, "NextButton", Anchor.Center, new(-40, -40), new(110, 180), ">", MenuStyle.Button(MenuStyle.Navigate, MenuStyle.Title));
+        var next = UiKit.Button(panel, "NextButton", Anchor.Center, new(-60, -40), new(90, 180), ">", MenuStyle.Button(MenuStyle.Navigate, MenuStyle.Title));
         next.OnClick.AddListener(snap.NextPage);
         c.PreviousButton = previous.GameObject;
         c.NextButton = next.GameObject;
@@ -119,10 +120,10 @@ internal sealed class HeroScreenBuilder
         var bar = UiKit.Bar(panel, name + "Bar", Anchor.Center, new(330, y - 10), new(620, 44), MenuStyle.StatFill, MenuStyle.BarBack, trackBlocksTouches: true);
         UiKit.Label(panel, name + "LevelCaption", Anchor.Center, new(690, y + 45), new(80, 50), "LV", MenuStyle.Small, MenuStyle.TextSoft);
         var level = UiKit.Label(panel, name + "LevelText", Anchor.Center, new(690, y - 10), new(80, 60), "0", MenuStyle.Heading, MenuStyle.Gold);
-        var upgrade = UiKit.Button(panel, name + "UpgradeButton", Anchor.Center, new(850, y), new(220, 110), "",
+        var upgrade = UiKit.Button(panel, name + "UpgradeButton", Anchor.Center, new(850, y), new(200, 110), "",
             MenuStyle.Button(MenuStyle.Confirm, MenuStyle.Small));
-        UiKit.Label(upgrade.GameObject, "Caption", Anchor.Center, new(0, 20), new(210, 44), "UPGRADE", MenuStyle.Small, MenuStyle.TextMain);
-        var price = UiKit.Label(upgrade.GameObject, "Price", Anchor.Center, new(0, -24), new(210, 36), "", 26f, MenuStyle.Gold);
+        UiKit.Label(upgrade.GameObject, "Caption", Anchor.Center, new(0, 20), new(190, 44), "UPGRADE", MenuStyle.Small, MenuStyle.TextMain);
+        var price = UiKit.Label(upgrade.GameObject, "Price", Anchor.Center, new(0, -24), new(190, 36), "", 26f, MenuStyle.Gold);
         return (bar, level, upgrade, price);
     }
 }
