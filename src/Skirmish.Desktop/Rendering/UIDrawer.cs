@@ -78,8 +78,8 @@ internal sealed class UIDrawer
             _canvases.Sort(BySortOrder);
             foreach (var canvas in _canvases)
             {
-                _scale = world.UI.ScaleFor(canvas.ReferenceResolution);
-                _offset = world.UI.OffsetFor(canvas.ReferenceResolution);
+                _scale = world.UI.ScaleFor(canvas);
+                _offset = world.UI.OffsetFor(canvas);
                 Collect(canvas.Transform);
             }
         }
@@ -171,9 +171,8 @@ internal sealed class UIDrawer
         var selected = world.UI.SelectedButton;
         if (selected == null || !selected.IsActiveAndEnabled || selected.GetComponent<RectTransform>() is not { } rt) return;
         var canvas = selected.GameObject.GetComponentInParent<Canvas>();
-        var reference = canvas?.ReferenceResolution ?? Canvas.DefaultReferenceResolution;
-        _scale = world.UI.ScaleFor(reference);
-        _offset = world.UI.OffsetFor(reference);
+        _scale = world.UI.ScaleFor(canvas);
+        _offset = world.UI.OffsetFor(canvas);
         var (min, size) = rt.CanvasRect;
         var r = ToScreen(min, size);
         float grow = MathF.Max(3f, 8f * _scale);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skirmish.Game.Content;
 using Skirmish.Platform;
 
 namespace Skirmish.Game.UI;
@@ -72,7 +71,7 @@ public sealed class OptionSlider : Behaviour
             return;
         }
         var touch = input.GetTouch(0);
-        var point = World.UI.ScreenToCanvas(touch.Position, CanvasReference.Size);
+        var point = World.UI.ScreenToCanvas(touch.Position, GetComponentInParent<Canvas>());
         var (min, size) = Track.CanvasRect;
         float t = size.X > 0 ? Math.Clamp((point.X - min.X) / size.X, 0f, 1f) : 0f;
         Set(Min + t * (Max - Min));

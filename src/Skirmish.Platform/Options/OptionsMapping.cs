@@ -89,6 +89,18 @@ internal static class OptionsMapping
         }
     }
 
+    /// <summary>One line for the log: the settings that change what the player hears, feels and sees.</summary>
+    public static string Summary(World world)
+    {
+        var v = world.Audio.Volumes;
+        var input = world.InputSettings;
+        var d = world.Display;
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"volume {Percent(v.Master)} % (music {Percent(v.Music)} %, effects {Percent(v.Effects)} %), mouse-look {OnOff(input.MouseLook)}, sensitivity {input.LookSensitivity:0.00}, invert {OnOff(input.InvertLook)}, {d.WindowMode} {d.Width}x{d.Height}, vsync {OnOff(d.VSync)}, frame cap {d.FrameCap}, quality {d.Preset}, interface {Percent(d.UiScale)} %");
+    }
+
+    private static string OnOff(bool on) => on ? "on" : "off";
+
     private static int Percent(float share) => (int)MathF.Round(share * 100f);
 
     private static T? Parse<T>(string? name) where T : struct, Enum

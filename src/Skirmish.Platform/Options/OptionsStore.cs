@@ -60,6 +60,7 @@ public sealed class OptionsStore
         }
         OptionsMapping.Apply(options, _world);
         _written = file.Bytes;
+        _world.Log.Info($"Options from {path}: {OptionsMapping.Summary(_world)}");
     }
 
     /// <summary>

@@ -16,6 +16,13 @@ public sealed class Canvas : Component
 
     public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
 
+    /// <summary>
+    /// True for a canvas whose widgets hold to the window's edges (a heads-up display): it takes the player's
+    /// interface scale in full, above 100 % too. Otherwise (screens laid out across the reference band) a scale
+    /// above 100 % goes only as far as the band still fits the window.
+    /// </summary>
+    public bool GrowsWithInterfaceScale { get; set; }
+
     private int _sortOrder;
 
     public int SortOrder

@@ -45,13 +45,12 @@ public sealed class RectTransform : Component
         {
             Vector2 pMin, pSize;
             // The canvas object itself spans the whole window (the reference band and what lies beside it).
-            if (GameObject.GetComponent<Canvas>() is { } own) return World.UI.WindowRectFor(own.ReferenceResolution);
+            if (GameObject.GetComponent<Canvas>() is { } own) return World.UI.WindowRectFor(own);
             var parent = Transform.Parent?.GameObject.GetComponent<RectTransform>();
             if (parent != null) (pMin, pSize) = parent.CanvasRect;
             else
             {
-                var canvas = GameObject.GetComponentInParent<Canvas>();
-                (pMin, pSize) = World.UI.WindowRectFor(canvas?.ReferenceResolution ?? Canvas.DefaultReferenceResolution);
+                (pMin, pSize) = World.UI.WindowRectFor(GameObject.GetComponentInParent<Canvas>());
             }
             var aMin = pMin + pSize * AnchorMin;
             var aMax = pMin + pSize * AnchorMax;

@@ -71,39 +71,67 @@ public sealed class UISystem
 
     private Vector2 Screen => new(Math.Max(1, _world.Device.ScreenWidth), Math.Max(1, _world.Device.ScreenHeight));
 
-    /// <summary>Pixels per canvas unit for a canvas of this reference resolution, the player's interface scale included.</summary>
-    public float ScaleFor(Vector2 reference)
+    /// <summary>
+    /// Pixels per canvas unit for a canvas of this reference resolution that must keep its reference band in the
+    /// window (a menu screen): the player's interface scale shrinks it, but grows it no further than the band fits.
+    /// </summary>
+    public float ScaleFor(Vector2 reference) => Fit(reference) * MathF.Min(_world.Display.UiScale, 1f);
+
+    /// <summary>
+    /// Pixels per canvas unit for <paramref name="canvas"/>: the full interface scale when it
+    /// <see cref="Canvas.GrowsWithInterfaceScale"/> (its widgets sit at the window's edges and corners), else as
+    /// <see cref="ScaleFor(Vector2)"/>. Screens are laid out for the whole reference band, which already fills the
+    /// window's tighter side at 100 %: a larger scale would push their edge controls (BACK) out of the window.
+    /// </summary>
+    public float ScaleFor(Canvas? canvas)
+    {
+        if (canvas == null) return ScaleFor(Canvas.DefaultReferenceResolution);
+        var reference = canvas.ReferenceResolution;
+        return canvas.GrowsWithInterfaceScale ? Fit(reference) * _world.Display.UiScale : ScaleFor(reference);
+    }
+
+    private float Fit(Vector2 reference)
     {
         var s = Screen;
-        // Screens are laid out for the whole reference band, which already fills the window's tighter side at 100 %:
-        // a larger scale would push edge controls (BACK, pause) out of the window, so it stops at 100 % for now.
-        float fit = MathF.Min(s.X / reference.X, s.Y / reference.Y);
-        return fit * MathF.Min(_world.Display.UiScale, 1f);
+        return MathF.Min(s.X / reference.X, s.Y / reference.Y);
     }
 
     /// <summary>Pixel position of canvas point (0, 0), from the lower-left corner.</summary>
-    public Vector2 OffsetFor(Vector2 reference) => (Screen - reference * ScaleFor(reference)) * 0.5f;
+    public Vector2 OffsetFor(Vector2 reference) => Offset(reference, ScaleFor(reference));
+
+    public Vector2 OffsetFor(Canvas? canvas) => Offset(ReferenceOf(canvas), ScaleFor(canvas));
 
     /// <summary>The whole window in canvas units: the reference band (0, 0 to reference) and the margins beside it.</summary>
-    public (Vector2 Min, Vector2 Size) WindowRectFor(Vector2 reference)
+    public (Vector2 Min, Vector2 Size) WindowRectFor(Vector2 reference) => WindowRect(reference, ScaleFor(reference));
+
+    public (Vector2 Min, Vector2 Size) WindowRectFor(Canvas? canvas) => WindowRect(ReferenceOf(canvas), ScaleFor(canvas));
+
+    public Vector2 ScreenToCanvas(Vector2 pixels, Vector2 reference) => (pixels - OffsetFor(reference)) / ScaleFor(reference);
+
+    public Vector2 ScreenToCanvas(Vector2 pixels, Canvas? canvas) => (pixels - OffsetFor(canvas)) / ScaleFor(canvas);
+
+    public Vector2 CanvasToScreen(Vector2 canvasPoint, Vector2 reference) => OffsetFor(reference) + canvasPoint * ScaleFor(reference);
+
+    public Vector2 CanvasToScreen(Vector2 canvasPoint, Canvas? canvas) => OffsetFor(canvas) + canvasPoint * ScaleFor(canvas);
+
+    private Vector2 Offset(Vector2 reference, float scale) => (Screen - reference * scale) * 0.5f;
+
+    private (Vector2 Min, Vector2 Size) WindowRect(Vector2 reference, float scale)
     {
-        float scale = ScaleFor(reference);
         var size = Screen / scale;
         return ((reference - size) * 0.5f, size);
     }
 
-    public Vector2 ScreenToCanvas(Vector2 pixels, Vector2 reference) => (pixels - OffsetFor(reference)) / ScaleFor(reference);
-
-    public Vector2 CanvasToScreen(Vector2 canvasPoint, Vector2 reference) => OffsetFor(reference) + canvasPoint * ScaleFor(reference);
+    private static Vector2 ReferenceOf(Canvas? canvas) => canvas?.ReferenceResolution ?? Canvas.DefaultReferenceResolution;
 
     /// <summary>The screen pixel at the centre of a widget (for tests and scripted taps).</summary>
     public Vector2 ScreenCenterOf(RectTransform rect)
     {
         var (min, size) = rect.CanvasRect;
-        return CanvasToScreen(min + size * 0.5f, ReferenceOf(rect.GameObject));
+        return CanvasToScreen(min + size * 0.5f, CanvasOf(rect.GameObject));
     }
 
-    private static Vector2 ReferenceOf(GameObject go) => go.GetComponentInParent<Canvas>()?.ReferenceResolution ?? Canvas.DefaultReferenceResolution;
+    private static Canvas? CanvasOf(GameObject go) => go.GetComponentInParent<Canvas>();
 
     // ---- queries ----
 
@@ -137,7 +165,7 @@ public sealed class UISystem
 
     private bool Contains(RectTransform rt, Vector2 screenPoint)
     {
-        var p = ScreenToCanvas(screenPoint, ReferenceOf(rt.GameObject));
+        var p = ScreenToCanvas(screenPoint, CanvasOf(rt.GameObject));
         var (min, size) = rt.CanvasRect;
         return p.X >= min.X && p.Y >= min.Y && p.X <= min.X + size.X && p.Y <= min.Y + size.Y;
     }
@@ -258,8 +286,7 @@ public sealed class UISystem
 
     private Vector2 CanvasPoint(Vector2 screen, PointerState p)
     {
-        var reference = p.DownTarget != null ? ReferenceOf(p.DownTarget) : Canvas.DefaultReferenceResolution;
-        return ScreenToCanvas(screen, reference);
+        return ScreenToCanvas(screen, p.DownTarget != null ? CanvasOf(p.DownTarget) : null);
     }
 
     private void Press(PointerState p, Touch touch)

@@ -19,6 +19,8 @@ public static class LevelHudBuilder
     public static LevelHud Build(World world, IReadOnlyList<HeroLook> looks)
     {
         var canvas = UiKit.Canvas(world, "HUD", 0);
+        // Its controls hold to the window's corners and the pause box fits at any scale: it grows with the setting.
+        canvas.GetComponent<Canvas>()!.GrowsWithInterfaceScale = true;
         var stats = canvas.AddComponent<StatController>();
         var run = canvas.AddComponent<RunStats>();
         var display = canvas.AddComponent<CanvasController>();

@@ -63,7 +63,7 @@ internal sealed class OptionsScreenBuilder
     {
         screen.UiScale = OptionRows.Slider(page, 0, "Interface scale", DisplaySettings.MinUiScale, DisplaySettings.MaxUiScale, 0.05f);
         UiKit.Label(page, "ScaleNote", Anchor.Center, new(0, OptionRows.Y(2)), new(1500, 60),
-            "Menus, the HUD and every control grow or shrink together.", MenuStyle.Small, MenuStyle.TextSoft);
+            "The HUD grows and shrinks in full; menu screens grow only as far as the window holds them.", MenuStyle.Small, MenuStyle.TextSoft);
     }
 
     /// <summary>"0.10" for a sensitivity, with two decimals.</summary>
