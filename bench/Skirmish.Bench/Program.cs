@@ -2,7 +2,7 @@ using Skirmish.Bench;
 using Skirmish.Bench.Soak;
 
 if (args.Length > 0 && args[0] == "spatial")
-    return SpatialBench.Run(args.Length > 1 ? int.Parse(args[1]) : 1000, args.Length > 2 ? int.Parse(args[2]) : 200, args.Length > 3 ? int.Parse(args[3]) : 40);
+    return SpatialBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1000, args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 200, args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 40);
 if (args.Length >= 1 && args[0] == "runtime") return RuntimeBench.Run(args.AsSpan(1));
 if (args.Length == 2 && args[0] == "save-loop") return SaveLoop.Run(args[1]);
 if (args.Length >= 1 && args[0] == "soak") return SoakCommand.Run(args.AsSpan(1));

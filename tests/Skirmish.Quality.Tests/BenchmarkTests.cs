@@ -17,7 +17,7 @@ public sealed class BenchmarkTests
     public void SimBench_ReachesTheBusiestMoment_AndItsFramesAllocateNothing(int scene, int soldiers)
     {
         // 20 s of play: longer than a spawn point's round, so its waits are measured too.
-        var result = GameProcess.Run(["bench", "--sim", "--scene", scene.ToString(), "--frames", "1200"], windowed: false);
+        var result = GameProcess.Run(["bench", "--sim", "--scene", scene.ToString(System.Globalization.CultureInfo.InvariantCulture), "--frames", "1200"], windowed: false);
         Assert.True(result.ExitCode == 0, result.Output);
         using var json = JsonDocument.Parse(LastJsonLine(result.Output));
         var r = json.RootElement;
@@ -46,7 +46,7 @@ public sealed class BenchmarkTests
     public void PlayerBench_PlaysFirstLives_AndPrintsTheirMedians(int scene, string[] progress)
     {
         // Two short lives: what the report holds, not how well the player does.
-        var result = GameProcess.Run(["--headless", "bench", "--player", "--scene", scene.ToString(), "--runs", "2", "--max-seconds", "15", .. progress], windowed: false);
+        var result = GameProcess.Run(["--headless", "bench", "--player", "--scene", scene.ToString(System.Globalization.CultureInfo.InvariantCulture), "--runs", "2", "--max-seconds", "15", .. progress], windowed: false);
         Assert.True(result.ExitCode == 0, result.Output);
         using var json = JsonDocument.Parse(LastJsonLine(result.Output));
         var r = json.RootElement;

@@ -16,6 +16,7 @@ public sealed class FirstHourTests : IDisposable
         { "cheatCode": "firsthourtester", "interstitialCloseDelaySeconds": 1.0, "rewardedVideoSeconds": 3.0 }
         """;
 
+    private static readonly JsonSerializerOptions WithFields = new() { IncludeFields = true };
     private readonly string _dir = GameProcess.TempDirectory("first-hour");
 
     [Fact]
@@ -32,7 +33,7 @@ public sealed class FirstHourTests : IDisposable
         Assert.True(first.ExitCode == 0, Tail(first.Output));
 
         var save = PlayerDataReader.ReadFile(Path.Combine(data, "playerInfo.dat"));
-        string context = JsonSerializer.Serialize(save, new JsonSerializerOptions { IncludeFields = true });
+        string context = JsonSerializer.Serialize(save, WithFields);
         Assert.True(save.EnemyKilled >= 4, context);
         Assert.True(save.TimesDied >= 4, context);
         Assert.True(save.CrystalSpent >= 100, context);
@@ -50,7 +51,7 @@ public sealed class FirstHourTests : IDisposable
         Assert.True(second.ExitCode == 0, Tail(second.Output));
         Assert.False(second.Says("Save file"), Tail(second.Output));
         var again = PlayerDataReader.ReadFile(Path.Combine(data, "playerInfo.dat"));
-        Assert.Equal(context, JsonSerializer.Serialize(again, new JsonSerializerOptions { IncludeFields = true }));
+        Assert.Equal(context, JsonSerializer.Serialize(again, WithFields));
     }
 
     private static string Tail(string output) => output.Length <= 4000 ? output : output[^4000..];

@@ -68,8 +68,10 @@ public sealed class PlantedFilesTests : IDisposable
         long before = GC.GetTotalAllocatedBytes(precise: false);
 
         var start = Task.Run(OpenMenu);
+#pragma warning disable xUnit1031 // a bounded wait on another thread is how the test tells a hang from a slow start
         Assert.True(start.Wait(TimeSpan.FromSeconds(30)), $"the menu did not start with a {entry} as {file}");
         var h = start.Result;
+#pragma warning restore xUnit1031
 
         // Each file is read within its bound (1 MiB): nothing near the gigabytes an unbounded read of /dev/zero takes.
         Assert.True(GC.GetTotalAllocatedBytes(precise: false) - before < 400L << 20, "the start-up allocated far more than the files' bounds");

@@ -21,7 +21,7 @@ public class SoakTests
         foreach (int scene in new[] { 2, 3, 4 })
         {
             var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { bench, "soak", "--scene", scene.ToString(), "--minutes", Minutes.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", (scene * 7).ToString(), "--hero", (scene - 2).ToString() })
+            foreach (var a in new[] { bench, "soak", "--scene", scene.ToString(System.Globalization.CultureInfo.InvariantCulture), "--minutes", Minutes.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", (scene * 7).ToString(System.Globalization.CultureInfo.InvariantCulture), "--hero", (scene - 2).ToString(System.Globalization.CultureInfo.InvariantCulture) })
                 start.ArgumentList.Add(a);
             var p = Process.Start(start)!;
             runs.Add((scene, p, p.StandardOutput.ReadToEndAsync(), p.StandardError.ReadToEndAsync()));
@@ -29,7 +29,9 @@ public class SoakTests
         foreach (var run in runs)
         {
             Assert.True(run.Process.WaitForExit(TimeSpan.FromMinutes(10)), $"soak of scene {run.Scene} did not finish");
+#pragma warning disable xUnit1031 // the soak has exited by now, so its output is complete
             string output = run.Out.Result, errors = run.Err.Result;
+#pragma warning restore xUnit1031
             Assert.True(run.Process.ExitCode == 0, $"scene {run.Scene}: exit {run.Process.ExitCode}\n{output}\n{errors}");
             using var json = JsonDocument.Parse(output);
             var r = json.RootElement;

@@ -20,7 +20,7 @@ internal sealed class LivenessWatch
 
     private const float Progress = 1f;
     private const double MiscountSeconds = 5;
-    private static readonly int Solids = (1 << GameLayers.Default) | (1 << GameLayers.ArenaDoor);
+    private const int Solids = (1 << GameLayers.Default) | (1 << GameLayers.ArenaDoor);
 
     private readonly Dictionary<GameObject, (Vector3 At, double Since, bool Reported)> _enemies = new();
     private readonly List<GameObject> _found = new(32);

@@ -29,7 +29,7 @@ internal static class CommandTree
         {
             var text = r.GetValueOrDefault<string?>();
             if (text == null) return;
-            if (text.Trim().Length == 0 || text.IndexOf('\0') >= 0) r.AddError("--data-dir expects a directory path.");
+            if (text.Trim().Length == 0 || text.Contains('\0', StringComparison.Ordinal)) r.AddError("--data-dir expects a directory path.");
         });
         var debugCrash = new Option<string?>("--debug-crash") { Description = "Fail on purpose after the first frame: exception or native.", Hidden = true, Recursive = true };
         debugCrash.Validators.Add(r =>
@@ -44,7 +44,7 @@ internal static class CommandTree
 
         HostOptions Read(ParseResult p)
         {
-            WindowSizeParser.TryParse(p.GetValue(size), out int w, out int h);
+            _ = WindowSizeParser.TryParse(p.GetValue(size), out int w, out int h);
             var options = new HostOptions
             {
                 Headless = p.GetValue(headless),

@@ -10,7 +10,7 @@ internal static class WindowSizeParser
     {
         width = height = 0;
         if (string.IsNullOrWhiteSpace(text)) return false;
-        var parts = text.Trim().ToLowerInvariant().Split('x');
+        var parts = text.Trim().Split('x', 'X');
         return parts.Length == 2
             && int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out width)
             && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out height)

@@ -106,7 +106,9 @@ internal static class ScriptCommand
     {
         var full = Path.GetFullPath(Path.Combine(dir, name));
         if (!IsInside(full, dir)) return $"screenshot: '{name}' is outside the screenshot directory";
+#pragma warning disable CA1308 // the extensions are listed, and handed to the exporter, in lower case
         string extension = Path.GetExtension(full).ToLowerInvariant();
+#pragma warning restore CA1308
         if (Array.IndexOf(ImageExtensions, extension) < 0) return $"screenshot: '{name}' must end in .png, .bmp, .qoi or .jpg";
         string? target;
         try

@@ -258,7 +258,7 @@ internal sealed class ScriptPlayer
 
     private static string FirstLine(string text)
     {
-        int nl = text.IndexOf('\n');
+        int nl = text.IndexOf('\n', StringComparison.Ordinal);
         return nl < 0 ? text : text[..nl];
     }
 }

@@ -21,7 +21,7 @@ public sealed class EnemyAdvance : Behaviour
 
     private const float LookEvery = 0.25f;
     private const float EyeHeight = 1.2f;
-    private static readonly int Solids = (1 << GameLayers.Default) | (1 << GameLayers.ArenaDoor);
+    private const int Solids = (1 << GameLayers.Default) | (1 << GameLayers.ArenaDoor);
 
     private SoldierScript? _soldier;
     private BossScript? _boss;

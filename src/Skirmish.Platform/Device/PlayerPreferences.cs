@@ -29,7 +29,7 @@ public sealed class PlayerPreferences
     public void SetInt(string key, int value)
     {
         // An empty key or one with '=' or a line break would make the whole file unreadable next time.
-        if (string.IsNullOrEmpty(key) || key.Contains('=') || key.Contains('\n') || key.Contains('\r'))
+        if (string.IsNullOrEmpty(key) || key.Contains('=', StringComparison.Ordinal) || key.Contains('\n', StringComparison.Ordinal) || key.Contains('\r', StringComparison.Ordinal))
             throw new ArgumentException("a preference key must be non-empty and may not hold '=' or a line break", nameof(key));
         _values[key] = value;
         Save();

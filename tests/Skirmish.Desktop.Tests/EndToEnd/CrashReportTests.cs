@@ -65,7 +65,9 @@ public sealed class CrashReportTests : IDisposable
             watcher.Kill(entireProcessTree: true);
             Assert.Fail("the game did not quit on SIGTERM");
         }
+#pragma warning disable xUnit1031 // the game has exited by now, so its output is complete
         Assert.True(watcher.ExitCode == 0, $"exit {watcher.ExitCode}: {output.Result}{errors.Result}");
+#pragma warning restore xUnit1031
         Assert.False(Directory.Exists(Path.Combine(data, CrashReport.FolderName)), "a quit signal left a crash report");
     }
 }

@@ -41,7 +41,7 @@ public sealed class LevelSessionTests
         }
     }
 
-    private static IReadOnlyDictionary<int, Task<ScriptSession>> StartAll()
+    private static Dictionary<int, Task<ScriptSession>> StartAll()
     {
         var map = new Dictionary<int, Task<ScriptSession>>();
         foreach (int level in new[] { 2, 3, 4 }) map[level] = Task.Run(() => Play(level));

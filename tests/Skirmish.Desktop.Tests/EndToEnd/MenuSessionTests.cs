@@ -41,7 +41,7 @@ public sealed class MenuSessionTests
         }
 
         var saved = SeededSave.Read(s) ?? throw new InvalidOperationException("no save after the session");
-        Assert.Equal(0, File.ReadAllText(Path.Combine(s.DataDirectory, "prefs.txt")).Contains("Privacy=1", StringComparison.Ordinal) ? 1 : 0);
+        Assert.Equal(0, (await File.ReadAllTextAsync(Path.Combine(s.DataDirectory, "prefs.txt"))).Contains("Privacy=1", StringComparison.Ordinal) ? 1 : 0);
         Assert.True(saved.LevelsUnlocked[1], "Nox City was not unlocked");
         Assert.True(saved.CharactersUnlocked[1], "the scout was not unlocked");
         Assert.Equal(1, saved.CurrentCharacterIndex);

@@ -66,7 +66,7 @@ public sealed class WindowedScriptTests : IDisposable
         var (code, output) = GameProcess.Run(_dir, TimeSpan.FromMinutes(2), "script", script, "--headless", "--data-dir", Path.Combine(_dir, "data"));
         _output.WriteLine(output);
         Assert.Equal(1, code);
-        Assert.Contains("active scene is 0, not 4", output);
+        Assert.Contains("active scene is 0, not 4", output, StringComparison.Ordinal);
         Assert.False(File.Exists(Path.Combine(_dir, "skipped.png")));
     }
 
@@ -86,7 +86,7 @@ public sealed class WindowedScriptTests : IDisposable
     {
         var (code, output) = GameProcess.RunWithoutDisplay(_dir, TimeSpan.FromMinutes(1), "--data-dir", Path.Combine(_dir, "data"));
         Assert.Equal(2, code);
-        Assert.Contains("DISPLAY is not set", output);
+        Assert.Contains("DISPLAY is not set", output, StringComparison.Ordinal);
     }
 
     public void Dispose()

@@ -23,6 +23,8 @@ public class BuildScriptTests
         p.WaitForExit();
         Assert.Equal(2, p.ExitCode);
         Assert.Contains("the version may hold", error, StringComparison.Ordinal);
+#pragma warning disable xUnit1031 // the script has exited by now, so its output is complete
         Assert.DoesNotContain("==", output.Result, StringComparison.Ordinal);
+#pragma warning restore xUnit1031
     }
 }

@@ -58,6 +58,6 @@ public class ScriptParserTests
     public void BadLine_IsRefusedNamingTheLine(string text, string message)
     {
         var e = Assert.Throws<FormatException>(() => ScriptParser.Parse(text));
-        Assert.StartsWith(message, e.Message);
+        Assert.StartsWith(message, e.Message, StringComparison.Ordinal);
     }
 }

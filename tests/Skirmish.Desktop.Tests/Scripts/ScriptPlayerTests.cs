@@ -56,7 +56,7 @@ public class ScriptPlayerTests
         h.Build(_ => { });
         var player = new ScriptPlayer(ScriptParser.Parse("at 0.1 click Nowhere"));
         Play(h, player);
-        Assert.Contains(player.Failures, f => f.Contains("no active UI object named 'Nowhere'"));
+        Assert.Contains(player.Failures, f => f.Contains("no active UI object named 'Nowhere'", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -103,9 +103,9 @@ public class ScriptPlayerTests
         Play(h, player);
         Assert.Equal(5, player.ChecksRun);
         Assert.Equal(4, player.Failures.Count);
-        Assert.Contains(player.Failures, f => f.Contains("active scene is 0, not 3"));
-        Assert.Contains(player.Failures, f => f.Contains("\"never written\""));
-        Assert.Contains(player.Failures, f => f.Contains("error: boom") || f.Contains("holds an error: boom"));
+        Assert.Contains(player.Failures, f => f.Contains("active scene is 0, not 3", StringComparison.Ordinal));
+        Assert.Contains(player.Failures, f => f.Contains("\"never written\"", StringComparison.Ordinal));
+        Assert.Contains(player.Failures, f => f.Contains("error: boom", StringComparison.Ordinal) || f.Contains("holds an error: boom", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -26,7 +26,7 @@ public sealed class BossScriptTests
         var boss = Boss(game);
 
         Assert.Equal(expected, boss.BossLevel);
-        Assert.Equal(expected.ToString(), boss.LevelText!.Value);
+        Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), boss.LevelText!.Value);
         Assert.Equal((5 * expected + 300, 5 * expected + 300), (boss.Health, boss.HealthFirst));
         Assert.Equal((10 * expected + 500, 10 * expected + 600), (boss.MinExp, boss.MaxExp));
         Assert.Equal(expected / 10 + 30, boss.MeleeScript!.Damage);

@@ -56,25 +56,25 @@ public sealed class DesktopHudTests
         using var game = new LevelGame(firstPlay: false).Enter();
         string Lines() => string.Join("\n", Enumerable.Range(0, ControlsHintText.LineCount).Select(i => game.Find<Text>("Line" + i).Value));
         var keyboard = Lines();
-        Assert.Contains("Walk: WASD or arrow keys", keyboard);
-        Assert.Contains("Turn: move the mouse", keyboard);
-        Assert.Contains("FIRE: Space / Left button", keyboard);
-        Assert.Contains("STRIKE: E / Left button", keyboard);
-        Assert.Contains("SWITCH WEAPON: Q / Right button / Mouse wheel", keyboard);
-        Assert.Contains("PAUSE: Esc", keyboard);
+        Assert.Contains("Walk: WASD or arrow keys", keyboard, StringComparison.Ordinal);
+        Assert.Contains("Turn: move the mouse", keyboard, StringComparison.Ordinal);
+        Assert.Contains("FIRE: Space / Left button", keyboard, StringComparison.Ordinal);
+        Assert.Contains("STRIKE: E / Left button", keyboard, StringComparison.Ordinal);
+        Assert.Contains("SWITCH WEAPON: Q / Right button / Mouse wheel", keyboard, StringComparison.Ordinal);
+        Assert.Contains("PAUSE: Esc", keyboard, StringComparison.Ordinal);
 
         game.World.InputSettings.Bindings.Set(InputAction.Fire, 0, Key.F);
         game.Harness.Step();
-        Assert.Contains("FIRE: F / Left button", Lines());
+        Assert.Contains("FIRE: F / Left button", Lines(), StringComparison.Ordinal);
 
         game.World.Input.LastDevice = InputDevice.Gamepad;
         game.Harness.Step();
         var pad = Lines();
-        Assert.Contains("Walk: left stick or d-pad", pad);
-        Assert.Contains("Turn: right stick", pad);
-        Assert.Contains("FIRE: RT / RB", pad);
-        Assert.Contains("PAUSE: Start", pad);
-        Assert.Contains("Press any button to begin", pad);
+        Assert.Contains("Walk: left stick or d-pad", pad, StringComparison.Ordinal);
+        Assert.Contains("Turn: right stick", pad, StringComparison.Ordinal);
+        Assert.Contains("FIRE: RT / RB", pad, StringComparison.Ordinal);
+        Assert.Contains("PAUSE: Start", pad, StringComparison.Ordinal);
+        Assert.Contains("Press any button to begin", pad, StringComparison.Ordinal);
     }
 
     [Fact]

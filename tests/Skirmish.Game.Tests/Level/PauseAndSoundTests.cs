@@ -56,7 +56,7 @@ public sealed class PauseAndSoundTests
         h.Step(1);
         // From the pause control at the top, down into the pause menu's own buttons.
         var path = "";
-        for (int i = 0; i < 3 && !path.Contains("PausePanel/"); i++)
+        for (int i = 0; i < 3 && !path.Contains("PausePanel/", StringComparison.Ordinal); i++)
         {
             Tap(Key.Down);
             var selected = game.World.UI.SelectedButton;
@@ -64,7 +64,7 @@ public sealed class PauseAndSoundTests
             path = "";
             for (var t = selected!.Transform; t != null; t = t.Parent) path = t.GameObject.Name + "/" + path;
         }
-        Assert.Contains("PausePanel/", path);
+        Assert.Contains("PausePanel/", path, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public sealed class RunStatisticsTests
         Assert.Equal(expectedLevel, game.Progress.Level);
         Assert.Equal(expectedMax, game.Progress.LevelMax);
         Assert.Equal(xp + award, game.Progress.XPEarned);
-        Assert.Equal(expectedLevel.ToString(), game.Find<Text>("CurrentLevel").Value);
+        Assert.Equal(expectedLevel.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Find<Text>("CurrentLevel").Value);
         Assert.Equal(Math.Min(1f, (float)expectedExperience / expectedMax), game.Find<Image>("LevelBar").FillAmount, 4);
         Assert.Equal("+" + award, game.Find<Text>("ExpAddedText").Value);
     }

@@ -57,7 +57,7 @@ public sealed class GoldScreenTests : MenuSceneFixture
         for (int frame = 0; frame < 5; frame++)
         {
             H.Step();
-            int shown = int.Parse(TextOf(S + "Header/GoldText"));
+            int shown = int.Parse(TextOf(S + "Header/GoldText"), System.Globalization.CultureInfo.InvariantCulture);
             Assert.True(shown == last || shown == last + 83, $"frame {frame}: {last} -> {shown}");
             last = shown;
         }
@@ -113,12 +113,12 @@ public sealed class GoldScreenTests : MenuSceneFixture
         OpenShop(p => { p.Crystals = 200; p.Golds = 1000; });
         Buy(0);
         H.Step(20);
-        int before = int.Parse(TextOf(S + "Header/GoldText"));
+        int before = int.Parse(TextOf(S + "Header/GoldText"), System.Globalization.CultureInfo.InvariantCulture);
         var screen = World.FindWithTag("GoldMenu")!.GetComponent<GoldMenuController>()!;
         Progress.Golds += 1000;           // what the ad service does when a rewarded video pays
         screen.UpdateGoldText();
         H.Step();
-        Assert.True(int.Parse(TextOf(S + "Header/GoldText")) >= before + 1000);
+        Assert.True(int.Parse(TextOf(S + "Header/GoldText"), System.Globalization.CultureInfo.InvariantCulture) >= before + 1000);
         H.StepSeconds(2.1f);
         Assert.Equal("12000", TextOf(S + "Header/GoldText"));
         Assert.Equal(12000, Progress.Golds);

@@ -93,7 +93,7 @@ public sealed class HeroScreenTests : MenuSceneFixture
         Assert.False(Shown(S + "UnlockButton"));
         Assert.False(Shown(S + "SelectButton"));
         Assert.True(ButtonAt("ArmorUpgradeButton").Interactable);
-        Assert.Contains(Events(), e => e.Contains("\"category\":\"Hero_Unlock\",\"action\":\"Marksman\""));
+        Assert.Contains(Events(), e => e.Contains("\"category\":\"Hero_Unlock\",\"action\":\"Marksman\"", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -118,7 +118,7 @@ public sealed class HeroScreenTests : MenuSceneFixture
         Assert.Equal(0, Progress.CoinSpent + Progress.CrystalSpent);
         Assert.False(Progress.CharactersUnlocked[page]);
         Assert.Equal(0, Progress.CurrentCharacterIndex);
-        Assert.DoesNotContain(Events(), e => e.Contains("Hero_Unlock"));
+        Assert.DoesNotContain(Events(), e => e.Contains("Hero_Unlock", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -152,7 +152,7 @@ public sealed class HeroScreenTests : MenuSceneFixture
         Assert.Equal(20f / 50f, Fill("WeaponBar"));
         Assert.False(ButtonAt("WeaponUpgradeButton").Interactable);
         Assert.True(ButtonAt("MeleeUpgradeButton").Interactable);
-        Assert.Equal(3, Events().Count(e => e.Contains("\"category\":\"Hero_UpGrade\",\"action\":\"Rookie\"")));
+        Assert.Equal(3, Events().Count(e => e.Contains("\"category\":\"Hero_UpGrade\",\"action\":\"Rookie\"", StringComparison.Ordinal)));
 
         Press(S + "Header/BackButton");
         Press("MenuCanvas/MainMenu/HeroesButton");

@@ -47,7 +47,7 @@ public sealed class LevelScreenTests : MenuSceneFixture
         Assert.Equal(3999, Progress.Golds);
         Assert.Equal(0, Progress.CoinSpent);
         Assert.False(Progress.LevelsUnlocked[1]);
-        Assert.DoesNotContain(Events(), e => e.Contains("LevelUnlock"));
+        Assert.DoesNotContain(Events(), e => e.Contains("LevelUnlock", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -65,7 +65,7 @@ public sealed class LevelScreenTests : MenuSceneFixture
         Assert.Equal("0", TextOf(S + "Header/GoldText"));
         Assert.True(Shown(S + "PlayButton"));
         Assert.False(Shown(S + "UnlockButton"));
-        Assert.Contains(Events(), e => e.Contains("\"category\":\"LevelUnlock\",\"action\":\"Dark\""));
+        Assert.Contains(Events(), e => e.Contains("\"category\":\"LevelUnlock\",\"action\":\"Dark\"", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public sealed class LevelScreenTests : MenuSceneFixture
 
         Assert.Equal(GameScenes.Loading, World.Scenes.ActiveSceneBuildIndex);
         Assert.Equal(GameScenes.Arena, World.Scenes.PendingTarget);
-        Assert.Contains(Events(), e => e.Contains("\"category\":\"Play\",\"action\":\"Arena\""));
+        Assert.Contains(Events(), e => e.Contains("\"category\":\"Play\",\"action\":\"Arena\"", StringComparison.Ordinal));
     }
 
     [Fact]

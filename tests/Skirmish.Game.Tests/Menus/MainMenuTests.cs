@@ -92,7 +92,7 @@ public sealed class MainMenuTests : MenuSceneFixture
         Assert.Equal(coinEarned, Progress.CoinEarned);
         Assert.Equal(nextDay, Progress.DailyBonusDayCount);
         Assert.Equal(World.Device.Now, Progress.DailyBonusTime);
-        Assert.Equal(Progress.Golds.ToString(), TextOf("MenuCanvas/MainMenu/TopBar/GoldText"));
+        Assert.Equal(Progress.Golds.ToString(System.Globalization.CultureInfo.InvariantCulture), TextOf("MenuCanvas/MainMenu/TopBar/GoldText"));
         Assert.Equal("DailyBonusCollect", Obj("PopUpCanvas/DailyBonusPopUp").GetComponent<Animator>()!.CurrentStateName);
 
         H.StepSeconds(0.5f);
@@ -174,8 +174,8 @@ public sealed class MainMenuTests : MenuSceneFixture
         Assert.False(Shown("MenuCanvas/MainMenu"));
         Assert.True(Shown("MenuCanvas/" + screen));
         var line = Assert.Single(Events());
-        Assert.Contains("\"category\":\"Button\",\"action\":\"" + action + "\"", line);
-        Assert.DoesNotContain("label", line);
+        Assert.Contains("\"category\":\"Button\",\"action\":\"" + action + "\"", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("label", line, StringComparison.Ordinal);
 
         Press($"MenuCanvas/{screen}/Header/BackButton");
         Assert.True(Shown("MenuCanvas/MainMenu"));

@@ -77,7 +77,7 @@ public sealed class StatsScreenTests : MenuSceneFixture
         Assert.Equal(80, Progress.Level);
         Assert.Equal(42, Progress.Experience);
         Assert.False(Shown(S + "CheatPanel"));
-        Assert.DoesNotContain(H.LogLines, l => l.ToString()!.Contains(CheatCode));
+        Assert.DoesNotContain(H.LogLines, l => l.ToString()!.Contains(CheatCode, StringComparison.Ordinal));
     }
 
     [Theory]

@@ -209,7 +209,7 @@ public sealed class UltimateScriptTests : IDisposable
     // The save of a fresh progress object, record by record.
     internal static byte[] FreshSaveBytes()
     {
-        static string Text(string s) => ((byte)s.Length).ToString("X2") + Convert.ToHexString(System.Text.Encoding.UTF8.GetBytes(s));
+        static string Text(string s) => ((byte)s.Length).ToString("X2", System.Globalization.CultureInfo.InvariantCulture) + Convert.ToHexString(System.Text.Encoding.UTF8.GetBytes(s));
         static string Int(int v) => Convert.ToHexString(BitConverter.GetBytes(v));
         string names = string.Concat(ArrayMembers.Concat(ScalarMembers).Select(Text));
         string hex =

@@ -113,7 +113,7 @@ public class AnimatorTests
             h.Step(48);
             Assert.Equal(3, Count(r, "Foot"));
             Assert.Equal(3, second.Feet);
-            Assert.Single(h.LogLines, l => l.Text.Contains("AnimationEvent 'Nobody' has no receiver"));
+            Assert.Single(h.LogLines, l => l.Text.Contains("AnimationEvent 'Nobody' has no receiver", StringComparison.Ordinal));
         }
     }
 
@@ -267,7 +267,7 @@ public class AnimatorTests
             a.Play("Nope");
             h.Step();
             Assert.Equal("Idle", a.CurrentStateName);
-            Assert.Single(h.LogLines, l => l.Text.Contains("'Nope'"));
+            Assert.Single(h.LogLines, l => l.Text.Contains("'Nope'", StringComparison.Ordinal));
         }
     }
 

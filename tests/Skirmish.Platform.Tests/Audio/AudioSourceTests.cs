@@ -94,7 +94,7 @@ public class AudioSourceTests
             Assert.False(s.IsPlaying);
             s.Play();
             Assert.False(s.IsPlaying);
-            Assert.Contains(h.LogLines, l => l.Text.Contains("disabled audio source"));
+            Assert.Contains(h.LogLines, l => l.Text.Contains("disabled audio source", StringComparison.Ordinal));
         }
     }
 }

@@ -28,7 +28,7 @@ public class PlayerPreferencesTests
         var prefs = h.World.Device.Preferences;
         Assert.False(prefs.HasKey("Privacy"));
         Assert.True(File.Exists(Path.Combine(h.DataDirectory, "prefs.txt.bad")));
-        Assert.Contains(h.LogLines, l => l.Level == LogLevel.Warning && l.Text.Contains("unreadable"));
+        Assert.Contains(h.LogLines, l => l.Level == LogLevel.Warning && l.Text.Contains("unreadable", StringComparison.Ordinal));
         prefs.SetInt("Privacy", 1);
         Assert.Equal(1, prefs.GetInt("Privacy"));
     }

@@ -38,10 +38,12 @@ public sealed class SafeFileTests : IDisposable
         if (!Plant(entry)) return;
         // A pipe would block an ordinary open until a writer came: the read must come back on its own.
         var read = Task.Run(() => SafeFile.Read(At, 1000));
+#pragma warning disable xUnit1031 // a bounded wait on another thread is how the test tells a hang from a slow return
         Assert.True(read.Wait(TimeSpan.FromSeconds(10)), $"reading a {entry} did not return");
         Assert.Equal(expected, read.Result.Status);
         if (expected == FileReadStatus.Read) Assert.Equal(File.ReadAllBytes(At), read.Result.Bytes);
         else Assert.Empty(read.Result.Bytes);
+#pragma warning restore xUnit1031
         Assert.Equal("keep me", File.ReadAllText(_victim));
     }
 
@@ -54,9 +56,11 @@ public sealed class SafeFileTests : IDisposable
     {
         if (!Plant(entry)) return;
         var read = Task.Run(() => SafeFile.Read(At, 1000, followLinks: true));
+#pragma warning disable xUnit1031 // a bounded wait on another thread is how the test tells a hang from a slow return
         Assert.True(read.Wait(TimeSpan.FromSeconds(10)), $"reading a {entry} did not return");
         Assert.Equal(expected, read.Result.Status);
         if (expected == FileReadStatus.Read) Assert.Equal("keep me", System.Text.Encoding.UTF8.GetString(read.Result.Bytes));
+#pragma warning restore xUnit1031
     }
 
     [Theory]
@@ -119,7 +123,9 @@ public sealed class SafeFileTests : IDisposable
     {
         if (!Plant(entry)) return;
         var open = Task.Run(() => Assert.Throws<IOException>(() => SafeFile.OpenForAppend(At)));
+#pragma warning disable xUnit1031 // a bounded wait on another thread is how the test tells a hang from a slow return
         Assert.True(open.Wait(TimeSpan.FromSeconds(10)), $"opening a {entry} did not return");
+#pragma warning restore xUnit1031
         Assert.Equal("keep me", File.ReadAllText(_victim));
     }
 

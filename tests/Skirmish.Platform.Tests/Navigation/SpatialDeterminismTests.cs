@@ -67,7 +67,7 @@ public class SpatialDeterminismTests
     {
         var first = Play(7);
         Assert.Equal(first, Play(7));
-        Assert.Contains(">", first);
+        Assert.Contains(">", first, StringComparison.Ordinal);
         Assert.NotEqual(first, Play(8));
     }
 }

@@ -6,10 +6,10 @@ namespace Skirmish.Platform.Tests.Scenes;
 public class LifecycleTests
 {
     /// <summary>Writes every callback to the world's log as "Name.Callback".</summary>
-    private class Recorder : Behaviour
+    private sealed class Recorder : Behaviour
     {
         public GameObject? ActivateInAwake;
-        protected void Say(string what) => World.Log.Info($"{Name}.{what}");
+        private void Say(string what) => World.Log.Info($"{Name}.{what}");
         protected override void Awake()
         {
             Say("Awake");

@@ -15,7 +15,7 @@ internal sealed class BotSight
     /// <summary>Metres: farther than this a figure is not picked out (the night city's fog ends at about 68 m).</summary>
     public const float ViewRange = 60f;
 
-    private static readonly int Solids = (1 << GameLayers.Default) | (1 << GameLayers.ArenaDoor);
+    private const int Solids = (1 << GameLayers.Default) | (1 << GameLayers.ArenaDoor);
 
     private readonly Sighting[] _ring;
     private readonly List<GameObject> _found = new(32);
