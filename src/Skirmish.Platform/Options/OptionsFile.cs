@@ -22,6 +22,7 @@ public sealed class OptionsFile
     public string? OnScreenControls { get; set; }
 
     /// <summary>Per action name, its slots in order (keyboard and mouse first, then gamepad); "" is an empty slot.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2227:Collection properties should be read only", Justification = "The file's reader sets it; a file without bindings leaves it null")]
     public Dictionary<string, string[]>? Bindings { get; set; }
 
     public string? WindowMode { get; set; }
