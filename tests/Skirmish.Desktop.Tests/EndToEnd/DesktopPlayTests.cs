@@ -60,8 +60,8 @@ public sealed class DesktopPlayTests
 
             // Back from the minimised window, the pause menu waits.
             Assert.True(PauseMenuShown(Shot("restored")), "no pause menu after minimise and restore");
-            Assert.Contains("Mouse-look: pointer freed", log);
-            Assert.Contains("exit 0", steps);
+            Assert.Contains("Mouse-look: pointer freed", log, StringComparison.Ordinal);
+            Assert.Contains("exit 0", steps, StringComparison.Ordinal);
         }
         finally
         {
