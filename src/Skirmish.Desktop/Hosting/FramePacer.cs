@@ -4,7 +4,7 @@ using static Raylib_cs.Raylib;
 namespace Skirmish.Desktop.Hosting;
 
 /// <summary>
-/// Paces the play loop. In front it runs at the display's rate; a paused game whose window lost the focus runs at
+/// Paces the play loop. In front it runs at the player's frame cap (the display's rate by default); a paused game whose window lost the focus runs at
 /// <see cref="BackgroundFps"/>; minimised or hidden it draws nothing and only looks at the window's events a few
 /// times a second until the window comes back (raylib's own wait for events would hide the minimise from the game).
 /// </summary>
@@ -16,22 +16,43 @@ internal sealed class FramePacer
     /// <summary>How often a minimised or hidden window looks for its events, in milliseconds.</summary>
     public const int HiddenPollMilliseconds = 50;
 
-    private readonly int _displayFps;
-    private int _targetFps;
+    /// <summary>The rate taken for the display's when the monitor does not tell its own (a virtual display tells 0).</summary>
+    public const int FallbackDisplayFps = 60;
 
-    public FramePacer()
+    private int _frontFps;
+    private int _targetFps = -1;
+
+    public FramePacer(FrameCap cap = FrameCap.DisplayRate)
     {
-        int refresh = GetMonitorRefreshRate(GetCurrentMonitor());
-        _displayFps = refresh > 0 ? refresh : 60;
-        Apply(_displayFps);
+        SetCap(cap);
+        Apply(_frontFps);
     }
 
     public static bool WindowHidden => IsWindowMinimized() || IsWindowHidden();
 
-    /// <summary>Chooses the next frames' rate from the window's focus and whether the game stands still.</summary>
-    public void Pace(World world) => Apply(ChooseFps(IsWindowFocused(), world.Time.TimeScale == 0f, _displayFps));
+    /// <summary>The player's frame cap in frames per second while the window is in front; 0 for none.</summary>
+    public int FrontFps => _frontFps;
 
-    public static int ChooseFps(bool focused, bool paused, int displayFps) => !focused && paused ? BackgroundFps : displayFps;
+    /// <summary>Takes the player's frame cap (the display's rate is read again: the window may have moved).</summary>
+    public void SetCap(FrameCap cap) => _frontFps = CapFps(cap, DisplayFps());
+
+    /// <summary>Chooses the next frames' rate from the window's focus and whether the game stands still.</summary>
+    public void Pace(World world) => Apply(ChooseFps(IsWindowFocused(), world.Time.TimeScale == 0f, _frontFps));
+
+    public static int ChooseFps(bool focused, bool paused, int frontFps) => !focused && paused ? BackgroundFps : frontFps;
+
+    /// <summary>Frames per second of a frame cap (0: no limit, raylib's target then waits for nothing).</summary>
+    public static int CapFps(FrameCap cap, int displayFps) => cap switch
+    {
+        FrameCap.Fps30 => 30,
+        FrameCap.Fps60 => 60,
+        FrameCap.Fps120 => 120,
+        FrameCap.Fps144 => 144,
+        FrameCap.Unlimited => 0,
+        _ => displayFps > 0 ? displayFps : FallbackDisplayFps,
+    };
+
+    private static int DisplayFps() => GetMonitorRefreshRate(GetCurrentMonitor());
 
     /// <summary>
     /// Call after a frame was drawn: while the window stays minimised or hidden, waits and polls its events without

@@ -25,19 +25,17 @@ internal static class PlayCommand
         using var game = WindowedGame.TryOpen(options, startMenu: true);
         if (game == null) return ExitCodes.CannotStart;
         var world = game.World;
-        var pacer = new FramePacer();
+        var pacer = new FramePacer(world.Display.FrameCap);
+        var display = new DisplayApplier(world, pacer, options);
         var lifecycle = new WindowStateTracker();
         var pointer = new PointerCaptureControl(DisableCursor, EnableCursor);
-        int windowedWidth = options.Width, windowedHeight = options.Height;
         Func<bool> quitSignalled = () => signals.Requested;
+        long frames = 0;
+        double started = GetTime();
         while (true)
         {
             if (WindowShouldClose() || GameWindow.QuitShortcutPressed()) break;
-            if (IsKeyPressed(Raylib_cs.KeyboardKey.F11))
-            {
-                if (!IsWindowFullscreen()) (windowedWidth, windowedHeight) = (GetScreenWidth(), GetScreenHeight());
-                GameWindow.ToggleFullscreenAtMonitorSize(windowedWidth, windowedHeight);
-            }
+            display.Update();
             game.UpdateScreenSize();
             lifecycle.Poll(world);
             RaylibInputSampler.Sample(game.Raw);
@@ -47,6 +45,7 @@ internal static class PlayCommand
             pointer.Update(world, game.Mapper, IsWindowFocused());
             game.Draw();
             DebugCrash.Trigger(options.DebugCrash);
+            frames++;
             pacer.Pace(world);
             // The wait below holds the loop for as long as the window is minimised: tell the game before it starts.
             lifecycle.Poll(world);
@@ -57,12 +56,18 @@ internal static class PlayCommand
                 break;
             }
         }
+        LogFrames(world, frames, GetTime() - started);
         return ExitCodes.Normal;
     }
 
     /// <summary>The log line of a quit asked for by a signal.</summary>
     public static void LogSignal(Skirmish.Platform.World world, QuitSignals signals)
         => world.Log.Info($"Quit on {signals.Name}: the game saves and closes.");
+
+    /// <summary>The session's frame count and mean rate (what the frame cap and the machine allowed).</summary>
+    private static void LogFrames(Skirmish.Platform.World world, long frames, double seconds)
+        => world.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Play drew {frames} frames in {seconds:0.0} s ({(seconds > 0 ? frames / seconds : 0):0.0} per second)."));
 
     public static bool QuitTimeReached(HostOptions options, Skirmish.Platform.World world)
         => options.QuitAfter is { } limit && world.Time.UnscaledTime >= limit - 1e-6;

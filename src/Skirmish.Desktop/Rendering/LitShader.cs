@@ -53,13 +53,15 @@ internal sealed class LitShader
     }
 
     /// <summary>
-    /// Sets this frame's camera, fog (in the game's world frame) and the interface's overlays (see
-    /// <see cref="ColorOverlay"/>) in both programs; fog per vertex is in use.
+    /// Sets this frame's camera, fog (in the game's world frame, its distances times <paramref name="fogReach"/>,
+    /// the player's draw distance) and the interface's overlays (see <see cref="ColorOverlay"/>) in both programs;
+    /// fog per vertex is in use.
     /// </summary>
-    public void Begin(in Matrix4x4 viewProjection, SceneLighting lighting, Vector3 viewPosition, ColorOverlay overlay)
+    public void Begin(in Matrix4x4 viewProjection, SceneLighting lighting, float fogReach, Vector3 viewPosition, ColorOverlay overlay)
     {
-        float span = MathF.Max(lighting.FogEnd - lighting.FogStart, 0.001f);
-        var fogLinear = new Vector2(1f / span, -lighting.FogStart / span);
+        float start = lighting.FogStart * fogReach;
+        float span = MathF.Max((lighting.FogEnd - lighting.FogStart) * fogReach, 0.001f);
+        var fogLinear = new Vector2(1f / span, -start / span);
         var fogColor = new Vector3(lighting.FogColor.R / 255f, lighting.FogColor.G / 255f, lighting.FogColor.B / 255f);
         var tint = overlay.ToShader();
         _pixelFog.Set(_gl, viewProjection, viewPosition, fogColor, fogLinear, tint);

@@ -33,7 +33,8 @@ internal sealed class MovingMeshes
 
     public int ShadowCount { get; private set; }
 
-    public void Gather(World world, in ViewCulling view)
+    /// <summary>Gathers the frame's moving meshes in view, with their blob shadows when <paramref name="shadows"/> is true.</summary>
+    public void Gather(World world, in ViewCulling view, bool shadows)
     {
         Opaque.Clear();
         SeeThrough.Clear();
@@ -56,7 +57,7 @@ internal sealed class MovingMeshes
                 if (r.IsStatic && _static.IsMerged(r)) continue;
                 if (!haveModel) { model = go.Transform.LocalToWorld; haveModel = true; }
                 var mesh = r.Mesh;
-                if (r.BlobShadowRadius > 0f) AddShadow(go, model.Translation, r.BlobShadowRadius, view);
+                if (shadows && r.BlobShadowRadius > 0f) AddShadow(go, model.Translation, r.BlobShadowRadius, view);
                 if (!view.Sees(mesh, model)) continue;
                 Objects++;
                 (r.Color.A < 255 ? SeeThrough : Opaque).Add(mesh, model, r.Color, r.Unlit ? null : light, view.Eye, r.Unlit ? Rgba.Clear : r.Rim);

@@ -19,6 +19,9 @@ internal sealed class Renderer
     private readonly SceneDrawer _scene;
     private readonly UIDrawer _ui;
     private readonly WorldLabelDrawer _labels;
+    private readonly ScaledSceneTarget _target = new();
+    private readonly FpsCounter _fps = new();
+    private float _loggedScale = 1f;
     private World? _world;
     private Camera? _camera;
     private int _cameraScene = -1;
@@ -33,9 +36,16 @@ internal sealed class Renderer
         _scene = new SceneDrawer(_gl, _shader, _batcher, Stats);
         _ui = new UIDrawer(_font);
         _labels = new WorldLabelDrawer(_font);
+        _target.SizeChanged = OnTargetSized;
     }
 
     public RenderStats Stats { get; } = new();
+
+    /// <summary>The size the 3D view was last drawn at into its own picture; 0 × 0 while it draws into the window.</summary>
+    public (int Width, int Height) SceneTargetSize => (_target.Width, _target.Height);
+
+    /// <summary>The frames-per-second counter's figures (drawn when the player turned it on).</summary>
+    public FpsCounter Fps => _fps;
 
     public UIFont Font => _font;
 
@@ -86,10 +96,14 @@ internal sealed class Renderer
         // The interface is listed first: the dimmers it folds change the colours of everything drawn before it.
         _ui.Prepare(world, screenWidth, screenHeight, DrawsInterface);
         var beneath = _ui.Beneath;
+        var camera = beneath.HidesAll ? null : MainCamera(world);
+        // At a render scale below 100 % the sky and the scene go into a smaller picture, stretched over the window
+        // before the labels and the interface are drawn at full size.
+        if (world.Display.RenderScale >= 1f) _loggedScale = 1f;
+        if (camera != null && _shader.Ready) _target.Begin(screenWidth, screenHeight, world.Display.RenderScale);
         ClearBackground(beneath.Apply(LitShader.ToColor(world.Lighting.Sky)));
         Rlgl.DrawRenderBatchActive();
         _gl.Flush();
-        var camera = beneath.HidesAll ? null : MainCamera(world);
         // The static batches carry the light they were built with; a scene that changes its light gets new ones.
         if (!_batcher.LitBy.Matches(world.Lighting)) OnSceneLoaded(world.Scenes.ActiveSceneBuildIndex);
         if (camera != null)
@@ -101,6 +115,7 @@ internal sealed class Renderer
                 PixelCounter.End();
                 Stats.PixelsShaded = (long)PixelCounter.Read();
             }
+            _target.Present(screenWidth, screenHeight);
             if (_shader.Ready) _labels.Draw(world, _scene.ViewProjection, camera.Transform.Position, screenWidth, screenHeight, beneath);
         }
         var crosshair = DrawsInterface ? FindCrosshair(world) : null;
@@ -111,6 +126,8 @@ internal sealed class Renderer
         // The loading scene usually brings its own bar; the host draws one only for a bare loading scene.
         if (scenes.ActiveSceneBuildIndex == scenes.LoadingSceneIndex && scenes.PendingTarget >= 0 && world.UI.Canvases.Count == 0)
             UIDrawer.DrawLoadingBar(scenes.LoadingProgress, screenWidth, screenHeight);
+        _fps.Count(GetFrameTime());
+        if (world.Display.ShowFps && DrawsInterface) _fps.Draw(_font, screenWidth, screenHeight);
     }
 
     public void Unload()
@@ -119,10 +136,27 @@ internal sealed class Renderer
         PixelCounter?.Dispose();
         PixelCounter = null;
         _batcher.Unload();
+        _target.Unload();
         _scene.Dispose();
         _font.Unload();
         _ui.Unload();
         _shader.Unload();
+    }
+
+    // Said when the player's render scale first takes effect or changes, not at every size of a window being dragged.
+    private void OnTargetSized(int width, int height)
+    {
+        if (_world == null) return;
+        if (width == 0)
+        {
+            _world.Log.Warning("The 3D view can't be drawn at a lower resolution on this graphics driver; it is drawn at the window's size.");
+            return;
+        }
+        float scale = _world.Display.RenderScale;
+        if (scale == _loggedScale) return;
+        _loggedScale = scale;
+        _world.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Render scale {scale * 100f:0} %: the 3D view is drawn at {width} x {height} and scaled up to the window ({_world.Device.ScreenWidth} x {_world.Device.ScreenHeight})."));
     }
 
     // Looked for again only when the scene or the number of objects changed, not every frame.

@@ -31,6 +31,8 @@ internal sealed class SceneDrawer : IDisposable
     private SeeThroughCone _cone;
     private World? _world;
     private ViewCulling _view;
+    private float _fogReach = 1f;
+    private bool _blobShadows = true;
 
     public SceneDrawer(Gl gl, LitShader shader, StaticBatcher batcher, RenderStats stats)
     {
@@ -39,7 +41,7 @@ internal sealed class SceneDrawer : IDisposable
         _static = batcher;
         _stats = stats;
         _moving = new MovingMeshes(gl, shader, batcher);
-        _gathering = new BackgroundJob("scene gathering", () => _moving.Gather(_world!, _view));
+        _gathering = new BackgroundJob("scene gathering", () => _moving.Gather(_world!, _view, _blobShadows));
     }
 
     /// <summary>The view-projection matrix of the last frame drawn (the game's world frame to OpenGL's clip space).</summary>
@@ -56,14 +58,19 @@ internal sealed class SceneDrawer : IDisposable
         var camTransform = camera.Transform;
         var camPos = camTransform.Position;
         float aspect = (float)screenWidth / Math.Max(1, screenHeight);
-        float far = camera.FarClip;
+        // The player's draw distance stretches or shortens the level's fog; what the fog hides is not drawn, and
+        // a fog reaching past the camera's far plane takes the plane with it, so nothing is cut off before it fades.
+        _fogReach = world.Display.DrawDistance;
+        float fogEnd = lighting.FogEnd * _fogReach;
         bool fogHides = lighting.FogColor == lighting.Sky && lighting.FogEnd > lighting.FogStart;
+        float far = fogHides && _fogReach > 1f ? MathF.Max(camera.FarClip, fogEnd) : camera.FarClip;
         var viewProjection = ViewMatrices.View(camPos, camTransform.Rotation) * ViewMatrices.Perspective(camera.FieldOfView, aspect, camera.NearClip, far);
         ViewProjection = viewProjection;
-        _view = new ViewCulling(ViewFrustum.From(viewProjection), camPos, fogHides ? MathF.Min(far, lighting.FogEnd) : far);
+        _view = new ViewCulling(ViewFrustum.From(viewProjection), camPos, fogHides ? MathF.Min(far, fogEnd) : far);
         _cone = camera.SeeThroughFocus is { } focus && _shader.SeeThroughReady ? new SeeThroughCone(camPos, focus, camera.SeeThroughRadius) : default;
         _fadedCount = 0;
         _world = world;
+        _blobShadows = world.Display.BlobShadows;
         _gathering.Start();
         try
         {
@@ -90,7 +97,7 @@ internal sealed class SceneDrawer : IDisposable
 
         // BeginMode3D sets the depth test and flushes raylib's own batch; the matrices it sets are not used.
         BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
-        _shader.Begin(viewProjection, lighting, camPos, overlay);
+        _shader.Begin(viewProjection, lighting, _fogReach, camPos, overlay);
 
         // The level near to far, pass by pass, with the moving meshes before the ground so that what stands on
         // it hides it. Opaque surfaces skip blending: the result is the same, and the software rasterizer then

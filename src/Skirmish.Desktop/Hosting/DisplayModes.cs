@@ -1,0 +1,42 @@
+using Skirmish.Platform;
+using static Raylib_cs.Raylib;
+
+namespace Skirmish.Desktop.Hosting;
+
+/// <summary>
+/// The resolutions the options offer: the monitor's own mode and the usual window sizes that fit on it. raylib
+/// lists no video modes (and its native library does not export GLFW's), so the monitor's current size stands for
+/// its modes; an exclusive full screen at another size is tried and, when the display refuses it, undone.
+/// </summary>
+internal static class DisplayModes
+{
+    /// <summary>The usual 16:9 and 16:10 window sizes, smallest first.</summary>
+    public static readonly Resolution[] WindowSizes =
+    [
+        new(960, 540), new(1024, 576), new(1280, 720), new(1280, 800), new(1366, 768), new(1440, 900), new(1600, 900),
+        new(1680, 1050), new(1920, 1080), new(1920, 1200), new(2560, 1440), new(3840, 2160),
+    ];
+
+    /// <summary>The window sizes that fit a monitor of this size, and the monitor's own size, smallest first.</summary>
+    public static Resolution[] For(int monitorWidth, int monitorHeight)
+    {
+        var list = new List<Resolution>(WindowSizes.Length + 1);
+        foreach (var size in WindowSizes)
+            if (Fits(size.Width, size.Height, monitorWidth, monitorHeight)) list.Add(size);
+        var monitor = new Resolution(monitorWidth, monitorHeight);
+        if (monitorWidth >= DisplaySettings.MinWidth && monitorHeight >= DisplaySettings.MinHeight && !list.Contains(monitor)) list.Add(monitor);
+        list.Sort(static (a, b) => a.Width != b.Width ? a.Width.CompareTo(b.Width) : a.Height.CompareTo(b.Height));
+        return [.. list];
+    }
+
+    /// <summary>True when a window of this size fits on the monitor (an unknown monitor, 0 × 0, takes any size).</summary>
+    public static bool Fits(int width, int height, int monitorWidth, int monitorHeight)
+        => monitorWidth <= 0 || monitorHeight <= 0 || width <= monitorWidth && height <= monitorHeight;
+
+    /// <summary>The size of the monitor the window is on, in its current mode.</summary>
+    public static (int Width, int Height) CurrentMonitor()
+    {
+        int m = GetCurrentMonitor();
+        return (GetMonitorWidth(m), GetMonitorHeight(m));
+    }
+}
