@@ -11,7 +11,7 @@ namespace Skirmish.Bench;
 /// hero. For each agent count prints one JSON line: milliseconds and bytes allocated per 60 Hz frame, after a
 /// warm-up long enough for the crowd to form.
 /// </summary>
-public static class RuntimeBench
+internal static class RuntimeBench
 {
     private const float FrameTime = 1f / 60f;
     private const int WarmUpFrames = 2400;

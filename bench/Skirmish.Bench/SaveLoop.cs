@@ -7,7 +7,7 @@ namespace Skirmish.Bench;
 /// Saves ever-changing progress into a directory as fast as it can until killed, printing each completed
 /// gold value, so a test can kill it at random moments and check the file on disk is always a whole save.
 /// </summary>
-public static class SaveLoop
+internal static class SaveLoop
 {
     public static int Run(string directory)
     {

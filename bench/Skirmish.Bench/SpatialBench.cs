@@ -9,7 +9,7 @@ namespace Skirmish.Bench;
 /// chasing a moving target. Prints time per frame, narrow-phase tests per step against the all-pairs count, ray casts
 /// per second and path searches per second.
 /// </summary>
-public static class SpatialBench
+internal static class SpatialBench
 {
     private sealed class Orbiter : Behaviour
     {

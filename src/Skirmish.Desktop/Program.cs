@@ -4,7 +4,7 @@ using Skirmish.Desktop.Crashes;
 
 namespace Skirmish.Desktop;
 
-public static class Program
+internal static class Program
 {
     public static int Main(string[] args)
     {

@@ -13,11 +13,6 @@ public static class GameProcess
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromMinutes(3);
 
-    public sealed record Result(int ExitCode, string Output)
-    {
-        public bool Says(string text) => Output.Contains(text, StringComparison.Ordinal);
-    }
-
     public static string RepositoryRoot
     {
         get
@@ -37,7 +32,7 @@ public static class GameProcess
             if (File.Exists(beside)) return beside;
             string configuration = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Debug{Path.DirectorySeparatorChar}", StringComparison.Ordinal) ? "Debug" : "Release";
             var dll = Path.Combine(RepositoryRoot, "src", "Skirmish.Desktop", "bin", configuration, "net10.0", "Skirmish.dll");
-            return File.Exists(dll) ? dll : throw new FileNotFoundException("Build the solution first: the game is not at " + dll);
+            return File.Exists(dll) ? dll : throw new InvalidOperationException("Build the solution first: the game is not at " + dll);
         }
     }
 
@@ -48,7 +43,7 @@ public static class GameProcess
             : "xvfb-run is not installed (run .ci/install-deps); the windowed test was skipped.";
 
     /// <summary>The game with <paramref name="args"/>, in a window unless <paramref name="windowed"/> is false.</summary>
-    public static Result Run(IEnumerable<string> args, bool windowed, IDictionary<string, string>? environment = null, TimeSpan? timeout = null)
+    public static GameProcessResult Run(IEnumerable<string> args, bool windowed, IDictionary<string, string>? environment = null, TimeSpan? timeout = null)
     {
         var workDir = TempDirectory("run");
         try
@@ -63,19 +58,19 @@ public static class GameProcess
     }
 
     /// <summary>The game with <paramref name="gameArgs"/> in a window, started in <paramref name="workDir"/>.</summary>
-    public static Result Run(string workDir, TimeSpan timeout, params string[] gameArgs) =>
+    public static GameProcessResult Run(string workDir, TimeSpan timeout, params string[] gameArgs) =>
         Start(gameArgs, windowed: true, workDir, environment: null, timeout);
 
     /// <summary>A windowed run with these environment variables set (a null value removes one).</summary>
-    public static Result Run(string workDir, TimeSpan timeout, IReadOnlyDictionary<string, string?> environment, params string[] gameArgs) =>
+    public static GameProcessResult Run(string workDir, TimeSpan timeout, IReadOnlyDictionary<string, string?> environment, params string[] gameArgs) =>
         Start(gameArgs, windowed: true, workDir, environment, timeout);
 
     /// <summary>A windowed run that is meant to crash: the runtime's own dump is not asked for, so CI shows no crash for it.</summary>
-    public static Result RunToCrash(string workDir, TimeSpan timeout, params string[] gameArgs) =>
+    public static GameProcessResult RunToCrash(string workDir, TimeSpan timeout, params string[] gameArgs) =>
         Start(gameArgs, windowed: true, workDir, environment: null, timeout, dumpOnCrash: false);
 
     /// <summary>The game with <paramref name="gameArgs"/> and no display at all, started in <paramref name="workDir"/>.</summary>
-    public static Result RunWithoutDisplay(string workDir, TimeSpan timeout, params string[] gameArgs) =>
+    public static GameProcessResult RunWithoutDisplay(string workDir, TimeSpan timeout, params string[] gameArgs) =>
         Start(gameArgs, windowed: false, workDir, environment: null, timeout);
 
     /// <summary>Copies screenshots into the CI artifacts (when SKIRMISH_ARTIFACTS is set) under screenshots/<paramref name="group"/>.</summary>
@@ -105,7 +100,7 @@ public static class GameProcess
 
     private static bool HasXvfb => FindOnPath("xvfb-run") != null;
 
-    private static Result Start(string[] gameArgs, bool windowed, string workDir, IReadOnlyDictionary<string, string?>? environment, TimeSpan timeout,
+    private static GameProcessResult Start(string[] gameArgs, bool windowed, string workDir, IReadOnlyDictionary<string, string?>? environment, TimeSpan timeout,
         bool dumpOnCrash = true)
     {
         var alsa = Path.Combine(workDir, "alsa-null.conf");
@@ -137,10 +132,10 @@ public static class GameProcess
         if (!p.WaitForExit(timeout))
         {
             p.Kill(entireProcessTree: true);
-            return new Result(-1, $"timed out after {timeout.TotalSeconds:0} s: {string.Join(' ', gameArgs)}\n" + stdout.Result + stderr.Result + CrashReports.Collect(crashes, label));
+            return new GameProcessResult(-1, $"timed out after {timeout.TotalSeconds:0} s: {string.Join(' ', gameArgs)}\n" + stdout.Result + stderr.Result + CrashReports.Collect(crashes, label));
         }
         p.WaitForExit();
-        return new Result(p.ExitCode, stdout.Result + stderr.Result + CrashReports.Collect(crashes, label));
+        return new GameProcessResult(p.ExitCode, stdout.Result + stderr.Result + CrashReports.Collect(crashes, label));
     }
 
     private static string CrashLabel(string[] gameArgs)

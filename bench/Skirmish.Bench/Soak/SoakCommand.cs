@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Skirmish.Bench.Soak;
 
 /// <summary>`soak [--scene N] [--minutes M] [--seed S] [--hero H]`: one soak run; prints its result as JSON, exit 1 on error lines.</summary>
-public static class SoakCommand
+internal static class SoakCommand
 {
     public static int Run(ReadOnlySpan<string> args)
     {

@@ -1,7 +1,7 @@
 namespace Skirmish.Bench.Soak;
 
 /// <summary>What one soak run plays: a level, how long in game seconds, the input seed and the frame time.</summary>
-public sealed record SoakOptions
+internal sealed record SoakOptions
 {
     public int Scene { get; init; } = 2;
 

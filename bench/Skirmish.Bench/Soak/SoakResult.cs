@@ -4,7 +4,7 @@ using System.Text;
 namespace Skirmish.Bench.Soak;
 
 /// <summary>What a soak run saw: play counters, the peaks of objects and memory, and the log's error lines.</summary>
-public sealed class SoakResult
+internal sealed class SoakResult
 {
     public int Scene { get; set; }
     public long Frames { get; set; }

@@ -16,7 +16,7 @@ namespace Skirmish.Bench.Soak;
 /// takes a hit through its own <c>Hit</c>. A fallen hero is continued (crystals or a video, in turn) or, every few
 /// deaths, the level is restarted from the game-over screen. Interstitials are closed as a player would. Objects, drops, bosses and the heap are sampled.
 /// </summary>
-public static class SoakRun
+internal static class SoakRun
 {
     private const int SampleEveryFrames = 600;
     private const float AimEvery = 0.5f;

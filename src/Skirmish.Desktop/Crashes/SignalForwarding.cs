@@ -38,6 +38,7 @@ internal sealed class SignalForwarding : IDisposable
         _registrations.Clear();
     }
 
+    [DefaultDllImportSearchPaths(DllImportSearchPath.System32)]
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int signal);
 }

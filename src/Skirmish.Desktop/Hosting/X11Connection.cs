@@ -17,7 +17,7 @@ internal static unsafe partial class X11Connection
     private static Action? _onLost;
     private static int _lost;
 
-    public enum ProbeResult { Reachable, NoLibrary, Unreachable, TimedOut }
+    internal enum ProbeResult { Reachable, NoLibrary, Unreachable, TimedOut }
 
     /// <summary>Opens and closes the display named by DISPLAY; gives up after <paramref name="timeout"/> (a remote host that doesn't answer).</summary>
     public static ProbeResult Probe(TimeSpan timeout)
@@ -70,6 +70,7 @@ internal static unsafe partial class X11Connection
         return 0;
     }
 
+    [DefaultDllImportSearchPaths(DllImportSearchPath.System32)]
     [LibraryImport("libc", EntryPoint = "_exit")]
     private static partial void ExitNow(int code);
 }

@@ -3,6 +3,7 @@ using Skirmish.Game.Progress;
 using Skirmish.Game.Services;
 using Skirmish.Game.Content;
 using Skirmish.Platform;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Skirmish.Game.Level;
 
@@ -96,6 +97,7 @@ public class GameOverController : Behaviour
         Continue();
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "The game over screen's button handler, wired to this controller")]
     public void OnAdsPressed() => UltimateScript.Instance.AdManager?.ShowRewardedAd();
 
     /// <summary>The ad service reports a watched rewarded video: continue without payment.</summary>

@@ -1,5 +1,6 @@
 using Skirmish.Game.Progress;
 using Skirmish.Platform;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Skirmish.Game.Level;
 
@@ -33,6 +34,7 @@ public class StatController : Behaviour
         _run?.Gold(amount);
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "One of the controller's earnings messages, sent to it like the others")]
     public void CrystalEarned(int amount)
     {
         var p = UltimateScript.Instance;

@@ -3,6 +3,7 @@ using System.Globalization;
 using Skirmish.Game.Progress;
 using Skirmish.Game.Content;
 using Skirmish.Platform;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Skirmish.Game.Menus;
 
@@ -62,6 +63,7 @@ public sealed class GoldMenuController : Behaviour
     }
 
     /// <summary>Asks the ad service to show the rewarded video (1000 gold when watched to the end).</summary>
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "The gold screen's button handler, wired to this controller")]
     public void ShowAds() => Progress.AdManager?.ShowRewardedAd();
 
     /// <summary>Shows the current gold and crystals; the ad service calls it after the video reward.</summary>

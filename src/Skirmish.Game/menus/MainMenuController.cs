@@ -3,6 +3,7 @@ using Skirmish.Game.Progress;
 using Skirmish.Game.Services;
 using Skirmish.Game.Content;
 using Skirmish.Platform;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Skirmish.Game.Menus;
 
@@ -123,13 +124,18 @@ public sealed class MainMenuController : Behaviour
     }
 
     /// <summary>Asks the ad service for an interstitial shown with <paramref name="chance"/> percent.</summary>
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "The main menu's button handler, wired to this controller")]
     public void ShowAds(int chance) => Progress.AdManager?.ShowIntersititialAd(chance);
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "The main menu's button handler, wired to this controller")]
     public void CharacterButton() => Analytics.Instance?.SendEvent("Button", "CharacterSelect", "");
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "The main menu's button handler, wired to this controller")]
     public void PlayButton() => Analytics.Instance?.SendEvent("Button", "Play", "");
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "The main menu's button handler, wired to this controller")]
     public void StatsButton() => Analytics.Instance?.SendEvent("Button", "Stats", "");
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "The main menu's button handler, wired to this controller")]
     public void GoldMenuButton() => Analytics.Instance?.SendEvent("Button", "GoldMenu", "");
 }

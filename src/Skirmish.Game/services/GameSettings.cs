@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Skirmish.Platform;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Skirmish.Game.Services;
 
@@ -22,6 +23,7 @@ public sealed class GameSettings
     public string RewardedVideoAdUnitId { get; init; } = "house-skirmish-rewarded";
 
     /// <summary>An http or https address opened in the browser by the privacy panel.</summary>
+    [SuppressMessage("Design", "CA1056:URI-like properties should not be strings", Justification = "Read from settings.json as text, checked to be http or https, and handed to the browser as it is")]
     public string PrivacyPolicyUrl { get; init; } = "https://example.com/skirmish/privacy";
 
     /// <summary>The statistics screen's cheat code; never empty, never logged.</summary>

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Skirmish.Platform;
 
 /// <summary>Renders the runtime's audio sources. The host's device plays them; <see cref="NullAudioDevice"/> is silent.</summary>
@@ -8,6 +10,7 @@ public interface IAudioDevice
 
     void Play(AudioSource source);
 
+    [SuppressMessage("Naming", "CA1716:Identifiers should not match keywords", Justification = "Play and Stop are what a sound does; no caller is written in Visual Basic")]
     void Stop(AudioSource source);
 
     /// <summary>Called once per frame with every registered source, for volume, mute and looping changes.</summary>

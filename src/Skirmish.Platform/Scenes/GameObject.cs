@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Skirmish.Platform;
 
 /// <summary>
@@ -48,6 +50,7 @@ public sealed class GameObject
     /// <summary>Survives scene loads (applies to a root object and its children).</summary>
     public bool SurvivesSceneChange { get; internal set; }
 
+    [SuppressMessage("Naming", "CA1721:Property names should not match get methods", Justification = "The components as a list, beside GetComponents<T> that filters them by type")]
     public IReadOnlyList<Component> Components => _components;
 
     internal List<Component> ComponentList => _components;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Skirmish.Platform;
 
@@ -145,6 +146,7 @@ public sealed class World
     }
 
     /// <summary>Marks a root object (and so its tree) to survive scene loads.</summary>
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Part of the world's API: an object is kept by the world it lives in")]
     public void KeepAcrossScenes(GameObject target)
     {
         var root = target.Transform.Root.GameObject;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Skirmish.Platform;
 
@@ -33,6 +34,7 @@ public sealed class CoroutineRunner
         return co;
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Stopping goes through the runner of the world, like starting")]
     internal void Stop(Coroutine? co)
     {
         if (co != null) co.IsRunning = false;

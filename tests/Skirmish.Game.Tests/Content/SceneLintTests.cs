@@ -4,6 +4,7 @@ using Skirmish.Game.Content;
 using Skirmish.Game.Tests.Level;
 using Skirmish.Platform;
 using Skirmish.Testing;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Skirmish.Game.Tests.Content;
 
@@ -91,6 +92,9 @@ public sealed class SceneLintTests
         Assert.Single(lines, l => l.Level == LogLevel.Error);
     }
 
+    [SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Justification = "A component shaped like the game's: its public fields are what the lint reads")]
+    [SuppressMessage("Design", "CA1034:Nested types should not be visible", Justification = "A component shaped like the game's: its public fields are what the lint reads")]
+    [SuppressMessage("Maintainability", "CA1515:Consider making public types internal", Justification = "A component shaped like the game's: its public fields are what the lint reads")]
     public sealed class Wiring : Behaviour
     {
         public GameObject Required = null!;

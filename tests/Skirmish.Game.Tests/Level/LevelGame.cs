@@ -4,6 +4,7 @@ using Skirmish.Game.Progress;
 using Skirmish.Game.Services;
 using Skirmish.Platform;
 using Skirmish.Testing;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Skirmish.Game.Tests.Level;
 
@@ -32,6 +33,7 @@ internal sealed class LevelGame : IDisposable
 
     public UltimateScript Progress { get; }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "The harness's view of the level, read like its other members")]
     public MainController Registry => MainController.Instance!;
 
     public CharacterMove Hero => World.FindWithTag("Player")!.GetComponent<CharacterMove>()!;
@@ -58,6 +60,7 @@ internal sealed class LevelGame : IDisposable
     public GameObject Object(string name) => World.Find(name)!;
 
     /// <summary>The analytics events sent so far, as "category/action" or "category/action/label".</summary>
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "The harness's view of the level, read like its other members")]
     public List<string> SentEvents()
     {
         var client = Analytics.Instance!.Client!;

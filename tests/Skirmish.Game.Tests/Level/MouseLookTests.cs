@@ -2,6 +2,7 @@ using System.Numerics;
 using Skirmish.Game.Content;
 using Skirmish.Game.Level;
 using Skirmish.Platform;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Skirmish.Game.Tests.Level;
 
@@ -101,6 +102,7 @@ public sealed class MouseLookTests
     }
 
     [Fact]
+    [SuppressMessage("Design", "CA1030:Use events where appropriate", Justification = "A test named after the fire control, not an event")]
     public void FirePressedOnTheGameOverScreen_DoesNotFire()
     {
         using var game = new LevelGame().Enter();

@@ -3,6 +3,7 @@ using Skirmish.Game.Progress;
 using Skirmish.Game.Services;
 using Skirmish.Platform;
 using Skirmish.Testing;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Skirmish.Game.Tests.Menus;
 
@@ -10,6 +11,7 @@ namespace Skirmish.Game.Tests.Menus;
 /// The real menu scene in a headless world. <see cref="Open"/> builds and wakes it and lets the test change the fresh
 /// progress before the first frame, when the screens start. Controls are found by their path of object names.
 /// </summary>
+[SuppressMessage("Maintainability", "CA1515:Consider making public types internal", Justification = "The base of public test classes must be as visible as they are")]
 public abstract class MenuSceneFixture : IDisposable
 {
     public const string CheatCode = "purplewalrusjumpsoff";
@@ -87,8 +89,14 @@ public abstract class MenuSceneFixture : IDisposable
 
     public void Dispose()
     {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (!disposing) return;
         GameSingletons.Reset();
         H.Dispose();
-        GC.SuppressFinalize(this);
     }
 }

@@ -1,5 +1,6 @@
 using Skirmish.Platform;
 using Skirmish.Testing;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Skirmish.Platform.Tests.Input;
 
@@ -37,6 +38,7 @@ public class InputBindingsTests
         => Assert.Equal(other, new InputBindings().FindConflict(action, key));
 
     [Fact]
+    [SuppressMessage("Design", "CA1030:Use events where appropriate", Justification = "A test named after the fire control, not an event")]
     public void FireAndStrike_MayShareAKey_TheyNeverAnswerTogether()
     {
         var bindings = new InputBindings();

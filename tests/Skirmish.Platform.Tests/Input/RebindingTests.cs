@@ -1,4 +1,5 @@
 using Skirmish.Platform;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Skirmish.Platform.Tests.Input;
 
@@ -57,6 +58,7 @@ public sealed class RebindingTests
     }
 
     [Fact]
+    [SuppressMessage("Design", "CA1030:Use events where appropriate", Justification = "A test named after the fire control, not an event")]
     public void FireAndStrike_MayShareAKey_SoThatIsNoConflict()
     {
         var b = new InputBindings();

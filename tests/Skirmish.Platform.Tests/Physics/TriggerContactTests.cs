@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Testing;
 using static Skirmish.Platform.Tests.Physics.PhysicsScene;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Skirmish.Platform.Tests.Physics;
 
@@ -46,6 +47,7 @@ public class TriggerContactTests
         Assert.Equal(new[] { "enter:Zone", "exit:Zone" }, s.BallLog.Events);
     }
 
+    [SuppressMessage("Maintainability", "CA1515:Consider making public types internal", Justification = "A public theory's parameter type must be public")]
     public enum Ending { DisableCollider, HideObject, DestroyObject, DisableTrigger }
 
     [Theory]

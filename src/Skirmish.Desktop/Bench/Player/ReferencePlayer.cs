@@ -218,7 +218,7 @@ internal sealed class ReferencePlayer
         return move;
     }
 
-    private void Walk(RawInput raw, Transform hero, Vector3 move)
+    private static void Walk(RawInput raw, Transform hero, Vector3 move)
     {
         move.Y = 0f;
         if (move.LengthSquared() > 1f) move = Vector3.Normalize(move);

@@ -11,11 +11,8 @@ namespace Skirmish.Game.Content;
 /// </summary>
 public static class HeroFigureBuilder
 {
-    /// <summary>The built rig and its weapon parts; the muzzle flash starts hidden.</summary>
-    public sealed record Figure(GameObject Hips, GameObject RangeWeapon, GameObject MeleeWeapon, GameObject MuzzleFlash);
-
     /// <summary>Builds the figure under <paramref name="root"/>, feet at the root's origin, facing its +Z.</summary>
-    public static Figure Build(World world, HeroLook look, Transform root)
+    public static HeroFigure Build(World world, HeroLook look, Transform root)
     {
         float h = look.Height;
         float b = look.Bulk;
@@ -49,7 +46,7 @@ public static class HeroFigureBuilder
         var melee = world.CreateObject("MeleeWeapon", mount.Transform);
         melee.AddComponent<MeshRenderer>().Mesh = WeaponMeshes.Blade(look.Blade, look.Accent);
 
-        return new Figure(hips, range, melee, flash);
+        return new HeroFigure(hips, range, melee, flash);
     }
 
     private static GameObject Part(World world, string name, Transform parent, Vector3 localPosition, MeshBuilder mesh)

@@ -15,10 +15,7 @@ public static class HeroModelBuilder
     public const float SoldierDistanceRadius = 17f;
     public const float EnemyMeleeDistanceRadius = 2.4f;
 
-    /// <summary>The built model and the parts the level wires up.</summary>
-    public sealed record Parts(GameObject Root, CharacterMove Controller, GameObject RangeWeapon, GameObject MeleeWeapon, GameObject MuzzleFlash);
-
-    public static Parts Build(World world, HeroLook look, int index, bool isCity, Vector3 position, float yaw)
+    public static HeroParts Build(World world, HeroLook look, int index, bool isCity, Vector3 position, float yaw)
     {
         float h = look.Height;
         float b = look.Bulk;
@@ -70,7 +67,7 @@ public static class HeroModelBuilder
         root.AddComponent(new CameraFraming { RightExtent = RightExtent(look) });
 
         root.SetActive(false);
-        return new Parts(root, move, range, melee, flash);
+        return new HeroParts(root, move, range, melee, flash);
     }
 
     /// <summary>The outside of the right arm (hung from the shoulder, as the figure builds it), from the centre line.</summary>

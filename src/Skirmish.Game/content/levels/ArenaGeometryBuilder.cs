@@ -52,7 +52,7 @@ public sealed class ArenaGeometryBuilder
 
     private static Vector3 Radial(float degrees) => new(MathF.Sin(degrees * MathUtil.Deg2Rad), 0, MathF.Cos(degrees * MathUtil.Deg2Rad));
 
-    private void Walls(List<StaticProp> props)
+    private static void Walls(List<StaticProp> props)
     {
         var b = new MeshBuilder();
         var solids = new List<StaticCollider>();
@@ -179,7 +179,7 @@ public sealed class ArenaGeometryBuilder
         (new Vector3(17f, 0, -9f), 6.5f), (new Vector3(5f, 0, 16f), 5.5f), (new Vector3(-7f, 0, -2f), 2.2f), (new Vector3(8f, 0, -1f), 2.6f),
     };
 
-    private void Columns(List<StaticProp> props)
+    private static void Columns(List<StaticProp> props)
     {
         var b = new MeshBuilder();
         var solids = new List<StaticCollider>();

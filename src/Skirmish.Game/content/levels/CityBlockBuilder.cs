@@ -90,7 +90,7 @@ public sealed class CityBlockBuilder
                     2 => (-Vector3.UnitX, new Vector3(dist, 0, along)),
                     _ => (Vector3.UnitX, new Vector3(-dist, 0, along)),
                 };
-                var facade = CityPalette.Shade(_p.Pick(_p.Facades, _rng.Next(0, 100)), 0.95f);
+                var facade = CityPalette.Shade(CityPalette.Pick(_p.Facades, _rng.Next(0, 100)), 0.95f);
                 b.AddBox(c + new Vector3(0, h / 2f, 0), new Vector3(w, h, w), facade);
                 b.AddBox(c + new Vector3(0, h + 0.4f, 0), new Vector3(w + 0.6f, 0.8f, w + 0.6f), CityPalette.Shade(facade, 0.75f));
                 var t = Vector3.Cross(Vector3.UnitY, n);
@@ -123,9 +123,9 @@ public sealed class CityBlockBuilder
     private void Building(List<StaticProp> props, Vector3 c, float w, float d, float h, StreetFaces street, bool office)
     {
         var b = new MeshBuilder();
-        var facade = _p.Pick(_p.Facades, _rng.Next(0, 100));
+        var facade = CityPalette.Pick(_p.Facades, _rng.Next(0, 100));
         var trim = CityPalette.Shade(facade, _p.Night ? 1.35f : 0.78f);
-        var accent = _p.Pick(_p.Accents, _rng.Next(0, 100));
+        var accent = CityPalette.Pick(_p.Accents, _rng.Next(0, 100));
         if (office) facade = CityPalette.Shade(facade, _p.Night ? 0.9f : 0.92f);
 
         b.AddBox(c + new Vector3(0, h / 2f, 0), new Vector3(w, h, d), facade);
@@ -187,7 +187,7 @@ public sealed class CityBlockBuilder
             for (int i = 0; i < count; i++)
             {
                 var at = faceCentre + t * (-span / 2f + pitch * (i + 0.5f)) + new Vector3(0, y, 0) + n * 0.06f;
-                if (_p.Night && _rng.Next(0, 100) < 32) _glow.AddQuad(at, n, Vector3.UnitY, winW, winH, _p.Pick(_p.LitWindows, _rng.Next(0, 100)));
+                if (_p.Night && _rng.Next(0, 100) < 32) _glow.AddQuad(at, n, Vector3.UnitY, winW, winH, CityPalette.Pick(_p.LitWindows, _rng.Next(0, 100)));
                 else b.AddQuad(at, n, Vector3.UnitY, winW, winH, _rng.Next(0, 100) < 25 ? _p.GlassBright : _p.Glass);
             }
         }
@@ -200,7 +200,7 @@ public sealed class CityBlockBuilder
         float paneW = (length - 3.2f) / 2f;
         if (paneW < 1.5f) return;
         // Shops at night: most glow dimly behind their glass, a few are dark.
-        var glass = _p.Night ? (_rng.Next(0, 4) == 0 ? _p.GlassBright : CityPalette.Shade(_p.Pick(_p.LitWindows, _rng.Next(0, 100)), 0.62f)) : _p.Glass;
+        var glass = _p.Night ? (_rng.Next(0, 4) == 0 ? _p.GlassBright : CityPalette.Shade(CityPalette.Pick(_p.LitWindows, _rng.Next(0, 100)), 0.62f)) : _p.Glass;
         var left = faceCentre + t * (-paneW / 2f - 0.9f) + new Vector3(0, 1.9f, 0) + n * 0.08f;
         var right = faceCentre + t * (paneW / 2f + 0.9f) + new Vector3(0, 1.9f, 0) + n * 0.08f;
         // Lit shop windows glow at night; by day they are glass like the rest.
@@ -208,7 +208,7 @@ public sealed class CityBlockBuilder
         (_p.Night ? _glow : b).AddQuad(right, n, Vector3.UnitY, paneW, 2.4f, glass);
         b.AddQuad(faceCentre + new Vector3(0, 1.35f, 0) + n * 0.08f, n, Vector3.UnitY, 1.3f, 2.5f, CityPalette.Shade(accent, 0.55f));
         b.AddBox(faceCentre + new Vector3(0, 3.45f, 0) + n * 0.65f, OnFace(n, length * 0.8f, 0.16f, 1.3f), accent);
-        if (_p.Night) _glow.AddQuad(faceCentre + new Vector3(0, 3.45f, 0) + n * 1.32f, n, Vector3.UnitY, length * 0.8f, 0.1f, _p.Pick(_p.Neon, _rng.Next(0, 100)));
+        if (_p.Night) _glow.AddQuad(faceCentre + new Vector3(0, 3.45f, 0) + n * 1.32f, n, Vector3.UnitY, length * 0.8f, 0.1f, CityPalette.Pick(_p.Neon, _rng.Next(0, 100)));
     }
 
     // A vertical sign at one corner of a street face; neon at night, painted by day.
@@ -224,13 +224,13 @@ public sealed class CityBlockBuilder
             b.AddBox(at, size, accent);
             return;
         }
-        var neon = _p.Pick(_p.Neon, _rng.Next(0, 100));
+        var neon = CityPalette.Pick(_p.Neon, _rng.Next(0, 100));
         b.AddBox(at, size, new Rgba(24, 24, 30));
         _glow.AddQuad(at + t * 0.16f, t, Vector3.UnitY, 0.9f, signH - 0.3f, neon);
         _glow.AddQuad(at - t * 0.16f, -t, Vector3.UnitY, 0.9f, signH - 0.3f, neon);
         _glow.AddQuad(at + n * 0.61f, n, Vector3.UnitY, 0.12f, signH - 0.3f, neon);
         // A strip along the top edge of the face as well.
-        _glow.AddQuad(c + n * (offset + 0.26f) + new Vector3(0, h - 0.3f, 0), n, Vector3.UnitY, length + 0.4f, 0.14f, _p.Pick(_p.Neon, _rng.Next(0, 100)));
+        _glow.AddQuad(c + n * (offset + 0.26f) + new Vector3(0, h - 0.3f, 0), n, Vector3.UnitY, length + 0.4f, 0.14f, CityPalette.Pick(_p.Neon, _rng.Next(0, 100)));
     }
 
     private void Rooftop(MeshBuilder b, Vector3 c, float w, float d, float h, bool office)

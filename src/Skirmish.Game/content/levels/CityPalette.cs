@@ -91,7 +91,7 @@ public sealed class CityPalette
         Water = new(40, 200, 230),
     };
 
-    public Rgba Pick(Rgba[] colours, int i) => colours[(i % colours.Length + colours.Length) % colours.Length];
+    public static Rgba Pick(Rgba[] colours, int i) => colours[(i % colours.Length + colours.Length) % colours.Length];
 
     /// <summary>A colour darkened (factor below 1) or lightened (above 1), channel by channel.</summary>
     public static Rgba Shade(Rgba c, float factor)

@@ -38,7 +38,7 @@ public sealed class StreetFurniture
     {
         float h = 2.2f + (variant % 3) * 0.5f;
         b.AddCylinder(at, 0.16f, h + 0.4f, _p.Bark, 5);
-        var leaf = _p.Pick(_p.Foliage, variant);
+        var leaf = CityPalette.Pick(_p.Foliage, variant);
         b.AddSphere(at + new Vector3(0, h + 0.9f, 0), 1.5f, leaf, 4, 7);
         b.AddSphere(at + new Vector3(0.5f, h + 1.8f, -0.3f), 1.0f, CityPalette.Shade(leaf, 1.15f), 3, 6);
         solids.Add(new StaticCollider(at + new Vector3(0, 1.2f, 0), new Vector3(0.45f, 2.4f, 0.45f)));
@@ -101,7 +101,7 @@ public sealed class StreetFurniture
     public void Car(MeshBuilder b, MeshBuilder glow, List<StaticCollider> solids, Vector3 at, float yaw, int variant)
     {
         var rot = Yaw(yaw);
-        var paint = _p.Pick(_p.Cars, variant);
+        var paint = CityPalette.Pick(_p.Cars, variant);
         var glass = _p.Night ? new Rgba(16, 18, 26) : new Rgba(50, 64, 80);
         Box(b, at, rot, new Vector3(0, 0.62f, 0), new Vector3(1.8f, 0.6f, 4.2f), paint);
         Box(b, at, rot, new Vector3(0, 1.18f, -0.25f), new Vector3(1.6f, 0.55f, 2.1f), paint);

@@ -116,7 +116,7 @@ public sealed class HouseAdNetwork : Behaviour, IWorldOverlay
         ad.State = HouseAdState.Destroyed;
     }
 
-    internal void ReportRewarded(RewardBasedVideoAd video) => video.RaiseRewarded(RewardType, RewardAmount);
+    internal static void ReportRewarded(RewardBasedVideoAd video) => video.RaiseRewarded(RewardType, RewardAmount);
 
     /// <summary>The player closed the ad on screen: the game resumes, then the ad reports its close.</summary>
     internal void CloseShown()
@@ -157,7 +157,7 @@ public sealed class HouseAdNetwork : Behaviour, IWorldOverlay
         for (int i = 0; i < _dueCalls.Count; i++) _dueCalls[i].Action();
     }
 
-    private void Answer(PendingLoad load)
+    private static void Answer(PendingLoad load)
     {
         var ad = load.Ad;
         if (ad.State == HouseAdState.Destroyed) return;

@@ -93,7 +93,7 @@ public sealed class HouseAdOverlay : Behaviour
         {
             Rewarded = true;
             _shownSeconds = -1;
-            _network.ReportRewarded(video);
+            HouseAdNetwork.ReportRewarded(video);
         }
         Refresh();
     }
