@@ -28,6 +28,8 @@ internal static class RenderBench
         if (game == null) return 2;
         SetTargetFPS(0);
         var world = game.World;
+        // Figures compare across machines and builds at the default picture, whatever the data directory's options say.
+        world.Display.ResetToDefaults();
         string sceneName;
         var standing = new StandingHero(world);
         if (scene is int index)

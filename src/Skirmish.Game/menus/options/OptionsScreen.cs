@@ -46,6 +46,7 @@ public sealed class OptionsScreen : Behaviour
     public OptionSlider UiScale = null!;
 
     private int _noticeVersion = -1;
+    private int _shownDisplayVersion = -1;
 
     /// <summary>Hooks every widget to its setting; called once by the builder.</summary>
     public void Wire()
@@ -85,7 +86,9 @@ public sealed class OptionsScreen : Behaviour
 
     protected override void Update()
     {
-        if (World.Display.NoticeVersion != _noticeVersion) ShowNotice();
+        // The host changes display settings too (a resolution the display refused comes back to one that works).
+        if (World.Display.Version != _shownDisplayVersion) Refresh();
+        else if (World.Display.NoticeVersion != _noticeVersion) ShowNotice();
     }
 
     /// <summary>Shows every setting as the world holds it.</summary>
@@ -104,6 +107,7 @@ public sealed class OptionsScreen : Behaviour
         OnScreenControls.Show((int)input.OnScreenControls);
 
         var display = World.Display;
+        _shownDisplayVersion = display.Version;
         WindowMode.Show((int)display.WindowMode);
         Resolution.Choices = ResolutionNames(display.Resolutions);
         Resolution.Show(ResolutionIndex(display), display.Width > 0 ? SizeName(display.Width, display.Height) : "DEFAULT");
