@@ -4,8 +4,8 @@ namespace Skirmish.Testing;
 
 /// <summary>
 /// Runs the built game (src/Skirmish.Desktop, same configuration as the tests) as a player would, and hands back its
-/// exit code and output. A windowed run goes under `xvfb-run -a` (its own display, 1280×720) when xvfb-run is
-/// installed, else on the display the tests have; a run without a window has DISPLAY removed. ALSA is pointed at a
+/// exit code and output. A windowed run gets an X server of its own (<see cref="OwnXServer"/>, 1280×720) when Xvfb
+/// is installed, else the display the tests have; a run without a window has DISPLAY removed. ALSA is pointed at a
 /// null device unless the caller's environment says otherwise, so the audio paths run without a sound card. A crash
 /// in native code adds the crashed thread's frames to the output.
 /// </summary>
@@ -38,9 +38,9 @@ public static class GameProcess
 
     /// <summary>Why a windowed run can't happen here, or null when it can.</summary>
     public static string? WhyNoWindow() =>
-        HasXvfb || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        OwnXServer.Installed || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             ? null
-            : "xvfb-run is not installed (run .ci/install-deps); the windowed test was skipped.";
+            : "Xvfb is not installed (run .ci/install-deps); the windowed test was skipped.";
 
     /// <summary>The game with <paramref name="args"/>, in a window unless <paramref name="windowed"/> is false.</summary>
     public static GameProcessResult Run(IEnumerable<string> args, bool windowed, IDictionary<string, string>? environment = null, TimeSpan? timeout = null)
@@ -98,23 +98,14 @@ public static class GameProcess
         return dir;
     }
 
-    private static bool HasXvfb => FindOnPath("xvfb-run") != null;
-
     private static GameProcessResult Start(string[] gameArgs, bool windowed, string workDir, IReadOnlyDictionary<string, string?>? environment, TimeSpan timeout,
         bool dumpOnCrash = true)
     {
         var alsa = Path.Combine(workDir, "alsa-null.conf");
         File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
-        ProcessStartInfo start;
-        if (windowed && HasXvfb)
-        {
-            start = new ProcessStartInfo("xvfb-run");
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(a);
-        }
-        else
-        {
-            start = new ProcessStartInfo("dotnet");
-        }
+        // A run that names its own DISPLAY (or none) keeps it.
+        using var x = windowed && environment?.ContainsKey("DISPLAY") != true ? OwnXServer.Start() : null;
+        var start = new ProcessStartInfo("dotnet");
         start.ArgumentList.Add(GameDll);
         foreach (var a in gameArgs) start.ArgumentList.Add(a);
         start.RedirectStandardOutput = true;
@@ -122,6 +113,7 @@ public static class GameProcess
         start.UseShellExecute = false;
         start.WorkingDirectory = workDir;
         start.Environment["ALSA_CONFIG_PATH"] = alsa;
+        if (x != null) start.Environment["DISPLAY"] = x.Display;
         if (!windowed) start.Environment.Remove("DISPLAY");
         if (environment != null) foreach (var (k, v) in environment) start.Environment[k] = v;
         var crashes = dumpOnCrash ? CrashReports.Enable(start) : "";
@@ -144,7 +136,7 @@ public static class GameProcess
         return script != null ? Path.GetFileNameWithoutExtension(script) : gameArgs.FirstOrDefault() ?? "play";
     }
 
-    private static string? FindOnPath(string name)
+    internal static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {

@@ -3,7 +3,7 @@ using Skirmish.Testing;
 namespace Skirmish.Desktop.Tests.EndToEnd;
 
 /// <summary>
-/// One scripted play session of the built game in a real window under xvfb-run: a fresh data directory (optionally
+/// One scripted play session of the built game in a real window on an X server of its own: a fresh data directory (optionally
 /// seeded with a save), the script, its screenshots and the game's log. Placeholders in the script, written
 /// <c>@NAME@</c>, are filled in before the run, so secrets such as the cheat code stay out of the script files.
 /// </summary>

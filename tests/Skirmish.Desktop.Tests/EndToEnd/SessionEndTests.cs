@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Skirmish.Testing;
 
 namespace Skirmish.Desktop.Tests.EndToEnd;
 

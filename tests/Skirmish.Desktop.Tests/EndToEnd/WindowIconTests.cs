@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Skirmish.Testing;
 
 namespace Skirmish.Desktop.Tests.EndToEnd;
 
