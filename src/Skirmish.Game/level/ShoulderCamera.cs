@@ -15,8 +15,12 @@ namespace Skirmish.Game.Level;
 ///
 /// Level geometry: a sphere of <see cref="ProbeRadius"/> cast from the hero's head to the shoulder point, then from
 /// there back to the wanted place, pulls the camera in before walls, trees, lamp posts and crates (whatever is on the
-/// camera's layers). Pulling in is immediate, so the lens never enters geometry; letting out again is eased. Pulled
-/// in along the ray, the camera keeps the same centre ray, so the aim does not change.
+/// camera's layers). The camera looks ahead: the same cast from where it is heading (the pivot's motion and the
+/// view's turn over the last frame, carried on for up to <see cref="LookAhead"/> seconds) starts the pull-in before the
+/// occluder reaches the lens, so walking backwards toward a wall or turning past a lamp post moves the camera in
+/// smoothly, at no more than <see cref="PullInSpeed"/>. The cast from where the camera is now stays the last guard: a
+/// move the look-ahead did not foresee brings the camera in at once, so the lens never enters geometry. Letting out
+/// again is eased. Pulled in along the ray, the camera keeps the same centre ray, so the aim does not change.
 ///
 /// While the hero is dead the camera eases up and back to look down at it, under the same rule, and eases back to the
 /// shoulder after a continue. The hero is the camera's see-through focus: the renderer draws what stands between
@@ -44,6 +48,18 @@ public class ShoulderCamera : Behaviour
     /// <summary>How fast a pulled-in camera moves back out, as a fraction of the remaining way per second.</summary>
     public float EaseOutRate = 4f;
 
+    /// <summary>The fastest the camera moves back out, in metres per second.</summary>
+    public float EaseOutSpeed = 6f;
+
+    /// <summary>How fast the camera moves in toward a foreseen occluder, as a fraction of the remaining way per second.</summary>
+    public float PullInRate = 12f;
+
+    /// <summary>The fastest the camera moves in before an occluder it foresaw, in metres per second.</summary>
+    public float PullInSpeed = 8f;
+
+    /// <summary>How far ahead, in seconds, the camera looks along where it is heading for occluders.</summary>
+    public float LookAhead = 0.35f;
+
     /// <summary>The death view: the camera's place relative to the hero's feet, in the hero's frame, looking at its chest.</summary>
     public Vector3 DeathOffset = new(1.2f, 3.6f, -4.2f);
 
@@ -59,12 +75,28 @@ public class ShoulderCamera : Behaviour
     private const float ChestHeight = 1.1f;
     private const float DeathFocusHeight = 0.6f;
 
+    // Casts spread over the look-ahead, so a thin post between two of them is still seen on its way past.
+    private const int LookAheadCasts = 3;
+    // A pivot that moved farther than this in one frame was placed, not walked: there is nothing to carry on.
+    private const float PlacedStep = 1f;
+    // How quickly the pivot's smoothed motion follows its frame-to-frame motion, per second.
+    private const float MotionSmoothing = 20f;
+    // The most the look-ahead turns the view, in radians, however fast it turned last frame.
+    private const float LookAheadTurnLimit = MathF.PI / 3f;
+
     private Transform? _target;
     private CharacterMove? _hero;
     private Camera? _camera;
     private float _rightExtent = 0.4f;
     private float _distance = -1f;
     private float _deathBlend;
+    private bool _hasLastFrame;
+    private Vector3 _lastPivot;
+    private Vector3 _lastBack;
+    private Vector3 _velocity;
+    private Vector3 _spin;
+    private float _held;
+    private float _heldFor;
     private readonly List<MeshRenderer> _heroParts = new(32);
     private byte _heroAlpha = 255;
 
@@ -140,11 +172,22 @@ public class ShoulderCamera : Behaviour
         if (reach > 1e-3f && physics.SphereCast(head, ProbeRadius, toPivot / reach, out var side, reach, mask, queryTriggers: false))
             pivot = head + toPivot / reach * side.Distance;
 
-        float wanted = length;
+        float clear = length;
         if (physics.SphereCast(pivot, ProbeRadius, back, out var hit, length, mask, queryTriggers: false))
-            wanted = hit.Distance;
-        if (_distance < 0f || wanted <= _distance) _distance = wanted;
-        else _distance = MathF.Min(wanted, _distance + (wanted - _distance) * (1f - MathF.Exp(-EaseOutRate * dt)));
+            clear = hit.Distance;
+        float wanted = MathF.Min(clear, ClearAhead(pivot, back, length, dt, mask));
+        _hasLastFrame = true;
+        _lastPivot = pivot;
+        _lastBack = back;
+        if (_distance < 0f) _distance = clear;
+        else
+        {
+            float gap = wanted - _distance;
+            float step = gap < 0f
+                ? MathF.Max(gap * (1f - MathF.Exp(-PullInRate * dt)), -PullInSpeed * dt)
+                : MathF.Min(gap * (1f - MathF.Exp(-EaseOutRate * dt)), EaseOutSpeed * dt);
+            _distance = MathF.Min(_distance + step, clear);
+        }
 
         Transform.Position = pivot + back * _distance;
         Transform.Rotation = rotation;
@@ -155,6 +198,62 @@ public class ShoulderCamera : Behaviour
             _camera.SeeThroughRadius = SeeThroughRadius;
         }
     }
+
+    // The nearest the camera may be kept for what lies ahead: at moments over the look-ahead, the pivot carried on
+    // along its motion (as far as it is in the open) and the view turned on at its rate, the same cast as now. An
+    // occluder foreseen at some moment holds the camera in until that moment has come, so one that slips between the
+    // casts on its way past does not let the camera out and back in.
+    private float ClearAhead(Vector3 pivot, Vector3 back, float length, float dt, int mask)
+    {
+        if (dt <= 0f) return HeldDistance(length);
+        _heldFor -= dt;
+        var moved = pivot - _lastPivot;
+        if (!_hasLastFrame || moved.LengthSquared() > PlacedStep * PlacedStep)
+        {
+            _velocity = Vector3.Zero;
+            _spin = Vector3.Zero;
+            _heldFor = 0f;
+            return length;
+        }
+        // The hero walks in physics steps, which do not come every frame: the motion is smoothed over a few frames.
+        var axis = Vector3.Cross(_lastBack, back);
+        float sin = axis.Length();
+        var spin = sin > 1e-6f ? axis / sin * (MathF.Atan2(sin, Vector3.Dot(_lastBack, back)) / dt) : Vector3.Zero;
+        float smoothing = 1f - MathF.Exp(-MotionSmoothing * dt);
+        _velocity += (moved / dt - _velocity) * smoothing;
+        _spin += (spin - _spin) * smoothing;
+
+        float turnRate = _spin.Length();
+        if (_velocity.LengthSquared() > 1e-4f || turnRate > 1e-3f)
+        {
+            var turnAxis = turnRate > 1e-3f ? _spin / turnRate : Vector3.UnitY;
+            var physics = World.Physics;
+            for (int i = 1; i <= LookAheadCasts; i++)
+            {
+                float ahead = LookAhead * i / LookAheadCasts;
+                var from = pivot;
+                var path = _velocity * ahead;
+                float way = path.Length();
+                if (way > 1e-3f)
+                {
+                    var along = path / way;
+                    from = physics.SphereCast(pivot, ProbeRadius, along, out var wall, way, mask, queryTriggers: false)
+                        ? pivot + along * wall.Distance
+                        : pivot + path;
+                }
+                var direction = Vector3.Transform(back, Quaternion.CreateFromAxisAngle(turnAxis, MathF.Min(turnRate * ahead, LookAheadTurnLimit)));
+                if (physics.SphereCast(from, ProbeRadius, direction, out var hit, length, mask, queryTriggers: false)
+                    && (_heldFor <= 0f || hit.Distance <= _held))
+                {
+                    _held = hit.Distance;
+                    _heldFor = MathF.Max(_heldFor, ahead);
+                }
+            }
+        }
+        return HeldDistance(length);
+    }
+
+    private float HeldDistance(float length) => _heldFor > 0f ? MathF.Min(_held, length) : length;
 
     // A camera pressed up to the hero's back would see nothing but the hero: it shows through.
     private void FadeHero(byte alpha)
@@ -174,6 +273,8 @@ public class ShoulderCamera : Behaviour
         _heroParts.Clear();
         hero?.GetComponentsInChildren(_heroParts, includeInactive: true);
         _distance = -1f;
+        _hasLastFrame = false;
+        _heldFor = 0f;
         _deathBlend = _hero != null && _hero.IsDead ? 1f : 0f;
     }
 }

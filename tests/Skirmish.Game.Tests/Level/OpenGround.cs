@@ -31,6 +31,15 @@ internal static class OpenGround
         return new StaticProp("Tree", mesh.Build("tree"), Vector3.Zero) { Colliders = solids };
     }
 
+    /// <summary>A street lamp post (its pole the camera and walkers meet) standing at <paramref name="at"/>.</summary>
+    public static StaticProp LampPost(Vector3 at)
+    {
+        var mesh = new MeshBuilder();
+        var solids = new List<StaticCollider>();
+        new StreetFurniture(CityPalette.Day).LampPost(mesh, new MeshBuilder(), solids, at, 0f);
+        return new StaticProp("Lamp post", mesh.Build("lamp post"), Vector3.Zero) { Colliders = solids };
+    }
+
     /// <summary>The name of a visible part under <paramref name="root"/> whose mesh the segment passes through, or null.</summary>
     public static string? SegmentMeetsMeshes(GameObject root, Vector3 from, Vector3 to)
     {

@@ -78,6 +78,97 @@ public sealed class ShoulderCameraTests
         Assert.Equal(open, late, 1);
     }
 
+    // The most the camera's distance may change in one frame (at 60 frames a second) in ordinary play: an occluder
+    // the camera sees coming is met by an eased pull-in, not a jump.
+    private const float StepBound = 0.15f;
+
+    // Ordinary moves that bring an occluder onto the camera's line: backing into a wall (metres per second), turning
+    // past a lamp post (degrees per second, either way) and strafing past a tree behind (metres per second). The
+    // camera comes in before the occluder, its distance changes by a bounded step each frame, and it never touches
+    // what it meets.
+    [Theory]
+    [InlineData(Move.BackIntoWall, 3f)]
+    [InlineData(Move.BackIntoWall, 5f)]
+    [InlineData(Move.BackIntoWall, 8f)]
+    [InlineData(Move.TurnPastLampPost, 90f)]
+    [InlineData(Move.TurnPastLampPost, 180f)]
+    [InlineData(Move.TurnPastLampPost, -180f)]
+    [InlineData(Move.StrafePastTree, 3f)]
+    [InlineData(Move.StrafePastTree, 6f)]
+    public void OccluderComingOntoTheLine_PullsTheCameraInSmoothly_NeverIntoIt(Move move, float rate)
+    {
+        // Where the camera's line lies for a turned or moved hero, from a level with nothing in it.
+        Vector3 start, right, pivotAt, aimAt;
+        Quaternion facing;
+        float turnedTo = 60f * MathF.Sign(rate) * MathUtil.Deg2Rad;
+        using (var probe = new LevelGame().Enter(OpenGround.Layout()))
+        {
+            var shoulder = Camera.FindMain(probe.World)!.GetComponent<ShoulderCamera>()!;
+            var hero = probe.Hero.Transform;
+            start = hero.Position;
+            facing = hero.Rotation;
+            right = hero.Right;
+            var at = move == Move.TurnPastLampPost ? Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitY, turnedTo), facing) : facing;
+            var feet = move == Move.StrafePastTree ? start + right * 3f : start;
+            pivotAt = shoulder.ShoulderPoint(feet, at);
+            aimAt = shoulder.AimDirection(at);
+        }
+        var onLine = pivotAt - aimAt * (move == Move.StrafePastTree ? 2f : 2.5f);
+        onLine.Y = 0f;
+        var layout = move switch
+        {
+            Move.BackIntoWall => OpenGround.Layout(boxes: new[] { new StaticBox(start + new Vector3(0f, 3f, -6f), new Vector3(30f, 6f, 1f), new Rgba(120, 120, 120)) }),
+            Move.TurnPastLampPost => OpenGround.Layout(props: new[] { OpenGround.LampPost(onLine) }),
+            _ => OpenGround.Layout(props: new[] { OpenGround.Tree(onLine) }),
+        };
+
+        using var game = new LevelGame().Enter(layout);
+        var main = Camera.FindMain(game.World)!;
+        var camera = main.GetComponent<ShoulderCamera>()!;
+        var heroMove = game.Hero;
+        var heroAt = heroMove.Transform;
+        float Distance() => Vector3.Distance(main.Transform.Position, camera.ShoulderPoint(heroAt.Position, heroAt.Rotation));
+        game.Harness.Step();
+        float open = Distance(), last = open, nearest = open, largestStep = 0f;
+        int largestAt = 0;
+
+        int frames;
+        switch (move)
+        {
+            case Move.BackIntoWall:
+                heroMove.Speed = rate;
+                game.Joystick.ExternalInput = new Vector2(0f, -1f);
+                frames = (int)(60f * 6f / rate) + 40;
+                break;
+            case Move.StrafePastTree:
+                heroMove.Speed = rate;
+                game.Joystick.ExternalInput = new Vector2(1f, 0f);
+                frames = (int)(60f * 6f / rate);
+                break;
+            default:
+                frames = (int)(60f * 120f / MathF.Abs(rate));
+                break;
+        }
+        for (int frame = 1; frame <= frames; frame++)
+        {
+            if (move == Move.TurnPastLampPost)
+            {
+                float turned = rate * MathUtil.Deg2Rad * frame / 60f;
+                heroAt.Rotation = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitY, turned), facing);
+            }
+            game.Harness.Step();
+            Assert.True(CameraTouches(game.World, main.Transform.Position) == 0, $"frame {frame}: the camera is inside a collider");
+            float now = Distance();
+            if (MathF.Abs(now - last) > largestStep) (largestStep, largestAt) = (MathF.Abs(now - last), frame);
+            nearest = MathF.Min(nearest, now);
+            last = now;
+        }
+        Assert.True(nearest < open - 0.8f, $"the occluder pulled the camera in (from {open:0.00} m to {nearest:0.00} m)");
+        Assert.True(largestStep <= StepBound, $"frame {largestAt}: the camera's distance changed by {largestStep:0.000} m in one frame");
+    }
+
+    public enum Move { BackIntoWall, TurnPastLampPost, StrafePastTree }
+
     [Fact]
     public void TreeBehindTheHero_PullsTheCameraInBeforeTheTrunk_AndTheHeroIsTheSeeThroughFocus()
     {
