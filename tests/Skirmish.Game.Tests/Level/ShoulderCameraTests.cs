@@ -95,7 +95,7 @@ public sealed class ShoulderCameraTests
     [InlineData(Move.TurnPastLampPost, -180f)]
     [InlineData(Move.StrafePastTree, 3f)]
     [InlineData(Move.StrafePastTree, 6f)]
-    public void OccluderComingOntoTheLine_PullsTheCameraInSmoothly_NeverIntoIt(Move move, float rate)
+    public void OccluderComingOntoTheLine_PullsTheCameraInSmoothly_NeverIntoIt(string move, float rate)
     {
         // Where the camera's line lies for a turned or moved hero, from a level with nothing in it.
         Vector3 start, right, pivotAt, aimAt;
@@ -167,7 +167,12 @@ public sealed class ShoulderCameraTests
         Assert.True(largestStep <= StepBound, $"frame {largestAt}: the camera's distance changed by {largestStep:0.000} m in one frame");
     }
 
-    public enum Move { BackIntoWall, TurnPastLampPost, StrafePastTree }
+    private static class Move
+    {
+        public const string BackIntoWall = "backing into a wall";
+        public const string TurnPastLampPost = "turning past a lamp post";
+        public const string StrafePastTree = "strafing past a tree behind";
+    }
 
     [Fact]
     public void TreeBehindTheHero_PullsTheCameraInBeforeTheTrunk_AndTheHeroIsTheSeeThroughFocus()
