@@ -123,8 +123,8 @@ internal sealed class DisplayApplier
         if (_display.Msaa != _msaa)
         {
             _msaa = _display.Msaa;
-            // The window's multisampling is chosen when it opens.
-            _display.SetNotice(_msaa == _startMsaa ? "" : $"Anti-aliasing turns {OnOff(_msaa)} at the next start.");
+            // The window's multisampling is chosen when it opens; a 3D view drawn below full scale follows at once.
+            _display.SetNotice(_msaa == _startMsaa ? "" : $"Anti-aliasing turns {OnOff(_msaa)} at the next start (at once below 100 % render scale).");
         }
     }
 

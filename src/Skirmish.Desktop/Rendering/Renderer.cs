@@ -100,7 +100,7 @@ internal sealed class Renderer
         // At a render scale below 100 % the sky and the scene go into a smaller picture, stretched over the window
         // before the labels and the interface are drawn at full size.
         if (world.Display.RenderScale >= 1f) _loggedScale = 1f;
-        if (camera != null && _shader.Ready) _target.Begin(screenWidth, screenHeight, world.Display.RenderScale);
+        if (camera != null && _shader.Ready) _target.Begin(screenWidth, screenHeight, world.Display.RenderScale, world.Display.Msaa);
         ClearBackground(beneath.Apply(LitShader.ToColor(world.Lighting.Sky)));
         Rlgl.DrawRenderBatchActive();
         _gl.Flush();
@@ -156,7 +156,7 @@ internal sealed class Renderer
         if (scale == _loggedScale) return;
         _loggedScale = scale;
         _world.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"Render scale {scale * 100f:0} %: the 3D view is drawn at {width} x {height} and scaled up to the window ({_world.Device.ScreenWidth} x {_world.Device.ScreenHeight})."));
+            $"Render scale {scale * 100f:0} %: the 3D view is drawn at {width} x {height}{(_target.Multisampled ? " (4 samples a pixel)" : "")} and scaled up to the window ({_world.Device.ScreenWidth} x {_world.Device.ScreenHeight})."));
     }
 
     // Looked for again only when the scene or the number of objects changed, not every frame.

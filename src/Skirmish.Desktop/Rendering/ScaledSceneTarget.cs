@@ -13,8 +13,10 @@ namespace Skirmish.Desktop.Rendering;
 internal sealed class ScaledSceneTarget
 {
     private RenderTexture2D _target;
+    private MultisampleFramebuffer? _samples;
     private bool _loaded;
     private bool _failed;
+    private bool _noMultisampling;
 
     /// <summary>The texture's size while one is in use; 0 × 0 when the scene draws into the window.</summary>
     public int Width { get; private set; }
@@ -24,7 +26,7 @@ internal sealed class ScaledSceneTarget
     /// <summary>True while the frame's scene goes into the texture (between <see cref="Begin"/> and <see cref="Present"/>).</summary>
     public bool Active { get; private set; }
 
-    /// <summary>Told once when the texture is made or resized (its size) and when none could be made (0 × 0).</summary>
+    /// <summary>Told when the texture is made or resized (its size, multisampling set up) and once when none could be made (0 × 0).</summary>
     public Action<int, int>? SizeChanged { get; set; }
 
     /// <summary>The 3D view's size in a window of this size at <paramref name="scale"/> (at least one pixel a side).</summary>
@@ -34,11 +36,15 @@ internal sealed class ScaledSceneTarget
         return (Math.Max(1, (int)MathF.Round(windowWidth * scale)), Math.Max(1, (int)MathF.Round(windowHeight * scale)));
     }
 
+    /// <summary>True while the scaled view is drawn with four samples a pixel.</summary>
+    public bool Multisampled => _samples != null;
+
     /// <summary>
-    /// Starts this frame's scene in a texture of the scaled size; false when it draws into the window (full scale,
+    /// Starts this frame's scene in a texture of the scaled size, four samples a pixel with
+    /// <paramref name="multisample"/> where the driver offers it; false when it draws into the window (full scale,
     /// or no texture could be made on this driver).
     /// </summary>
-    public bool Begin(int windowWidth, int windowHeight, float scale)
+    public bool Begin(int windowWidth, int windowHeight, float scale, bool multisample = false)
     {
         var (width, height) = SizeFor(windowWidth, windowHeight, scale);
         if (width == windowWidth && height == windowHeight)
@@ -46,11 +52,11 @@ internal sealed class ScaledSceneTarget
             Unload();
             return false;
         }
-        if (!_loaded || width != Width || height != Height)
-        {
-            if (!Load(width, height)) return false;
-        }
-        BeginTextureMode(_target);
+        bool resized = !_loaded || width != Width || height != Height;
+        if (resized && !Load(width, height)) return false;
+        if (multisample != Multisampled) SetMultisampling(multisample);
+        if (resized) SizeChanged?.Invoke(width, height);
+        BeginTextureMode(_samples?.Target ?? _target);
         Active = true;
         return true;
     }
@@ -61,6 +67,7 @@ internal sealed class ScaledSceneTarget
         if (!Active) return;
         Active = false;
         EndTextureMode();
+        _samples?.ResolveInto(_target);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         // Render textures are stored upside down: a negative source height turns the picture the right way up.
@@ -71,11 +78,23 @@ internal sealed class ScaledSceneTarget
 
     public void Unload()
     {
+        _samples?.Unload();
+        _samples = null;
         if (_loaded) UnloadRenderTexture(_target);
         _loaded = false;
         _target = default;
         Width = 0;
         Height = 0;
+    }
+
+    private void SetMultisampling(bool on)
+    {
+        _samples?.Unload();
+        _samples = null;
+        if (!on || _noMultisampling) return;
+        _samples = MultisampleFramebuffer.TryCreate(Width, Height);
+        // Asked once: a driver without it keeps the view at one sample a pixel.
+        _noMultisampling = _samples == null;
     }
 
     private bool Load(int width, int height)
@@ -96,7 +115,6 @@ internal sealed class ScaledSceneTarget
         _loaded = true;
         Width = width;
         Height = height;
-        SizeChanged?.Invoke(width, height);
         return true;
     }
 }

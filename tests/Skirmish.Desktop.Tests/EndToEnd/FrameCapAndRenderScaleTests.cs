@@ -5,19 +5,20 @@ namespace Skirmish.Desktop.Tests.EndToEnd;
 
 /// <summary>
 /// The player's frame cap and render scale from options.json, applied by the host in a real window: the pacing the
-/// play loop takes and the size of the picture the 3D view is drawn into, as the game's log tells them.
+/// play loop takes and the size of the picture the 3D view is drawn into (multisampled when anti-aliasing is on),
+/// as the game's log tells them.
 /// </summary>
 public sealed class FrameCapAndRenderScaleTests(ITestOutputHelper output)
 {
     [Theory]
-    [InlineData("Fps30", 50, "frame cap 30 fps", "drawn at 640 x 360")]
-    [InlineData("DisplayRate", 75, "frame cap 60 fps (the display's rate)", "drawn at 960 x 540")]
-    [InlineData("Unlimited", 100, "frame cap unlimited", null)]
-    public void FrameCapAndRenderScale_AreAppliedByTheHost(string cap, int renderScale, string pacing, string? target)
+    [InlineData("Fps30", 50, true, "frame cap 30 fps", "drawn at 640 x 360 (4 samples a pixel)")]
+    [InlineData("DisplayRate", 75, false, "frame cap 60 fps (the display's rate)", "drawn at 960 x 540")]
+    [InlineData("Unlimited", 100, true, "frame cap unlimited", null)]
+    public void FrameCapAndRenderScale_AreAppliedByTheHost(string cap, int renderScale, bool msaa, string pacing, string? target)
     {
         var why = GameProcess.WhyNoWindow();
         if (why != null) { output.WriteLine(why); return; }
-        using var run = new DisplayRun($$"""{ "version": 1, "vSync": false, "frameCap": "{{cap}}", "renderScale": {{renderScale}}, "showFps": true }""");
+        using var run = new DisplayRun($$"""{ "version": 1, "vSync": false, "frameCap": "{{cap}}", "renderScale": {{renderScale}}, "msaa": {{(msaa ? "true" : "false")}}, "showFps": true }""");
 
         run.Play(2);
         output.WriteLine(run.Output);
