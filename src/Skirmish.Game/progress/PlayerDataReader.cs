@@ -1,4 +1,5 @@
 using System.Formats.Nrbf;
+using Skirmish.Platform;
 
 namespace Skirmish.Game.Progress;
 
@@ -14,23 +15,15 @@ public static class PlayerDataReader
     public const int MaxFileBytes = 1 << 20;
     public const int MaxArrayLength = 1024;
 
-    /// <summary>Reads the file at <paramref name="path"/>.</summary>
+    /// <summary>
+    /// Reads the file at <paramref name="path"/> as the game reads its save: a regular file of at most
+    /// <see cref="MaxFileBytes"/>, never through a link and never waiting on a pipe.
+    /// </summary>
     public static PlayerData ReadFile(string path)
     {
-        byte[] bytes;
-        try
-        {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (file.Length > MaxFileBytes)
-                throw new SaveFileException($"it is {file.Length} bytes, more than a save file can be ({MaxFileBytes} bytes)");
-            bytes = new byte[file.Length];
-            file.ReadExactly(bytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new SaveFileException($"it can't be opened: {e.Message}", e);
-        }
-        return Read(bytes);
+        var file = SafeFile.Read(path, MaxFileBytes);
+        if (!file.IsRead) throw new SaveFileException(file.Problem);
+        return Read(file.Bytes);
     }
 
     /// <summary>Reads one stream held in memory.</summary>

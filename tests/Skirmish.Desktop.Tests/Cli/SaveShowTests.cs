@@ -35,6 +35,44 @@ public sealed class SaveShowTests : IDisposable
         Assert.Contains("can't be read", badText, StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// What a data directory may hold at the save's name instead of a save: each is refused with the reason and a
+    /// non-zero exit, never read through, never waited on (a pipe with no writer would block a plain open).
+    /// </summary>
+    [Theory]
+    [InlineData("pipe", 2, "it is a pipe or a device, not a regular file")]
+    [InlineData("link to a save", 2, "it is a link, not a regular file")]
+    [InlineData("link to /dev/zero", 2, "it is a link, not a regular file")]
+    [InlineData("directory", 2, "it is a directory, not a regular file")]
+    [InlineData("oversized file", 2, "too large to be one of the game's files")]
+    [InlineData("nothing", 1, "No save file at")]
+    public void SaveShow_RefusesWhatIsNotASaveFile_WithTheReason(string entry, int exitCode, string reason)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var save = Path.Combine(_dir, "playerInfo.dat");
+        var good = Path.Combine(_dir, "elsewhere.dat");
+        using (var log = new DebugLog())
+            Assert.True(SaveFileStore.Save(good, new PlayerData { Golds = 4321 }, log));
+        switch (entry)
+        {
+            case "pipe":
+                using (var p = System.Diagnostics.Process.Start("mkfifo", [save])) p.WaitForExit();
+                break;
+            case "link to a save": File.CreateSymbolicLink(save, good); break;
+            case "link to /dev/zero": File.CreateSymbolicLink(save, "/dev/zero"); break;
+            case "directory": Directory.CreateDirectory(save); break;
+            case "oversized file":
+                using (var f = File.Create(save)) f.SetLength(PlayerDataReader.MaxFileBytes + 1);
+                break;
+        }
+
+        var (code, text) = GameProcess.RunWithoutDisplay(_dir, TimeSpan.FromSeconds(60), "save", "show", "--data-dir", _dir);
+
+        Assert.True(code == exitCode, $"exit {code}: {text}");
+        Assert.Contains(reason, text, StringComparison.Ordinal);
+        Assert.DoesNotContain("4321", text, StringComparison.Ordinal);
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(_dir, true); } catch (IOException) { }
