@@ -1,0 +1,76 @@
+#!/usr/bin/env bash
+# Changes two options in the real window with real X events, quits, starts the game again and looks at them:
+# under openbox, the master volume two steps down on the Sound page by keys, and mouse-look switched off on the
+# Controls page by mouse clicks; then a second session opens the Sound page again.
+# Screenshots come from the game itself (F12 writes screenshotNNN.png into its working directory).
+# Usage: options-restart.sh GAME_DLL DATA_DIR OUT_DIR   (run under xvfb-run)
+set -u
+dll=$1 data=$2 out=$3
+shift 3
+mkdir -p "$out/shots"
+openbox >"$out/openbox.log" 2>&1 &
+wm=$!
+for _ in $(seq 50); do wmctrl -m >/dev/null 2>&1 && break; sleep 0.1; done
+cd "$out/shots"
+finish() { kill "$wm" 2>/dev/null; wait "$wm" 2>/dev/null; }
+trap finish EXIT
+
+step() { echo "$(date +%s.%N) $*" >>"$out/steps.log"; }
+# raylib misses a press and release within one frame: hold each key a few frames.
+key() { xdotool keydown "$1"; sleep 0.25; xdotool keyup "$1"; sleep 0.35; }
+# Waits up to $2 seconds for the $3-th line of the game's log holding $1.
+await() {
+  for _ in $(seq $(( $2 * 10 ))); do
+    [ "$(grep -c "$1" "$data/skirmish.log" 2>/dev/null)" -ge "$3" ] && { step "seen: $1"; return 0; }
+    sleep 0.1
+  done
+  step "not seen in $2 s: $1"; return 1
+}
+shot() {
+  key F12
+  local f=""
+  for _ in $(seq 150); do f=$(ls screenshot*.png 2>/dev/null | head -1); [ -n "$f" ] && break; sleep 0.1; done
+  sleep 0.2
+  [ -n "$f" ] && mv "$f" "$out/$1.png"
+  step "shot $1"
+}
+# A left click at a point of the 1920 x 1080 canvas (from the lower left), wherever the window's size puts it.
+click() {
+  eval "$(xdotool getwindowgeometry --shell "$1")"
+  local at
+  at=$(awk -v w="$WIDTH" -v h="$HEIGHT" -v x="$2" -v y="$3" 'BEGIN {
+    s = w / 1920; if (h / 1080 < s) s = h / 1080
+    printf "%d %d", (w - 1920 * s) / 2 + x * s, h - ((h - 1080 * s) / 2 + y * s) }')
+  xdotool mousemove --window "$1" $at; sleep 0.2
+  xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; sleep 0.4
+}
+# One session: starts the game, waits for the menu, runs the keys given, quits with Ctrl+Q.
+session() {
+  local n=$1; shift
+  dotnet "$dll" play --data-dir "$data" "$@" >>"$out/game.out" 2>&1 &
+  local game=$!
+  local win
+  win=$(timeout 30 xdotool search --sync --name '^Skirmish$' | head -1)
+  [ -z "$win" ] && { step "no window"; kill "$game"; return 1; }
+  xdotool windowactivate --sync "$win" 2>/dev/null
+  await "RequestIntersititialAd" 90 "$n" || { kill "$game"; return 1; }
+  sleep 1.5
+  # The first arrow shows the highlight on PLAY; four more go down the column to OPTIONS.
+  for _ in 1 2 3 4 5; do key Down; done
+  key Return
+  sleep 0.5
+  shot "sound-$n"
+  if [ "$n" = 1 ]; then
+    key Down; key Return; key Return        # the master volume's "-", twice
+    shot sound-changed
+    click "$win" 620 870                    # the CONTROLS tab, with the mouse this time
+    click "$win" 1120 760                   # mouse-look: off
+    shot controls-changed
+  fi
+  key Escape
+  step "quit $n"; xdotool keydown ctrl keydown q; sleep 0.2; xdotool keyup q keyup ctrl
+  for _ in $(seq 100); do kill -0 "$game" 2>/dev/null || break; sleep 0.1; done
+  kill "$game" 2>/dev/null
+  wait "$game"; echo "exit $n $?" >>"$out/steps.log"
+}
+session 1 "$@" && session 2 "$@"
