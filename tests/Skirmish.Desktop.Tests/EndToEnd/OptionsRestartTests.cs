@@ -38,11 +38,11 @@ public sealed class OptionsRestartTests
                 return path;
             }
 
-            Assert.Contains("exit 1 0", steps);
-            Assert.Contains("exit 2 0", steps);
+            Assert.Contains("exit 1 0", steps, StringComparison.Ordinal);
+            Assert.Contains("exit 2 0", steps, StringComparison.Ordinal);
             var file = File.ReadAllText(Path.Combine(data, OptionsStore.FileName));
-            Assert.Contains("\"masterVolume\": 90", file);
-            Assert.Contains("\"mouseLook\": false", file);
+            Assert.Contains("\"masterVolume\": 90", file, StringComparison.Ordinal);
+            Assert.Contains("\"mouseLook\": false", file, StringComparison.Ordinal);
             // The second start read them back...
             Assert.True(log.Contains("volume 90 % (music 100 %, effects 100 %), mouse-look off", StringComparison.Ordinal), log);
             // ...and its Sound page shows the bar where the first session left it: full before, short of the end after.
