@@ -95,6 +95,7 @@ public sealed class OptionsStore
             SafeFile.WriteAtomically(path, bytes);
             _written = bytes;
             _writeFailed = false;
+            _world.Log.Info($"Options saved: {OptionsMapping.Summary(_world)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Changes two options in the real window with real X events, quits, starts the game again and looks at them:
-# under openbox, the master volume two steps down on the Sound page by keys, and mouse-look switched off on the
-# Controls page by mouse clicks; then a second session opens the Sound page again.
+# under openbox, OPTIONS clicked, the master volume two steps down on the Sound page by keys, and mouse-look
+# switched off on the Controls page by mouse clicks; then a second session opens the Sound page again.
 # Screenshots come from the game itself (F12 writes screenshotNNN.png into its working directory).
 # Usage: options-restart.sh GAME_DLL DATA_DIR OUT_DIR   (run under xvfb-run)
 set -u
@@ -17,7 +17,7 @@ trap finish EXIT
 
 step() { echo "$(date +%s.%N) $*" >>"$out/steps.log"; }
 # raylib misses a press and release within one frame: hold each key a few frames.
-key() { xdotool keydown "$1"; sleep 0.25; xdotool keyup "$1"; sleep 0.35; }
+key() { xdotool keydown "$1"; sleep 0.3; xdotool keyup "$1"; sleep 0.3; }
 # Waits up to $2 seconds for the $3-th line of the game's log holding $1.
 await() {
   for _ in $(seq $(( $2 * 10 ))); do
@@ -42,34 +42,48 @@ click() {
     s = w / 1920; if (h / 1080 < s) s = h / 1080
     printf "%d %d", (w - 1920 * s) / 2 + x * s, h - ((h - 1080 * s) / 2 + y * s) }')
   xdotool mousemove --window "$1" $at; sleep 0.2
-  xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; sleep 0.4
+  xdotool mousedown 1; sleep 0.3; xdotool mouseup 1; sleep 0.3
 }
-# One session: starts the game, waits for the menu, runs the keys given, quits with Ctrl+Q.
+# Does $1 (a step), then waits up to 10 s for the $3-th log line holding $2; tries the step again up to 6 times.
+# A loaded machine may draw a frame slower than a press lasts, and raylib misses a press and release in one frame.
+until_logged() {
+  for _ in 1 2 3 4 5 6; do
+    eval "$1"
+    for _ in $(seq 100); do
+      [ "$(grep -c "$2" "$data/skirmish.log" 2>/dev/null)" -ge "$3" ] && { step "seen: $2 ($3)"; return 0; }
+      sleep 0.1
+    done
+  done
+  step "not seen after 6 tries: $2 ($3)"; return 1
+}
+# One session: starts the game, waits for the menu, changes (session 1) or looks at (session 2) the options, quits.
 session() {
   local n=$1; shift
   dotnet "$dll" play --data-dir "$data" "$@" >>"$out/game.out" 2>&1 &
   local game=$!
-  local win
   win=$(timeout 30 xdotool search --sync --name '^Skirmish$' | head -1)
   [ -z "$win" ] && { step "no window"; kill "$game"; return 1; }
   xdotool windowactivate --sync "$win" 2>/dev/null
   await "RequestIntersititialAd" 90 "$n" || { kill "$game"; return 1; }
-  sleep 1.5
-  # The first arrow shows the highlight on PLAY; four more go down the column to OPTIONS.
-  for _ in 1 2 3 4 5; do key Down; done
-  key Return
-  sleep 0.5
+  sleep 1
+  # OPTIONS on the main menu (a second click, should the first one be slow to show, falls on an empty spot).
+  until_logged 'click $win 1610 200' "Options: screen opened" "$n" || return 1
+  sleep 1
   shot "sound-$n"
   if [ "$n" = 1 ]; then
-    key Down; key Return; key Return        # the master volume's "-", twice
+    # Keys on the Sound page: down to the master volume's "-", Enter twice.
+    key Down
+    until_logged 'key Return' "Options saved: volume 95 %" 1 || return 1
+    until_logged 'key Return' "Options saved: volume 90 %" 1 || return 1
     shot sound-changed
-    click "$win" 620 870                    # the CONTROLS tab, with the mouse this time
-    click "$win" 1120 760                   # mouse-look: off
+    # The mouse on the Controls page: its tab, then mouse-look off.
+    click "$win" 620 870
+    until_logged 'click $win 1120 760' "mouse-look off" 1 || return 1
     shot controls-changed
   fi
-  key Escape
-  step "quit $n"; xdotool keydown ctrl keydown q; sleep 0.2; xdotool keyup q keyup ctrl
-  for _ in $(seq 100); do kill -0 "$game" 2>/dev/null || break; sleep 0.1; done
+  until_logged 'key Escape' "Options: screen closed" "$n" || return 1
+  step "quit $n"; xdotool keydown ctrl keydown q; sleep 0.4; xdotool keyup q keyup ctrl
+  for _ in $(seq 300); do kill -0 "$game" 2>/dev/null || break; sleep 0.1; done
   kill "$game" 2>/dev/null
   wait "$game"; echo "exit $n $?" >>"$out/steps.log"
 }

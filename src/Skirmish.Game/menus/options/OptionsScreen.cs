@@ -80,9 +80,17 @@ public sealed class OptionsScreen : Behaviour
         UiScale.Changed = v => Apply(() => World.Display.UiScale = v, UiScale);
     }
 
-    protected override void OnEnable() => Refresh();
+    protected override void OnEnable()
+    {
+        World.Log.Info("Options: screen opened");
+        Refresh();
+    }
 
-    protected override void OnDisable() => World.Options.Save();
+    protected override void OnDisable()
+    {
+        World.Options.Save();
+        World.Log.Info("Options: screen closed");
+    }
 
     protected override void Update()
     {
