@@ -6,8 +6,9 @@ using static Raylib_cs.Raylib;
 namespace Skirmish.Desktop.Hosting;
 
 /// <summary>
-/// The native window: opened resizable, running in the background, with Escape left to the game; F11 toggles
-/// fullscreen at the monitor's size. Check <see cref="DisplayCheck.HasDisplay"/> before <see cref="Open"/>.
+/// The native window: opened resizable, running in the background, with Escape left to the game (the play loop's
+/// <see cref="DisplayApplier"/> then follows the settings and F11). Check <see cref="DisplayCheck.HasDisplay"/>
+/// before <see cref="Open"/>.
 /// </summary>
 internal static class GameWindow
 {
