@@ -35,14 +35,19 @@ internal sealed class RunningGame : IDisposable
     {
         var alsa = Path.Combine(workDir, "alsa-null.conf");
         File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
-        var start = new ProcessStartInfo(runAs == null ? "dotnet" : "setpriv")
+        // As a terminal starts it, with Ctrl+C's signals at their defaults: a test run started in the background
+        // inherits them ignored (as a shell's background jobs do), and the game rightly keeps an ignored signal so.
+        // env and setpriv exec the game, so its process is the one started here.
+        var start = new ProcessStartInfo("env")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             WorkingDirectory = workDir,
         };
+        start.ArgumentList.Add("--default-signal=INT,QUIT");
+        if (runAs != null) start.ArgumentList.Add("setpriv");
         if (runAs != null) foreach (var a in runAs) start.ArgumentList.Add(a);
-        if (runAs != null) start.ArgumentList.Add("dotnet");
+        start.ArgumentList.Add("dotnet");
         start.ArgumentList.Add(runAs == null ? GameProcess.GameDll : GameDllReadableAs([.. runAs]));
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["ALSA_CONFIG_PATH"] = alsa;
