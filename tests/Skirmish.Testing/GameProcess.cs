@@ -11,7 +11,11 @@ namespace Skirmish.Testing;
 /// </summary>
 public static class GameProcess
 {
-    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromMinutes(3);
+    /// <summary>
+    /// How long a run may take before it counts as hung. A window's run takes as long as its frames take to draw,
+    /// several times longer on a loaded machine than on an idle one; this bounds a hang, not the game's speed.
+    /// </summary>
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromMinutes(10);
 
     public static string RepositoryRoot
     {

@@ -52,7 +52,7 @@ internal sealed class ScriptSession
             foreach (var (key, value) in fill) scriptText = scriptText.Replace("@" + key + "@", value, StringComparison.Ordinal);
         var scriptPath = Path.Combine(Root, "session.skr");
         File.WriteAllText(scriptPath, scriptText);
-        (ExitCode, Output) = GameProcess.Run(Root, TimeSpan.FromMinutes(3), "script", scriptPath,
+        (ExitCode, Output) = GameProcess.Run(Root, GameProcess.DefaultTimeout, "script", scriptPath,
             "--data-dir", DataDirectory, "--out", ShotDirectory, "--size", $"{Width}x{Height}");
     }
 
