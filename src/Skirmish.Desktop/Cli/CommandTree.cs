@@ -91,6 +91,9 @@ internal static class CommandTree
         root.Subcommands.Add(script);
 
         var render = new Option<bool>("--render") { Description = "Frame times in the window (1280x720 unless --size; p50, p99, the interface's share, an empty window's p50)." };
+        var visibility = new Option<bool>("--visibility") { Description = "A still soldier straight ahead of the hero in a level (--scene, default 3): how far its figure stands out from the street behind it." };
+        var distance = new Option<float>("--distance") { Description = "Visibility: metres from the hero to the soldier.", HelpName = "M", DefaultValueFactory = _ => 30f };
+        distance.Validators.Add(r => { float v = r.GetValueOrDefault<float>(); if (!(v >= 2f && v <= 80f)) r.AddError("--distance expects 2 to 80 metres."); });
         var sim = new Option<bool>("--sim") { Description = "Simulation alone, headless: ms per 60 Hz frame and bytes allocated per frame." };
         var startup = new Option<bool>("--startup") { Description = "Process start to the first drawn menu frame, and each level's load to its first drawn frame." };
         var scene = new Option<int?>("--scene") { Description = "Build index of the scene to measure (render: default a stand-in scene).", HelpName = "N" };
@@ -106,11 +109,13 @@ internal static class CommandTree
         upgrades.Validators.Add(r => { int v = r.GetValueOrDefault<int>(); if (v is < 0 or > 3) r.AddError("--upgrades expects 0 to 3."); });
         playerLevel.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 1) r.AddError("--player-level expects 1 or more."); });
         maxSeconds.Validators.Add(r => { double v = r.GetValueOrDefault<double>(); if (!(v > 0) || double.IsInfinity(v)) r.AddError("--max-seconds expects a number of seconds above 0."); });
-        var benchShot = new Option<string?>("--screenshot") { Description = "Render: also save the scene's last frame to FILE (.png).", HelpName = "FILE" };
+        var benchShot = new Option<string?>("--screenshot") { Description = "Render: also save the scene's last frame to FILE (.png); visibility: the soldier's view.", HelpName = "FILE" };
         var bench = new Command("bench", "Benchmarks; each prints one JSON object.");
         bench.Options.Add(benchShot);
         bench.Options.Add(render);
         bench.Options.Add(sim);
+        bench.Options.Add(visibility);
+        bench.Options.Add(distance);
         bench.Options.Add(startup);
         bench.Options.Add(scene);
         bench.Options.Add(frames);
@@ -135,6 +140,7 @@ internal static class CommandTree
                 if (p.GetValue(sim)) return SimBench.Run(o, p.GetValue(scene) ?? 2, n);
                 if (p.GetValue(render)) return RenderBench.Run(o, p.GetValue(scene), n, p.GetValue(benchShot));
                 if (p.GetValue(startup)) return StartupBench.Run(o);
+                if (p.GetValue(visibility)) return VisibilityBench.Run(o, p.GetValue(scene) ?? 3, p.GetValue(distance), p.GetValue(benchShot));
                 if (p.GetValue(player))
                 {
                     int level = p.GetValue(scene) ?? 2;
@@ -153,7 +159,7 @@ internal static class CommandTree
                         MaxSeconds = p.GetValue(maxSeconds),
                     });
                 }
-                Console.Error.WriteLine("bench: choose --render, --sim, --startup or --player.");
+                Console.Error.WriteLine("bench: choose --render, --sim, --startup, --visibility or --player.");
                 return 2;
             }
             finally
