@@ -17,12 +17,14 @@ namespace Skirmish.Desktop.Bench;
 /// drawn twice without the interface, with the soldier and without it; the pixels that differ inside the soldier's
 /// projected box are its figure, and the luminance there in one picture against the other is its contrast with what
 /// stands behind. Prints one JSON object; with --screenshot saves the view with the soldier and the interface, and
-/// the street alone beside it (FILE with "-street" added).
+/// the street alone beside it (FILE with "-street" added), and both round the soldier's box enlarged ("-zoom").
 /// </summary>
 internal static class VisibilityBench
 {
     private const float FrameTime = 1f / 60f;
     private const float ChestHeight = 1.2f;
+    private const float KneeHeight = 0.4f;
+    private const int ZoomFactor = 6;
     private const float Height = 1.85f;
     private const float HalfWidth = 0.45f;
     // A channel this far apart (of 255) in the two pictures is the soldier's pixel, not noise.
@@ -87,7 +89,10 @@ internal static class VisibilityBench
             if (screenshot != null)
             {
                 var path = Path.GetFullPath(screenshot);
-                ExportImage(street, Path.ChangeExtension(path, null) + "-street.png");
+                var stem = Path.ChangeExtension(path, null);
+                ExportImage(street, stem + "-street.png");
+                ExportZoom(withSoldier, box, stem + "-zoom.png");
+                ExportZoom(street, box, stem + "-street-zoom.png");
                 soldier.GameObject.SetActive(true);
                 game.Draw(() =>
                 {
@@ -122,23 +127,26 @@ internal static class VisibilityBench
         }
     }
 
-    // The first turn from the hero's start (0°, then 10° either way, and so on) whose line at chest height and on to
-    // the ground beyond the spot is clear of the level's solids.
+    // The first turn from the hero's start (0°, then 10° either way, and so on) whose line, at knee and at chest
+    // height, is clear of the level's solids to a few metres beyond the spot.
     private static float ClearHeading(World world, Transform hero, float distance)
     {
-        var eye = hero.Position + Vector3.UnitY * ChestHeight;
         for (int step = 0; step <= 18; step++)
         {
             for (int sign = 1; sign >= -1; sign -= 2)
             {
                 float heading = sign * step * 10f;
                 var forward = Vector3.Transform(hero.Forward, Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * MathUtil.Deg2Rad));
-                if (!world.Physics.Raycast(new Ray(eye, forward), out _, distance + 8f, GameLayers.CameraMask)) return heading;
+                if (Clear(world, hero.Position + Vector3.UnitY * KneeHeight, forward, distance) && Clear(world, hero.Position + Vector3.UnitY * ChestHeight, forward, distance))
+                    return heading;
                 if (step == 0) break;
             }
         }
         return 0f;
     }
+
+    private static bool Clear(World world, Vector3 from, Vector3 forward, float distance)
+        => !world.Physics.Raycast(new Ray(from, forward), out _, distance + 4f, GameLayers.CameraMask);
 
     private static SoldierScript? NearestSoldier(World world, Vector3 spot)
     {
@@ -176,6 +184,18 @@ internal static class VisibilityBench
         int x0 = Math.Clamp((int)MathF.Floor(minX), 0, width), y0 = Math.Clamp((int)MathF.Floor(minY), 0, height);
         int x1 = Math.Clamp((int)MathF.Ceiling(maxX), 0, width), y1 = Math.Clamp((int)MathF.Ceiling(maxY), 0, height);
         return new PixelBox(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    // The soldier's box and as much again round it, six times larger, pixel for pixel.
+    private static void ExportZoom(Raylib_cs.Image image, PixelBox box, string path)
+    {
+        int x = Math.Max(0, box.X - box.W), y = Math.Max(0, box.Y - box.H / 2);
+        int w = Math.Min(image.Width - x, box.W * 3), h = Math.Min(image.Height - y, box.H * 2);
+        if (w <= 0 || h <= 0) return;
+        var crop = ImageFromImage(image, new Raylib_cs.Rectangle(x, y, w, h));
+        ImageResizeNN(ref crop, w * ZoomFactor, h * ZoomFactor);
+        ExportImage(crop, path);
+        UnloadImage(crop);
     }
 
     private static Raylib_cs.Image Grab(WindowedGame game)

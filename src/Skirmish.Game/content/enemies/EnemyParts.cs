@@ -10,12 +10,24 @@ public static class EnemyParts
     /// <summary>The enemies' rim light: a hot edge that picks a figure out of any street, by day or by night.</summary>
     public static readonly Rgba EnemyRim = new(255, 110, 60, 200);
 
+    /// <summary>
+    /// The enemies' rim light in a dark level: brighter and at full strength, so that through the night's fog a figure
+    /// 30 m down a street still stands out from the street behind it.
+    /// </summary>
+    public static readonly Rgba NightRim = new(255, 150, 80, 255);
+
+    /// <summary>The enemies' rim light for a level's mood.</summary>
+    public static Rgba RimFor(LevelMood mood) => mood == LevelMood.Night ? NightRim : EnemyRim;
+
     /// <summary>Gives every lit part under <paramref name="root"/> (the body, the guns) the enemies' rim light.</summary>
-    public static void RimLight(GameObject root)
+    public static void RimLight(GameObject root) => RimLight(root, EnemyRim);
+
+    /// <summary>Gives every lit part under <paramref name="root"/> the rim light <paramref name="rim"/>.</summary>
+    public static void RimLight(GameObject root, Rgba rim)
     {
         var parts = new List<MeshRenderer>();
         root.GetComponentsInChildren(parts, includeInactive: true);
-        foreach (var r in parts) if (!r.Unlit) r.Rim = EnemyRim;
+        foreach (var r in parts) if (!r.Unlit) r.Rim = rim;
     }
 
     public static GameObject Prop(World world, string name, Transform parent, MeshData mesh, Vector3 localPosition, bool unlit = false)

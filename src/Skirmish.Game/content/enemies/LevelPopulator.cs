@@ -36,7 +36,7 @@ public static class LevelPopulator
         }
         else
         {
-            var soldier = SoldierTemplate.Soldier(meshes, SoldierTemplate.Bullet(meshes), SoundEffects.SoldierShot());
+            var soldier = SoldierTemplate.Soldier(meshes, SoldierTemplate.Bullet(meshes), SoundEffects.SoldierShot(), EnemyParts.RimFor(layout.Mood));
             var controllerGo = world.CreateObject("SpawnController");
             var controller = controllerGo.AddComponent(new SpawnController { Soldier = soldier });
             controller.Bosses = PlaceBosses(world, meshes, bossController, heavyBullet, layout, LevelBosses, layout.HeroStart + new Vector3(0, 0, -30f), null);
@@ -66,6 +66,7 @@ public static class LevelPopulator
         {
             var at = i < layout.BossPositions.Count ? layout.BossPositions[i] : fallback + new Vector3(i * 2f, 0, 0);
             bosses[i] = BossBuilder.Place(world, meshes, controller, BossBuilder.Rig(i), bullet, at, i, arena != null, arena).GameObject;
+            EnemyParts.RimLight(bosses[i], EnemyParts.RimFor(layout.Mood));
         }
         return bosses;
     }

@@ -31,7 +31,7 @@ public static class SoldierTemplate
             return go;
         });
 
-    public static Prefab Soldier(EnemyMeshes meshes, Prefab bullet, AudioClip gunShot)
+    public static Prefab Soldier(EnemyMeshes meshes, Prefab bullet, AudioClip gunShot, Rgba rim)
     {
         var rig = new HumanoidRig(Look);
         var controller = EnemyAnimators.Soldier();
@@ -59,7 +59,7 @@ public static class SoldierTemplate
             var gold = EnemyParts.Drop(world, meshes, go.Transform, isGold: true, new Vector3(0, 0.9f, 0));
             var bar = EnemyParts.HealthBar(world, meshes, go.Transform, 2.15f, 0.8f, meshes.BarFillRed);
 
-            EnemyParts.RimLight(go);
+            EnemyParts.RimLight(go, rim);
             go.AddComponent<HitFlash>();
             var source = go.AddComponent(new AudioSource { Clip = gunShot, Volume = 0.45f });
             go.AddComponent(new Animator { Controller = controller });
