@@ -43,7 +43,8 @@ internal sealed class GameSession : IDisposable
             log.Warning($"The log file can't be written in {dataDir}: {e.Message}");
         }
         log.Info($"{SessionLogTail.SessionStartMarker}{Skirmish.Game.GameInfo.Title} {Skirmish.Game.GameInfo.Version} on {CrashReport.SystemDescription}");
-        if (CrashReport.TakeUnread(dataDir) is { } report) log.Warning($"The last session crashed; its crash report is {report}");
+        var report = CrashReport.TakeUnread(dataDir);
+        if (report != null) log.Warning($"The last session crashed; its crash report is {report}");
         var world = new World(new WorldOptions
         {
             Seed = options.FixedSeed,
@@ -53,6 +54,7 @@ internal sealed class GameSession : IDisposable
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
         });
+        world.Device.LastCrashReport = report;
         log.Info($"Random seed {options.FixedSeed} (--seed {options.FixedSeed} plays the same draws again)");
         world.Options.Load();
         GameScenes.Register(world);

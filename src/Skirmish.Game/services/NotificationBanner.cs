@@ -7,8 +7,9 @@ namespace Skirmish.Game.Services;
 
 /// <summary>
 /// Shows, at the top of the screen, the local notifications that fell due while the game was closed: taken once at
-/// start, each shown for <see cref="SecondsPerNotification"/> real seconds in turn, then the banner hides. A save
-/// file that couldn't be opened is told first, so a player who sees a fresh start knows the progress is not lost.
+/// start, each shown for <see cref="SecondsPerNotification"/> real seconds in turn, then the banner hides. A crash of
+/// the last session is told first (where its report is), then a save file that couldn't be opened, so a player who
+/// sees a fresh start knows the progress is not lost. Each notice shown is logged as shown.
 /// </summary>
 public sealed class NotificationBanner : Behaviour
 {
@@ -86,6 +87,11 @@ public sealed class NotificationBanner : Behaviour
 
     protected override void Start()
     {
+        if (World.Device.LastCrashReport is { } report)
+        {
+            var message = CrashNotice.Message(report, text => World.UI.TextMeasurer.Measure(text, _message.FontSize).X <= TextWidth);
+            _queue.Add(new LocalNotification(World.Device.Now, CrashNotice.Title, message, CrashNotice.IconColor, CrashNotice.IconKind));
+        }
         if (World.FindObjectOfType<UltimateScript>(includeInactive: true)?.SaveFileUntouchable == true)
             _queue.Add(new LocalNotification(World.Device.Now, ProgressNotLoadedTitle, ProgressNotLoadedMessage, new Rgba(230, 60, 50), "icon_warning"));
         var due = World.Device.Notifications.TakeDue();
@@ -117,5 +123,6 @@ public sealed class NotificationBanner : Behaviour
         _message.Value = FitToWidth(n.Message, _message.FontSize);
         _icon.Color = n.SmallIconColor;
         _panel.SetActive(true);
+        World.Log.Info($"Banner: {_title.Value} | {_message.Value}".ReplaceLineEndings(" "));
     }
 }

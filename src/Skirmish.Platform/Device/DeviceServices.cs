@@ -59,6 +59,12 @@ public sealed class DeviceServices
 
     public LocalNotifications Notifications => _notifications ??= new LocalNotifications(DataFile("notifications.json"), _world.Log, () => Now);
 
+    /// <summary>
+    /// The crash report of the last session, set by the host at start when the player has not been told about it
+    /// yet (the game then tells); null when there is none.
+    /// </summary>
+    public string? LastCrashReport { get; set; }
+
     /// <summary>Addresses asked to open, in order; the host opens them in the browser.</summary>
     public List<string> OpenedUrls { get; } = new();
 

@@ -41,10 +41,13 @@ public sealed class CrashReportTests : IDisposable
         Assert.Matches("Renderer: .*(llvmpipe|Mesa|OpenGL)", text);
         Assert.Contains(SessionLogTail.SessionStartMarker, text, StringComparison.Ordinal);
 
-        var (_, next) = GameProcess.RunWithoutDisplay(_dir, TimeSpan.FromMinutes(1), "--headless", "--quit-after", "0", "--data-dir", data);
+        // The next start tells it in the log and, for a player who never sees the console, on the banner; once.
+        var (_, next) = GameProcess.RunWithoutDisplay(_dir, TimeSpan.FromMinutes(1), "--headless", "--quit-after", "0.5", "--data-dir", data);
         Assert.Contains("The last session crashed; its crash report is " + report, next, StringComparison.Ordinal);
-        var (_, after) = GameProcess.RunWithoutDisplay(_dir, TimeSpan.FromMinutes(1), "--headless", "--quit-after", "0", "--data-dir", data);
+        Assert.Contains("Banner: Skirmish closed unexpectedly last time | A crash report was saved in …/data/crashes", next, StringComparison.Ordinal);
+        var (_, after) = GameProcess.RunWithoutDisplay(_dir, TimeSpan.FromMinutes(1), "--headless", "--quit-after", "0.5", "--data-dir", data);
         Assert.DoesNotContain("The last session crashed", after, StringComparison.Ordinal);
+        Assert.DoesNotContain("closed unexpectedly", after, StringComparison.Ordinal);
     }
 
     [Fact]

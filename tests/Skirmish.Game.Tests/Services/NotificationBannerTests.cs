@@ -39,6 +39,35 @@ public sealed class NotificationBannerTests
         }
     }
 
+    /// <summary>The report's folder as the banner names it: whole where it fits, "~" for home, its end kept when not.</summary>
+    [Theory]
+    [InlineData("/tmp/sk/crashes/crash-1.txt", "A crash report was saved in /tmp/sk/crashes")]
+    [InlineData("HOME/games/crashes/crash-1.txt", "A crash report was saved in ~/games/crashes")]
+    [InlineData("/tmp/a-folder-name-long-enough-to-overflow-the-banner/data/crashes/crash-1.txt", "A crash report was saved in …/data/crashes")]
+    public void CrashOfTheLastSession_IsToldFirst_WithTheReportsFolder(string report, string message)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        report = report.Replace("HOME", Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), StringComparison.Ordinal);
+        var dir = Path.Combine(Path.GetTempPath(), "skirmish-banner-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var before = new Harness(dataDirectory: dir))
+                before.World.Device.Notifications.Schedule(60, "Daily bonus", "Your bonus is waiting!", Rgba.White, "icon_gift");
+            using var ads = new AdsTestGame(dataDirectory: dir, clockOffset: TimeSpan.FromHours(1), beforeStart: p => p.World.Device.LastCrashReport = report);
+            var banner = ads.Network.Banner;
+
+            Assert.Equal("Skirmish closed unexpectedly last time", banner.TitleText.Value);
+            Assert.Equal(message, banner.MessageText.Value);
+            Assert.True(ads.LogContains("Banner: Skirmish closed unexpectedly last time | " + message));
+            ads.Game.StepSeconds(banner.SecondsPerNotification + 0.1f);
+            Assert.Equal("Daily bonus", banner.TitleText.Value);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     [Fact]
     public void NothingDue_ShowsNoBanner()
     {
