@@ -1,0 +1,21 @@
+#!/usr/bin/env bash
+# Plays the menu's song with the master volume an options file sets, and records what reaches a PulseAudio null
+# sink: a private PulseAudio server (its own runtime directory, no other client), the game under xvfb-run, parec
+# on the sink's monitor as 8 kHz mono 16-bit samples.
+# Usage: volume-recording.sh GAME_DLL SCRIPT DATA_DIR OUT_RAW
+set -u
+dll=$1 script=$2 data=$3 raw=$4
+runtime=$(mktemp -d)
+export XDG_RUNTIME_DIR=$runtime PULSE_RUNTIME_PATH=$runtime/pulse HOME=$runtime
+pulseaudio -n --load="module-null-sink sink_name=skirmish" --load=module-native-protocol-unix \
+  --exit-idle-time=-1 --daemonize=no --disallow-exit >"$runtime/pulse.log" 2>&1 &
+server=$!
+finish() { kill "$server" 2>/dev/null; wait "$server" 2>/dev/null; rm -rf "$runtime"; }
+trap finish EXIT
+for _ in $(seq 100); do pactl info >/dev/null 2>&1 && break; sleep 0.1; done
+parec -d skirmish.monitor --format=s16le --channels=1 --rate=8000 >"$raw" &
+recorder=$!
+xvfb-run -a -s "-screen 0 640x360x24" dotnet "$dll" script "$script" --data-dir "$data" --size 640x360
+code=$?
+kill "$recorder" 2>/dev/null; wait "$recorder" 2>/dev/null
+exit $code
