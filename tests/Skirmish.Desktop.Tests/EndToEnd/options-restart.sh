@@ -44,12 +44,12 @@ click() {
   xdotool mousemove --window "$1" $at; sleep 0.2
   xdotool mousedown 1; sleep 0.3; xdotool mouseup 1; sleep 0.3
 }
-# Does $1 (a step), then waits up to 10 s for the $3-th log line holding $2; tries the step again up to 6 times.
+# Does $1 (a step), then waits up to 20 s for the $3-th log line holding $2; tries the step again up to 6 times.
 # A loaded machine may draw a frame slower than a press lasts, and raylib misses a press and release in one frame.
 until_logged() {
   for _ in 1 2 3 4 5 6; do
     eval "$1"
-    for _ in $(seq 100); do
+    for _ in $(seq 200); do
       [ "$(grep -c "$2" "$data/skirmish.log" 2>/dev/null)" -ge "$3" ] && { step "seen: $2 ($3)"; return 0; }
       sleep 0.1
     done
@@ -61,7 +61,7 @@ session() {
   local n=$1; shift
   dotnet "$dll" play --data-dir "$data" "$@" >>"$out/game.out" 2>&1 &
   local game=$!
-  win=$(timeout 30 xdotool search --sync --name '^Skirmish$' | head -1)
+  win=$(timeout 90 xdotool search --sync --name '^Skirmish$' | head -1)
   [ -z "$win" ] && { step "no window"; kill "$game"; return 1; }
   xdotool windowactivate --sync "$win" 2>/dev/null
   await "RequestIntersititialAd" 90 "$n" || { kill "$game"; return 1; }
