@@ -27,7 +27,12 @@ internal sealed unsafe class Gl
     public const uint StreamDraw = 0x88E0;
     public const uint StaticDraw = 0x88E4;
 
+    private const uint DepthBufferBit = 0x0100;
+    private const uint StencilBufferBit = 0x0400;
+    private const uint ColorBufferBit = 0x4000;
+
     private delegate* unmanaged<void> _flush;
+    private delegate* unmanaged<uint, void> _clear;
     private delegate* unmanaged<uint, void> _useProgram;
     private delegate* unmanaged<int, int, byte, float*, void> _uniformMatrix4;
     private delegate* unmanaged<int, float, float, float, float, void> _uniform4;
@@ -87,6 +92,7 @@ internal sealed unsafe class Gl
     {
         _getString = (delegate* unmanaged<uint, byte*>)procedures.Find("glGetString");
         _flush = (delegate* unmanaged<void>)procedures.Find("glFlush");
+        _clear = (delegate* unmanaged<uint, void>)procedures.Find("glClear");
         _useProgram = (delegate* unmanaged<uint, void>)procedures.Find("glUseProgram");
         _uniformMatrix4 = (delegate* unmanaged<int, int, byte, float*, void>)procedures.Find("glUniformMatrix4fv");
         _uniform4 = (delegate* unmanaged<int, float, float, float, float, void>)procedures.Find("glUniform4f");
@@ -104,7 +110,7 @@ internal sealed unsafe class Gl
         _enableVertexAttribArray = (delegate* unmanaged<uint, void>)procedures.Find("glEnableVertexAttribArray");
         _drawElements = (delegate* unmanaged<uint, int, uint, nint, void>)procedures.Find("glDrawElements");
         _multiDrawElements = (delegate* unmanaged<uint, int*, uint, nint*, int, void>)procedures.Find("glMultiDrawElements");
-        return _flush != null && _useProgram != null && _uniformMatrix4 != null && _uniform4 != null && _uniform3 != null && _uniform2 != null
+        return _flush != null && _clear != null && _useProgram != null && _uniformMatrix4 != null && _uniform4 != null && _uniform3 != null && _uniform2 != null
             && _genVertexArrays != null && _bindVertexArray != null && _deleteVertexArrays != null
             && _genBuffers != null && _bindBuffer != null && _bufferData != null && _bufferSubData != null
             && _deleteBuffers != null && _vertexAttribPointer != null && _enableVertexAttribArray != null && _drawElements != null && _multiDrawElements != null;
@@ -117,6 +123,22 @@ internal sealed unsafe class Gl
     public void Flush()
     {
         if (_flush != null) _flush();
+    }
+
+    /// <summary>
+    /// Clears the window's colour, depth and stencil. raylib clears colour and depth only; with the stencil kept the
+    /// software rasterizer has to mask every pixel of its depth-stencil buffer one by one, which cost about as much as
+    /// the empty frame itself. Nothing draws with the stencil, so clearing it too lets it fill the buffer outright.
+    /// </summary>
+    public void Clear(Color color)
+    {
+        if (!Direct)
+        {
+            Raylib.ClearBackground(color);
+            return;
+        }
+        Rlgl.ClearColor(color.R, color.G, color.B, color.A);
+        _clear(ColorBufferBit | DepthBufferBit | StencilBufferBit);
     }
 
     public void UseProgram(uint program)

@@ -101,7 +101,7 @@ internal sealed class Renderer
         // before the labels and the interface are drawn at full size.
         if (world.Display.RenderScale >= 1f) _loggedScale = 1f;
         if (camera != null && _shader.Ready) _target.Begin(screenWidth, screenHeight, world.Display.RenderScale, world.Display.Msaa);
-        ClearBackground(beneath.Apply(LitShader.ToColor(world.Lighting.Sky)));
+        _gl.Clear(beneath.Apply(LitShader.ToColor(world.Lighting.Sky)));
         Rlgl.DrawRenderBatchActive();
         _gl.Flush();
         // The static batches carry the light they were built with; a scene that changes its light gets new ones.

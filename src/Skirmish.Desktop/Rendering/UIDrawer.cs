@@ -41,7 +41,7 @@ internal sealed class UIDrawer
     private Vector2 _offset;
     private Shader _flat;
     private bool _flatReady;
-    private bool _flatOn;
+    private UIPaint _paint;
 
     public UIDrawer(UIFont font) => _font = font;
 
@@ -108,7 +108,7 @@ internal sealed class UIDrawer
             if (item.Image != null) DrawImage(item.Image, item.Screen, item.Overlay, item.Dimmed);
             else if (item.Text != null) DrawText(item.Text, item.Screen, item.Overlay, item.Dimmed);
         }
-        UseFlat(false);
+        Use(UIPaint.Text);
         DrawSelection(world);
     }
 
@@ -156,13 +156,22 @@ internal sealed class UIDrawer
         _items[_count++] = item;
     }
 
-    // raylib flushes its batch when the program changes, so consecutive shapes share one draw.
-    private void UseFlat(bool flat)
+    // raylib flushes its batch when the program changes, so consecutive shapes share one draw. An opaque shape is
+    // drawn with blending off: the software rasterizer then writes its pixels without reading those beneath, and
+    // raylib's shapes have no soft edges, so the picture is the same.
+    private void Use(UIPaint paint)
     {
-        if (!_flatReady || flat == _flatOn) return;
-        if (flat) BeginShaderMode(_flat);
-        else EndShaderMode();
-        _flatOn = flat;
+        if (paint == _paint) return;
+        bool flat = paint != UIPaint.Text && _flatReady, wasFlat = _paint != UIPaint.Text && _flatReady;
+        if (flat != wasFlat)
+        {
+            if (flat) BeginShaderMode(_flat);
+            else EndShaderMode();
+        }
+        else Rlgl.DrawRenderBatchActive();
+        if (paint == UIPaint.OpaqueShape) Rlgl.DisableColorBlend();
+        else if (_paint == UIPaint.OpaqueShape) Rlgl.EnableColorBlend();
+        _paint = paint;
     }
 
     // A frame round the button the arrow keys or the d-pad selected, over everything.
@@ -222,7 +231,7 @@ internal sealed class UIDrawer
         if (image.Color.A == 0 || r.Width <= 0 || r.Height <= 0) return;
         var tint = dimmed ? Button.Dimmed(image.Color) : image.Color;
         var color = overlay.Apply(LitShader.ToColor(tint));
-        UseFlat(true);
+        Use(color.A == 255 ? UIPaint.OpaqueShape : UIPaint.Shape);
         var shape = image.Sprite?.Shape ?? SpriteShape.Rect;
         bool clip = image.Filled && image.FillAmount < 1f;
         if (clip)
@@ -260,7 +269,7 @@ internal sealed class UIDrawer
                 m = _font.Measure(glyph, size);
             }
             int lum = (tint.R * 3 + tint.G * 6 + tint.B) / 10;
-            UseFlat(false);
+            Use(UIPaint.Text);
             var ink = lum > 150 ? new Color(20, 20, 28, (int)tint.A) : new Color(255, 255, 255, (int)tint.A);
             DrawTextEx(_font.Font, glyph, new Vector2(center.X - m.X / 2, center.Y - m.Y / 2), size, UIFont.Spacing(size), overlay.Apply(ink));
         }
@@ -271,7 +280,7 @@ internal sealed class UIDrawer
         if (text.Value.Length == 0 || text.Color.A == 0) return;
         float size = text.FontSize * _scale;
         if (size < 1f) return;
-        UseFlat(false);
+        Use(UIPaint.Text);
         var m = _font.Measure(text.Value, size);
         float x = text.Alignment switch
         {
