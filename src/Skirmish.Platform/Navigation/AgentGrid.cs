@@ -63,6 +63,13 @@ internal sealed class AgentGrid
         z1 = CellOf(point.Z + reach);
     }
 
+    /// <summary>The cell <paramref name="point"/> lies in.</summary>
+    public void CellOf(Vector3 point, out int x, out int z)
+    {
+        x = CellOf(point.X);
+        z = CellOf(point.Z);
+    }
+
     /// <summary>The agents filed in the slot of cell (x, z), in index order; some may belong to another cell (see <see cref="IsIn"/>).</summary>
     public ReadOnlySpan<int> Slot(int x, int z)
     {

@@ -30,13 +30,22 @@ internal sealed class AgentMover
     // contact distance beyond its own stopping distance.
     private const float CrowdRings = 3f;
 
+    // In a crowd an agent heeds only this many others within its range, the nearest cells first: more would
+    // barely change its push, and the work per agent would grow with the crowd's density. The game's own
+    // agents seldom have half as many within reach.
+    private const int MaxHeeded = 8;
+
     // Agents move a little after they are filed in the grid; neighbour searches reach this much further so none is missed.
     private const float FileSlack = 0.25f;
 
     private readonly AgentGrid _grid = new();
     private float _maxRadius;
+    private long _neighbourTests;
     private Vector3[] _positions = new Vector3[64];
     private float[] _radii = new float[64];
+
+    /// <summary>Other agents looked at by the avoidance and the overlap passes since this mover was made.</summary>
+    public long NeighbourTests => _neighbourTests;
 
     /// <summary>Path length from <paramref name="position"/> through the remaining corners, in metres.</summary>
     public static float Remaining(NavMeshAgent a, Vector3 position)
@@ -63,8 +72,10 @@ internal sealed class AgentMover
             _radii[i] = agents[i].Radius;
         }
         _maxRadius = MaxRadius(agents, n);
-        // Cells as wide as the furthest an agent looks for others, so a search covers at most 3 × 3 of them.
-        _grid.Build(_positions, n, _maxRadius * 2f + AvoidRange + FileSlack);
+        // Cells half as wide as the furthest an agent looks for others: a search covers at most 5 × 5 of them, a
+        // square that hugs the circle it looks in much closer than 3 × 3 cells as wide as the reach, so in a crowd
+        // about half as many others are looked at and turned away (the overlap pass looks in 3 × 3).
+        _grid.Build(_positions, n, (_maxRadius * 2f + AvoidRange + FileSlack) * 0.5f);
 
         for (int i = 0; i < n; i++)
         {
@@ -135,26 +146,36 @@ internal sealed class AgentMover
         var right = new Vector3(ahead.Z, 0f, -ahead.X);
         float reach = a.Radius + AvoidRange + _maxRadius + FileSlack;
         _grid.CellsNear(p, reach, out int x0, out int x1, out int z0, out int z1);
-        for (int z = z0; z <= z1; z++)
+        _grid.CellOf(p, out int cx, out int cz);
+        int heeded = 0, rings = Math.Max(Math.Max(cx - x0, x1 - cx), Math.Max(cz - z0, z1 - cz));
+        // Rings of cells from the agent's own outward, so that in a crowd the others it heeds are the nearest.
+        for (int ring = 0; ring <= rings; ring++)
         {
-            for (int x = x0; x <= x1; x++)
+            for (int z = z0; z <= z1; z++)
             {
-                foreach (int j in _grid.Slot(x, z))
+                for (int x = x0; x <= x1; x++)
                 {
-                    if (j == i || !_grid.IsIn(j, x, z)) continue;
-                    var d = Flat(p - _positions[j]);
-                    float contact = a.Radius + _radii[j];
-                    float range = contact + AvoidRange;
-                    float distSq = d.LengthSquared();
-                    if (distSq >= range * range || distSq < 1e-12f) continue;
-                    float dist = MathF.Sqrt(distSq);
-                    float near = 1f - dist / range;
-                    push += d / dist * (near * 0.5f);
-                    if (!IsStanding(agents[j])) continue;
-                    // A standing agent in the way: step aside, to the side it is not on (to the right when dead ahead).
-                    float forward = -Vector3.Dot(d, ahead), side = -Vector3.Dot(d, right);
-                    if (forward <= 0f || MathF.Abs(side) >= contact) continue;
-                    push += (side > 1e-4f ? -right : right) * (near * SidestepStrength);
+                    if (Math.Max(Math.Abs(x - cx), Math.Abs(z - cz)) != ring) continue;
+                    foreach (int j in _grid.Slot(x, z))
+                    {
+                        if (j == i || !_grid.IsIn(j, x, z)) continue;
+                        _neighbourTests++;
+                        var d = Flat(p - _positions[j]);
+                        float contact = a.Radius + _radii[j];
+                        float range = contact + AvoidRange;
+                        float distSq = d.LengthSquared();
+                        if (distSq >= range * range || distSq < 1e-12f) continue;
+                        float dist = MathF.Sqrt(distSq);
+                        float near = 1f - dist / range;
+                        push += d / dist * (near * 0.5f);
+                        if (IsStanding(agents[j]))
+                        {
+                            // A standing agent in the way: step aside, to the side it is not on (to the right when dead ahead).
+                            float forward = -Vector3.Dot(d, ahead), side = -Vector3.Dot(d, right);
+                            if (forward > 0f && MathF.Abs(side) < contact) push += (side > 1e-4f ? -right : right) * (near * SidestepStrength);
+                        }
+                        if (++heeded == MaxHeeded) return push;
+                    }
                 }
             }
         }
@@ -178,6 +199,7 @@ internal sealed class AgentMover
                     foreach (int j in _grid.Slot(x, z))
                     {
                         if (j <= i || !_grid.IsIn(j, x, z)) continue;
+                        _neighbourTests++;
                         var d = Flat(_positions[i] - _positions[j]);
                         float min = r + _radii[j];
                         if (d.LengthSquared() < min * min) PushApart(agents, i, j, d, min);

@@ -65,6 +65,9 @@ public sealed class NavigationWorld
     /// <summary>Paths computed since the world was made (for benchmarks).</summary>
     public long PathsComputed { get; private set; }
 
+    /// <summary>Other agents an agent's moves looked at since the world was made, near or not (for benchmarks).</summary>
+    public long NeighbourTests => _mover.NeighbourTests;
+
     /// <summary>Grid cells expanded by searches in this scene (for benchmarks and tests).</summary>
     public long CellsExpanded => _pathfinder?.Expanded ?? 0;
 
