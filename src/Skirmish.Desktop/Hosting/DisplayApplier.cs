@@ -37,7 +37,7 @@ internal sealed class DisplayApplier
     private int _seenVersion;
 
     private Resolution _desktop;
-    private int _monitor = -1;
+    private int _monitor;
     private Resolution _windowedSize;
     private Resolution _lastGoodWindow;
     private Resolution _lastGoodFullscreen;
@@ -51,7 +51,8 @@ internal sealed class DisplayApplier
     private double _askedAt;
     private int _askedFrames;
 
-    public DisplayApplier(World world, FramePacer pacer, HostOptions options)
+    /// <param name="desktop">The monitor's own size as the window opened, before a full screen changed its mode.</param>
+    public DisplayApplier(World world, FramePacer pacer, HostOptions options, Resolution desktop)
     {
         _world = world;
         _display = world.Display;
@@ -65,7 +66,9 @@ internal sealed class DisplayApplier
         _msaa = _startMsaa = _display.Msaa;
         _seenVersion = _display.Version;
         _pacer.SetCap(_cap);
-        PollMonitor();
+        _monitor = GetCurrentMonitor();
+        _desktop = desktop.Width > 0 && desktop.Height > 0 ? desktop : CurrentMode();
+        _display.Resolutions = DisplayModes.For(_desktop.Width, _desktop.Height);
         _windowedSize = DefaultWindow();
         _world.Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"Display: {Describe(ActualMode(), GetScreenWidth(), GetScreenHeight())}, vsync {OnOff(_vsync)}, {CapText()}, multisampling {OnOff(_startMsaa)}, render scale {_display.RenderScale * 100f:0} %, draw distance {_display.DrawDistance * 100f:0} %, blob shadows {OnOff(_display.BlobShadows)}"));

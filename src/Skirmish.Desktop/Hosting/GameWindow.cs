@@ -18,9 +18,9 @@ internal static class GameWindow
     /// Opens the window as the player's <paramref name="display"/> settings say (vsync, multisampling, size, window
     /// mode), except that --size and --fullscreen win for this run. Scripts and benchmarks pass null: a plain window
     /// of the command line's size without vsync or multisampling, which the software renderer of test machines pays
-    /// for in fill rate without showing it.
+    /// for in fill rate without showing it. Returns the monitor's own size, read before any full screen changes its mode.
     /// </summary>
-    public static void Open(HostOptions options, DisplaySettings? display)
+    public static Resolution Open(HostOptions options, DisplaySettings? display)
     {
         QuietLog();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
@@ -31,9 +31,11 @@ internal static class GameWindow
         InitWindow(width, height, Title);
         Branding.IconImages.SetWindowIcon();
         SetExitKey(KeyboardKey.Null);
+        var (desktopWidth, desktopHeight) = DisplayModes.CurrentMonitor();
         if (options.Fullscreen) ToggleFullscreenAtMonitorSize(width, height);
         else if (display?.WindowMode == WindowMode.Borderless) ToggleBorderlessWindowed();
         else if (display?.WindowMode == WindowMode.Fullscreen) EnterFullscreen(display.Width, display.Height);
+        return new Resolution(desktopWidth, desktopHeight);
     }
 
     /// <summary>The window's first size: --size, else the player's window size, else the default.</summary>

@@ -26,7 +26,7 @@ internal static class PlayCommand
         if (game == null) return ExitCodes.CannotStart;
         var world = game.World;
         var pacer = new FramePacer(world.Display.FrameCap);
-        var display = new DisplayApplier(world, pacer, options);
+        var display = new DisplayApplier(world, pacer, options, game.DesktopSize);
         var lifecycle = new WindowStateTracker();
         var pointer = new PointerCaptureControl(DisableCursor, EnableCursor);
         Func<bool> quitSignalled = () => signals.Requested;

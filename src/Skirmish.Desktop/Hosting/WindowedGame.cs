@@ -35,7 +35,7 @@ internal sealed class WindowedGame : IDisposable
             if (startEarly) session.Start();
             return session;
         });
-        GameWindow.Open(options, display);
+        DesktopSize = GameWindow.Open(options, display);
         Session = building.GetAwaiter().GetResult();
         if (startMenu && !startEarly) Session.Start();
         _audio = device as RaylibAudioDevice;
@@ -47,6 +47,9 @@ internal sealed class WindowedGame : IDisposable
     }
 
     public GameSession Session { get; }
+
+    /// <summary>The monitor's own size when the window opened (before a full screen at another mode).</summary>
+    public Resolution DesktopSize { get; }
 
     public World World => Session.World;
 
