@@ -21,6 +21,9 @@ internal sealed class DisplayApplier
     /// <summary>Frames drawn at least before a new size counts as refused (size changes land within a frame or two).</summary>
     public const int SettleFrames = 3;
 
+    /// <summary>How often the window's monitor is looked at, in seconds (asking costs round trips to the X server).</summary>
+    public const double MonitorPollSeconds = 1.0;
+
     private readonly World _world;
     private readonly DisplaySettings _display;
     private readonly FramePacer _pacer;
@@ -38,6 +41,7 @@ internal sealed class DisplayApplier
 
     private Resolution _desktop;
     private int _monitor;
+    private double _monitorPolledAt;
     private Resolution _windowedSize;
     private Resolution _lastGoodWindow;
     private Resolution _lastGoodFullscreen;
@@ -82,7 +86,7 @@ internal sealed class DisplayApplier
     public void Update()
     {
         if (IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-        PollMonitor();
+        if (GetTime() - _monitorPolledAt >= MonitorPollSeconds) PollMonitor();
         if (_display.Version != _seenVersion) ApplyChanges();
         if (_checking) CheckProgress();
     }
@@ -242,6 +246,7 @@ internal sealed class DisplayApplier
     // The monitor the window is on, and its desktop size: the resolutions offered follow it.
     private void PollMonitor()
     {
+        _monitorPolledAt = GetTime();
         int monitor = GetCurrentMonitor();
         if (IsWindowFullscreen() && monitor == _monitor) return;
         var desktop = CurrentMode();
