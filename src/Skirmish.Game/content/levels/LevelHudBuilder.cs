@@ -216,14 +216,14 @@ public static class LevelHudBuilder
         var notEnough = UiKit.Backdrop(screen, "NotEnoughPopUp", new Rgba(0, 0, 0, 120)).GameObject;
         var notEnoughWindow = UiKit.Image(notEnough, "Window", Anchor.Center, Vector2.Zero, new Vector2(900f, 360f), new Rgba(60, 20, 24, 255), new Sprite("PopUp", SpriteShape.RoundedRect)).GameObject;
 
-        UiKit.Button(group, "ContinueCrystals", Anchor.Center, new Vector2(-260f, 20f), new Vector2(460f, 120f), "CONTINUE: 100 CRYSTALS", HudStyle.Button(new Rgba(40, 130, 190), 34f),
+        UiKit.Button(group, "ContinueCrystals", Anchor.Center, new Vector2(-260f, -10f), new Vector2(460f, 120f), "CONTINUE: 100 CRYSTALS", HudStyle.Button(new Rgba(40, 130, 190), 34f),
             () => { controller.PopUp(0); confirm.SetActive(true); });
-        var ad = UiKit.Button(group, "ContinueVideo", Anchor.Center, new Vector2(260f, 20f), new Vector2(460f, 120f), "WATCH VIDEO", HudStyle.Button(new Rgba(120, 70, 170), 40f),
+        var ad = UiKit.Button(group, "ContinueVideo", Anchor.Center, new Vector2(260f, -10f), new Vector2(460f, 120f), "WATCH VIDEO", HudStyle.Button(new Rgba(120, 70, 170), 40f),
             () => { controller.PopUp(1); confirm.SetActive(true); });
         controller.AdButton = ad;
-        UiKit.Button(group, "Restart", Anchor.Center, new Vector2(-260f, -140f), new Vector2(460f, 110f), "RESTART",
+        UiKit.Button(group, "Restart", Anchor.Center, new Vector2(-260f, -170f), new Vector2(460f, 110f), "RESTART",
             HudStyle.Button(new Rgba(70, 90, 130), 42f), controller.OnRestartPressed);
-        UiKit.Button(group, "MainMenu", Anchor.Center, new Vector2(260f, -140f), new Vector2(460f, 110f), "MAIN MENU",
+        UiKit.Button(group, "MainMenu", Anchor.Center, new Vector2(260f, -170f), new Vector2(460f, 110f), "MAIN MENU",
             HudStyle.Button(new Rgba(70, 90, 130), 42f), controller.OnMainMenuPressed);
         group.SetActive(false);
         controller.Buttons = group;

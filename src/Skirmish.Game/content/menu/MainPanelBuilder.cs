@@ -46,7 +46,7 @@ internal sealed class MainPanelBuilder
         UiKit.Paint(area, Rgba.Clear, MenuStyle.Square);
         area.AddComponent<MenuSwiperEventSystem>();
         b.TurntableArea = area.AddComponent<EventTrigger>();
-        UiKit.Label(panel, "TurntableHint", Anchor.Center, new(-150, -470), new(820, 50), "Drag to turn your hero", MenuStyle.Small, MenuStyle.TextSoft);
+        UiKit.Label(panel, "TurntableHint", Anchor.Bottom, new(-150, 70), new(820, 50), "Drag to turn your hero", MenuStyle.Small, MenuStyle.TextSoft);
 
         b.PlayButton = UiKit.Button(panel, "PlayButton", Anchor.Right, new(-310, 190), new(500, 180), "PLAY", MenuStyle.Button(MenuStyle.Play, 96f));
         b.PlayButton.IsDefault = true;
@@ -59,7 +59,7 @@ internal sealed class MainPanelBuilder
         b.OptionsButton = UiKit.Button(panel, "OptionsButton", Anchor.Right, new(-310, -340), new(500, 100), "OPTIONS",
             MenuStyle.Button(MenuStyle.Navigate, MenuStyle.Heading));
         // Esc on the main menu means "quit?", as on a desktop game's title screen.
-        b.QuitButton = UiKit.Button(panel, "QuitButton", Anchor.Right, new(-310, -455), new(500, 90), "QUIT",
+        b.QuitButton = UiKit.Button(panel, "QuitButton", Anchor.Right, new(-310, -450), new(500, 80), "QUIT",
             MenuStyle.Button(MenuStyle.Cancel, MenuStyle.Heading));
         b.QuitButton.IsCancel = true;
 
@@ -67,7 +67,7 @@ internal sealed class MainPanelBuilder
         b.SoundOffButton = UiKit.Button(panel, "SoundOffButton", Anchor.BottomLeft, new(190, 90), new(320, 100), "SOUND: OFF",
             MenuStyle.Button(MenuStyle.Card));
 
-        UiKit.Label(panel, "VersionText", Anchor.BottomRight, new(-250, 30), new(460, 40), GameInfo.Version, MenuStyle.Small,
+        UiKit.Label(panel, "VersionText", Anchor.BottomRight, new(-250, 25), new(460, 40), GameInfo.Version, MenuStyle.Small,
             MenuStyle.TextSoft, TextAlignment.Right);
 
         c.HeroPrefabs = turntable.Models;
