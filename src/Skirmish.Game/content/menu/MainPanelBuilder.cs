@@ -30,8 +30,7 @@ internal sealed class MainPanelBuilder
         var panel = b.Panel;
         var c = b.Controller = panel.AddComponent<MainMenuController>();
 
-        var bar = UiKit.Rect(panel, "TopBar", Anchor.Top, new(0, -70), new(CanvasReference.Width, 140));
-        UiKit.Paint(bar, MenuStyle.Bar, MenuStyle.Square);
+        var bar = ScreenHeader.TopStrip(panel, "TopBar");
         var badge = UiKit.Image(bar, "LevelBadge", Anchor.Left, new(100, 0), new(116, 116), MenuStyle.Navigate, MenuStyle.Round).GameObject;
         c.LevelText = UiKit.Label(badge, "LevelText", Anchor.Center, Vector2.Zero, new(116, 80), "1", MenuStyle.Heading, MenuStyle.TextMain);
         UiKit.Label(bar, "LevelCaption", Anchor.Left, new(420, 30), new(480, 44), "PLAYER LEVEL", MenuStyle.Small, MenuStyle.TextSoft, TextAlignment.Left);

@@ -16,13 +16,26 @@ internal sealed class ScreenHeader
     public static ScreenHeader Build(GameObject screen, string title, bool wallet = true)
     {
         var h = new ScreenHeader();
-        var bar = UiKit.Rect(screen, "Header", Anchor.Top, new(0, -70), new(CanvasReference.Width, 140));
-        UiKit.Paint(bar, MenuStyle.Bar, MenuStyle.Square);
+        var bar = TopStrip(screen, "Header");
         h.Back = UiKit.Button(bar, "BackButton", Anchor.Left, new(150, 0), new(240, 100), "< BACK", MenuStyle.Button(MenuStyle.Cancel));
         h.Back.IsCancel = true;
         h.Title = UiKit.Label(bar, "Title", Anchor.Center, new(wallet ? -260 : 0, 0), new(700, 110), title, MenuStyle.Title, MenuStyle.TextMain);
         if (wallet) (h.GoldText, h.CrystalText) = Wallet(bar);
         return h;
+    }
+
+    /// <summary>
+    /// The bar across the top of <paramref name="screen"/>, laid out in the reference band over a painted strip as
+    /// wide as the window, so a window wider than the band shows no gap beside the bar.
+    /// </summary>
+    public static GameObject TopStrip(GameObject screen, string name)
+    {
+        var strip = UiKit.Rect(screen, name + "Strip", Anchor.Top, new(0, -70), new(0, 140));
+        var rect = strip.GetComponent<RectTransform>()!;
+        rect.AnchorMin = Anchor.TopLeft;
+        rect.AnchorMax = Anchor.TopRight;
+        UiKit.Paint(strip, MenuStyle.Bar, MenuStyle.Square);
+        return UiKit.Rect(screen, name, Anchor.Top, new(0, -70), new(CanvasReference.Width, 140));
     }
 
     /// <summary>Gold and crystal counters at the right end of a bar.</summary>
