@@ -18,10 +18,16 @@ public class PauseKeyboardControls : Behaviour
     /// <summary>While the options screen is open over the pause menu, Esc is its BACK, not "resume".</summary>
     [OptionalReference] public GameObject? OptionsScreen;
 
+    private bool _optionsOpen;
+
     protected override void Update()
     {
         var input = World.Input;
-        if (OptionsScreen != null && OptionsScreen.ActiveInHierarchy) return;
+        // Esc closes the options screen before this runs in the same frame: that press must not resume too.
+        bool optionsOpen = OptionsScreen != null && OptionsScreen.ActiveInHierarchy;
+        bool optionsWereOpen = _optionsOpen;
+        _optionsOpen = optionsOpen;
+        if (optionsOpen || optionsWereOpen) return;
         bool pause = input.GetActionDown(InputAction.Pause);
         if (PausePanel.ActiveInHierarchy)
         {

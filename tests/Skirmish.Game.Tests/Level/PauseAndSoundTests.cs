@@ -38,6 +38,30 @@ public sealed class PauseAndSoundTests
     }
 
     [Fact]
+    public void EscOnTheOptionsScreen_ClosesIt_AndThePauseMenuStays()
+    {
+        using var game = new LevelGame().Enter();
+        var h = game.Harness;
+        void Tap(Key key)
+        {
+            h.Key(key, true);
+            h.Step(1);
+            h.Key(key, false);
+            h.Step(1);
+        }
+        Tap(Key.Escape);
+        game.Object("OptionsButton").GetComponent<Button>()!.Press();
+        h.Step(1);
+        Assert.True(game.Object("OptionsCanvas").ActiveSelf);
+        Tap(Key.Escape);
+        Assert.False(game.Object("OptionsCanvas").ActiveSelf);
+        Assert.True(game.Object("PausePanel").ActiveSelf);
+        Assert.Equal(0f, game.World.Time.TimeScale);
+        Tap(Key.Escape);
+        Assert.False(game.Object("PausePanel").ActiveSelf);
+    }
+
+    [Fact]
     public void Arrows_DriveTheHeroInPlay_AndMoveThroughThePauseMenuWhenPaused()
     {
         using var game = new LevelGame().Enter();
