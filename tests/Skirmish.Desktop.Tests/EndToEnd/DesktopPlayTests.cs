@@ -94,7 +94,7 @@ public sealed class DesktopPlayTests
         using var p = Process.Start(start)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromMinutes(2)))
+        if (!p.WaitForExit(GameProcess.DefaultTimeout))
         {
             p.Kill(entireProcessTree: true);
             Assert.Fail("the session timed out:\n" + stdout.Result + stderr.Result);
