@@ -26,10 +26,12 @@ public class GameOverController : Behaviour
     private CharacterMove? _character;
     private StatController? _statController;
     private bool _isFirst = true;
+    private Crosshair? _crosshair;
 
     protected override void OnEnable()
     {
         if (_isFirst) return;
+        ShowCrosshair(false);
         CheckHighscore();
         Invoke(nameof(EnableButtons), ButtonsDelay);
     }
@@ -39,6 +41,7 @@ public class GameOverController : Behaviour
         UltimateScript.Instance.AdManager?.ShowIntersititialAd(80);
         _character = World.FindWithTag(GameTags.Player)?.GetComponent<CharacterMove>();
         _statController = MainController.Instance?.StatCont;
+        ShowCrosshair(false);
         CheckHighscore();
         Invoke(nameof(EnableButtons), ButtonsDelay);
         _isFirst = false;
@@ -112,6 +115,15 @@ public class GameOverController : Behaviour
     }
 
     public void EnableButtons() => Buttons.SetActive(true);
+
+    protected override void OnDisable() => ShowCrosshair(true);
+
+    // A fallen hero aims nowhere: the cross would only sit among the screen's buttons.
+    private void ShowCrosshair(bool shown)
+    {
+        _crosshair ??= World.FindObjectOfType<Crosshair>();
+        if (_crosshair != null) _crosshair.Enabled = shown;
+    }
 
     private void Continue()
     {

@@ -54,6 +54,24 @@ public sealed class GameOverTests
     }
 
     [Fact]
+    public void Crosshair_HiddenWhileTheHeroIsDown_BackOnContinue()
+    {
+        using var game = new LevelGame();
+        game.Progress.Crystals = 300;
+        game.Enter();
+        var crosshair = game.World.FindObjectOfType<Crosshair>()!;
+        Assert.True(crosshair.Enabled);
+        for (int death = 0; death < 2; death++)
+        {
+            Die(game);
+            Assert.False(crosshair.Enabled);
+            game.Find<Skirmish.Game.Level.GameOverController>("GameOver").OnCrystalPressed();
+            game.Harness.Step(1);
+            Assert.True(crosshair.Enabled);
+        }
+    }
+
+    [Fact]
     public void GameOverButtons_CanBeReachedWithTheArrowKeys()
     {
         using var game = new LevelGame();
