@@ -12,7 +12,7 @@ namespace Skirmish.Game.Level;
 ///
 /// Content builds the pieces (markers, edge images, arrow dots, pooled tracers and puffs) hidden and hands them
 /// over; this component only shows, moves and fades them, so a fight allocates nothing. Timers run on game time and
-/// stand still while the game is paused.
+/// stand still while the game is paused; the damage flash is put out then, so it does not hang over the pause menu.
 /// </summary>
 public sealed class CombatFeedback : Behaviour
 {
@@ -167,6 +167,11 @@ public sealed class CombatFeedback : Behaviour
 
     protected override void Update()
     {
+        if (World.Time.TimeScale <= 0f && _hurtLeft > 0f)
+        {
+            _hurtLeft = 0f;
+            for (int i = 0; i < DamageEdges.Length; i++) DamageEdges[i].GameObject.SetActive(false);
+        }
         float dt = World.Time.DeltaTime;
         if (dt <= 0f) return;
         if (_markerLeft > 0f && (_markerLeft -= dt) <= 0f) HitMarker?.SetActive(false);

@@ -94,6 +94,62 @@ public sealed class CombatFeedbackTests
         Assert.All(feedback.DamageEdges, e => Assert.False(e.GameObject.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData(1024, 768)]     // 4:3
+    [InlineData(2560, 1080)]    // 21:9
+    public void DamageFlash_ReachesTheWindowsEnds_WithoutPaintingACornerTwice(int width, int height)
+    {
+        var level = new LevelGame();
+        level.World.Device.ScreenWidth = width;
+        level.World.Device.ScreenHeight = height;
+        using var game = level.Enter(OpenGround.Layout());
+        var feedback = game.World.FindObjectOfType<CombatFeedback>()!;
+        feedback.HeroHitFrom(game.Hero.Transform.Position + Vector3.UnitX * 10f);
+        game.Harness.Step();
+
+        var (min, size) = game.World.UI.WindowRectFor(feedback.GetComponentInParent<Canvas>());
+        var rects = feedback.DamageEdges.Select(e => e.GameObject.GetComponent<RectTransform>()!.CanvasRect).ToArray();
+        var max = min + size;
+        // Points one unit inside the window, all along its four sides, corners included.
+        var samples = new List<Vector2>();
+        for (int i = 0; i <= 40; i++)
+        {
+            float x = min.X + 1f + (size.X - 2f) * i / 40f, y = min.Y + 1f + (size.Y - 2f) * i / 40f;
+            samples.AddRange(new[] { new Vector2(x, min.Y + 1f), new Vector2(x, max.Y - 1f), new Vector2(min.X + 1f, y), new Vector2(max.X - 1f, y) });
+        }
+        foreach (var at in samples)
+            Assert.True(rects.Count(r => Inside(r, at)) == 1, $"{at} is painted {rects.Count(r => Inside(r, at))} times at {width}x{height}");
+        for (int i = 0; i < rects.Length; i++)
+            for (int j = i + 1; j < rects.Length; j++)
+                Assert.True(Overlap(rects[i], rects[j]) < 0.01f, $"{feedback.DamageEdges[i].GameObject.Name} overlaps {feedback.DamageEdges[j].GameObject.Name}");
+    }
+
+    [Fact]
+    public void DamageFlash_IsPutOutWhenTheGamePauses()
+    {
+        using var game = new LevelGame().Enter(OpenGround.Layout());
+        var feedback = game.World.FindObjectOfType<CombatFeedback>()!;
+        feedback.HeroHitFrom(game.Hero.Transform.Position + Vector3.UnitX * 10f);
+        game.Harness.Step();
+        Assert.True(feedback.DamageFlashShown);
+
+        game.Object("PauseButton").GetComponent<Button>()!.Press();
+        game.Harness.Step();
+        Assert.False(feedback.DamageFlashShown);
+        Assert.All(feedback.DamageEdges, e => Assert.False(e.GameObject.ActiveSelf));
+    }
+
+    private static bool Inside((Vector2 Min, Vector2 Size) r, Vector2 p)
+        => p.X >= r.Min.X && p.Y >= r.Min.Y && p.X <= r.Min.X + r.Size.X && p.Y <= r.Min.Y + r.Size.Y;
+
+    private static float Overlap((Vector2 Min, Vector2 Size) a, (Vector2 Min, Vector2 Size) b)
+    {
+        var lo = Vector2.Max(a.Min, b.Min);
+        var hi = Vector2.Min(a.Min + a.Size, b.Min + b.Size);
+        var d = Vector2.Max(Vector2.Zero, hi - lo);
+        return d.X * d.Y;
+    }
+
     [Fact]
     public void MeleeKill_ShowsTheKillMarker()
     {

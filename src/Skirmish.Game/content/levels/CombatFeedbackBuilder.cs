@@ -17,7 +17,11 @@ public static class CombatFeedbackBuilder
 
     private static readonly Rgba HitInk = new(255, 255, 255, 235);
     private static readonly Rgba KillInk = new(255, 50, 40, 245);
-    private static readonly Rgba Hurt = new(200, 0, 0, 115);
+    // The flash is two frames, a darker one at the window's edge and a fainter one inside it, so its inner edge
+    // is soft. Each frame's side strips lie between its top and bottom strips, so no corner is painted twice.
+    private static readonly Rgba[] HurtRings = { new(200, 0, 0, 115), new(200, 0, 0, 50) };
+    private const float HurtSide = 45f;
+    private const float HurtBand = 35f;
 
     public static CombatFeedback Build(World world, GameObject hud)
     {
@@ -27,13 +31,9 @@ public static class CombatFeedbackBuilder
         feedback.HitMarker = Marker(group, "HitMarker", 30f, 13f, HitInk, ring: false);
         feedback.KillMarker = Marker(group, "KillMarker", 40f, 17f, KillInk, ring: true);
 
-        feedback.DamageEdges = new[]
-        {
-            Edge(group, "HurtLeft", Anchor.Left, new Vector2(45f, 0f), new Vector2(90f, 1080f)),
-            Edge(group, "HurtRight", Anchor.Right, new Vector2(-45f, 0f), new Vector2(90f, 1080f)),
-            Edge(group, "HurtTop", Anchor.Top, new Vector2(0f, -35f), new Vector2(1920f, 70f)),
-            Edge(group, "HurtBottom", Anchor.Bottom, new Vector2(0f, 35f), new Vector2(1920f, 70f)),
-        };
+        var edges = new List<Image>();
+        for (int ring = 0; ring < HurtRings.Length; ring++) HurtFrame(group, ring, edges);
+        feedback.DamageEdges = edges.ToArray();
 
         // Three dots, largest nearest the crosshair, read as an arrowhead pointing outward.
         var arrow = new RectTransform[3];
@@ -76,9 +76,25 @@ public static class CombatFeedbackBuilder
         return marker;
     }
 
-    private static Image Edge(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    // Frame number ring (0 at the window's edge), stretched along the window's sides whatever its shape.
+    private static void HurtFrame(GameObject parent, int ring, List<Image> edges)
     {
-        var edge = UiKit.Image(parent, name, anchor, position, size, Hurt, UiSprites.Square);
+        float side = (ring + 0.5f) * HurtSide, band = (ring + 0.5f) * HurtBand;
+        float across = -2f * ring * HurtSide, between = -2f * (ring + 1) * HurtBand;
+        var color = HurtRings[ring];
+        string suffix = ring.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        edges.Add(Edge(parent, "HurtTop" + suffix, Anchor.TopLeft, Anchor.TopRight, new(0f, -band), new(across, HurtBand), color));
+        edges.Add(Edge(parent, "HurtBottom" + suffix, Anchor.BottomLeft, Anchor.BottomRight, new(0f, band), new(across, HurtBand), color));
+        edges.Add(Edge(parent, "HurtLeft" + suffix, Anchor.BottomLeft, Anchor.TopLeft, new(side, 0f), new(HurtSide, between), color));
+        edges.Add(Edge(parent, "HurtRight" + suffix, Anchor.BottomRight, Anchor.TopRight, new(-side, 0f), new(HurtSide, between), color));
+    }
+
+    private static Image Edge(GameObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size, Rgba color)
+    {
+        var edge = UiKit.Image(parent, name, Anchor.Center, position, size, color, UiSprites.Square);
+        var rect = edge.GameObject.GetComponent<RectTransform>()!;
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMax;
         edge.RaycastTarget = false;
         edge.GameObject.SetActive(false);
         return edge;
