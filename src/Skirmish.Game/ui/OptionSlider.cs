@@ -40,6 +40,16 @@ public sealed class OptionSlider : Behaviour
         _value = Snap(value);
         Fill.FillAmount = Max > Min ? (_value - Min) / (Max - Min) : 0f;
         ValueText.Value = Format(_value);
+        // An end's step control can't be pressed there, so it is drawn dimmed; a key selection on it moves to the other one.
+        StepEnabled(Less, _value > Min, More);
+        StepEnabled(More, _value < Max, Less);
+    }
+
+    private void StepEnabled(Button step, bool enabled, Button other)
+    {
+        if (step == null) return;
+        step.Interactable = enabled;
+        if (!enabled && other != null && World.UI.SelectedButton == step) World.UI.Select(other);
     }
 
     /// <summary>Sets the value as the player would.</summary>

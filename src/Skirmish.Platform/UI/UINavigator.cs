@@ -19,7 +19,7 @@ internal sealed class UINavigator
 
     public UINavigator(UISystem ui) => _ui = ui;
 
-    public Button? Selected { get; private set; }
+    public Button? Selected { get; set; }
 
     public void Update(InputState input, IReadOnlyList<RectTransform> targets, IReadOnlyList<Joystick> joysticks)
     {

@@ -55,6 +55,9 @@ public sealed class UISystem
     /// <summary>The button the arrow keys or a gamepad's d-pad selected (see <see cref="UINavigator"/>), or null.</summary>
     public Button? SelectedButton => _navigator.Selected;
 
+    /// <summary>Moves a key or pad selection to <paramref name="button"/>, as when a selected control stops taking presses.</summary>
+    public void Select(Button button) => _navigator.Selected = button;
+
     /// <summary>While true the arrow keys, Enter and Escape move and press nothing (a screen waiting for "press a key").</summary>
     public bool KeyNavigationPaused { get; set; }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skirmish.Game.Menus;
+using Skirmish.Game.UI;
 using Skirmish.Platform;
 
 namespace Skirmish.Game.Tests.Menus;
@@ -39,10 +40,13 @@ public sealed class OptionsScreenTests : MenuSceneFixture
         Assert.Equal("SOUNDTab", World.UI.SelectedButton?.Name);
         TapKey(Key.Down);
         Assert.Equal("Less", World.UI.SelectedButton?.Name);
+        var master = World.UI.SelectedButton!.GetComponentInParent<OptionSlider>()!;
+        Assert.False(master.More.Interactable);                       // at 100 % "+" is dimmed
         TapKey(Key.Enter);
         TapKey(Key.Enter);
         Assert.Equal(0.9f, World.Audio.Volumes.Master, 3);
         Assert.Contains("\"masterVolume\": 90", OptionsFileText(), StringComparison.Ordinal);
+        Assert.True(master.More.Interactable);
 
         TapKey(Key.Up);
         Assert.Equal("DISPLAYTab", World.UI.SelectedButton?.Name);
@@ -56,6 +60,23 @@ public sealed class OptionsScreenTests : MenuSceneFixture
         Assert.False(Shown(Canvas));
         Assert.True(Shown("MenuCanvas/MainMenu"));
         Assert.False(Shown("PopUpCanvas/QuitPopUp"));     // Esc was the options' BACK, not the menu's quit
+    }
+
+    [Fact]
+    public void SliderAtItsMinimum_DimsTheMinus_AndTheKeySelectionMovesToThePlus()
+    {
+        OpenOptions();
+        TapKey(Key.LeftShift);
+        TapKey(Key.Down);
+        var master = World.UI.SelectedButton!.GetComponentInParent<OptionSlider>()!;
+        Assert.Same(master.Less, World.UI.SelectedButton);
+        for (int i = 0; i < 20; i++) TapKey(Key.Enter);
+        Assert.Equal(0f, master.Value, 3);
+        Assert.False(master.Less.Interactable);
+        Assert.Same(master.More, World.UI.SelectedButton);
+        TapKey(Key.Enter);                            // Enter now steps up from the other end
+        Assert.Equal(0.05f, master.Value, 3);
+        Assert.True(master.Less.Interactable);
     }
 
     [Fact]
