@@ -9,6 +9,9 @@ namespace Skirmish.Game.Level;
 /// </summary>
 public class InGameTutorial : Behaviour
 {
+    /// <summary>Logged when a dismissed hint is gone, so a session driven from outside can wait on game time.</summary>
+    public const string GoneLogLine = "First-play hint: gone";
+
     private bool flag = true;
 
     protected override void Update()
@@ -20,5 +23,10 @@ public class InGameTutorial : Behaviour
             World.Destroy(GameObject, 2f);
             flag = false;
         }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!flag) World.Log.Info(GoneLogLine);
     }
 }

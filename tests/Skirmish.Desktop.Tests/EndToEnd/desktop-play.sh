@@ -45,7 +45,8 @@ sleep 1.5; key Return            # and the level screen's, PLAY on the first lev
 await "Mouse-look: pointer captured" 90 || { kill "$game"; exit 1; }
 sleep 1
 shot hint                        # F12 is the first key in the level: the hint goes 2 s later
-sleep 4                          # 2 s of game time, however slow the frames
+await "First-play hint: gone" 120 || { kill "$game"; exit 1; }   # 2 s of game time, however slow the frames
+sleep 0.3
 shot still-1
 sleep 0.5
 shot still-2                     # no input between these two: the view stands still
