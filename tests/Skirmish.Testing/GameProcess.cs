@@ -140,7 +140,7 @@ public static class GameProcess
         return script != null ? Path.GetFileNameWithoutExtension(script) : gameArgs.FirstOrDefault() ?? "play";
     }
 
-    internal static string? FindOnPath(string name)
+    public static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {

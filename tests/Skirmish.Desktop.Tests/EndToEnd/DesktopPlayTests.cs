@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Skirmish.Game.Progress;
 using Skirmish.Platform;
 using Skirmish.Testing;
 
@@ -12,18 +11,11 @@ namespace Skirmish.Desktop.Tests.EndToEnd;
 /// </summary>
 public sealed class DesktopPlayTests
 {
-    private static string? WhyNot()
-    {
-        if (GameProcess.WhyNoWindow() is { } why) return why;
-        foreach (var tool in new[] { "xvfb-run", "xdotool", "openbox", "wmctrl" })
-            if (!OnPath(tool)) return $"{tool} is not installed (run .ci/install-deps); the test was skipped.";
-        return null;
-    }
 
     [Fact]
     public void MouseMotionTurns_AKeyDismissesTheHint_MinimiseThenRestoreShowsThePauseMenu()
     {
-        if (WhyNot() is { } why)
+        if (XSession.WhyNot() is { } why)
         {
             Console.WriteLine(why);
             return;
@@ -34,8 +26,8 @@ public sealed class DesktopPlayTests
             var data = Path.Combine(root, "data");
             var output = Path.Combine(root, "out");
             Directory.CreateDirectory(data);
-            SeedPlayer(data);
-            var r = Drive(data, output);
+            XSession.SeedPlayer(data);
+            var r = XSession.Drive("desktop-play.sh", data, output, GameProcess.DefaultTimeout, "--seed", "777");
             GameProcess.KeepScreenshots(output, "desktop-play");
             var steps = File.Exists(Path.Combine(output, "steps.log")) ? File.ReadAllText(Path.Combine(output, "steps.log")) : "";
             var log = File.ReadAllText(Path.Combine(data, "skirmish.log"));
@@ -69,41 +61,6 @@ public sealed class DesktopPlayTests
         }
     }
 
-    // Enough to play at once: consent given, today's bonus taken, no ads, a fresh player who has never seen the hint.
-    private static void SeedPlayer(string data)
-    {
-        var p = SeededSave.Fresh();
-        p.DailyBonusTime = DateTime.Now;
-        p.DailyBonusDayCount = 1;
-        using var log = new DebugLog();
-        Assert.True(SaveFileStore.Save(data + UltimateScript.SaveFileName, p, log));
-        File.WriteAllText(Path.Combine(data, "prefs.txt"), "Privacy=0\n");
-        // No interstitial may come between the menus and the level.
-        File.WriteAllText(Path.Combine(data, Skirmish.Game.Services.GameSettings.FileName), """{ "adFillRate": 0 }""");
-    }
-
-    private static string Drive(string data, string output)
-    {
-        var script = Path.Combine(AppContext.BaseDirectory, "EndToEnd", "desktop-play.sh");
-        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "bash", script, GameProcess.GameDll, data, output, "--seed", "777" })
-            start.ArgumentList.Add(a);
-        var alsa = Path.Combine(output, "..", "alsa-null.conf");
-        File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
-        start.Environment["ALSA_CONFIG_PATH"] = Path.GetFullPath(alsa);
-        using var p = Process.Start(start)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(GameProcess.DefaultTimeout))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail("the session timed out:\n" + stdout.Result + stderr.Result);
-        }
-        p.WaitForExit();
-        var game = Path.Combine(output, "game.out");
-        return stdout.Result + stderr.Result + (File.Exists(game) ? File.ReadAllText(game) : "");
-    }
-
     // The hint's dark box lies across the upper middle of the view, above the crosshair.
     private static bool HintShown(string path) => Mean(path, 0.30f, 0.24f, 0.70f, 0.40f) is var c && c.R < 90 && c.G < 90 && c.B < 100;
 
@@ -127,12 +84,5 @@ public sealed class DesktopPlayTests
             return (r / n, g / n, b / n);
         }
         finally { Raylib.UnloadImage(image); }
-    }
-
-    private static bool OnPath(string name)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-            if (dir.Length > 0 && File.Exists(Path.Combine(dir, name))) return true;
-        return false;
     }
 }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Skirmish.Game.Progress;
 using Skirmish.Platform;
 using Skirmish.Testing;
 
@@ -15,7 +14,7 @@ public sealed class OptionsRestartTests
     [Fact]
     public void TwoOptionsChangedByKeys_AreInForceAfterARestart()
     {
-        if (WhyNot() is { } why)
+        if (XSession.WhyNot() is { } why)
         {
             Console.WriteLine(why);
             return;
@@ -26,8 +25,8 @@ public sealed class OptionsRestartTests
             var data = Path.Combine(root, "data");
             var output = Path.Combine(root, "out");
             Directory.CreateDirectory(data);
-            SeedPlayer(data);
-            var r = Drive(data, output);
+            XSession.SeedPlayer(data);
+            var r = XSession.Drive("options-restart.sh", data, output, TimeSpan.FromMinutes(5));
             GameProcess.KeepScreenshots(output, "options-restart");
             var steps = File.Exists(Path.Combine(output, "steps.log")) ? File.ReadAllText(Path.Combine(output, "steps.log")) : "";
             var log = File.ReadAllText(Path.Combine(data, "skirmish.log"));
@@ -57,48 +56,6 @@ public sealed class OptionsRestartTests
         }
     }
 
-    private static string? WhyNot()
-    {
-        if (GameProcess.WhyNoWindow() is { } why) return why;
-        foreach (var tool in new[] { "xvfb-run", "xdotool", "openbox", "wmctrl" })
-            if (!OnPath(tool)) return $"{tool} is not installed (run .ci/install-deps); the test was skipped.";
-        return null;
-    }
-
-    // Consent given, today's bonus taken, no ads: the main menu comes up at once.
-    private static void SeedPlayer(string data)
-    {
-        var p = SeededSave.Fresh();
-        p.DailyBonusTime = DateTime.Now;
-        p.DailyBonusDayCount = 1;
-        using var log = new DebugLog();
-        Assert.True(SaveFileStore.Save(data + UltimateScript.SaveFileName, p, log));
-        File.WriteAllText(Path.Combine(data, "prefs.txt"), "Privacy=0\n");
-        File.WriteAllText(Path.Combine(data, Skirmish.Game.Services.GameSettings.FileName), """{ "adFillRate": 0 }""");
-    }
-
-    private static string Drive(string data, string output)
-    {
-        var script = Path.Combine(AppContext.BaseDirectory, "EndToEnd", "options-restart.sh");
-        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "bash", script, GameProcess.GameDll, data, output })
-            start.ArgumentList.Add(a);
-        var alsa = Path.Combine(output, "..", "alsa-null.conf");
-        File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
-        start.Environment["ALSA_CONFIG_PATH"] = Path.GetFullPath(alsa);
-        using var p = Process.Start(start)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromMinutes(5)))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail("the session timed out:\n" + stdout.Result + stderr.Result);
-        }
-        p.WaitForExit();
-        var game = Path.Combine(output, "game.out");
-        return stdout.Result + stderr.Result + (File.Exists(game) ? File.ReadAllText(game) : "");
-    }
-
     // The master volume's bar on the Sound page spans canvas x 1065 to 1475 at canvas y 760 (of 1920 × 1080, from the
     // lower left), whatever size the window manager left the window. True when the fill (light green) reaches
     // <paramref name="share"/> of its length.
@@ -115,12 +72,5 @@ public sealed class OptionsRestartTests
             return c.G > 150 && c.R < 200;
         }
         finally { Raylib.UnloadImage(image); }
-    }
-
-    private static bool OnPath(string name)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-            if (dir.Length > 0 && File.Exists(Path.Combine(dir, name))) return true;
-        return false;
     }
 }

@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using Skirmish.Game.Progress;
+using Skirmish.Platform;
+using Skirmish.Testing;
+
+namespace Skirmish.Desktop.Tests.EndToEnd;
+
+/// <summary>
+/// A session driven by real X events: a shell script beside the tests (under EndToEnd/) runs openbox, the game and
+/// xdotool inside xvfb-run, and leaves its steps, screenshots and the game's output in an output folder.
+/// </summary>
+internal static class XSession
+{
+    /// <summary>Why such a session can't run here, or null when it can.</summary>
+    public static string? WhyNot()
+    {
+        if (GameProcess.WhyNoWindow() is { } why) return why;
+        foreach (var tool in new[] { "xvfb-run", "xdotool", "openbox", "wmctrl" })
+            if (GameProcess.FindOnPath(tool) == null) return $"{tool} is not installed (run .ci/install-deps); the test was skipped.";
+        return null;
+    }
+
+    /// <summary>
+    /// A player who reaches the main menu at once: consent given, today's bonus taken, no interstitial between the
+    /// menus and a level, and a fresh save that has never seen the first-play hint.
+    /// </summary>
+    public static void SeedPlayer(string data)
+    {
+        var p = SeededSave.Fresh();
+        p.DailyBonusTime = DateTime.Now;
+        p.DailyBonusDayCount = 1;
+        using var log = new DebugLog();
+        Assert.True(SaveFileStore.Save(data + UltimateScript.SaveFileName, p, log));
+        File.WriteAllText(Path.Combine(data, "prefs.txt"), "Privacy=0\n");
+        File.WriteAllText(Path.Combine(data, Skirmish.Game.Services.GameSettings.FileName), """{ "adFillRate": 0 }""");
+    }
+
+    /// <summary>Runs the script on a 1280×720 screen; returns what it and the game printed.</summary>
+    public static string Drive(string scriptName, string data, string output, TimeSpan timeout, params string[] gameArgs)
+    {
+        var script = Path.Combine(AppContext.BaseDirectory, "EndToEnd", scriptName);
+        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "bash", script, GameProcess.GameDll, data, output })
+            start.ArgumentList.Add(a);
+        foreach (var a in gameArgs) start.ArgumentList.Add(a);
+        var alsa = Path.Combine(output, "..", "alsa-null.conf");
+        File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        start.Environment["ALSA_CONFIG_PATH"] = Path.GetFullPath(alsa);
+        using var p = Process.Start(start)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail("the session timed out:\n" + stdout.Result + stderr.Result);
+        }
+        p.WaitForExit();
+        var game = Path.Combine(output, "game.out");
+        return stdout.Result + stderr.Result + (File.Exists(game) ? File.ReadAllText(game) : "");
+    }
+}
