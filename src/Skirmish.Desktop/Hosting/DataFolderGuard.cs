@@ -7,7 +7,10 @@ internal static class DataFolderGuard
 {
     public const string AlreadyRunningMessage = "Skirmish is already running with this data folder";
 
-    /// <summary>The lock to hold for the whole run, or null (after printing why) when another game holds it.</summary>
+    /// <summary>
+    /// The lock to hold for the whole run, or null (after printing why) when another game holds it or the folder can't
+    /// be locked at all: a game without the lock could overwrite another's progress, so it does not start.
+    /// </summary>
     public static DataDirectoryLock? Take(string dataDirectory)
     {
         var folderLock = DataDirectoryLock.Take(dataDirectory);
@@ -19,8 +22,10 @@ internal static class DataFolderGuard
                 folderLock.Dispose();
                 return null;
             case DataDirectoryLockState.Unavailable:
-                Console.Error.WriteLine($"warning: {folderLock.Problem}; a second game on this data folder would not be stopped.");
-                break;
+                Console.Error.WriteLine($"Skirmish can't lock its data folder: {folderLock.Problem}.");
+                Console.Error.WriteLine("(Without the lock a second game could overwrite this one's progress. Fix the folder's permissions, or start with another --data-dir.)");
+                folderLock.Dispose();
+                return null;
         }
         return folderLock;
     }

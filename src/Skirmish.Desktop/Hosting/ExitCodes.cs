@@ -12,7 +12,7 @@ internal static class ExitCodes
     /// <summary>No usable display (DISPLAY unset, unreachable or libX11 missing), an unreadable script, an unreadable save for `save show`.</summary>
     public const int CannotStart = 2;
 
-    /// <summary>Another game is already running with this data folder; nothing was touched.</summary>
+    /// <summary>Another game is already running with this data folder, or the folder can't be locked; nothing was touched.</summary>
     public const int AlreadyRunning = 3;
 
     /// <summary>The connection to the display was lost during play; progress was saved first.</summary>
@@ -28,7 +28,8 @@ internal static class ExitCodes
           1  wrong command line; script: a check failed or a signal stopped it; save show: no save file
           2  no usable display (DISPLAY unset or unreachable, libX11 missing); script: can't be read;
              save show: the save file can't be read
-          3  Skirmish is already running with this data folder (nothing was touched)
+          3  Skirmish is already running with this data folder, or the folder can't be locked
+             (nothing was touched)
           4  the connection to the display was lost during play (progress was saved first)
          70  an error the game could not recover from; 128+N on Linux and macOS: a fault in native code
              (signal N); either way a crash report is in the data folder's crashes folder

@@ -1,12 +1,15 @@
 namespace Skirmish.Platform;
 
 /// <summary>
-/// One game per data directory: an exclusive lock on "DIR/.lock", held from start to exit. The file stays empty and
-/// is never removed, so two starts can't both take it; the system drops the lock when the process ends, even when it
-/// is killed. A link at that name is removed, never followed.
+/// One game per data directory: an exclusive advisory lock on the directory itself, held from start to exit. Every
+/// spelling of the path (links, "..", bind mounts) reaches the same directory, and nothing inside it (a planted link,
+/// a root-owned or read-only file, a folder at some name) can stop the game from taking it; the system drops the
+/// lock when the process ends, even when it is killed. Where the directory can't be opened for locking, the game does
+/// not start: running without the lock would let two games overwrite each other's progress.
 /// </summary>
 public sealed class DataDirectoryLock : IDisposable
 {
+    /// <summary>The lock file of systems without flock on a directory (Windows), kept empty and never removed.</summary>
     public const string FileName = ".lock";
 
     private readonly IDisposable? _held;
@@ -27,44 +30,34 @@ public sealed class DataDirectoryLock : IDisposable
     public static DataDirectoryLock Take(string directory)
     {
         ArgumentNullException.ThrowIfNull(directory);
-        string path = Path.Combine(directory, FileName);
         try
         {
             Directory.CreateDirectory(directory);
-            return UnixFileCalls.Available ? TakeWithFlock(path) : TakeWithSharing(path);
+            return UnixFileCalls.Available ? TakeWithFlock(directory) : TakeWithSharing(Path.Combine(directory, FileName));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new DataDirectoryLock(DataDirectoryLockState.Unavailable, null, $"{path} can't be made: {e.Message}");
+            return new DataDirectoryLock(DataDirectoryLockState.Unavailable, null, $"{directory} can't be used: {e.Message}");
         }
     }
 
-    private static DataDirectoryLock TakeWithFlock(string path)
+    private static DataDirectoryLock TakeWithFlock(string directory)
     {
-        int flags = UnixFileCalls.ReadWrite | UnixFileCalls.Create | UnixFileCalls.NoFollow | UnixFileCalls.NonBlocking
-            | UnixFileCalls.NoControllingTerminal | UnixFileCalls.CloseOnExec;
-        for (int attempt = 0; ; attempt++)
+        // Read-only is enough to lock, so a folder the player can't write to still keeps a second game out.
+        int flags = UnixFileCalls.ReadOnly | UnixFileCalls.DirectoryOnly | UnixFileCalls.CloseOnExec;
+        var handle = UnixFileCalls.OpenHandle(directory, flags, 0, out int error);
+        if (handle.IsInvalid)
         {
-            var handle = UnixFileCalls.OpenHandle(path, flags, 0b110_100_100, out int error);
-            if (!handle.IsInvalid)
-            {
-                if (UnixFileCalls.Flock(handle, UnixFileCalls.LockExclusive | UnixFileCalls.LockNonBlocking) == 0)
-                    return new DataDirectoryLock(DataDirectoryLockState.Taken, handle, "");
-                int lockError = System.Runtime.InteropServices.Marshal.GetLastPInvokeError();
-                handle.Dispose();
-                return lockError == UnixFileCalls.WouldBlock
-                    ? new DataDirectoryLock(DataDirectoryLockState.HeldByAnother, null, $"{path} is locked by another game")
-                    : new DataDirectoryLock(DataDirectoryLockState.Unavailable, null, $"{path} can't be locked: {Describe(lockError)}");
-            }
             handle.Dispose();
-            // Our own lock file is never a link: a planted one goes, and the lock file is made in its place.
-            if (error == UnixFileCalls.TooManyLinks && attempt == 0)
-            {
-                File.Delete(path);
-                continue;
-            }
-            return new DataDirectoryLock(DataDirectoryLockState.Unavailable, null, $"{path} can't be opened: {Describe(error)}");
+            return new DataDirectoryLock(DataDirectoryLockState.Unavailable, null, $"{directory} can't be opened: {Describe(error)}");
         }
+        if (UnixFileCalls.Flock(handle, UnixFileCalls.LockExclusive | UnixFileCalls.LockNonBlocking) == 0)
+            return new DataDirectoryLock(DataDirectoryLockState.Taken, handle, "");
+        int lockError = System.Runtime.InteropServices.Marshal.GetLastPInvokeError();
+        handle.Dispose();
+        return lockError == UnixFileCalls.WouldBlock
+            ? new DataDirectoryLock(DataDirectoryLockState.HeldByAnother, null, $"{directory} is locked by another game")
+            : new DataDirectoryLock(DataDirectoryLockState.Unavailable, null, $"{directory} can't be locked: {Describe(lockError)}");
     }
 
     private static DataDirectoryLock TakeWithSharing(string path)

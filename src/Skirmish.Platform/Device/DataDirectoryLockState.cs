@@ -9,6 +9,6 @@ public enum DataDirectoryLockState
     /// <summary>Another process holds it: a game is already running with this directory.</summary>
     HeldByAnother,
 
-    /// <summary>The lock file can't be made (a read-only directory, for one): the game may run without it.</summary>
+    /// <summary>The directory can't be made or locked (a file in its place, no permission): the game must not run.</summary>
     Unavailable,
 }

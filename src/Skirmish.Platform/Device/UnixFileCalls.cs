@@ -28,7 +28,13 @@ internal static partial class UnixFileCalls
 
     public static bool Available => OperatingSystem.IsLinux();
 
-    public static int NoFollow => RuntimeInformation.ProcessArchitecture is Architecture.Arm or Architecture.Arm64 or Architecture.Ppc64le ? 0x8000 : 0x20000;
+    public static int NoFollow => NumbersFlagsLikeArm ? 0x8000 : 0x20000;
+
+    /// <summary>O_DIRECTORY: open fails unless the path is a directory.</summary>
+    public static int DirectoryOnly => NumbersFlagsLikeArm ? 0x4000 : 0x10000;
+
+    private static bool NumbersFlagsLikeArm =>
+        RuntimeInformation.ProcessArchitecture is Architecture.Arm or Architecture.Arm64 or Architecture.Ppc64le;
 
     /// <summary>open(2); a handle that owns the descriptor, or an invalid one with the error number.</summary>
     public static SafeFileHandle OpenHandle(string path, int flags, int mode, out int error)

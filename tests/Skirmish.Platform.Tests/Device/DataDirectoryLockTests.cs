@@ -12,25 +12,40 @@ public sealed class DataDirectoryLockTests : IDisposable
         var first = DataDirectoryLock.Take(_dir);
         Assert.Equal(DataDirectoryLockState.Taken, first.State);
         using (var second = DataDirectoryLock.Take(_dir)) Assert.Equal(DataDirectoryLockState.HeldByAnother, second.State);
+        // Another spelling of the same folder is the same folder.
+        using (var viaDots = DataDirectoryLock.Take(Path.Combine(_dir, "..", Path.GetFileName(_dir)))) Assert.Equal(DataDirectoryLockState.HeldByAnother, viaDots.State);
         first.Dispose();
         using var third = DataDirectoryLock.Take(_dir);
         Assert.Equal(DataDirectoryLockState.Taken, third.State);
-        Assert.Equal(0, new FileInfo(Path.Combine(_dir, DataDirectoryLock.FileName)).Length);
+        if (OperatingSystem.IsLinux()) Assert.Empty(Directory.GetFileSystemEntries(_dir));
     }
 
-    [Fact]
-    public void LinkPlantedAtTheLockFile_IsReplaced_AndItsTargetLeftAlone()
+    [Theory]
+    [InlineData("link")]
+    [InlineData("directory")]
+    [InlineData("read-only file")]
+    public void WhateverSitsAtTheOldLockName_DoesNotStopTheLock_AndIsLeftAlone(string planted)
     {
+        if (!OperatingSystem.IsLinux()) return;
         Directory.CreateDirectory(_dir);
         var victim = Path.Combine(_dir, "victim.txt");
         File.WriteAllText(victim, "keep me");
-        File.CreateSymbolicLink(Path.Combine(_dir, DataDirectoryLock.FileName), victim);
+        var at = Path.Combine(_dir, DataDirectoryLock.FileName);
+        if (planted == "link") File.CreateSymbolicLink(at, victim);
+        else if (planted == "directory") Directory.CreateDirectory(at);
+        else
+        {
+            File.WriteAllText(at, "");
+            File.SetUnixFileMode(at, UnixFileMode.UserRead);
+        }
 
         using var taken = DataDirectoryLock.Take(_dir);
+        using var second = DataDirectoryLock.Take(_dir);
 
         Assert.Equal(DataDirectoryLockState.Taken, taken.State);
-        Assert.True(SafeFile.IsRegularFile(Path.Combine(_dir, DataDirectoryLock.FileName)));
+        Assert.Equal(DataDirectoryLockState.HeldByAnother, second.State);
         Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.Equal(planted == "link", new FileInfo(at).LinkTarget != null);
     }
 
     [Fact]
