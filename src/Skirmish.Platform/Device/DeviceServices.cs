@@ -100,14 +100,15 @@ public sealed class DeviceServices
         }
     }
 
-    /// <summary>$XDG_DATA_HOME/Skirmish, ~/.local/share/Skirmish, %APPDATA%\Skirmish or ~/Library/Application Support/Skirmish.</summary>
+    /// <summary>$XDG_DATA_HOME/Skirmish (when absolute), ~/.local/share/Skirmish, %APPDATA%\Skirmish or ~/Library/Application Support/Skirmish.</summary>
     public static string DefaultDataDirectory()
     {
         var baseDir = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         if (OperatingSystem.IsLinux())
         {
             var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            baseDir = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+            // The XDG rules say a relative path in the variable is invalid and is to be ignored.
+            baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         }
         if (string.IsNullOrEmpty(baseDir)) baseDir = Path.GetTempPath();
         return Path.Combine(baseDir, "Skirmish");
