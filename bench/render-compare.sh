@@ -3,7 +3,7 @@
 # round (interleaved, so load swings hit every build alike), with llvmpipe's thread count pinned, and the
 # medians of the runs are printed per build and scene.
 #
-#   bench/render-compare.sh snapshot NAME        copy the current Release build to /tmp/skirmish-builds/NAME
+#   bench/render-compare.sh snapshot NAME        copy the bench program's current Release build to /tmp/skirmish-builds/NAME
 #   bench/render-compare.sh run [-r ROUNDS] [-s "2 3 4"] [-t THREADS] [-f FRAMES] NAME...
 set -euo pipefail
 store=${SKIRMISH_BUILDS:-/tmp/skirmish-builds}
@@ -11,9 +11,9 @@ here=$(cd "$(dirname "$0")/.." && pwd)
 
 if [[ ${1:-} == snapshot ]]; then
     name=${2:?name}
-    dotnet build -c Release "$here/src/Skirmish.Desktop" 2>&1 | tail -1
+    dotnet build -c Release "$here/bench/Skirmish.Bench" 2>&1 | tail -1
     rm -rf "${store:?}/$name" && mkdir -p "$store/$name"
-    cp -r "$here"/src/Skirmish.Desktop/bin/Release/net10.0/. "$store/$name/"
+    cp -r "$here"/bench/Skirmish.Bench/bin/Release/net10.0/. "$store/$name/"
     echo "snapshot $store/$name"
     exit 0
 fi
@@ -28,8 +28,11 @@ out=$(mktemp -d)
 for ((r = 1; r <= rounds; r++)); do
     for s in $scenes; do
         for b in "$@"; do
+            # The benchmarks are the bench program's; a snapshot from before they moved out of the game has only the game.
+            program="$store/${b%@*}/Skirmish.Bench.dll"
+            [[ -f $program ]] || program="$store/${b%@*}/Skirmish.dll"
             # NAME@FLAGS runs build NAME with RP_EXP=FLAGS (a renderer experiment switch, when a build has one).
-            LP_NUM_THREADS=$threads RP_EXP=${b#*@} xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$store/${b%@*}/Skirmish.dll" \
+            LP_NUM_THREADS=$threads RP_EXP=${b#*@} xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$program" \
                 bench --render --scene "$s" --frames "$frames" 2>/dev/null | grep '^{' >>"$out/$b.$s" || true
         done
     done

@@ -17,7 +17,7 @@ public sealed class BenchmarkTests
     public void SimBench_ReachesTheBusiestMoment_AndItsFramesAllocateNothing(int scene, int soldiers)
     {
         // 20 s of play: longer than a spawn point's round, so its waits are measured too.
-        var result = GameProcess.Run(["bench", "--sim", "--scene", scene.ToString(System.Globalization.CultureInfo.InvariantCulture), "--frames", "1200"], windowed: false);
+        var result = BenchProcess.Run(["bench", "--sim", "--scene", scene.ToString(System.Globalization.CultureInfo.InvariantCulture), "--frames", "1200"], windowed: false);
         Assert.True(result.ExitCode == 0, result.Output);
         using var json = JsonDocument.Parse(LastJsonLine(result.Output));
         var r = json.RootElement;
@@ -33,7 +33,7 @@ public sealed class BenchmarkTests
     [Fact]
     public void StartupBench_ReportsTheMenuAndEveryLevel()
     {
-        var result = GameProcess.Run(["bench", "--startup"], windowed: true);
+        var result = BenchProcess.Run(["bench", "--startup"], windowed: true);
         Assert.True(result.ExitCode == 0, result.Output);
         using var json = JsonDocument.Parse(LastJsonLine(result.Output));
         foreach (var key in new[] { "startup_ms", "level2_load_ms", "level3_load_ms", "level4_load_ms" })
@@ -46,7 +46,7 @@ public sealed class BenchmarkTests
     public void PlayerBench_PlaysFirstLives_AndPrintsTheirMedians(int scene, string[] progress)
     {
         // Two short lives: what the report holds, not how well the player does.
-        var result = GameProcess.Run(["--headless", "bench", "--player", "--scene", scene.ToString(System.Globalization.CultureInfo.InvariantCulture), "--runs", "2", "--max-seconds", "15", .. progress], windowed: false);
+        var result = BenchProcess.Run(["--headless", "bench", "--player", "--scene", scene.ToString(System.Globalization.CultureInfo.InvariantCulture), "--runs", "2", "--max-seconds", "15", .. progress], windowed: false);
         Assert.True(result.ExitCode == 0, result.Output);
         using var json = JsonDocument.Parse(LastJsonLine(result.Output));
         var r = json.RootElement;
@@ -63,7 +63,7 @@ public sealed class BenchmarkTests
     [Fact]
     public void PlayerBench_RefusesALevelItCannotPlay()
     {
-        var result = GameProcess.Run(["--headless", "bench", "--player", "--scene", "1", "--runs", "1"], windowed: false);
+        var result = BenchProcess.Run(["--headless", "bench", "--player", "--scene", "1", "--runs", "1"], windowed: false);
         Assert.Equal(2, result.ExitCode);
     }
 

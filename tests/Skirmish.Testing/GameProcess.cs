@@ -28,16 +28,19 @@ public static class GameProcess
     }
 
     /// <summary>The game's dll: beside the tests when their project references the game, else in its build output.</summary>
-    public static string GameDll
+    public static string GameDll => BuiltDll("Skirmish.dll", Path.Combine("src", "Skirmish.Desktop"));
+
+    /// <summary>
+    /// <paramref name="fileName"/> beside the tests when their project references its project, else in the build output
+    /// of <paramref name="projectFolder"/> (from the repository's root), in the tests' own configuration.
+    /// </summary>
+    internal static string BuiltDll(string fileName, string projectFolder)
     {
-        get
-        {
-            var beside = Path.Combine(AppContext.BaseDirectory, "Skirmish.dll");
-            if (File.Exists(beside)) return beside;
-            string configuration = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Debug{Path.DirectorySeparatorChar}", StringComparison.Ordinal) ? "Debug" : "Release";
-            var dll = Path.Combine(RepositoryRoot, "src", "Skirmish.Desktop", "bin", configuration, "net10.0", "Skirmish.dll");
-            return File.Exists(dll) ? dll : throw new InvalidOperationException("Build the solution first: the game is not at " + dll);
-        }
+        var beside = Path.Combine(AppContext.BaseDirectory, fileName);
+        if (File.Exists(beside)) return beside;
+        string configuration = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Debug{Path.DirectorySeparatorChar}", StringComparison.Ordinal) ? "Debug" : "Release";
+        var dll = Path.Combine(RepositoryRoot, projectFolder, "bin", configuration, "net10.0", fileName);
+        return File.Exists(dll) ? dll : throw new InvalidOperationException("Build the solution first: " + fileName + " is not at " + dll);
     }
 
     /// <summary>Why a windowed run can't happen here, or null when it can.</summary>
@@ -48,12 +51,16 @@ public static class GameProcess
 
     /// <summary>The game with <paramref name="args"/>, in a window unless <paramref name="windowed"/> is false.</summary>
     public static GameProcessResult Run(IEnumerable<string> args, bool windowed, IDictionary<string, string>? environment = null, TimeSpan? timeout = null)
+        => RunInScratch(GameDll, args, windowed, environment, timeout);
+
+    /// <summary><paramref name="dll"/> with <paramref name="args"/>, started in a scratch directory that is deleted afterwards.</summary>
+    internal static GameProcessResult RunInScratch(string dll, IEnumerable<string> args, bool windowed, IDictionary<string, string>? environment, TimeSpan? timeout)
     {
         var workDir = TempDirectory("run");
         try
         {
             var variables = environment?.ToDictionary(v => v.Key, v => (string?)v.Value);
-            return Start([.. args], windowed, workDir, variables, timeout ?? DefaultTimeout);
+            return Start(dll, [.. args], windowed, workDir, variables, timeout ?? DefaultTimeout);
         }
         finally
         {
@@ -103,6 +110,10 @@ public static class GameProcess
     }
 
     private static GameProcessResult Start(string[] gameArgs, bool windowed, string workDir, IReadOnlyDictionary<string, string?>? environment, TimeSpan timeout,
+        bool dumpOnCrash = true) => Start(GameDll, gameArgs, windowed, workDir, environment, timeout, dumpOnCrash);
+
+    /// <summary>Runs <paramref name="dll"/> (the game or the bench program) with <paramref name="gameArgs"/> as <see cref="Run(string, TimeSpan, string[])"/> does.</summary>
+    internal static GameProcessResult Start(string dll, string[] gameArgs, bool windowed, string workDir, IReadOnlyDictionary<string, string?>? environment, TimeSpan timeout,
         bool dumpOnCrash = true)
     {
         var alsa = Path.Combine(workDir, "alsa-null.conf");
@@ -110,7 +121,7 @@ public static class GameProcess
         // A run that names its own DISPLAY (or none) keeps it.
         using var x = windowed && environment?.ContainsKey("DISPLAY") != true ? OwnXServer.Start() : null;
         var start = new ProcessStartInfo("dotnet");
-        start.ArgumentList.Add(GameDll);
+        start.ArgumentList.Add(dll);
         foreach (var a in gameArgs) start.ArgumentList.Add(a);
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Skirmish.Bench.SyntheticPlayers;
 using Skirmish.Game.Content;
 using Skirmish.Game.Level;
 using Skirmish.Game.Progress;

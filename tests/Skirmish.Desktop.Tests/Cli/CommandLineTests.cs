@@ -31,6 +31,8 @@ public class CommandLineTests
     [InlineData("script")]
     [InlineData("launch")]
     [InlineData("--data-dir", " ")]
+    // The benchmarks are the bench program's, not the player's.
+    [InlineData("bench", "--render", "--scene", "2")]
     public void BadCommandLines_AreParseErrors(params string[] args)
         => Assert.NotEmpty(CommandTree.Build().Parse(args).Errors);
 
@@ -38,9 +40,23 @@ public class CommandLineTests
     [InlineData("--headless", "--quit-after", "2", "--seed", "7", "--data-dir", "/tmp/x")]
     [InlineData("play", "--size", "1024x768", "--fullscreen")]
     [InlineData("script", "a.skr", "--headless", "--out", "shots")]
-    [InlineData("bench", "--render", "--scene", "2")]
-    [InlineData("bench", "--sim", "--scene", "3", "--frames", "900")]
     [InlineData("save", "show", "--data-dir", "/tmp/x")]
     public void DocumentedCommandLines_Parse(params string[] args)
         => Assert.Empty(CommandTree.Build().Parse(args).Errors);
+
+    [Theory]
+    [InlineData("bench", "--render", "--scene", "2")]
+    [InlineData("bench", "--sim", "--scene", "3", "--frames", "900")]
+    [InlineData("--headless", "bench", "--player", "--scene", "4", "--runs", "2", "--hero", "5", "--upgrades", "3")]
+    [InlineData("bench", "--visibility", "--distance", "30", "--screenshot", "soldier.png", "--size", "960x540")]
+    public void DocumentedBenchCommandLines_Parse(params string[] args)
+        => Assert.Empty(Skirmish.Bench.Commands.BenchCommand.Tree().Parse(args).Errors);
+
+    [Theory]
+    [InlineData("bench", "--size", "12x12")]
+    [InlineData("bench", "--player", "--hero", "6")]
+    [InlineData("bench", "--visibility", "--distance", "1")]
+    [InlineData("play")]
+    public void BadBenchCommandLines_AreParseErrors(params string[] args)
+        => Assert.NotEmpty(Skirmish.Bench.Commands.BenchCommand.Tree().Parse(args).Errors);
 }

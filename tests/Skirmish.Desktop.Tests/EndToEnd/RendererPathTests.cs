@@ -39,7 +39,7 @@ public sealed class RendererPathTests : IDisposable
     {
         var shot = Path.Combine(_dir, name + ".png");
         var data = Path.Combine(_dir, name);
-        var (code, output) = GameProcess.Run(_dir, GameProcess.DefaultTimeout, new Dictionary<string, string?> { [Gl.PathVariable] = path },
+        var (code, output) = BenchProcess.Run(_dir, GameProcess.DefaultTimeout, new Dictionary<string, string?> { [Gl.PathVariable] = path },
             "bench", "--render", "--scene", "2", "--frames", "60", "--screenshot", shot, "--data-dir", data);
         Assert.True(code == 0 && File.Exists(shot), $"{name}: exit {code}\n{output}");
         return (shot, File.ReadAllText(Path.Combine(data, "skirmish.log")));

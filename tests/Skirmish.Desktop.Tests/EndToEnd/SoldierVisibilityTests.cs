@@ -24,7 +24,7 @@ public sealed class SoldierVisibilityTests : IDisposable
     {
         if (GameProcess.WhyNoWindow() != null) return;
         var shot = Path.Combine(_dir, $"scene{scene}-soldier-30m.png");
-        var (code, output) = GameProcess.Run(_dir, GameProcess.DefaultTimeout,
+        var (code, output) = BenchProcess.Run(_dir, GameProcess.DefaultTimeout,
             "bench", "--visibility", "--scene", scene.ToString(System.Globalization.CultureInfo.InvariantCulture), "--distance", "30", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data"));
         GameProcess.KeepScreenshots(_dir, "soldier-visibility");
         Assert.True(code == 0, $"exit {code}\n{output}");

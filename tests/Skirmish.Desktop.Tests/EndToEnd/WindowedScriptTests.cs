@@ -45,7 +45,7 @@ public sealed class WindowedScriptTests : IDisposable
     {
         var why = GameProcess.WhyNoWindow();
         if (why != null) { _output.WriteLine(why); return; }
-        var (code, output) = GameProcess.Run(_dir, TimeSpan.FromMinutes(4), "bench", "--render", "--frames", "120", "--size", "960x540", "--data-dir", Path.Combine(_dir, "data"));
+        var (code, output) = BenchProcess.Run(_dir, TimeSpan.FromMinutes(4), "bench", "--render", "--frames", "120", "--size", "960x540", "--data-dir", Path.Combine(_dir, "data"));
         _output.WriteLine(output);
         Assert.Equal(0, code);
         var json = output.Split('\n').Single(l => l.StartsWith('{'));

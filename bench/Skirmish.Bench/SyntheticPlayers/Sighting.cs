@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skirmish.Platform;
 
-namespace Skirmish.Desktop.Bench.Player;
+namespace Skirmish.Bench.SyntheticPlayers;
 
 /// <summary>One look: the nearest enemy in view (null when none), its chest, its distance from the hero, and how many in view fire.</summary>
 internal readonly record struct Sighting(GameObject? Target, Vector3 Chest, float Distance, bool IsBoss, int Shooters)

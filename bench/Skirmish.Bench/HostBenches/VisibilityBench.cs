@@ -8,7 +8,7 @@ using Skirmish.Game.Progress;
 using Skirmish.Platform;
 using static Raylib_cs.Raylib;
 
-namespace Skirmish.Desktop.Bench;
+namespace Skirmish.Bench.HostBenches;
 
 /// <summary>
 /// `bench --visibility --scene N [--distance M] [--screenshot FILE]`: how well a soldier stands out from the street

@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Text;
 using Skirmish.Desktop.Cli;
 
-namespace Skirmish.Desktop.Bench.Player;
+namespace Skirmish.Bench.Difficulty;
 
 /// <summary>
 /// `bench --player --scene N --runs R [--hero H --player-level L --upgrades U]`: R first lives of the reference

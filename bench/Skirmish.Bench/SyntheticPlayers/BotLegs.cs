@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skirmish.Platform;
 
-namespace Skirmish.Desktop.Bench.Player;
+namespace Skirmish.Bench.SyntheticPlayers;
 
 /// <summary>
 /// The reference player's way about the level: a path over the level's navigation grid to where it wants to go,

@@ -4,7 +4,7 @@ using Skirmish.Desktop.Cli;
 using Skirmish.Desktop.Hosting;
 using Skirmish.Desktop.Input;
 
-namespace Skirmish.Desktop.Bench;
+namespace Skirmish.Bench.HostBenches;
 
 /// <summary>
 /// `bench --sim --scene N`: the simulation alone, headless: milliseconds per 60 Hz frame (mean, p50, p99) and

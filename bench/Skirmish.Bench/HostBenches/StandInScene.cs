@@ -2,7 +2,7 @@ using System.Numerics;
 using Skirmish.Game.Content;
 using Skirmish.Platform;
 
-namespace Skirmish.Desktop.Bench;
+namespace Skirmish.Bench.HostBenches;
 
 /// <summary>
 /// A stand-in for a busy level, built from <see cref="MeshFactory"/> parts: a city block of static buildings,

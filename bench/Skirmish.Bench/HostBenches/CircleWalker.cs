@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skirmish.Platform;
 
-namespace Skirmish.Desktop.Bench;
+namespace Skirmish.Bench.HostBenches;
 
 /// <summary>Walks its object around a circle, facing along the path; keeps the stand-in scene's characters moving.</summary>
 internal sealed class CircleWalker : Behaviour

@@ -4,7 +4,7 @@ using Skirmish.Game.Progress;
 using Skirmish.Game.Content;
 using Skirmish.Platform;
 
-namespace Skirmish.Desktop.Bench;
+namespace Skirmish.Bench.HostBenches;
 
 /// <summary>
 /// Brings a freshly loaded level to its busiest moment through the game's own code: seven soldiers on the field,

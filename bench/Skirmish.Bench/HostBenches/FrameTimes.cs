@@ -1,4 +1,4 @@
-namespace Skirmish.Desktop.Bench;
+namespace Skirmish.Bench.HostBenches;
 
 /// <summary>Frame durations in milliseconds and their percentiles (nearest rank).</summary>
 internal sealed class FrameTimes

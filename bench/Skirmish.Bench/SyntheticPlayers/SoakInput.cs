@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skirmish.Platform;
 
-namespace Skirmish.Bench.Soak;
+namespace Skirmish.Bench.SyntheticPlayers;
 
 /// <summary>
 /// Seeded random play, one frame at a time: joystick deflections held for a while, horizontal swipes over the

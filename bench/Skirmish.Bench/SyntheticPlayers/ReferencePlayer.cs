@@ -4,7 +4,7 @@ using Skirmish.Game.Content;
 using Skirmish.Game.Level;
 using Skirmish.Platform;
 
-namespace Skirmish.Desktop.Bench.Player;
+namespace Skirmish.Bench.SyntheticPlayers;
 
 /// <summary>
 /// A reference player with human limits, for measuring difficulty. It plays through the same input a player uses

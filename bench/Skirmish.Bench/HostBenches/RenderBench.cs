@@ -5,7 +5,7 @@ using Skirmish.Desktop.Hosting;
 using Skirmish.Platform;
 using static Raylib_cs.Raylib;
 
-namespace Skirmish.Desktop.Bench;
+namespace Skirmish.Bench.HostBenches;
 
 /// <summary>
 /// `bench --render [--scene N] [--size WxH]`: whole-frame times (step and draw) in the window (1280×720 unless
@@ -105,7 +105,7 @@ internal static class RenderBench
             cpuAfter = self.TotalProcessorTime;
         });
         // One more frame with the pixel counter on (it waits for the rasterizer, so it stays out of the timings).
-        game.Renderer.PixelCounter = Rendering.SamplesPassedQuery.TryCreate();
+        game.Renderer.PixelCounter = Skirmish.Desktop.Rendering.SamplesPassedQuery.TryCreate();
         game.Draw();
         long pixels = game.Renderer.Stats.PixelsShaded;
         var stats = game.Renderer.Stats;

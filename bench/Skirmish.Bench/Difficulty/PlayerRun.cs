@@ -1,10 +1,11 @@
+using Skirmish.Bench.SyntheticPlayers;
 using Skirmish.Desktop.Cli;
 using Skirmish.Desktop.Hosting;
 using Skirmish.Desktop.Input;
 using Skirmish.Game.Progress;
 using Skirmish.Game.Services;
 
-namespace Skirmish.Desktop.Bench.Player;
+namespace Skirmish.Bench.Difficulty;
 
 /// <summary>
 /// One first life of the reference player, headless at a fixed 60 Hz: a fresh save in its own scratch directory,

@@ -1,4 +1,4 @@
-namespace Skirmish.Desktop.Bench.Player;
+namespace Skirmish.Bench.Difficulty;
 
 /// <summary>What `bench --player` plays: the level, how many first lives, the hero and its progress, and the cap on a life.</summary>
 internal sealed record PlayerBenchOptions

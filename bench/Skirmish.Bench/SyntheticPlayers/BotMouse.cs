@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skirmish.Desktop.Input;
 
-namespace Skirmish.Desktop.Bench.Player;
+namespace Skirmish.Bench.SyntheticPlayers;
 
 /// <summary>
 /// The reference player's hand on the mouse: it turns the hero as a player does, by dragging with the left button

@@ -5,7 +5,7 @@ using Skirmish.Desktop.Cli;
 using Skirmish.Desktop.Hosting;
 using Skirmish.Game.Content;
 
-namespace Skirmish.Desktop.Bench;
+namespace Skirmish.Bench.HostBenches;
 
 /// <summary>
 /// `bench --startup`: milliseconds from the process's start to the first drawn menu frame, split into the runtime's

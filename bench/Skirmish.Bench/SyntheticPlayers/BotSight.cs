@@ -3,7 +3,7 @@ using Skirmish.Game.Content;
 using Skirmish.Game.Level;
 using Skirmish.Platform;
 
-namespace Skirmish.Desktop.Bench.Player;
+namespace Skirmish.Bench.SyntheticPlayers;
 
 /// <summary>
 /// What the reference player sees, one look per frame: the nearest living enemy in plain view from the camera (no

@@ -1,7 +1,7 @@
 using Skirmish.Game.Level;
 using Skirmish.Platform;
 
-namespace Skirmish.Desktop.Bench;
+namespace Skirmish.Bench.HostBenches;
 
 /// <summary>
 /// Keeps the benches' hero on its feet with its real armor: after every frame the hero is brought back to full
