@@ -8,10 +8,11 @@ internal static class Program
 {
     public static int Main(string[] args)
     {
+        // Before anything else: a watcher killed at this very moment must not leave its game running on its own.
+        if (CrashWatcher.IsChild && !CrashWatcher.FollowWatcher()) return Hosting.ExitCodes.Normal;
         Hosting.WindowsConsole.AttachToParent();
         var guard = new CrashGuard(args);
         guard.Install();
-        if (CrashWatcher.IsChild) CrashWatcher.FollowWatcher();
         var invocation = new InvocationConfiguration { EnableDefaultExceptionHandler = false };
         return guard.Run(() => CommandTree.Build(args, guard).Parse(args).Invoke(invocation));
     }

@@ -2,7 +2,7 @@ namespace Skirmish.Desktop.Crashes;
 
 /// <summary>
 /// Reads a finished game process's exit code the way the crash watcher needs it: a crash (a fatal signal on Linux
-/// and macOS, a fault status on Windows) or an ordinary end. Quitting by SIGTERM, SIGHUP or SIGINT is not a crash.
+/// and macOS, a fault status on Windows) or an ordinary end. Quitting by SIGTERM, SIGHUP, SIGINT or a handled SIGQUIT is not a crash.
 /// </summary>
 internal static class CrashExit
 {
@@ -20,6 +20,7 @@ internal static class CrashExit
         int signal = exitCode - 128;
         string? name = signal switch
         {
+            3 => "SIGQUIT",
             4 => "SIGILL",
             5 => "SIGTRAP",
             6 => "SIGABRT",
@@ -35,6 +36,7 @@ internal static class CrashExit
         if (name == null) return null;
         string why = signal switch
         {
+            3 => "the process was stopped with Ctrl+\\ (quit and dump) while it could not save",
             6 => "the process aborted",
             9 => "the process was killed from outside, for example by the system when memory ran out",
             _ => "a fault in native code such as the graphics driver",

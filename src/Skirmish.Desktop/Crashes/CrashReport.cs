@@ -17,16 +17,26 @@ internal static class CrashReport
     public const string UnreadMarkerName = "unread.txt";
     public const int KeptReports = 10;
 
+    /// <summary>The session's id in the watched game's environment; it names the reports of that session.</summary>
+    public const string SessionVariable = "SKIRMISH_SESSION";
+
     private const int MarkerLimit = 4096;
+    private const string Heading = " crash report";
     public const string LogFileName = Hosting.GameSession.LogFileName;
 
+    /// <summary>A fresh session id: letters and digits only, so it can go into a file name.</summary>
+    public static string NewSessionId() => Guid.NewGuid().ToString("N")[..12];
+
+    /// <summary>This process's session id: the watcher's, when it started the game, else one of its own.</summary>
+    public static string CurrentSessionId { get; } = ValidSession(Environment.GetEnvironmentVariable(SessionVariable)) ?? NewSessionId();
+
     /// <summary>Writes the report and returns its path, or null when the data directory can't be written.</summary>
-    public static string? Write(string dataDirectory, string what, string? details, IReadOnlyList<string> arguments)
+    public static string? Write(string dataDirectory, string what, string? details, IReadOnlyList<string> arguments, string? session = null)
     {
         var now = DateTime.UtcNow;
         var tail = SessionLogTail.Read(Path.Combine(dataDirectory, LogFileName));
         var text = new StringBuilder();
-        text.Append(GameInfo.Title).Append(" crash report\n");
+        text.Append(GameInfo.Title).Append(Heading).Append('\n');
         text.Append("When: ").Append(now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)).Append(" UTC\n");
         text.Append("What: ").Append(what).Append('\n');
         text.Append("Version: ").Append(GameInfo.Version).Append('\n');
@@ -38,10 +48,9 @@ internal static class CrashReport
         foreach (var line in tail.Lines) text.Append(line).Append('\n');
         try
         {
-            var folder = Path.Combine(dataDirectory, FolderName);
-            Directory.CreateDirectory(folder);
+            var folder = OwnFolder(dataDirectory);
             var stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            var path = Path.Combine(folder, $"crash-{stamp}-{Environment.ProcessId}.txt");
+            var path = Path.Combine(folder, $"crash-{stamp}-{session ?? CurrentSessionId}.txt");
             // Written as new files renamed into place, so a link planted at either name is never written through.
             SafeFile.WriteAtomically(path, Encoding.UTF8.GetBytes(text.ToString()));
             SafeFile.WriteAtomically(Path.Combine(folder, UnreadMarkerName), Encoding.UTF8.GetBytes(path + "\n"));
@@ -50,9 +59,20 @@ internal static class CrashReport
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"The crash report could not be written in {dataDirectory}: {e.Message}");
+            WatcherConsole.WriteLine($"The crash report could not be written in {dataDirectory}: {e.Message}");
             return null;
         }
+    }
+
+    // The crashes folder as a real folder of the data directory: a link planted at its name is removed (its target
+    // is left as it is), never written through, so neither a report nor the pruning reaches another folder.
+    private static string OwnFolder(string dataDirectory)
+    {
+        var folder = Path.Combine(dataDirectory, FolderName);
+        var info = new DirectoryInfo(folder);
+        if (info.LinkTarget != null || (File.Exists(folder) && new FileInfo(folder).LinkTarget != null)) File.Delete(folder);
+        Directory.CreateDirectory(folder);
+        return folder;
     }
 
     /// <summary>The report the player has not yet been told about, forgotten once returned; null when none.</summary>
@@ -75,14 +95,27 @@ internal static class CrashReport
         }
     }
 
-    /// <summary>True when a report was written in <paramref name="dataDirectory"/> at or after <paramref name="sinceUtc"/>.</summary>
-    public static bool WrittenSince(string dataDirectory, DateTime sinceUtc)
+    /// <summary>True when the game of <paramref name="session"/> wrote its own report (the file's name carries the session).</summary>
+    public static bool WrittenBySession(string dataDirectory, string session)
     {
         var folder = Path.Combine(dataDirectory, FolderName);
-        if (!Directory.Exists(folder)) return false;
-        foreach (var file in Directory.GetFiles(folder, "crash-*.txt"))
-            if (File.GetLastWriteTimeUtc(file) >= sinceUtc) return true;
-        return false;
+        if (ValidSession(session) == null || new DirectoryInfo(folder).LinkTarget != null || !Directory.Exists(folder)) return false;
+        return Directory.GetFiles(folder, $"crash-*-{session}.txt").Length > 0;
+    }
+
+    private static string? ValidSession(string? session) =>
+        !string.IsNullOrEmpty(session) && session.Length <= 32 && session.All(char.IsAsciiLetterOrDigit) ? session : null;
+
+    // Only files this game wrote: the report's name and its first line.
+    private static bool IsOwnReport(string path)
+    {
+        var name = Path.GetFileName(path);
+        if (!System.Text.RegularExpressions.Regex.IsMatch(name, "^crash-[0-9]{8}-[0-9]{6}-[A-Za-z0-9]{1,32}\\.txt$", System.Text.RegularExpressions.RegexOptions.None, TimeSpan.FromSeconds(1)))
+            return false;
+        var head = SafeFile.Read(path, MarkerLimit * 16);
+        if (!head.IsRead) return false;
+        var text = Encoding.UTF8.GetString(head.Bytes);
+        return text.StartsWith(GameInfo.Title + Heading + "\n", StringComparison.Ordinal);
     }
 
     public static string SystemDescription
@@ -90,7 +123,7 @@ internal static class CrashReport
 
     private static void RemoveOld(string folder)
     {
-        var reports = Directory.GetFiles(folder, "crash-*.txt");
+        var reports = Directory.GetFiles(folder, "crash-*.txt").Where(IsOwnReport).ToArray();
         if (reports.Length <= KeptReports) return;
         Array.Sort(reports, StringComparer.Ordinal);
         for (int i = 0; i < reports.Length - KeptReports; i++) File.Delete(reports[i]);

@@ -15,6 +15,9 @@ internal static class CrashWatcher
     /// <summary>Set in the child's environment; a process that has it plays itself instead of watching.</summary>
     public const string ChildVariable = "SKIRMISH_WATCHED";
 
+    /// <summary>Set in the child's environment: the watcher's process id, which the child checks is still its parent.</summary>
+    public const string WatcherVariable = "SKIRMISH_WATCHER_PID";
+
     public static bool IsChild => Environment.GetEnvironmentVariable(ChildVariable) == "1";
 
     public static int Run(IReadOnlyList<string> arguments, string dataDirectory)
@@ -24,7 +27,10 @@ internal static class CrashWatcher
         start.UseShellExecute = false;
         start.RedirectStandardError = true;
         start.Environment[ChildVariable] = "1";
-        var startedAt = DateTime.UtcNow;
+        start.Environment[WatcherVariable] = Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // The session's own mark on a report the game writes itself, so the watcher never writes a second one.
+        var session = CrashReport.NewSessionId();
+        start.Environment[CrashReport.SessionVariable] = session;
         using var child = new Process { StartInfo = start };
         using var stderr = new StderrTail();
         stderr.Follow(child);
@@ -36,23 +42,27 @@ internal static class CrashWatcher
         stderr.WaitForEnd(TimeSpan.FromSeconds(2));
         int code = child.ExitCode;
         var what = CrashExit.Describe(code, ThisSystem.Kind);
-        if (what == null || CrashReport.WrittenSince(dataDirectory, startedAt)) return code;
-        var path = CrashReport.Write(dataDirectory, what, stderr.Describe(), arguments);
-        Console.Error.WriteLine(path != null
+        if (what == null || CrashReport.WrittenBySession(dataDirectory, session)) return code;
+        var path = CrashReport.Write(dataDirectory, what, stderr.Describe(), arguments, session);
+        WatcherConsole.WriteLine(path != null
             ? $"Skirmish crashed: {what}. A crash report was saved to {path}"
             : $"Skirmish crashed: {what}.");
         return code;
     }
 
     /// <summary>
-    /// In the child on Linux: end with the watcher, so that killing the watcher (as a test's timeout or a task
-    /// manager does) never leaves a window behind.
+    /// In the child on Linux, first thing: end with the watcher, so that killing the watcher (as a test's timeout or a
+    /// task manager does) never leaves a game behind holding the data folder. The death signal is a quit request
+    /// (the game saves); a watcher already gone before it was set is seen by the parent having changed. Returns false
+    /// when the watcher is already gone: the child then ends before it loads anything.
     /// </summary>
-    public static void FollowWatcher()
+    public static bool FollowWatcher()
     {
-        if (!OperatingSystem.IsLinux()) return;
+        if (!OperatingSystem.IsLinux()) return true;
         const int SetParentDeathSignal = 1, Sigterm = 15;
         _ = prctl(SetParentDeathSignal, Sigterm, 0, 0, 0);
+        var expected = Environment.GetEnvironmentVariable(WatcherVariable);
+        return expected == null || !int.TryParse(expected, System.Globalization.CultureInfo.InvariantCulture, out int watcher) || getppid() == watcher;
     }
 
     // The apphost runs as itself; `dotnet Skirmish.dll` (tests, the SDK) runs through the dotnet host.
@@ -64,6 +74,10 @@ internal static class CrashWatcher
             start.ArgumentList.Add(typeof(CrashWatcher).Assembly.Location);
         return start;
     }
+
+    [DefaultDllImportSearchPaths(DllImportSearchPath.System32)]
+    [DllImport("libc")]
+    private static extern int getppid();
 
     [DefaultDllImportSearchPaths(DllImportSearchPath.System32)]
     [DllImport("libc", SetLastError = true)]

@@ -23,7 +23,7 @@ internal sealed class StderrTail : IDisposable
                 _ended.Set();
                 return;
             }
-            Console.Error.WriteLine(e.Data);
+            WatcherConsole.WriteLine(e.Data);
             lock (_lines)
             {
                 if (_lines.Count == MaxLines) _lines.Dequeue();

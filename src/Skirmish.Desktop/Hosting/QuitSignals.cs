@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Skirmish.Desktop.Hosting;
 
 /// <summary>
-/// SIGTERM (logout, a service stop), SIGHUP (the terminal closed) and SIGINT (Ctrl+C) ask for a normal quit: the
+/// SIGTERM (logout, a service stop), SIGHUP (the terminal closed), SIGINT (Ctrl+C) and SIGQUIT (Ctrl+\) ask for a normal quit: the
 /// handler only raises a flag, and the frame loop leaves on the main thread, where the quit's pause notification
 /// saves and the window closes. Should the game still run 3 s after the first request, a further signal ends it
 /// at once, as if it weren't handled.
@@ -27,13 +27,14 @@ internal sealed class QuitSignals : IDisposable
         PosixSignal.SIGTERM => "SIGTERM",
         PosixSignal.SIGHUP => "SIGHUP",
         PosixSignal.SIGINT => "SIGINT",
+        PosixSignal.SIGQUIT => "SIGQUIT",
         _ => null,
     };
 
     public static QuitSignals Listen()
     {
         var signals = new QuitSignals();
-        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGHUP, PosixSignal.SIGINT })
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGHUP, PosixSignal.SIGINT, PosixSignal.SIGQUIT })
         {
             try { signals._registrations.Add(PosixSignalRegistration.Create(signal, signals.OnSignal)); }
             catch (PlatformNotSupportedException) { }

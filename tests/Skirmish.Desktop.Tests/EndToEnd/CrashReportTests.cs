@@ -50,8 +50,10 @@ public sealed class CrashReportTests : IDisposable
         Assert.DoesNotContain("closed unexpectedly", after, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void QuitSignalToTheWatcher_ReachesTheGame_AndIsNoCrash()
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("QUIT")]
+    public void QuitSignalToTheWatcher_ReachesTheGame_AndIsNoCrash(string signal)
     {
         if (OperatingSystem.IsWindows()) return;
         var data = Path.Combine(_dir, "data");
@@ -62,15 +64,16 @@ public sealed class CrashReportTests : IDisposable
         // The game's first lines come once the child plays.
         while (watcher.StandardOutput.ReadLine() is { } line && !line.Contains("Headless play runs", StringComparison.Ordinal)) { }
         var output = watcher.StandardOutput.ReadToEndAsync();
-        Process.Start("kill", ["-TERM", watcher.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!.WaitForExit();
+        Process.Start("kill", ["-" + signal, watcher.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!.WaitForExit();
         if (!watcher.WaitForExit(TimeSpan.FromSeconds(30)))
         {
             watcher.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not quit on SIGTERM");
+            Assert.Fail("the game did not quit on SIG" + signal);
         }
 #pragma warning disable xUnit1031 // the game has exited by now, so its output is complete
         Assert.True(watcher.ExitCode == 0, $"exit {watcher.ExitCode}: {output.Result}{errors.Result}");
 #pragma warning restore xUnit1031
         Assert.False(Directory.Exists(Path.Combine(data, CrashReport.FolderName)), "a quit signal left a crash report");
+        Assert.True(File.Exists(Path.Combine(data, "playerInfo.dat")), "the game did not save as it quit");
     }
 }
