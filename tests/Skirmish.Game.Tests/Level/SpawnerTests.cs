@@ -13,7 +13,7 @@ public sealed class SpawnerTests
     public void HeroAtMiddleDistance_SpawnsAfterOneOrTwoSeconds_ThenEvery11Or12()
     {
         using var game = new LevelGame();
-        // Two of Lucernville's spawners (south of the plaza) lie in the hero's outer volume at the start; both routines draw 1 s, then 2 s.
+        // Two of Lucernville's spawners (either side of the plaza, ahead of the start) lie in the hero's outer volume at the start; both routines draw 1 s, then 2 s.
         game.Harness.ScriptRandom(1, 1);
         game.Enter(); // two frames
         var spawners = EnemyLevel.All<Spawner>(game.World);
@@ -54,7 +54,7 @@ public sealed class SpawnerTests
     public void HeroFarAway_NoSpawnerWorks()
     {
         using var game = new LevelGame().Enter();
-        game.Hero.Transform.Position = new Vector3(0f, 0f, -5f); // the plaza, more than 35 m from every spawner
+        game.Hero.Transform.Position = new Vector3(0f, 0f, -5f); // the plaza: every spawner lies beyond the outer volume or inside the shooting range
         game.Harness.StepSeconds(0.1f);
         int before = Soldiers(game);
         game.Harness.StepSeconds(14f);

@@ -5,9 +5,9 @@ namespace Skirmish.Game.Content;
 
 /// <summary>
 /// Lucernville, the city by day: three by three blocks of 24 m with 12 m roads, the plaza in the middle. The hero
-/// starts on the road south of the plaza, facing it; spawners stand in the streets, two of them 25 m from the start,
-/// so the first soldiers come at once from the south; civilians walk the pavements round the blocks, drones patrol
-/// over the roads.
+/// starts on the road south of the plaza, facing it; spawners stand in the streets, two of them 25 m ahead of the
+/// start on the roads either side of the plaza, so the first soldiers come at once from in front, across the open
+/// plaza, and none from behind; civilians walk the pavements round the blocks, drones patrol over the roads.
 /// </summary>
 public static class Lucernville
 {
@@ -79,9 +79,10 @@ public static class Lucernville
     }
 
     /// <summary>
-    /// Twenty spawners: mid-road beside the outer blocks, and along the ring road at its midpoints and a quarter of
-    /// the way in from its corners. Wherever the hero walks, some of them lie between its shooting range and its
-    /// outer volume, except on the inner crossings and the plaza, which stay quiet.
+    /// Twenty spawners: mid-road beside the outer blocks (the two south of the start stand beside the plaza instead,
+    /// ahead of the hero), and along the ring road at its midpoints and a quarter of the way in from its corners.
+    /// Wherever the hero walks, some of them lie between its shooting range and its outer volume, except on the inner
+    /// crossings and the plaza, which stay quiet.
     /// </summary>
     private static SpawnPoint[] Spawners(float innerRoad, float ringRoad, float pitch)
     {
@@ -90,7 +91,9 @@ public static class Lucernville
             foreach (var b in new[] { -innerRoad, innerRoad })
             {
                 list.Add(new SpawnPoint(new Vector3(a, 0f, b), 3.5f));
-                list.Add(new SpawnPoint(new Vector3(b, 0f, a), 3.5f));
+                // South of the start these two would lie behind the hero, 25 m away: they stand beside the plaza, ahead of it.
+                bool behindStart = a < 0f;
+                list.Add(new SpawnPoint(new Vector3(b, 0f, behindStart ? 0f : a), 3.5f));
             }
         foreach (var a in new[] { -ringRoad, ringRoad })
         {
