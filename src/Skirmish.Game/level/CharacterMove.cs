@@ -20,6 +20,9 @@ public class CharacterMove : Behaviour
     // How far a shot into the open sky is drawn.
     private const float TracerReach = 150f;
     private const int HealthPickUpAmount = 40;
+
+    /// <summary>Seconds after a continue in which nothing hurts the hero, so a paid continue is not lost at once.</summary>
+    public const float ContinueGrace = 2f;
     private static readonly Vector3 NoPosition = new(-100f, -100f, -100f);
 
     public GameObject RangeWeapon = null!;
@@ -51,6 +54,7 @@ public class CharacterMove : Behaviour
     private bool _isSwipe;
     private Vector3 _lastPosition = NoPosition;
     private CombatFeedback? _feedback;
+    private double _graceUntil = double.NegativeInfinity;
 
     /// <summary>Current health; read by the display and tests.</summary>
     public int Health => _health;
@@ -64,6 +68,9 @@ public class CharacterMove : Behaviour
     public int WeaponDamage => _weaponDamage;
 
     public int MeleeDamage => _meleeDamage;
+
+    /// <summary>Game seconds left of the grace after a continue; 0 outside it.</summary>
+    public float GraceLeft => (float)Math.Max(0.0, _graceUntil - World.Time.Time);
 
     protected override void Start()
     {
@@ -321,14 +328,14 @@ public class CharacterMove : Behaviour
     /// <summary>A hit from something at <paramref name="source"/>: the display flashes and points there, then <see cref="Hit"/>.</summary>
     public void HitFrom(int damage, Vector3 source)
     {
-        if (!_isDead) _feedback?.HeroHitFrom(source);
+        if (!_isDead && GraceLeft <= 0f) _feedback?.HeroHitFrom(source);
         Hit(damage);
     }
 
-    /// <summary>A bullet or a boss's blow; the full damage comes off the health.</summary>
+    /// <summary>A bullet or a boss's blow; the full damage comes off the health, except in the grace after a continue.</summary>
     public void Hit(int damage)
     {
-        if (_isDead) return;
+        if (_isDead || GraceLeft > 0f) return;
         _health -= damage;
         _canvasController?.UpdateHealthBar(_health);
         if (_health <= 0)
@@ -347,9 +354,10 @@ public class CharacterMove : Behaviour
         _soundManager?.MuteEnemySound();
     }
 
-    /// <summary>A continue from the game-over screen: full health, aim mode, in place.</summary>
+    /// <summary>A continue from the game-over screen: full health, aim mode, in place, and the grace begins.</summary>
     public void Respawn()
     {
+        _graceUntil = World.Time.Time + ContinueGrace;
         _health = _healthFull;
         _canvasController?.UpdateHealthBar(_health);
         _isMeleeAttack = false;

@@ -45,7 +45,7 @@ public sealed class GameOverTests
         game.Harness.StepSeconds(0.15f);
         Assert.True(buttons.ActiveSelf);
         game.Find<Skirmish.Game.Level.GameOverController>("GameOver").OnCrystalPressed();
-        game.Harness.Step(1);
+        game.Harness.StepSeconds(Skirmish.Game.Level.CharacterMove.ContinueGrace + 0.1f);
         Die(game);
         Assert.False(game.Object("Buttons").ActiveSelf);
         game.Harness.StepSeconds(1.05f);
@@ -68,6 +68,7 @@ public sealed class GameOverTests
             game.Find<Skirmish.Game.Level.GameOverController>("GameOver").OnCrystalPressed();
             game.Harness.Step(1);
             Assert.True(crosshair.Enabled);
+            game.Harness.StepSeconds(Skirmish.Game.Level.CharacterMove.ContinueGrace + 0.1f);
         }
     }
 
@@ -103,6 +104,39 @@ public sealed class GameOverTests
         Assert.Equal(after, game.Progress.Highscore);
     }
 
+    // A continue is paid for: for 2 s nothing takes health (the hero blinks meanwhile), then hits count again.
+    [Theory]
+    [InlineData("crystals")]
+    [InlineData("video")]
+    public void Continue_GivesTwoSecondsWithoutDamage_ShownByABlink(string paidWith)
+    {
+        using var game = new LevelGame();
+        game.Progress.Crystals = 100;
+        game.Enter();
+        Die(game);
+        var screen = game.Find<Skirmish.Game.Level.GameOverController>("GameOver");
+        if (paidWith == "crystals") screen.OnCrystalPressed();
+        else screen.OnAdsWatched();
+        var hero = game.Hero;
+        var blink = hero.GetComponent<Skirmish.Game.Level.GraceBlink>()!;
+        int lit = 0, frames = 0;
+        for (float t = 0f; t < Skirmish.Game.Level.CharacterMove.ContinueGrace - 0.05f; t += 1f / 60f, frames++)
+        {
+            hero.Hit(hero.HealthFull);
+            hero.HitFrom(5, hero.Transform.Position + new System.Numerics.Vector3(0f, 0f, 10f));
+            game.Harness.Step(1);
+            if (blink.Lit) lit++;
+        }
+        Assert.False(hero.IsDead);
+        Assert.Equal(hero.HealthFull, hero.Health);
+        Assert.InRange(lit, frames / 3, frames * 2 / 3);
+
+        game.Harness.StepSeconds(0.1f);
+        Assert.False(blink.Lit);
+        hero.Hit(5);
+        Assert.Equal(hero.HealthFull - 5, hero.Health);
+    }
+
     [Fact]
     public void ContinueThenDieWithHigherScore_RaisesTheHighScoreAgain()
     {
@@ -112,7 +146,7 @@ public sealed class GameOverTests
         game.Registry.StatCont!.IncreaseScore(100);
         Die(game);
         game.Find<Skirmish.Game.Level.GameOverController>("GameOver").OnCrystalPressed();
-        game.Harness.Step(1);
+        game.Harness.StepSeconds(Skirmish.Game.Level.CharacterMove.ContinueGrace + 0.1f);
         game.Registry.StatCont.IncreaseScore(250);
         Die(game);
         Assert.Equal(350, game.Progress.Highscore);

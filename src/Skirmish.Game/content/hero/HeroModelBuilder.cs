@@ -65,6 +65,7 @@ public static class HeroModelBuilder
         move.IsCity = isCity;
         _ = index;
         root.AddComponent(new CameraFraming { RightExtent = RightExtent(look) });
+        root.AddComponent<GraceBlink>();
 
         root.SetActive(false);
         return new HeroParts(root, move, range, melee, flash);
