@@ -73,4 +73,39 @@ public sealed class WindowShapeTests
         }
         Assert.Equal(yaw, game.Hero.Transform.Rotation);
     }
+
+    // The first-play hint stays in the bottom third of the window, clear of the crosshair, the middle of the view and
+    // the on-screen controls, so the player can fight while it shows.
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    [InlineData(1920, 1080)]
+    public void FirstPlayHint_LeavesTheMiddleOfTheViewAndTheControlsClear(int width, int height)
+    {
+        using var game = new LevelGame(firstPlay: false);
+        game.World.Device.ScreenWidth = width;
+        game.World.Device.ScreenHeight = height;
+        game.Enter();
+        var ui = game.World.UI;
+        (Vector2 Min, Vector2 Max) OnScreen(GameObject go)
+        {
+            var rt = go.GetComponent<RectTransform>()!;
+            var (min, size) = rt.CanvasRect;
+            var canvas = go.GetComponentInParent<Canvas>();
+            var a = ui.CanvasToScreen(min, canvas);
+            var b = ui.CanvasToScreen(min + size, canvas);
+            return (Vector2.Min(a, b), Vector2.Max(a, b));
+        }
+        var hint = game.Object("Tutorial");
+        Assert.True(hint.ActiveInHierarchy);
+        var box = OnScreen(hint);
+        // Screen y grows upward from the bottom edge.
+        Assert.True(box.Max.Y <= height / 3f, $"the hint reaches {box.Max.Y:0} px up a {height} px window");
+        Assert.True(box.Min.X >= 0f && box.Max.X <= width && box.Min.Y >= 0f, $"the hint {box} leaves the {width}x{height} window");
+        foreach (var control in new[] { "Joystick", "SwitchButton", "AimButton", "PauseButton" })
+        {
+            var c = OnScreen(game.Object(control));
+            bool overlaps = c.Min.X < box.Max.X && c.Max.X > box.Min.X && c.Min.Y < box.Max.Y && c.Max.Y > box.Min.Y;
+            Assert.False(overlaps, $"the hint {box} covers the {control} {c} at {width}x{height}");
+        }
+    }
 }

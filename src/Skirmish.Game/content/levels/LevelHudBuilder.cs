@@ -176,19 +176,21 @@ public static class LevelHudBuilder
         summary.ExperienceText = values[5];
     }
 
-    // Above the crosshair, so aiming can start while it shows; built before the pause panel so it lies beneath it.
+    // In the bottom third, between the joystick and the attack buttons: the crosshair and the middle of the view,
+    // where the enemies come, stay clear, so the fight can start while it shows. Built before the pause panel so it
+    // lies beneath it.
     private static GameObject Tutorial(GameObject parent)
     {
-        var hint = UiKit.Image(parent, "Tutorial", Anchor.Top, new Vector2(0f, -340f), new Vector2(1160f, 300f), new Rgba(10, 14, 24, 200), new Sprite("TutorialBox", SpriteShape.RoundedRect));
+        var hint = UiKit.Image(parent, "Tutorial", Anchor.Bottom, new Vector2(0f, 175f), new Vector2(880f, 270f), new Rgba(10, 14, 24, 190), new Sprite("TutorialBox", SpriteShape.RoundedRect));
         hint.RaycastTarget = false;
         var h = hint.GameObject;
-        UiKit.Label(h, "Title", Anchor.Top, new Vector2(0f, -38f), new Vector2(1000f, 56f), "HOW TO FIGHT", 48f, new Rgba(255, 215, 70));
+        UiKit.Label(h, "Title", Anchor.Top, new Vector2(0f, -32f), new Vector2(840f, 48f), "HOW TO FIGHT", 40f, new Rgba(255, 215, 70));
         var lines = new Text[ControlsHintText.LineCount];
         for (int i = 0; i < lines.Length; i++)
         {
             bool last = i == lines.Length - 1;
-            lines[i] = UiKit.Label(h, "Line" + i, Anchor.Top, new Vector2(0f, -95f - 42f * i - (last ? 12f : 0f)), new Vector2(1120f, 40f), "",
-                last ? 26f : 30f, last ? new Rgba(160, 170, 190) : (i < 2 ? HudStyle.Ink : new Rgba(200, 210, 230)));
+            lines[i] = UiKit.Label(h, "Line" + i, Anchor.Top, new Vector2(0f, -80f - 36f * i - (last ? 10f : 0f)), new Vector2(860f, 34f), "",
+                last ? 23f : 26f, last ? new Rgba(160, 170, 190) : (i < 2 ? HudStyle.Ink : new Rgba(200, 210, 230)));
         }
         h.AddComponent<ControlsHint>().Lines = lines;
         h.AddComponent<InGameTutorial>();
