@@ -27,6 +27,7 @@ internal static class BenchCommand
     private static Command Declare(HostOptionSet host)
     {
         var render = new Option<bool>("--render") { Description = "Frame times in the window (1280x720 unless --size; p50, p99, the interface's share, an empty window's p50)." };
+        var plain = new Option<bool>("--plain") { Description = "Render: a bare window (no multisampling, the High preset's picture) instead of a first start's defaults on this machine." };
         var visibility = new Option<bool>("--visibility") { Description = "A still soldier straight ahead of the hero in a level (--scene, default 3): how far its figure stands out from the street behind it." };
         var distance = new Option<float>("--distance") { Description = "Visibility: metres from the hero to the soldier.", HelpName = "M", DefaultValueFactory = _ => 30f };
         distance.Validators.Add(r => { float v = r.GetValueOrDefault<float>(); if (!(v >= 2f && v <= 80f)) r.AddError("--distance expects 2 to 80 metres."); });
@@ -49,6 +50,7 @@ internal static class BenchCommand
         var bench = new Command("bench", "Benchmarks; each prints one JSON object.");
         bench.Options.Add(benchShot);
         bench.Options.Add(render);
+        bench.Options.Add(plain);
         bench.Options.Add(sim);
         bench.Options.Add(visibility);
         bench.Options.Add(distance);
@@ -74,7 +76,7 @@ internal static class BenchCommand
             {
                 int n = Math.Max(60, p.GetValue(frames));
                 if (p.GetValue(sim)) return SimBench.Run(o, p.GetValue(scene) ?? 2, n);
-                if (p.GetValue(render)) return RenderBench.Run(o, p.GetValue(scene), n, p.GetValue(benchShot));
+                if (p.GetValue(render)) return RenderBench.Run(o, p.GetValue(scene), n, p.GetValue(benchShot), p.GetValue(plain));
                 if (p.GetValue(startup)) return StartupBench.Run(o);
                 if (p.GetValue(visibility)) return VisibilityBench.Run(o, p.GetValue(scene) ?? 3, p.GetValue(distance), p.GetValue(benchShot));
                 if (p.GetValue(player))

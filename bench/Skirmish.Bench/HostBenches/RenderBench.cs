@@ -22,14 +22,15 @@ internal static class RenderBench
     private const int WarmUp = 120;
     private const float FrameTime = 1f / 60f;
 
-    public static int Run(HostOptions options, int? scene, int frames, string? screenshot = null)
+    public static int Run(HostOptions options, int? scene, int frames, string? screenshot = null, bool plain = false)
     {
-        using var game = WindowedGame.TryOpen(options with { Fullscreen = false }, vsync: false);
+        // Figures compare across machines and builds at the picture a first start on this machine gets (the window's
+        // multisampling included), whatever the data directory's options say; --plain keeps a bare window.
+        using var game = WindowedGame.TryOpen(options with { Fullscreen = false }, plain ? WindowChoice.Plain : WindowChoice.MachineDefaults);
         if (game == null) return 2;
         SetTargetFPS(0);
         var world = game.World;
-        // Figures compare across machines and builds at the default picture, whatever the data directory's options say.
-        world.Display.ResetToDefaults();
+        if (plain) world.Display.ResetToDefaults();
         string sceneName;
         var standing = new StandingHero(world);
         if (scene is int index)
@@ -148,12 +149,14 @@ internal static class RenderBench
         double p50 = sceneTimes.Percentile(50), p99 = sceneTimes.Percentile(99), empty = emptyTimes.Percentile(50);
         string threads = Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "";
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"scene\": \"{sceneName}\", \"width\": {width}, \"height\": {height}, \"frames\": {sceneTimes.Count}, \"p50_ms\": {p50:0.000}, \"p99_ms\": {p99:0.000}, \"empty_p50_ms\": {empty:0.000}, \"ratio\": {(empty > 0 ? p50 / empty : 0):0.00}, \"p99_ratio\": {(empty > 0 ? p99 / empty : 0):0.00}, " +
+            $"{{\"scene\": \"{sceneName}\", \"width\": {width}, \"height\": {height}, \"msaa\": {Json(game.WindowMsaa)}, \"vsync\": {Json(game.WindowVSync)}, \"render_scale\": {world.Display.RenderScale:0.00}, \"preset\": \"{world.Display.Preset}\", \"frames\": {sceneTimes.Count}, \"p50_ms\": {p50:0.000}, \"p99_ms\": {p99:0.000}, \"empty_p50_ms\": {empty:0.000}, \"ratio\": {(empty > 0 ? p50 / empty : 0):0.00}, \"p99_ratio\": {(empty > 0 ? p99 / empty : 0):0.00}, " +
             $"\"ui_p50_ms\": {p50 - bare:0.000}, \"ui_cpu_ms_per_frame\": {cpu - bareCpu:0.000}, \"no_ui_p50_ms\": {bare:0.000}, \"no_ui_cpu_ms_per_frame\": {bareCpu:0.000}, \"empty_cpu_ms_per_frame\": {emptyCpu:0.000}, \"widgets\": {widgets}, " +
             $"\"step_p50_ms\": {stepTimes.Percentile(50):0.000}, \"draw_p50_ms\": {drawTimes.Percentile(50):0.000}, \"present_p50_ms\": {presentTimes.Percentile(50):0.000}, \"cpu_ms_per_frame\": {cpu:0.000}, \"lp_threads\": \"{threads}\", " +
             $"\"draw_calls\": {drawCalls}, \"objects\": {objects}, \"static_batches\": {batches}, \"occluded_batches\": {occluded}, \"see_through_runs\": {seeThrough}, \"triangles\": {triangles}, \"vertices\": {vertices}, \"pixels_shaded\": {pixels}, \"overdraw\": {pixels / ((double)width * height):0.00}, \"bytes_per_frame\": {(allocatedAfter - allocatedBefore) / (double)sceneTimes.Count:0.0}, \"draw_bytes_per_frame\": {drawBytes / (double)sceneTimes.Count:0.0}, \"process_bytes_per_frame\": {(processAfter - processBefore) / (double)sceneTimes.Count:0.0}}}"));
         return 0;
     }
+
+    private static string Json(bool value) => value ? "true" : "false";
 
     private static TimeSpan CpuTime(Process self)
     {

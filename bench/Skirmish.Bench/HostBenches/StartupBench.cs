@@ -23,7 +23,7 @@ internal static class StartupBench
         using var self = Process.GetCurrentProcess();
         var started = self.StartTime;
         double entered = (DateTime.Now - started).TotalMilliseconds;
-        using var game = WindowedGame.TryOpen(options with { Width = 1280, Height = 720, Fullscreen = false }, vsync: false, startMenu: true);
+        using var game = WindowedGame.TryOpen(options with { Width = 1280, Height = 720, Fullscreen = false }, WindowChoice.MachineDefaults, startMenu: true);
         if (game == null) return 2;
         double opened = (DateTime.Now - started).TotalMilliseconds;
         var world = game.World;

@@ -34,7 +34,7 @@ internal static class VisibilityBench
 
     public static int Run(HostOptions options, int scene, float distance, string? screenshot)
     {
-        using var game = WindowedGame.TryOpen(options with { Fullscreen = false }, vsync: false);
+        using var game = WindowedGame.TryOpen(options with { Fullscreen = false }, WindowChoice.Plain);
         if (game == null) return 2;
         var world = game.World;
         world.Display.ResetToDefaults();

@@ -19,14 +19,21 @@ internal sealed class WindowedGame : IDisposable
     private readonly RaylibAudioDevice? _audio;
     private bool _closed;
 
-    private WindowedGame(HostOptions options, bool vsync, bool startMenu)
+    private WindowedGame(HostOptions options, WindowChoice choice, bool startMenu)
     {
         // Opening the window (the GL driver starting up) is the longest wait of start-up. Meanwhile another thread
         // opens the audio device and builds the world and, in a window of the size asked for, its first scene; that
         // touches neither the window nor GL, and the world is handed over before anything else uses it.
         // Play opens the window as the player's options say; they are read here first, the world reads them again.
         GameWindow.QuietLog();
-        var display = vsync ? OptionsStore.ReadDisplay(options.ResolvedDataDirectory) : null;
+        string dataDir = options.ResolvedDataDirectory;
+        bool machineDefaults = choice == WindowChoice.MachineDefaults || choice == WindowChoice.Player && !OptionsStore.HasFile(dataDir);
+        var display = choice switch
+        {
+            WindowChoice.Plain => null,
+            WindowChoice.MachineDefaults => new DisplaySettings { VSync = false },
+            _ => OptionsStore.ReadDisplay(dataDir),
+        };
         IAudioDevice? device = null;
         bool startEarly = startMenu && !options.Fullscreen;
         var building = Task.Run(() =>
@@ -35,18 +42,30 @@ internal sealed class WindowedGame : IDisposable
             if (startEarly) session.Start();
             return session;
         });
-        DesktopSize = GameWindow.Open(options, display);
+        DesktopSize = OpenWindow(options, display, machineDefaults, out var preset);
         Session = building.GetAwaiter().GetResult();
         if (startMenu && !startEarly) Session.Start();
         _audio = device as RaylibAudioDevice;
         X11Connection.OnConnectionLost(SaveAfterLostDisplay);
         var world = Session.World;
         world.Device.UrlOpened += url => BrowserLauncher.Open(url, world.Log);
+        ApplyMachineDefaults(world, choice, preset);
+        WindowMsaa = display?.Msaa == true;
+        WindowVSync = display?.VSync == true;
         UpdateScreenSize();
         Renderer.Load(world);
     }
 
     public GameSession Session { get; }
+
+    /// <summary>The graphics driver's renderer string, read as the window opened ("" where it can't be asked).</summary>
+    public string RendererName { get; private set; } = "";
+
+    /// <summary>True when the window was opened with four samples a pixel.</summary>
+    public bool WindowMsaa { get; }
+
+    /// <summary>True when the window was opened with vsync.</summary>
+    public bool WindowVSync { get; }
 
     /// <summary>The monitor's own size when the window opened (before a full screen at another mode).</summary>
     public Resolution DesktopSize { get; }
@@ -63,14 +82,52 @@ internal sealed class WindowedGame : IDisposable
     /// Opens the window; null (after printing why) when there is no usable display. With <paramref name="startMenu"/>
     /// the session has loaded its first scene (the menu) when this returns.
     /// </summary>
-    public static WindowedGame? TryOpen(HostOptions options, bool vsync = true, bool startMenu = false)
+    public static WindowedGame? TryOpen(HostOptions options, WindowChoice choice = WindowChoice.Player, bool startMenu = false)
     {
         if (DisplayCheck.Problem() is { } problem)
         {
             Console.Error.WriteLine(problem);
             return null;
         }
-        return new WindowedGame(options, vsync, startMenu);
+        return new WindowedGame(options, choice, startMenu);
+    }
+
+    // A first start can't know the graphics driver before the window opens, yet multisampling is the window's own
+    // flag: it opens without, reads the renderer and, on a real graphics card whose High preset multisamples,
+    // opens again with it. A software renderer stays as it is and gets the Low preset.
+    private Resolution OpenWindow(HostOptions options, DisplaySettings? display, bool machineDefaults, out GraphicsPreset? preset)
+    {
+        preset = null;
+        bool wantsMsaa = display?.Msaa == true;
+        if (machineDefaults && display != null) display.Msaa = false;
+        var desktop = GameWindow.Open(options, display);
+        RendererName = GlRendererName.Read();
+        if (!machineDefaults || display == null) return desktop;
+        preset = MachinePreset.For(RendererName);
+        var chosen = new DisplaySettings();
+        chosen.ApplyPreset(preset.Value);
+        display.Msaa = wantsMsaa && chosen.Msaa;
+        if (!display.Msaa) return desktop;
+        CloseWindow();
+        desktop = GameWindow.Open(options, display);
+        RendererName = GlRendererName.Read();
+        return desktop;
+    }
+
+    private void ApplyMachineDefaults(World world, WindowChoice choice, GraphicsPreset? preset)
+    {
+        if (choice == WindowChoice.MachineDefaults)
+        {
+            world.Display.ResetToDefaults();
+            world.Display.VSync = false;
+        }
+        if (preset is { } chosen)
+        {
+            world.Display.ApplyPreset(chosen);
+            world.Log.Info($"First start on {(RendererName.Length > 0 ? RendererName : "an unknown renderer")}: the {chosen} graphics preset.");
+        }
+        world.Display.MachineNote = MachinePreset.Note(RendererName);
+        if (world.Display.MachineNote.Length > 0) world.Log.Info(world.Display.MachineNote);
     }
 
     // Called by Xlib on the window thread when the display went away: the world is between frames there.

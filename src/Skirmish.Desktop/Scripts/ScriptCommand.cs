@@ -44,7 +44,7 @@ internal static class ScriptCommand
 
     private static int RunWindowed(HostOptions options, Script script, ScriptPlayer player, string shotDir, QuitSignals signals)
     {
-        using var game = WindowedGame.TryOpen(options, vsync: false);
+        using var game = WindowedGame.TryOpen(options, WindowChoice.Plain);
         if (game == null) return ExitCodes.CannotStart;
         var world = game.World;
         game.Session.Start();

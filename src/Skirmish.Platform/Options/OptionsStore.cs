@@ -63,6 +63,9 @@ public sealed class OptionsStore
         _world.Log.Info($"Options from {path}: {OptionsMapping.Summary(_world)}");
     }
 
+    /// <summary>True when <paramref name="dataDirectory"/> holds an options file (the player has chosen before).</summary>
+    public static bool HasFile(string dataDirectory) => File.Exists(System.IO.Path.Combine(dataDirectory, FileName));
+
     /// <summary>
     /// The display settings options.json in <paramref name="dataDirectory"/> holds, read quietly before a world
     /// exists (the window opens with them); the defaults when the file is missing or damaged.

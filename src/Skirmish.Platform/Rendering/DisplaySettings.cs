@@ -79,6 +79,9 @@ public sealed class DisplaySettings
     /// <summary>The host's word on the last display change ("" for none), such as a resolution the display refused.</summary>
     public string Notice { get; private set; } = "";
 
+    /// <summary>The host's word on this machine's graphics driver for the Graphics page ("" for none), such as a software renderer found.</summary>
+    public string MachineNote { get; set; } = "";
+
     /// <summary>Grows with every <see cref="SetNotice"/>.</summary>
     public int NoticeVersion { get; private set; }
 

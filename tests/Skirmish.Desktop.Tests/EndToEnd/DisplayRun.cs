@@ -4,16 +4,17 @@ namespace Skirmish.Desktop.Tests.EndToEnd;
 
 /// <summary>
 /// A short windowed play session (the menu, on xvfb-run's 1280×720 display) in a fresh data directory whose
-/// options.json holds the given display settings; hands back the game's log.
+/// options.json holds the given display settings (or none); hands back the game's log.
 /// </summary>
 internal sealed class DisplayRun : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "skirmish-display-" + Guid.NewGuid().ToString("N"));
 
-    public DisplayRun(string optionsJson)
+    /// <param name="optionsJson">The options file's text; null starts as a first start does, without one.</param>
+    public DisplayRun(string? optionsJson)
     {
         Directory.CreateDirectory(DataDirectory);
-        File.WriteAllText(OptionsPath, optionsJson);
+        if (optionsJson != null) File.WriteAllText(OptionsPath, optionsJson);
     }
 
     public string DataDirectory => Path.Combine(_dir, "data");

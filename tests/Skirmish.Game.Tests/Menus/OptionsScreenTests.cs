@@ -164,4 +164,17 @@ public sealed class OptionsScreenTests : MenuSceneFixture
         H.Tap(after.X, after.Y);
         Assert.False(Shown(Canvas));
     }
+
+    [Theory]
+    [InlineData("Software renderer found: llvmpipe (LLVM 15.0.6, 256 bits). The Low preset (no anti-aliasing) suits it best.")]
+    [InlineData("")]
+    public void TheGraphicsPage_SaysWhatTheHostFoundOfTheDriver(string note)
+    {
+        World.Display.MachineNote = note;
+        OpenOptions();
+        Press("OptionsCanvas/Tabs/GRAPHICSTab");
+        H.Step();
+        Assert.True(Shown("OptionsCanvas/Pages/GRAPHICSPage"));
+        Assert.Equal(note, TextOf("OptionsCanvas/Pages/GRAPHICSPage/MachineNote"));
+    }
 }

@@ -28,5 +28,6 @@ internal static class OptionsDisplayPages
         screen.BlobShadows = OptionRows.Toggle(page, 4, "Shadows under characters");
         screen.ShowFps = OptionRows.Toggle(page, 5, "Frames per second counter");
         UiKit.Label(page, "MsaaNote", Anchor.Center, new(590, OptionRows.Y(3)), new(360, 60), "from the next start", MenuStyle.Small, MenuStyle.TextSoft, TextAlignment.Right);
+        screen.MachineNote = UiKit.Label(page, "MachineNote", Anchor.Center, new(0, OptionRows.Y(6)), new(1500, 60), "", MenuStyle.Small, MenuStyle.Gold);
     }
 }

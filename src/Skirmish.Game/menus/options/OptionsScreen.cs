@@ -36,6 +36,8 @@ public sealed class OptionsScreen : Behaviour
     public OptionChoice FrameCapChoice = null!;
     public Text DisplayNotice = null!;
 
+    public Text MachineNote = null!;
+
     public OptionChoice Preset = null!;
     public OptionSlider RenderScale = null!;
     public OptionToggle Msaa = null!;
@@ -143,6 +145,7 @@ public sealed class OptionsScreen : Behaviour
     {
         _noticeVersion = World.Display.NoticeVersion;
         DisplayNotice.Value = World.Display.Notice;
+        MachineNote.Value = World.Display.MachineNote;
     }
 
     private static int ResolutionIndex(DisplaySettings display)
