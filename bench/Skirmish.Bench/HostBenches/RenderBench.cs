@@ -73,6 +73,7 @@ internal static class RenderBench
         long allocatedBefore = 0, allocatedAfter = 0, processBefore = 0, processAfter = 0;
         // CPU time of the whole process (the rasterizer's threads included): the work a frame costs, whatever the load.
         TimeSpan cpuBefore = default, cpuAfter = default;
+        long shownAgainBefore = 0, shownAgainAfter = 0;
         using var self = Process.GetCurrentProcess();
         var sceneTimes = Measure(frames, () =>
         {
@@ -94,12 +95,14 @@ internal static class RenderBench
         }, () =>
         {
             timed = true;
+            shownAgainBefore = game.Renderer.FramesShownAgain;
             self.Refresh();
             cpuBefore = self.TotalProcessorTime;
             allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             processBefore = GC.GetTotalAllocatedBytes(precise: true);
         }, () =>
         {
+            shownAgainAfter = game.Renderer.FramesShownAgain;
             allocatedAfter = GC.GetAllocatedBytesForCurrentThread();
             processAfter = GC.GetTotalAllocatedBytes(precise: true);
             self.Refresh();
@@ -150,7 +153,7 @@ internal static class RenderBench
         string threads = Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "";
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{{\"scene\": \"{sceneName}\", \"width\": {width}, \"height\": {height}, \"msaa\": {Json(game.WindowMsaa)}, \"vsync\": {Json(game.WindowVSync)}, \"render_scale\": {world.Display.RenderScale:0.00}, \"preset\": \"{world.Display.Preset}\", \"frames\": {sceneTimes.Count}, \"p50_ms\": {p50:0.000}, \"p99_ms\": {p99:0.000}, \"empty_p50_ms\": {empty:0.000}, \"ratio\": {(empty > 0 ? p50 / empty : 0):0.00}, \"p99_ratio\": {(empty > 0 ? p99 / empty : 0):0.00}, " +
-            $"\"ui_p50_ms\": {p50 - bare:0.000}, \"ui_cpu_ms_per_frame\": {cpu - bareCpu:0.000}, \"no_ui_p50_ms\": {bare:0.000}, \"no_ui_cpu_ms_per_frame\": {bareCpu:0.000}, \"empty_cpu_ms_per_frame\": {emptyCpu:0.000}, \"widgets\": {widgets}, " +
+            $"\"ui_p50_ms\": {p50 - bare:0.000}, \"ui_cpu_ms_per_frame\": {cpu - bareCpu:0.000}, \"no_ui_p50_ms\": {bare:0.000}, \"no_ui_cpu_ms_per_frame\": {bareCpu:0.000}, \"empty_cpu_ms_per_frame\": {emptyCpu:0.000}, \"widgets\": {widgets}, \"shown_again\": {(shownAgainAfter - shownAgainBefore) / (double)Math.Max(1, sceneTimes.Count):0.00}, " +
             $"\"step_p50_ms\": {stepTimes.Percentile(50):0.000}, \"draw_p50_ms\": {drawTimes.Percentile(50):0.000}, \"present_p50_ms\": {presentTimes.Percentile(50):0.000}, \"cpu_ms_per_frame\": {cpu:0.000}, \"lp_threads\": \"{threads}\", " +
             $"\"draw_calls\": {drawCalls}, \"objects\": {objects}, \"static_batches\": {batches}, \"occluded_batches\": {occluded}, \"see_through_runs\": {seeThrough}, \"triangles\": {triangles}, \"vertices\": {vertices}, \"pixels_shaded\": {pixels}, \"overdraw\": {pixels / ((double)width * height):0.00}, \"bytes_per_frame\": {(allocatedAfter - allocatedBefore) / (double)sceneTimes.Count:0.0}, \"draw_bytes_per_frame\": {drawBytes / (double)sceneTimes.Count:0.0}, \"process_bytes_per_frame\": {(processAfter - processBefore) / (double)sceneTimes.Count:0.0}}}"));
         return 0;

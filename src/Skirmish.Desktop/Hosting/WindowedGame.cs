@@ -53,6 +53,7 @@ internal sealed class WindowedGame : IDisposable
         WindowMsaa = display?.Msaa == true;
         WindowVSync = display?.VSync == true;
         UpdateScreenSize();
+        Renderer.WindowMultisampled = WindowMsaa;
         Renderer.Load(world);
     }
 

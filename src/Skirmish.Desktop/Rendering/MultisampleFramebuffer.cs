@@ -5,7 +5,7 @@ namespace Skirmish.Desktop.Rendering;
 /// <summary>
 /// A four-sample framebuffer (colour and depth) that a frame's scene is drawn into and then resolved into an ordinary
 /// render texture: the scaled 3D view's anti-aliasing, which the window's own multisampling does not reach. raylib
-/// makes no multisampled storage (and its binding of the blit takes no arguments), so those calls are looked up here; where they are missing,
+/// makes no multisampled storage so those calls are looked up here; where they are missing,
 /// <see cref="TryCreate"/> returns null and the view goes without.
 /// </summary>
 internal sealed unsafe class MultisampleFramebuffer
@@ -15,16 +15,11 @@ internal sealed unsafe class MultisampleFramebuffer
     private const uint Renderbuffer = 0x8D41;
     private const uint Rgba8 = 0x8058;
     private const uint DepthComponent24 = 0x81A6;
-    private const uint ReadFramebuffer = 0x8CA8;
-    private const uint DrawFramebuffer = 0x8CA9;
-    private const uint ColorBufferBit = 0x4000;
-    private const uint Nearest = 0x2600;
 
     private static delegate* unmanaged<int, uint*, void> s_genRenderbuffers;
     private static delegate* unmanaged<uint, uint, void> s_bindRenderbuffer;
     private static delegate* unmanaged<uint, int, uint, int, int, void> s_storageMultisample;
     private static delegate* unmanaged<int, uint*, void> s_deleteRenderbuffers;
-    private static delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> s_blitFramebuffer;
     private static bool s_looked;
 
     private uint _framebuffer;
@@ -62,10 +57,7 @@ internal sealed unsafe class MultisampleFramebuffer
     /// <summary>Resolves the samples into <paramref name="into"/> (a render texture of the same size).</summary>
     public void ResolveInto(RenderTexture2D into)
     {
-        Rlgl.BindFramebuffer(ReadFramebuffer, _framebuffer);
-        Rlgl.BindFramebuffer(DrawFramebuffer, into.Id);
-        s_blitFramebuffer(0, 0, Width, Height, 0, 0, Width, Height, ColorBufferBit, Nearest);
-        Rlgl.DisableFramebuffer();
+        FramebufferBlit.Copy(_framebuffer, into.Id, Width, Height);
     }
 
     public void Unload()
@@ -99,9 +91,8 @@ internal sealed unsafe class MultisampleFramebuffer
                 s_bindRenderbuffer = (delegate* unmanaged<uint, uint, void>)procedures.Find("glBindRenderbuffer");
                 s_storageMultisample = (delegate* unmanaged<uint, int, uint, int, int, void>)procedures.Find("glRenderbufferStorageMultisample");
                 s_deleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)procedures.Find("glDeleteRenderbuffers");
-                s_blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)procedures.Find("glBlitFramebuffer");
             }
         }
-        return s_genRenderbuffers != null && s_bindRenderbuffer != null && s_storageMultisample != null && s_deleteRenderbuffers != null && s_blitFramebuffer != null;
+        return s_genRenderbuffers != null && s_bindRenderbuffer != null && s_storageMultisample != null && s_deleteRenderbuffers != null && FramebufferBlit.Available;
     }
 }

@@ -21,6 +21,8 @@ internal sealed class Renderer
     private readonly WorldLabelDrawer _labels;
     private readonly ScaledSceneTarget _target = new();
     private readonly FpsCounter _fps = new();
+    private readonly FrameSignature _signature = new();
+    private readonly FrameKeeper _keeper = new();
     private float _loggedScale = 1f;
     private World? _world;
     private Camera? _camera;
@@ -55,6 +57,12 @@ internal sealed class Renderer
     /// <summary>False (benchmarks) leaves out the crosshair and the interface, so their cost can be told apart.</summary>
     public bool DrawsInterface { get; set; } = true;
 
+    /// <summary>True when the window has four samples a pixel (set before the first frame).</summary>
+    public bool WindowMultisampled { get => _keeper.WindowMultisampled; set => _keeper.WindowMultisampled = value; }
+
+    /// <summary>Frames that showed the last one again, as nothing in it had changed (benchmarks).</summary>
+    public long FramesShownAgain => _keeper.FramesShownAgain;
+
     /// <summary>When set (benchmarks), the 3D pass counts its shaded pixels into <see cref="RenderStats.PixelsShaded"/>.</summary>
     public SamplesPassedQuery? PixelCounter { get; set; }
 
@@ -86,6 +94,7 @@ internal sealed class Renderer
         _cameraScene = -1;
         _crosshair = null;
         _crosshairScene = -1;
+        _keeper.Forget();
     }
 
     public void Draw(int screenWidth, int screenHeight)
@@ -97,6 +106,14 @@ internal sealed class Renderer
         _ui.Prepare(world, screenWidth, screenHeight, DrawsInterface);
         var beneath = _ui.Beneath;
         var camera = beneath.HidesAll ? null : MainCamera(world);
+        var crosshair = DrawsInterface ? FindCrosshair(world) : null;
+        bool crosshairShown = crosshair != null && crosshair.Enabled && crosshair.GameObject.ActiveInHierarchy;
+        int signature = Signature(world, camera, crosshairShown ? crosshair : null, screenWidth, screenHeight);
+        if (PixelCounter == null && _keeper.TryShowAgain(signature, screenWidth, screenHeight))
+        {
+            _fps.Count(GetFrameTime());
+            return;
+        }
         // At a render scale below 100 % the sky and the scene go into a smaller picture, stretched over the window
         // before the labels and the interface are drawn at full size.
         if (world.Display.RenderScale >= 1f) _loggedScale = 1f;
@@ -118,9 +135,8 @@ internal sealed class Renderer
             _target.Present(screenWidth, screenHeight);
             if (_shader.Ready) _labels.Draw(world, _scene.ViewProjection, camera.Transform.Position, screenWidth, screenHeight, beneath);
         }
-        var crosshair = DrawsInterface ? FindCrosshair(world) : null;
-        if (crosshair != null && crosshair.Enabled && crosshair.GameObject.ActiveInHierarchy)
-            UIDrawer.DrawCrosshair(crosshair, world.UI.ScaleFor(Canvas.DefaultReferenceResolution), screenWidth, screenHeight, beneath);
+        if (crosshairShown)
+            UIDrawer.DrawCrosshair(crosshair!, world.UI.ScaleFor(Canvas.DefaultReferenceResolution), screenWidth, screenHeight, beneath);
         _ui.Draw(world);
         var scenes = world.Scenes;
         // The loading scene usually brings its own bar; the host draws one only for a bare loading scene.
@@ -128,6 +144,25 @@ internal sealed class Renderer
             UIDrawer.DrawLoadingBar(scenes.LoadingProgress, screenWidth, screenHeight);
         _fps.Count(GetFrameTime());
         if (world.Display.ShowFps && DrawsInterface) _fps.Draw(_font, screenWidth, screenHeight);
+        // A frame that must be measured (the pixel counter) or labels that follow the scene are never kept.
+        if (PixelCounter == null && !_labels.HasLabels) _keeper.Drawn(signature, screenWidth, screenHeight);
+        else _keeper.Forget();
+    }
+
+    // What this frame draws beyond the scene and the widgets: the crosshair, the counter's text, the interface's switch.
+    private int Signature(World world, Camera? camera, Crosshair? crosshair, int screenWidth, int screenHeight)
+    {
+        var extra = new HashCode();
+        extra.Add(DrawsInterface);
+        extra.Add(_shader.Ready);
+        if (crosshair != null)
+        {
+            extra.Add(crosshair.Color);
+            extra.Add(crosshair.Size);
+            extra.Add(crosshair.Thickness);
+        }
+        if (world.Display.ShowFps && DrawsInterface) extra.AddBytes(_fps.Text);
+        return _signature.Of(world, camera, _ui, screenWidth, screenHeight, extra.ToHashCode());
     }
 
     public void Unload()
@@ -137,6 +172,7 @@ internal sealed class Renderer
         PixelCounter = null;
         _batcher.Unload();
         _target.Unload();
+        _keeper.Unload();
         _scene.Dispose();
         _font.Unload();
         _ui.Unload();

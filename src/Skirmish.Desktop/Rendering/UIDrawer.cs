@@ -112,6 +112,46 @@ internal sealed class UIDrawer
         DrawSelection(world);
     }
 
+    /// <summary>Adds what the listed widgets and the selection frame will draw to a frame's digest.</summary>
+    public void AddTo(ref HashCode hash, World world)
+    {
+        hash.Add(_count);
+        for (int i = 0; i < _count; i++)
+        {
+            ref var item = ref _items[i];
+            hash.Add(item.Skipped);
+            if (item.Skipped) continue;
+            hash.Add(item.Screen.X);
+            hash.Add(item.Screen.Y);
+            hash.Add(item.Screen.Width);
+            hash.Add(item.Screen.Height);
+            hash.Add(item.Scale);
+            hash.Add(item.Overlay);
+            hash.Add(item.Dimmed);
+            if (item.Image is { } image)
+            {
+                hash.Add(image.Color);
+                hash.Add(image.Sprite);
+                hash.Add(image.Filled);
+                hash.Add(image.FillAmount);
+            }
+            else if (item.Text is { } text)
+            {
+                hash.Add(text.Value);
+                hash.Add(text.Color);
+                hash.Add(text.FontSize);
+                hash.Add(text.Alignment);
+            }
+        }
+        var selected = world.UI.SelectedButton;
+        if (selected != null && selected.IsActiveAndEnabled && selected.GetComponent<RectTransform>() is { } rt)
+        {
+            var (min, size) = rt.CanvasRect;
+            hash.Add(min);
+            hash.Add(size);
+        }
+    }
+
     // A plain rectangle over the whole screen, without a picture or a partial fill.
     private bool CoversScreen(in UIDrawItem item)
     {

@@ -30,6 +30,9 @@ internal sealed class WorldLabelDrawer
 
     public WorldLabelDrawer(UIFont font) => _font = font;
 
+    /// <summary>True when the scene has labels to follow.</summary>
+    public bool HasLabels => _labels.Count > 0;
+
     public void OnSceneLoaded(World world)
     {
         _labels.Clear();

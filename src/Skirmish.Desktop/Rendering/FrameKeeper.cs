@@ -1,0 +1,92 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Skirmish.Desktop.Rendering;
+
+/// <summary>
+/// Keeps a finished frame and shows it again while nothing in it changes. A frame drawn with the same
+/// <see cref="FrameSignature"/> as the frame before is copied into a texture; the frames after it with that
+/// signature show the copy instead of drawing the scene and the interface (a menu no one touches costs about what
+/// an empty window does). The first frame that differs is drawn in full at once. A window with four samples a pixel
+/// can't take a plain copy back, so it gets the copy as one unblended textured rectangle. Unload before the window
+/// closes.
+/// </summary>
+internal sealed class FrameKeeper
+{
+    private RenderTexture2D _copy;
+    private bool _loaded;
+    private bool _failed;
+    private bool _kept;
+    private bool _drawnBefore;
+    private int _signature;
+
+    /// <summary>True when the window was opened with multisampling (its framebuffer can't be blitted into).</summary>
+    public bool WindowMultisampled { get; set; }
+
+    /// <summary>Frames shown again since the window opened (benchmarks).</summary>
+    public long FramesShownAgain { get; private set; }
+
+    /// <summary>Shows the kept frame when it has this <paramref name="signature"/> and size; false when this frame must be drawn.</summary>
+    public bool TryShowAgain(int signature, int width, int height)
+    {
+        if (!_kept || signature != _signature || width != _copy.Texture.Width || height != _copy.Texture.Height) return false;
+        if (WindowMultisampled)
+        {
+            Rlgl.DisableColorBlend();
+            // Render textures are stored upside down: a negative source height turns the picture the right way up.
+            DrawTexturePro(_copy.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+        else FramebufferBlit.Copy(_copy.Id, 0, width, height);
+        FramesShownAgain++;
+        return true;
+    }
+
+    /// <summary>After a frame was drawn in full: kept when the frame before had the same <paramref name="signature"/>.</summary>
+    public void Drawn(int signature, int width, int height)
+    {
+        bool repeated = _drawnBefore && signature == _signature;
+        _drawnBefore = true;
+        _signature = signature;
+        _kept = false;
+        if (!repeated || !Ready(width, height)) return;
+        Rlgl.DrawRenderBatchActive();
+        FramebufferBlit.Copy(0, _copy.Id, width, height);
+        _kept = true;
+    }
+
+    /// <summary>Draws the next frame in full (a new scene, a frame that must be measured).</summary>
+    public void Forget()
+    {
+        _kept = false;
+        _drawnBefore = false;
+    }
+
+    public void Unload()
+    {
+        if (_loaded) UnloadRenderTexture(_copy);
+        _loaded = false;
+        _copy = default;
+        Forget();
+    }
+
+    private bool Ready(int width, int height)
+    {
+        if (_failed || !FramebufferBlit.Available) return false;
+        if (_loaded && _copy.Texture.Width == width && _copy.Texture.Height == height) return true;
+        Unload();
+        var copy = LoadRenderTexture(width, height);
+        if (!IsRenderTextureValid(copy))
+        {
+            // Asked once: on such a driver every frame is drawn.
+            _failed = true;
+            if (copy.Id != 0) UnloadRenderTexture(copy);
+            return false;
+        }
+        _copy = copy;
+        _loaded = true;
+        return true;
+    }
+}
