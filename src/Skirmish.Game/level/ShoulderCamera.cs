@@ -32,11 +32,11 @@ public class ShoulderCamera : Behaviour
     public float Distance = 3.8f;
 
     /// <summary>Metres between the hero's right side (<see cref="CameraFraming.RightExtent"/>) and the centre ray.</summary>
-    public float Clearance = 0.06f;
+    public float Clearance = 1.0f;
 
     /// <summary>Nearest and farthest distances ahead of the hero, in metres, at which the centre ray meets an enemy's chest.</summary>
     public float AimNear = 2f;
-    public float AimFar = 40f;
+    public float AimFar = 60f;
 
     /// <summary>Heights of the centre ray above the hero's ground at <see cref="AimNear"/> and at <see cref="AimFar"/>.</summary>
     public float ChestHigh = 1.47f;
@@ -72,8 +72,32 @@ public class ShoulderCamera : Behaviour
     /// <summary>Pulled in closer than this many metres (backed against a wall), the hero itself turns see-through.</summary>
     public float CloseFade = 1.4f;
 
+    /// <summary>The least opacity of a see-through hero: it is faded, never lost.</summary>
+    public float HeroFadeFloor = 0.4f;
+
+    /// <summary>
+    /// Metres of open boom that keep the whole hero in view. Squeezed shorter (a wall or the arena's pen behind the
+    /// hero), the boom swings up over the hero, by up to <see cref="MaxLift"/> degrees, to the first angle that
+    /// clears this much, and the camera looks down past the shoulder instead of pressing into the hero's back.
+    /// </summary>
+    public float WholeView = 2.6f;
+
+    public float MaxLift = 75f;
+
+    /// <summary>Metres ahead of the shoulder that a boom swung fully up turns about.</summary>
+    public float LiftForward = 1.2f;
+
+    /// <summary>How fast the boom swings up or back down, in fractions of <see cref="MaxLift"/> per second.</summary>
+    public float LiftSpeed = 0.8f;
+
     private const float ChestHeight = 1.1f;
     private const float DeathFocusHeight = 0.6f;
+
+    // Metres beyond the pivot at which a wall at the side starts bringing the pivot in.
+    private const float SideWarning = 0.5f;
+
+    // Boom angles tried, as fractions of MaxLift, when the straight boom is squeezed.
+    private const int LiftSteps = 6;
 
     // Casts spread over the look-ahead, so a thin post between two of them is still seen on its way past.
     private const int LookAheadCasts = 3;
@@ -97,6 +121,9 @@ public class ShoulderCamera : Behaviour
     private Vector3 _spin;
     private float _held;
     private float _heldFor;
+    private float _lift;
+    private float _liftWanted;
+    private float _side = 1f;
     private readonly List<MeshRenderer> _heroParts = new(32);
     private byte _heroAlpha = 255;
 
@@ -146,12 +173,37 @@ public class ShoulderCamera : Behaviour
         _deathBlend = Math.Clamp(_deathBlend + (dead ? dt : -dt) * DeathBlendRate, 0f, 1f);
         float blend = _deathBlend * _deathBlend * (3f - 2f * _deathBlend);
 
-        // The shoulder view: on the centre ray, behind the shoulder point.
+        var physics = World.Physics;
+        int mask = GameLayers.CameraMask;
+
+        // The shoulder view: on the centre ray, behind the shoulder point, the boom swung up as far as it must be.
         var aim = AimDirection(yaw);
         var pivot = ShoulderPoint(feet, yaw);
-        var back = -aim;
+        // The pivot must be in the open: a wall at the hero's right shoulder brings it in toward the head, eased
+        // unless the wall is already there.
+        var head = new Vector3(feet.X, pivot.Y, feet.Z);
+        var toPivot = pivot - head;
+        float reach = toPivot.Length();
+        float open = 1f, soft = 1f;
+        if (reach > 1e-3f)
+        {
+            var across = toPivot / reach;
+            if (physics.SphereCast(head, ProbeRadius, across, out var side, reach, mask, queryTriggers: false)) open = side.Distance / reach;
+            // A longer probe meets a wall coming up at the side before the lens would: the pivot starts in early.
+            soft = physics.SphereCast(head, ProbeRadius, across, out var near, reach + SideWarning, mask, queryTriggers: false)
+                ? MathF.Min(open, MathF.Max(0f, near.Distance - SideWarning) / reach)
+                : open;
+        }
+        _side = MathF.Min(open, _side + (soft - _side) * (1f - MathF.Exp(-(soft < _side ? PullInRate : EaseOutRate) * dt)));
+        pivot = head + toPivot * _side;
+
+        var ahead = Vector3.Normalize(new Vector3(aim.X, 0f, aim.Z)) * LiftForward;
+        _liftWanted = dead ? 0f : LiftFor(pivot, ahead, aim, mask);
+        _lift = dt > 0f ? Math.Clamp(_lift + Math.Clamp(_liftWanted - _lift, -LiftSpeed * dt, LiftSpeed * dt), 0f, 1f) : _liftWanted;
+        pivot = Swung(pivot, ahead, _lift, mask);
+        var back = Boom(aim, _lift);
         float length = Distance;
-        var rotation = MathUtil.LookRotation(aim, Vector3.UnitY);
+        var rotation = MathUtil.LookRotation(-back, Vector3.UnitY);
         if (blend > 0f)
         {
             var focus = feet + Vector3.UnitY * DeathFocusHeight;
@@ -162,15 +214,6 @@ public class ShoulderCamera : Behaviour
             length += (offset.Length() - length) * blend;
             rotation = Quaternion.Slerp(rotation, deathRotation, blend);
         }
-
-        var physics = World.Physics;
-        int mask = GameLayers.CameraMask;
-        // The pivot must be in the open: a wall at the hero's right shoulder brings it in toward the head.
-        var head = new Vector3(feet.X, pivot.Y, feet.Z);
-        var toPivot = pivot - head;
-        float reach = toPivot.Length();
-        if (reach > 1e-3f && physics.SphereCast(head, ProbeRadius, toPivot / reach, out var side, reach, mask, queryTriggers: false))
-            pivot = head + toPivot / reach * side.Distance;
 
         float clear = length;
         if (physics.SphereCast(pivot, ProbeRadius, back, out var hit, length, mask, queryTriggers: false))
@@ -191,7 +234,8 @@ public class ShoulderCamera : Behaviour
 
         Transform.Position = pivot + back * _distance;
         Transform.Rotation = rotation;
-        FadeHero(_distance < CloseFade ? (byte)(90 + 165 * MathF.Max(0f, _distance / CloseFade)) : (byte)255);
+        float floor = HeroFadeFloor * 255f;
+        FadeHero(_distance < CloseFade ? (byte)(floor + (255f - floor) * MathF.Max(0f, _distance / CloseFade)) : (byte)255);
         if (_camera != null)
         {
             _camera.SeeThroughFocus = feet + Vector3.UnitY * (dead ? DeathFocusHeight : ChestHeight);
@@ -253,6 +297,47 @@ public class ShoulderCamera : Behaviour
         return HeldDistance(length);
     }
 
+    // The boom from the pivot back to the camera, swung up over the hero by a fraction of MaxLift.
+    private Vector3 Boom(Vector3 aim, float lift)
+    {
+        var back = -aim;
+        if (lift <= 0f) return back;
+        var axis = Vector3.Normalize(Vector3.Cross(back, Vector3.UnitY));
+        return Vector3.Transform(back, Quaternion.CreateFromAxisAngle(axis, lift * MaxLift * MathUtil.Deg2Rad));
+    }
+
+    // How far the boom swings up: not at all while the straight boom has the whole view's room; squeezed to less
+    // than CloseFade, the least swing that leaves the whole view open (with none, the one with the most room); in
+    // between, as far as it is now, so the camera does not rock between the two.
+    private float LiftFor(Vector3 pivot, Vector3 ahead, Vector3 aim, int mask)
+    {
+        var physics = World.Physics;
+        float straight = physics.SphereCast(pivot, ProbeRadius, -aim, out var behind, WholeView, mask, queryTriggers: false) ? behind.Distance : WholeView;
+        if (straight >= WholeView) return 0f;
+        if (straight >= CloseFade) return _liftWanted;
+        float best = 0f, bestClear = -1f;
+        for (int i = 0; i < LiftSteps; i++)
+        {
+            float lift = i / (LiftSteps - 1f);
+            var from = Swung(pivot, ahead, lift, mask);
+            if (!physics.SphereCast(from, ProbeRadius, Boom(aim, lift), out var hit, WholeView, mask, queryTriggers: false)) return lift;
+            if (hit.Distance > bestClear + 0.05f) (best, bestClear) = (lift, hit.Distance);
+        }
+        return best;
+    }
+
+    // A boom swung up turns about a point moved ahead of the shoulder (as far as that is open), so that a hero
+    // backed right up against a wall still leaves the boom room to rise.
+    private Vector3 Swung(Vector3 pivot, Vector3 ahead, float lift, int mask)
+    {
+        if (lift <= 0f) return pivot;
+        var way = ahead * lift;
+        float length = way.Length();
+        if (World.Physics.SphereCast(pivot, ProbeRadius, way / length, out var hit, length, mask, queryTriggers: false))
+            return pivot + way / length * hit.Distance;
+        return pivot + way;
+    }
+
     private float HeldDistance(float length) => _heldFor > 0f ? MathF.Min(_held, length) : length;
 
     // A camera pressed up to the hero's back would see nothing but the hero: it shows through.
@@ -273,6 +358,9 @@ public class ShoulderCamera : Behaviour
         _heroParts.Clear();
         hero?.GetComponentsInChildren(_heroParts, includeInactive: true);
         _distance = -1f;
+        _lift = 0f;
+        _liftWanted = 0f;
+        _side = 1f;
         _hasLastFrame = false;
         _heldFor = 0f;
         _deathBlend = _hero != null && _hero.IsDead ? 1f : 0f;

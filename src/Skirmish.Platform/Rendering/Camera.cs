@@ -37,6 +37,18 @@ public sealed class Camera : Component
         return new Ray(Transform.Position + dir * NearClip, dir);
     }
 
+    /// <summary>
+    /// Where a world point shows: x and y in the viewport (0 to 1, origin lower-left, as <see cref="ViewportPointToRay"/>
+    /// takes them) and z its depth in metres along the view; a point behind the camera has a negative depth.
+    /// </summary>
+    public Vector3 WorldToViewportPoint(Vector3 world)
+    {
+        var local = Vector3.Transform(world - Transform.Position, Quaternion.Conjugate(Transform.Rotation));
+        float tanHalf = MathF.Tan(FieldOfView * MathUtil.Deg2Rad * 0.5f);
+        float depth = MathF.Abs(local.Z) < 1e-6f ? 1e-6f : local.Z;
+        return new Vector3(local.X / (depth * tanHalf * Aspect) * 0.5f + 0.5f, local.Y / (depth * tanHalf) * 0.5f + 0.5f, local.Z);
+    }
+
     /// <summary>A ray through a screen point in pixels from the lower-left corner.</summary>
     public Ray ScreenPointToRay(Vector2 pixels)
         => ViewportPointToRay(new Vector3(pixels.X / Math.Max(1, World.Device.ScreenWidth), pixels.Y / Math.Max(1, World.Device.ScreenHeight), 0));

@@ -15,7 +15,7 @@ public sealed class CombatFeedbackTests
         using var game = new LevelGame().Enter(OpenGround.Layout());
         var hero = game.Hero;
         var feedback = game.World.FindObjectOfType<CombatFeedback>()!;
-        var soldier = Standing(game, hero.Transform.Position + hero.Transform.Forward * 12f);
+        var soldier = Standing(game, OpenGround.CrosshairSpot(game, 12f));
         var flash = soldier.GetComponent<HitFlash>()!;
 
         hero.AimAttack();
@@ -51,10 +51,16 @@ public sealed class CombatFeedbackTests
     public void ShotBlockedByATree_ShowsWhereItWent_AndLeavesTheSoldierBehindUnhurt()
     {
         var hero = OpenGround.HeroStart;
-        // A trunk on the line of fire 5 m ahead (the centre ray passes about 0.3 m right of the hero's line there).
-        using var game = new LevelGame().Enter(OpenGround.Layout(props: new[] { OpenGround.Tree(hero + new Vector3(0.3f, 0f, 5f)) }));
+        // A trunk on the line of fire 5 m ahead, a soldier under the crosshair 12 m ahead behind it.
+        Vector3 trunk, behind;
+        using (var probe = new LevelGame().Enter(OpenGround.Layout()))
+        {
+            trunk = OpenGround.CrosshairSpot(probe, 5f);
+            behind = OpenGround.CrosshairSpot(probe, 12f);
+        }
+        using var game = new LevelGame().Enter(OpenGround.Layout(props: new[] { OpenGround.Tree(trunk) }));
         var feedback = game.World.FindObjectOfType<CombatFeedback>()!;
-        var soldier = Standing(game, hero + new Vector3(0f, 0f, 12f));
+        var soldier = Standing(game, behind);
         int health = soldier.Health;
 
         game.Hero.AimAttack();

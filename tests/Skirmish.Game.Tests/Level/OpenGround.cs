@@ -40,6 +40,18 @@ internal static class OpenGround
         return new StaticProp("Lamp post", mesh.Build("lamp post"), Vector3.Zero) { Colliders = solids };
     }
 
+    // The spot on the ground under the crosshair, <paramref name="ahead"/> metres ahead of the hero.
+    public static Vector3 CrosshairSpot(LevelGame game, float ahead)
+    {
+        var ray = Camera.FindMain(game.World)!.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0f));
+        var along = Vector3.Normalize(new Vector3(ray.Direction.X, 0f, ray.Direction.Z));
+        var from = new Vector3(ray.Origin.X, 0f, ray.Origin.Z);
+        var hero = game.Hero.Transform;
+        var forward = hero.Forward;
+        float t = (ahead - Vector3.Dot(from - new Vector3(hero.Position.X, 0f, hero.Position.Z), forward)) / Vector3.Dot(along, forward);
+        return from + along * t + Vector3.UnitY * hero.Position.Y;
+    }
+
     /// <summary>The name of a visible part under <paramref name="root"/> whose mesh the segment passes through, or null.</summary>
     public static string? SegmentMeetsMeshes(GameObject root, Vector3 from, Vector3 to)
     {

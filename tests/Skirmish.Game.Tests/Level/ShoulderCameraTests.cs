@@ -9,14 +9,14 @@ namespace Skirmish.Game.Tests.Level;
 [Collection(SingletonsCollection.Name)]
 public sealed class ShoulderCameraTests
 {
-    private static readonly float[] Distances = { 2f, 2.5f, 3f, 4f, 6f, 8f, 11f, 15f, 20f, 25f, 30f, 35f, 40f };
+    private static readonly float[] Distances = { 1f, 1.5f, 2f, 2.5f, 3f, 4f, 6f, 8f, 11f, 15f, 20f, 25f, 30f, 40f, 50f, 60f };
 
-    // For every hero and every distance from 2 to 40 m: a soldier straight ahead on level ground is what the
-    // centre ray meets, at its chest, the shot takes its health, and the line of sight to that spot passes clear of
-    // the hero's body.
+    // For every hero and every distance from 1 to 60 m: a soldier standing under the crosshair is what the centre
+    // ray meets, at its chest, the shot takes its health, and the line of sight to that spot passes clear of the
+    // hero's body.
     [Theory]
     [MemberData(nameof(OpenGround.EveryHero), MemberType = typeof(OpenGround))]
-    public void CentreRay_MeetsTheChestOfASoldierStraightAhead_AtEveryDistance_ClearOfTheHero(int heroIndex)
+    public void CentreRay_MeetsTheChestOfASoldierUnderTheCrosshair_AtEveryDistance_ClearOfTheHero(int heroIndex)
     {
         using var game = new LevelGame(heroIndex).Enter(OpenGround.Layout());
         var hero = game.Hero;
@@ -25,7 +25,7 @@ public sealed class ShoulderCameraTests
         var soldier = StandingSoldier(game, 10f);
         foreach (float d in Distances)
         {
-            soldier.Transform.Position = hero.Transform.Position + hero.Transform.Forward * d;
+            soldier.Transform.Position = OpenGround.CrosshairSpot(game, d);
             // Long enough for the last shot's muzzle flash (0.2 s) to go out: the steady view is what counts.
             game.Harness.Step(15);
 
@@ -46,8 +46,83 @@ public sealed class ShoulderCameraTests
         Assert.True(failures.Count == 0, string.Join("; ", failures));
     }
 
+    public static TheoryData<int, int, int> HeroesAndShapes()
+    {
+        var data = new TheoryData<int, int, int>();
+        foreach (var (w, h) in new[] { (1024, 768), (1600, 900), (2520, 1080) })
+            for (int hero = 0; hero < 6; hero++) data.Add(hero, w, h);
+        return data;
+    }
+
+    // The hero stands left of the crosshair, clear of it: at 16:9 its right edge is at most 42 % of the width, and on
+    // other shapes at most as far right as the same angle from the centre reaches; it stands whole in the view.
+    [Theory]
+    [MemberData(nameof(HeroesAndShapes))]
+    public void Hero_StandsWholeInViewLeftOfTheCrosshair_AtEveryWindowShape(int heroIndex, int width, int height)
+    {
+        var game = new LevelGame(heroIndex);
+        game.World.Device.ScreenWidth = width;
+        game.World.Device.ScreenHeight = height;
+        using var level = game.Enter(OpenGround.Layout());
+        game.Harness.Step(10);
+        var box = ScreenBox(Camera.FindMain(game.World)!, game.Hero.GameObject);
+
+        float aspect = (float)width / height;
+        float limit = 0.5f - 0.08f * (16f / 9f) / aspect;
+        Assert.True(box.Max.X <= limit, $"the hero's right edge is at {box.Max.X:P1} of the width, past {limit:P1}");
+        Assert.True(box.Min.X >= 0f && box.Min.Y >= 0f && box.Max.Y <= 1f, $"the hero is cut by the frame: {box.Min} to {box.Max}");
+    }
+
+    // Backed against a wall, or against the arena's pen, the camera rises over the hero and looks down past its
+    // shoulder instead of pressing into its back: the hero stays whole in the view, on the left, and the lens keeps
+    // out of its body.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BackedAgainstAWall_TheCameraRisesAndKeepsTheHeroWholeInView(bool arena)
+    {
+        var wall = new StaticBox(new Vector3(0f, 3f, -66f), new Vector3(30f, 6f, 1f), new Rgba(120, 120, 120));
+        using var game = arena ? new LevelGame().Enter(GameScenes.Arena) : new LevelGame().Enter(OpenGround.Layout(boxes: new[] { wall }));
+        var main = Camera.FindMain(game.World)!;
+        var hero = game.Hero;
+        game.Harness.Step(5);
+        float openHeight = main.Transform.Position.Y - hero.Transform.Position.Y;
+        game.Joystick.ExternalInput = new Vector2(0f, -1f);
+        game.Harness.Step(60 * 10);
+        game.Joystick.ExternalInput = Vector2.Zero;
+        game.Harness.Step(60);
+
+        var box = ScreenBox(main, hero.GameObject);
+        float height = main.Transform.Position.Y - hero.Transform.Position.Y;
+        float toBody = Vector3.Distance(main.Transform.Position, hero.Transform.Position + Vector3.UnitY * Math.Clamp(main.Transform.Position.Y - hero.Transform.Position.Y, 0f, 1.8f));
+        Assert.True(height > openHeight + 0.3f, $"the camera rose from {openHeight:0.00} m to only {height:0.00} m");
+        Assert.True(box.Min.X >= 0f && box.Max.X <= 0.5f && box.Min.Y >= 0f && box.Max.Y <= 1f, $"the hero is not whole in view left of the crosshair: {box.Min} to {box.Max}");
+        Assert.True(toBody > 0.5f, $"the lens is {toBody:0.00} m from the hero's body");
+    }
+
+    // The viewport box (x, y from 0 to 1) of every visible mesh under the hero.
+    private static (Vector2 Min, Vector2 Max) ScreenBox(Camera camera, GameObject hero)
+    {
+        var renderers = new List<MeshRenderer>();
+        hero.GetComponentsInChildren(renderers);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var r in renderers)
+        {
+            if (!r.Enabled || !r.GameObject.ActiveInHierarchy || r.Mesh == null) continue;
+            var m = r.GameObject.Transform.LocalToWorld;
+            foreach (var v in r.Mesh.Vertices)
+            {
+                var p = camera.WorldToViewportPoint(Vector3.Transform(v, m));
+                min = Vector2.Min(min, new Vector2(p.X, p.Y));
+                max = Vector2.Max(max, new Vector2(p.X, p.Y));
+            }
+        }
+        return (min, max);
+    }
+
     [Fact]
-    public void WalkingBackwardsIntoAWall_TheCameraComesInAndNeverEntersIt_ThenEasesOut()
+    public void WalkingBackwardsIntoAWall_TheCameraRisesAndNeverEntersIt_ThenEasesBack()
     {
         // A wall across the hero's back, 6 m behind it: its face is at z −65.5.
         var wall = new StaticBox(new Vector3(0f, 3f, -66f), new Vector3(30f, 6f, 1f), new Rgba(120, 120, 120));
@@ -55,6 +130,7 @@ public sealed class ShoulderCameraTests
         var camera = Camera.FindMain(game.World)!.Transform;
         var hero = game.Hero.Transform;
         float open = Vector3.Distance(camera.Position, hero.Position);
+        float openHeight = camera.Position.Y;
 
         game.Joystick.ExternalInput = new Vector2(0f, -1f);
         for (int frame = 0; frame < 150; frame++)
@@ -64,18 +140,17 @@ public sealed class ShoulderCameraTests
             Assert.Equal(0, CameraTouches(game.World, camera.Position));
         }
         Assert.True(hero.Position.Z < -64.5f, "the hero reached the wall");
-        float pressed = Vector3.Distance(camera.Position, hero.Position);
-        Assert.True(pressed < open - 1f);
+        Assert.True(camera.Position.Y > openHeight + 1f, $"the camera rose over the hero only to {camera.Position.Y:0.00} m");
 
-        // Away from the wall, the camera lets out again, not in one jump.
+        // Away from the wall, the camera comes back down to the shoulder, not in one jump.
         game.Joystick.ExternalInput = Vector2.Zero;
         hero.Position = OpenGround.HeroStart;
         game.Harness.Step();
-        float early = Vector3.Distance(camera.Position, hero.Position);
-        game.Harness.Step(120);
-        float late = Vector3.Distance(camera.Position, hero.Position);
-        Assert.True(early < late - 0.3f, $"eased out from {early:0.00} to {late:0.00}");
-        Assert.Equal(open, late, 1);
+        float early = camera.Position.Y;
+        game.Harness.Step(180);
+        float late = camera.Position.Y;
+        Assert.True(early > late + 0.5f, $"eased down from {early:0.00} m to {late:0.00} m");
+        Assert.Equal(open, Vector3.Distance(camera.Position, hero.Position), 1);
     }
 
     // The most the camera's distance may change in one frame (at 60 frames a second) in ordinary play: an occluder
@@ -177,8 +252,16 @@ public sealed class ShoulderCameraTests
     [Fact]
     public void TreeBehindTheHero_PullsTheCameraInBeforeTheTrunk_AndTheHeroIsTheSeeThroughFocus()
     {
-        // A tree on the camera's line, 2 m behind the hero's right shoulder.
-        using var game = new LevelGame().Enter(OpenGround.Layout(props: new[] { OpenGround.Tree(OpenGround.HeroStart + new Vector3(0.6f, 0f, -2f)) }));
+        // A tree on the camera's line, 2 m behind the point where it passes the hero's right shoulder.
+        Vector3 onLine;
+        using (var probe = new LevelGame().Enter(OpenGround.Layout()))
+        {
+            var shoulder = Camera.FindMain(probe.World)!.GetComponent<ShoulderCamera>()!;
+            var at = probe.Hero.Transform;
+            onLine = shoulder.ShoulderPoint(at.Position, at.Rotation) - shoulder.AimDirection(at.Rotation) * 2f;
+            onLine.Y = 0f;
+        }
+        using var game = new LevelGame().Enter(OpenGround.Layout(props: new[] { OpenGround.Tree(onLine) }));
         game.Harness.Step();
         var main = Camera.FindMain(game.World)!;
         var camera = main.Transform.Position;
@@ -218,7 +301,7 @@ public sealed class ShoulderCameraTests
         using var game = new LevelGame().Enter(OpenGround.Layout());
         var hero = game.Hero;
         var camera = Camera.FindMain(game.World)!;
-        var ahead = StandingSoldier(game, 12f);
+        var ahead = StandingSoldier(game, 0f, OpenGround.CrosshairSpot(game, 12f));
         // A soldier standing on the centre ray between the camera and the hero's back.
         var ray = camera.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0f));
         float toHero = Vector3.Dot(hero.Transform.Position - ray.Origin, ray.Direction);
