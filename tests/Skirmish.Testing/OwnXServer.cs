@@ -30,12 +30,15 @@ public sealed class OwnXServer : IDisposable
 
     public static bool Installed => GameProcess.FindOnPath("Xvfb") != null;
 
-    /// <summary>A running server with one screen of <paramref name="screen"/> (WxHxDEPTH), or null when Xvfb is not installed.</summary>
-    public static OwnXServer? Start(string screen = "1280x720x24")
+    /// <summary>
+    /// A running server with one screen of <paramref name="screen"/> (WxHxDEPTH) and Xvfb's <paramref name="extraArguments"/>
+    /// (such as "-extension", "GLX" for a server without OpenGL), or null when Xvfb is not installed.
+    /// </summary>
+    public static OwnXServer? Start(string screen = "1280x720x24", params string[] extraArguments)
     {
         if (!Installed) return null;
         var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" }.Concat(extraArguments)) start.ArgumentList.Add(a);
         var server = Process.Start(start)!;
         var errors = new System.Text.StringBuilder();
         server.ErrorDataReceived += (_, e) => { lock (errors) errors.AppendLine(e.Data); };

@@ -43,11 +43,25 @@ internal static class CrashWatcher
         int code = child.ExitCode;
         var what = CrashExit.Describe(code, ThisSystem.Kind);
         if (what == null || CrashReport.WrittenBySession(dataDirectory, session)) return code;
+        if (DisplayWentAwayWhileOpening(dataDirectory))
+        {
+            WatcherConsole.WriteLine(Hosting.X11Connection.OpeningLostMessage);
+            return Hosting.ExitCodes.CannotStart;
+        }
         var path = CrashReport.Write(dataDirectory, what, stderr.Describe(), arguments, session);
         WatcherConsole.WriteLine(path != null
             ? $"Skirmish crashed: {what}. A crash report was saved to {path}"
             : $"Skirmish crashed: {what}.");
         return code;
+    }
+
+    // The GL driver itself may crash when the X server goes away in the middle of making the window: that is no fault
+    // of the game's, and the player is better told that the display went away.
+    private static bool DisplayWentAwayWhileOpening(string dataDirectory)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
+        var tail = SessionLogTail.Read(Path.Combine(dataDirectory, CrashReport.LogFileName));
+        return tail.Renderer == null && Hosting.DisplayCheck.Problem() != null;
     }
 
     /// <summary>

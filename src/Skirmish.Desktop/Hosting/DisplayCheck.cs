@@ -29,6 +29,8 @@ internal static class DisplayCheck
         {
             X11Connection.ProbeResult.Reachable => null,
             X11Connection.ProbeResult.NoLibrary => $"Skirmish can't open its window: the X11 library ({X11Connection.LibraryName}) is not installed. Install it (Debian, Ubuntu: apt-get install libx11-6), or add --headless.",
+            X11Connection.ProbeResult.NoGlx => $"Skirmish needs OpenGL 3.3, and the display \"{Printable(display)}\" has no OpenGL for X (GLX). Install Mesa (Debian, Ubuntu: apt-get install libgl1-mesa-dri) or your graphics driver, or add --headless.",
+            X11Connection.ProbeResult.NoTrueColor => $"Skirmish needs OpenGL 3.3 with 24-bit colour, and the display \"{Printable(display)}\" offers none (an 8-bit screen?). Run the X server at 24-bit depth, or add --headless.",
             X11Connection.ProbeResult.TimedOut => $"Skirmish can't reach the display \"{Printable(display)}\": it did not answer within {ProbeTimeout.TotalSeconds:0} s. Check DISPLAY and that the X server runs, or add --headless.",
             _ => $"Skirmish can't reach the display \"{Printable(display)}\": no X server answers there (or it refused the connection). Check DISPLAY and that the X server runs, or add --headless.",
         };

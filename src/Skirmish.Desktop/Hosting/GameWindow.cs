@@ -29,6 +29,9 @@ internal static class GameWindow
         SetConfigFlags(flags);
         var (width, height) = StartSize(options, display);
         InitWindow(width, height, Title);
+        // Without an OpenGL 3.3 context raylib goes on with no window, and the first call that draws would crash.
+        if (!IsWindowReady())
+            throw new WindowUnavailableException("Skirmish needs OpenGL 3.3, and no OpenGL 3.3 window could be made on this display. Update the graphics driver (or Mesa), or add --headless.");
         Branding.IconImages.SetWindowIcon();
         SetExitKey(KeyboardKey.Null);
         var (desktopWidth, desktopHeight) = DisplayModes.CurrentMonitor();

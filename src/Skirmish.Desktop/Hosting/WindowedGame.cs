@@ -42,7 +42,18 @@ internal sealed class WindowedGame : IDisposable
             if (startEarly) session.Start();
             return session;
         });
-        DesktopSize = OpenWindow(options, display, machineDefaults, out var preset);
+        X11Connection.GuardOpening();
+        GraphicsPreset? preset;
+        try
+        {
+            DesktopSize = OpenWindow(options, display, machineDefaults, out preset);
+        }
+        catch (WindowUnavailableException)
+        {
+            (device as RaylibAudioDevice)?.Close();
+            building.GetAwaiter().GetResult().Dispose();
+            throw;
+        }
         Session = building.GetAwaiter().GetResult();
         if (startMenu && !startEarly) Session.Start();
         _audio = device as RaylibAudioDevice;
@@ -90,7 +101,15 @@ internal sealed class WindowedGame : IDisposable
             Console.Error.WriteLine(problem);
             return null;
         }
-        return new WindowedGame(options, choice, startMenu);
+        try
+        {
+            return new WindowedGame(options, choice, startMenu);
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return null;
+        }
     }
 
     // A first start can't know the graphics driver before the window opens, yet multisampling is the window's own

@@ -13,27 +13,63 @@ internal static unsafe partial class X11Connection
 {
     public const string LibraryName = "libX11.so.6";
 
+    private const int TrueColor = 4;
+    private const int VisualInfoBytes = 128;
+
     private static IntPtr _library;
     private static Action? _onLost;
+    private static int _exitCode = ExitCodes.DisplayLost;
     private static int _lost;
 
-    internal enum ProbeResult { Reachable, NoLibrary, Unreachable, TimedOut }
+    internal enum ProbeResult { Reachable, NoLibrary, Unreachable, TimedOut, NoGlx, NoTrueColor }
 
-    /// <summary>Opens and closes the display named by DISPLAY; gives up after <paramref name="timeout"/> (a remote host that doesn't answer).</summary>
+    /// <summary>
+    /// Opens the display named by DISPLAY and asks it for what the window needs: OpenGL through GLX and a 24-bit
+    /// true-colour visual (the window code crashes without either); gives up after <paramref name="timeout"/> (a
+    /// remote host that doesn't answer).
+    /// </summary>
     public static ProbeResult Probe(TimeSpan timeout)
     {
         if (!TryLoad()) return ProbeResult.NoLibrary;
         var open = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr>)NativeLibrary.GetExport(_library, "XOpenDisplay");
         var close = (delegate* unmanaged[Cdecl]<IntPtr, int>)NativeLibrary.GetExport(_library, "XCloseDisplay");
+        var hasExtension = (delegate* unmanaged[Cdecl]<IntPtr, byte*, int*, int*, int*, int>)NativeLibrary.GetExport(_library, "XQueryExtension");
+        var defaultScreen = (delegate* unmanaged[Cdecl]<IntPtr, int>)NativeLibrary.GetExport(_library, "XDefaultScreen");
+        var matchVisual = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, byte*, int>)NativeLibrary.GetExport(_library, "XMatchVisualInfo");
         var probe = Task.Run(() =>
         {
             IntPtr display = open(IntPtr.Zero);
             if (display == IntPtr.Zero) return ProbeResult.Unreachable;
-            close(display);
-            return ProbeResult.Reachable;
+            try
+            {
+                int major, firstEvent, firstError;
+                byte* glx = stackalloc byte[] { (byte)'G', (byte)'L', (byte)'X', 0 };
+                if (hasExtension(display, glx, &major, &firstEvent, &firstError) == 0) return ProbeResult.NoGlx;
+                byte* visual = stackalloc byte[VisualInfoBytes];
+                return matchVisual(display, defaultScreen(display), 24, TrueColor, visual) == 0 ? ProbeResult.NoTrueColor : ProbeResult.Reachable;
+            }
+            finally
+            {
+                close(display);
+            }
         });
         return probe.Wait(timeout) ? probe.Result : ProbeResult.TimedOut;
     }
+
+    /// <summary>
+    /// While the window opens: should the display go away, the process says so and ends with
+    /// <see cref="ExitCodes.CannotStart"/> (nothing is loaded yet), instead of Xlib's own exit or a crash.
+    /// </summary>
+    public static void GuardOpening()
+    {
+        _exitCode = ExitCodes.CannotStart;
+        _onLost = static () => Console.Error.WriteLine(OpeningLostMessage);
+        if (!TryLoad()) return;
+        var install = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, int>, IntPtr>)NativeLibrary.GetExport(_library, "XSetIOErrorHandler");
+        install(&ConnectionLost);
+    }
+
+    public const string OpeningLostMessage = "Skirmish lost the display while it opened its window. Check that the X server runs, or add --headless.";
 
     /// <summary>
     /// From now on a lost connection runs <paramref name="save"/> (on the window thread, once), then ends the process
@@ -42,6 +78,7 @@ internal static unsafe partial class X11Connection
     public static void OnConnectionLost(Action? save)
     {
         _onLost = save;
+        _exitCode = ExitCodes.DisplayLost;
         if (!TryLoad()) return;
         var install = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, int>, IntPtr>)NativeLibrary.GetExport(_library, "XSetIOErrorHandler");
         install(&ConnectionLost);
@@ -66,7 +103,7 @@ internal static unsafe partial class X11Connection
             catch (Exception e) { Console.Error.WriteLine("The save after the lost display failed: " + e.Message); }
 #pragma warning restore CA1031
         }
-        ExitNow(ExitCodes.DisplayLost);
+        ExitNow(Volatile.Read(ref _exitCode));
         return 0;
     }
 

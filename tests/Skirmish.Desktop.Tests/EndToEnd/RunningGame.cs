@@ -31,7 +31,7 @@ internal sealed class RunningGame : IDisposable
     /// Starts the game with <paramref name="args"/> in <paramref name="workDir"/>; with <paramref name="display"/>
     /// set it gets that DISPLAY, otherwise none (headless runs).
     /// </summary>
-    public static RunningGame Start(string workDir, string? display, IEnumerable<string> args, IEnumerable<string>? runAs = null)
+    public static RunningGame Start(string workDir, string? display, IEnumerable<string> args, IEnumerable<string>? runAs = null, bool dumpOnCrash = true)
     {
         var alsa = Path.Combine(workDir, "alsa-null.conf");
         File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
@@ -53,7 +53,8 @@ internal sealed class RunningGame : IDisposable
         start.Environment["ALSA_CONFIG_PATH"] = alsa;
         if (display != null) start.Environment["DISPLAY"] = display;
         else start.Environment.Remove("DISPLAY");
-        var crashes = CrashReports.Enable(start);
+        // A run whose driver may crash on purpose (its display pulled away) asks for no dump, so CI shows no crash.
+        var crashes = dumpOnCrash ? CrashReports.Enable(start) : GameProcess.TempDirectory("no-dumps");
         var process = Process.Start(start)!;
         var game = new RunningGame(process, crashes);
         process.OutputDataReceived += (_, e) => game.Append(e.Data);
