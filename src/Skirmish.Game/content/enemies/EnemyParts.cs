@@ -81,6 +81,7 @@ public static class EnemyParts
         drop.AddComponent(new MeshRenderer { Mesh = isGold ? meshes.Coin : meshes.Crystal, BlobShadowRadius = 0.3f });
         drop.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(0.9f, 0.9f, 0.9f) });
         drop.AddComponent(new Gold { isGold = isGold });
+        drop.AddComponent<DropDrift>();
         drop.SetActive(false);
         return drop;
     }
