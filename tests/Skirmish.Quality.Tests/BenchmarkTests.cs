@@ -43,6 +43,7 @@ public sealed class BenchmarkTests
     [Theory]
     [InlineData(2, new string[0])]
     [InlineData(4, new[] { "--hero", "5", "--player-level", "80", "--upgrades", "3" })]
+    [InlineData(3, new[] { "--profile", "novice" })]
     public void PlayerBench_PlaysFirstLives_AndPrintsTheirMedians(int scene, string[] progress)
     {
         // Two short lives: what the report holds, not how well the player does.
@@ -52,19 +53,24 @@ public sealed class BenchmarkTests
         var r = json.RootElement;
         Assert.Equal(scene, r.GetProperty("scene").GetInt32());
         Assert.Equal(2, r.GetProperty("runs").GetInt32());
+        Assert.Equal(progress.Contains("novice") ? "novice" : "reference", r.GetProperty("profile").GetString());
         double survival = r.GetProperty("median_survival_s").GetDouble();
         Assert.InRange(survival, 0.1, 15.05);
         Assert.True(r.GetProperty("median_kills").GetDouble() >= 0, result.Output);
         Assert.True(r.GetProperty("median_bosses_killed").GetDouble() >= 0, result.Output);
-        foreach (var list in new[] { "survival_s", "kills", "bosses_killed" })
+        Assert.True(r.GetProperty("median_gold").GetDouble() >= 0, result.Output);
+        foreach (var list in new[] { "survival_s", "kills", "bosses_killed", "gold" })
             Assert.Equal(2, r.GetProperty(list).GetArrayLength());
     }
 
-    [Fact]
-    public void PlayerBench_RefusesALevelItCannotPlay()
+    [Theory]
+    [InlineData("--scene", "1", 2, "--player expects a level's build index")]
+    [InlineData("--profile", "expert", 1, "--profile expects reference or novice")]
+    public void PlayerBench_RefusesALevelOrPlayerItCannotPlay(string option, string value, int exitCode, string says)
     {
-        var result = BenchProcess.Run(["--headless", "bench", "--player", "--scene", "1", "--runs", "1"], windowed: false);
-        Assert.Equal(2, result.ExitCode);
+        var result = BenchProcess.Run(["--headless", "bench", "--player", option, value, "--runs", "1"], windowed: false);
+        Assert.Equal(exitCode, result.ExitCode);
+        Assert.Contains(says, result.Output, StringComparison.Ordinal);
     }
 
     private static string LastJsonLine(string output)

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Skirmish.Bench.Difficulty;
 using Skirmish.Bench.HostBenches;
+using Skirmish.Bench.SyntheticPlayers;
 using Skirmish.Desktop.Cli;
 using Skirmish.Desktop.Crashes;
 using Skirmish.Desktop.Hosting;
@@ -35,16 +36,18 @@ internal static class BenchCommand
         var startup = new Option<bool>("--startup") { Description = "Process start to the first drawn menu frame, and each level's load to its first drawn frame." };
         var scene = new Option<int?>("--scene") { Description = "Build index of the scene to measure (render: default a stand-in scene).", HelpName = "N" };
         var frames = new Option<int>("--frames") { Description = "Frames to measure after warm-up.", DefaultValueFactory = _ => 600 };
-        var player = new Option<bool>("--player") { Description = "Difficulty: first lives of a reference player with human limits, headless (medians of survival, kills, bosses)." };
+        var player = new Option<bool>("--player") { Description = "Difficulty: first lives of a synthetic player with human limits (see --profile), headless (medians of survival, kills, bosses, gold)." };
         var runs = new Option<int>("--runs") { Description = "Player: first lives to play, run i with seed S + i.", DefaultValueFactory = _ => 5 };
         var hero = new Option<int>("--hero") { Description = "Player: index of the hero played (0 is the starting hero).", HelpName = "H" };
         var playerLevel = new Option<int>("--player-level") { Description = "Player: the player's level.", HelpName = "L", DefaultValueFactory = _ => 1 };
         var upgrades = new Option<int>("--upgrades") { Description = "Player: the hero's upgrade level for weapon, melee and armor (0 to 3).", HelpName = "U" };
+        var profile = new Option<string>("--profile") { Description = "Player: who plays, reference (a practised player) or novice (a first-time player).", HelpName = "NAME", DefaultValueFactory = _ => PlayerProfile.Reference.Name };
         var maxSeconds = new Option<double>("--max-seconds") { Description = "Player: game seconds after which a life still going is counted as survived.", DefaultValueFactory = _ => 600 };
         runs.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 1) r.AddError("--runs expects 1 or more."); });
         hero.Validators.Add(r => { int v = r.GetValueOrDefault<int>(); if (v is < 0 or > 5) r.AddError("--hero expects a hero index from 0 to 5."); });
         upgrades.Validators.Add(r => { int v = r.GetValueOrDefault<int>(); if (v is < 0 or > 3) r.AddError("--upgrades expects 0 to 3."); });
         playerLevel.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 1) r.AddError("--player-level expects 1 or more."); });
+        profile.Validators.Add(r => { if (PlayerProfile.Named(r.GetValueOrDefault<string>() ?? "") == null) r.AddError("--profile expects " + string.Join(" or ", PlayerProfile.All.Select(x => x.Name)) + "."); });
         maxSeconds.Validators.Add(r => { double v = r.GetValueOrDefault<double>(); if (!(v > 0) || double.IsInfinity(v)) r.AddError("--max-seconds expects a number of seconds above 0."); });
         var benchShot = new Option<string?>("--screenshot") { Description = "Render: also save the scene's last frame to FILE (.png); visibility: the soldier's view.", HelpName = "FILE" };
         var bench = new Command("bench", "Benchmarks; each prints one JSON object.");
@@ -57,7 +60,7 @@ internal static class BenchCommand
         bench.Options.Add(startup);
         bench.Options.Add(scene);
         bench.Options.Add(frames);
-        foreach (var o in new Option[] { player, runs, hero, playerLevel, upgrades, maxSeconds }) bench.Options.Add(o);
+        foreach (var o in new Option[] { player, profile, runs, hero, playerLevel, upgrades, maxSeconds }) bench.Options.Add(o);
         bench.SetAction(p =>
         {
             // A benchmark plays the game for a while; without --data-dir it plays in a scratch directory, so it never
@@ -90,6 +93,7 @@ internal static class BenchCommand
                     return PlayerBench.Run(o, new PlayerBenchOptions
                     {
                         Scene = level,
+                        Profile = PlayerProfile.Named(p.GetValue(profile) ?? "") ?? PlayerProfile.Reference,
                         Runs = p.GetValue(runs),
                         Hero = p.GetValue(hero),
                         PlayerLevel = p.GetValue(playerLevel),

@@ -6,8 +6,8 @@ using Skirmish.Desktop.Cli;
 namespace Skirmish.Bench.Difficulty;
 
 /// <summary>
-/// `bench --player --scene N --runs R [--hero H --player-level L --upgrades U]`: R first lives of the reference
-/// player (<see cref="ReferencePlayer"/>), run i with seed S + i, and their medians. Prints one JSON object.
+/// `bench --player --scene N --runs R [--profile P --hero H --player-level L --upgrades U]`: R first lives of a synthetic
+/// player (<see cref="SyntheticPlayer"/>), run i with seed S + i, and their medians. Prints one JSON object.
 /// </summary>
 internal static class PlayerBench
 {
@@ -24,14 +24,16 @@ internal static class PlayerBench
     {
         var c = CultureInfo.InvariantCulture;
         var s = new StringBuilder();
-        s.Append(c, $"{{\"scene\": {o.Scene}, \"runs\": {runs.Count}, ");
+        s.Append(c, $"{{\"scene\": {o.Scene}, \"profile\": \"{o.Profile.Name}\", \"runs\": {runs.Count}, ");
         s.Append(c, $"\"median_survival_s\": {Median(runs.Select(r => r.SurvivalSeconds)):0.0}, ");
         s.Append(c, $"\"median_kills\": {Median(runs.Select(r => (double)r.Kills)):0.#}, ");
         s.Append(c, $"\"median_bosses_killed\": {Median(runs.Select(r => (double)r.BossesKilled)):0.#}, ");
+        s.Append(c, $"\"median_gold\": {Median(runs.Select(r => (double)r.Gold)):0.#}, \"runs_with_gold\": {runs.Count(r => r.Gold > 0)}, ");
         s.Append(c, $"\"hero\": {o.Hero}, \"player_level\": {o.PlayerLevel}, \"upgrades\": {o.Upgrades}, \"first_seed\": {seed}, \"max_s\": {o.MaxSeconds:0}, ");
         s.Append(c, $"\"survival_s\": [{string.Join(", ", runs.Select(r => r.SurvivalSeconds.ToString("0.0", c)))}], ");
         s.Append(c, $"\"kills\": [{string.Join(", ", runs.Select(r => r.Kills.ToString(c)))}], ");
         s.Append(c, $"\"bosses_killed\": [{string.Join(", ", runs.Select(r => r.BossesKilled.ToString(c)))}], ");
+        s.Append(c, $"\"gold\": [{string.Join(", ", runs.Select(r => r.Gold.ToString(c)))}], ");
         s.Append(c, $"\"capped\": {runs.Count(r => r.Capped)}, \"wall_s\": {wallSeconds:0.0}}}");
         return s.ToString();
     }

@@ -1,8 +1,13 @@
+using Skirmish.Bench.SyntheticPlayers;
+
 namespace Skirmish.Bench.Difficulty;
 
-/// <summary>What `bench --player` plays: the level, how many first lives, the hero and its progress, and the cap on a life.</summary>
+/// <summary>What `bench --player` plays: the level, how many first lives, who plays them, the hero and its progress, and the cap on a life.</summary>
 internal sealed record PlayerBenchOptions
 {
+    /// <summary>Who plays: the practised reference player or a first-time novice.</summary>
+    public PlayerProfile Profile { get; init; } = PlayerProfile.Reference;
+
     public int Scene { get; init; } = 2;
 
     public int Runs { get; init; } = 5;

@@ -2,15 +2,17 @@ using Skirmish.Bench.SyntheticPlayers;
 using Skirmish.Desktop.Cli;
 using Skirmish.Desktop.Hosting;
 using Skirmish.Desktop.Input;
+using Skirmish.Game.Level;
 using Skirmish.Game.Progress;
 using Skirmish.Game.Services;
 
 namespace Skirmish.Bench.Difficulty;
 
 /// <summary>
-/// One first life of the reference player, headless at a fixed 60 Hz: a fresh save in its own scratch directory,
+/// One first life of a synthetic player, headless at a fixed 60 Hz: a fresh save in its own scratch directory,
 /// the menu (so the progress object is the real one), the chosen hero and progress, then the level, played by
-/// <see cref="ReferencePlayer"/> through the desktop input mapping until the hero falls or the cap is reached.
+/// <see cref="SyntheticPlayer"/> with the chosen profile through the desktop input mapping until the hero falls or
+/// the cap is reached.
 /// </summary>
 internal static class PlayerRun
 {
@@ -37,7 +39,7 @@ internal static class PlayerRun
             int killsBefore = progress.EnemyKilled, bossesBefore = progress.BossKilled;
             world.Scenes.LoadNow(options.Scene);
 
-            var player = new ReferencePlayer(world, seed * 31 + 7, FrameTime);
+            var player = new SyntheticPlayer(world, seed * 31 + 7, FrameTime, options.Profile);
             var raw = new RawInput();
             var mapper = new InputMapper();
             long frames = (long)Math.Ceiling(options.MaxSeconds / FrameTime);
@@ -56,7 +58,8 @@ internal static class PlayerRun
                     break;
                 }
             }
-            return new PlayerRunResult(f * (double)FrameTime, progress.EnemyKilled - killsBefore, progress.BossKilled - bossesBefore, !fell);
+            int gold = world.FindObjectOfType<RunStats>()?.GoldEarned ?? 0;
+            return new PlayerRunResult(f * (double)FrameTime, progress.EnemyKilled - killsBefore, progress.BossKilled - bossesBefore, !fell, gold);
         }
         finally
         {

@@ -7,40 +7,35 @@ using Skirmish.Platform;
 namespace Skirmish.Bench.SyntheticPlayers;
 
 /// <summary>
-/// A reference player with human limits, for measuring difficulty. It plays through the same input a player uses
+/// A synthetic player with human limits, for measuring difficulty. It plays through the same input a player uses
 /// (the left stick walks, a left-button drag turns, the fire key fires), and it sees the level through
-/// the camera:
-/// - it acts on what it saw <see cref="ReactionSeconds"/> ago, turns at most <see cref="MaxTurnRate"/> and aims
-///   with an error that wanders around the target;
+/// the camera. Its <see cref="PlayerProfile"/> sets its limits and habits:
+/// - it acts on what it saw a reaction time ago, turns no faster than its turn rate and aims with an error that
+///   wanders around the target;
 /// - it fires at the nearest enemy in view while the crosshair is on it, strafing and keeping its distance;
-/// - hurt, it walks to a health pick-up; under heavy fire it takes cover out of the shooters' sight for a while;
-/// - with nothing in view it picks up nearby drops, then goes looking for the fight.
+/// - hurt, it walks to a health pick-up; under heavy fire it may take cover out of the shooters' sight for a while;
+/// - with nothing in view it may pick up nearby drops, then goes looking for the fight.
 /// Its random numbers are its own, so the game's draws stay the game's.
 /// </summary>
-internal sealed class ReferencePlayer
+internal sealed class SyntheticPlayer
 {
-    public const float ReactionSeconds = 0.25f;
-
-    /// <summary>Degrees per second.</summary>
-    public const float MaxTurnRate = 360f;
-
-    /// <summary>Spread of the aim error, in degrees; a new error is drawn every <see cref="AimErrorEvery"/> seconds.</summary>
-    public const float AimErrorDegrees = 1.5f;
     private const float AimErrorEvery = 0.5f;
 
     private const float HealBelow = 0.5f;
     private const float CoverAfterLoss = 0.12f;
     private const float CoverSeconds = 2.5f;
     private const float CoverCooldown = 5f;
-    private const float LootRange = 15f;
     private const float MinFireHold = 0.35f;
     private const float StuckAfter = 2.5f;
     private const float GiveUpFor = 10f;
+    private static readonly float OnTheWayCos = MathF.Cos(45f * MathF.PI / 180f);
+    private static readonly string[] DropTags = [GameTags.Gold, GameTags.Crystal];
 
     /// <summary>How often a pause in the fight is a quick step aside instead of standing still.</summary>
     private const float StepAsideShare = 0.25f;
 
     private readonly World _world;
+    private readonly PlayerProfile _profile;
     private readonly float _dt;
     private readonly Random _random;
     private readonly BotSight _sight;
@@ -69,12 +64,13 @@ internal sealed class ReferencePlayer
     private long _frame;
     private long _walkedFrame = -10;
 
-    public ReferencePlayer(World world, int seed, float frameTime)
+    public SyntheticPlayer(World world, int seed, float frameTime, PlayerProfile? profile = null)
     {
         _world = world;
+        _profile = profile ?? PlayerProfile.Reference;
         _dt = frameTime;
         _random = new Random(seed);
-        _sight = new BotSight((int)MathF.Ceiling(ReactionSeconds / frameTime - 1e-3f));
+        _sight = new BotSight((int)MathF.Ceiling(_profile.ReactionSeconds / frameTime - 1e-3f));
         _legs = new BotLegs(world);
         _healthHistory = new float[Math.Max(1, (int)(2f / frameTime))];
         foreach (var go in world.Objects)
@@ -100,7 +96,7 @@ internal sealed class ReferencePlayer
         // Where to walk, and what to face.
         Vector3? walkTo = null;
         if (_coverLeft > 0f && _cover is { } hide) walkTo = hide;
-        else if (seen.HasTarget && lost >= CoverAfterLoss && seen.Shooters >= 2 && _coverCooldown <= 0f && FindCover(heroT.Position) is { } cover)
+        else if (_profile.SeeksCover && seen.HasTarget && lost >= CoverAfterLoss && seen.Shooters >= 2 && _coverCooldown <= 0f && FindCover(heroT.Position) is { } cover)
         {
             _cover = cover;
             _coverLeft = CoverSeconds;
@@ -108,9 +104,10 @@ internal sealed class ReferencePlayer
             walkTo = cover;
         }
         else if (health < HealBelow && _pickUpsFrom <= _clock && Nearest(GameTags.Health, heroT.Position, float.MaxValue) is { } heart) walkTo = heart;
-        else if (!seen.HasTarget && _pickUpsFrom <= _clock && Nearest(GameTags.Gold, heroT.Position, LootRange) is { } gold) walkTo = gold;
-        else if (!seen.HasTarget && _pickUpsFrom <= _clock && Nearest(GameTags.Crystal, heroT.Position, LootRange) is { } crystal) walkTo = crystal;
+        else if (!seen.HasTarget && _pickUpsFrom <= _clock && Nearest(GameTags.Gold, heroT.Position, _profile.LootRange) is { } gold) walkTo = gold;
+        else if (!seen.HasTarget && _pickUpsFrom <= _clock && Nearest(GameTags.Crystal, heroT.Position, _profile.LootRange) is { } crystal) walkTo = crystal;
         else if (!seen.HasTarget && _unseen > 3f) walkTo = Roam(heroT.Position);
+        if (walkTo is { } way && _coverLeft <= 0f && _pickUpsFrom <= _clock && OnTheWay(heroT.Position, way) is { } drop) walkTo = drop;
         if (walkTo != null && GettingNowhere(heroT.Position))
         {
             // Held up (a drop out of reach, a wall in the way): leave pick-ups be for a while and go elsewhere.
@@ -128,7 +125,7 @@ internal sealed class ReferencePlayer
         if (seen.HasTarget) faceDir = seen.Chest + Sideways(camera.Transform.Position, seen.Chest) - camera.Transform.Position;
         else faceDir = move.LengthSquared() > 1e-4f ? move : camera.Transform.Forward;
         float error = SignedYaw(camera.Transform.Forward, faceDir) - _mouse.Unmeasured;
-        float turn = Math.Clamp(error * 0.6f, -MaxTurnRate * _dt, MaxTurnRate * _dt);
+        float turn = Math.Clamp(error * 0.6f, -_profile.MaxTurnRate * _dt, _profile.MaxTurnRate * _dt);
         float degreesPerPixel = Math.Max(1, hero.TurnSpeed) * _world.Time.FixedDeltaTime;
         _mouse.Drag(raw, turn, degreesPerPixel, _world.Device.ScreenWidth, _world.Device.ScreenHeight);
 
@@ -172,7 +169,7 @@ internal sealed class ReferencePlayer
         if (_aimErrorLeft <= 0f)
         {
             _aimErrorLeft = AimErrorEvery;
-            _aimError = Gaussian() * AimErrorDegrees;
+            _aimError = Gaussian() * _profile.AimErrorDegrees;
         }
         _unseen = seen.HasTarget ? 0f : _unseen + _dt;
         _coverLeft -= _dt;
@@ -266,6 +263,33 @@ internal sealed class ReferencePlayer
         }
         return best;
     }
+
+    // The nearest drop ahead on the way to where the player walks: within LootOnTheWay metres and 45° of the way.
+    private Vector3? OnTheWay(Vector3 hero, Vector3 way)
+    {
+        if (_profile.LootOnTheWay <= 0f) return null;
+        var toWay = Flat(way - hero);
+        if (toWay.LengthSquared() < 1e-4f) return null;
+        toWay = Vector3.Normalize(toWay);
+        Vector3? best = null;
+        float bestDistance = MathF.Min(_profile.LootOnTheWay, Flat(way - hero).Length());
+        foreach (var tag in DropTags)
+        {
+            _found.Clear();
+            _world.FindAllWithTag(tag, _found);
+            foreach (var go in _found)
+            {
+                var to = Flat(go.Transform.Position - hero);
+                float d = to.Length();
+                if (d >= bestDistance || d < 1e-3f || Vector3.Dot(to / d, toWay) < OnTheWayCos || !_legs.CanReach(hero, go.Transform.Position)) continue;
+                bestDistance = d;
+                best = go.Transform.Position;
+            }
+        }
+        return best;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     // A spot near the hero where no enemy now in view can see it.
     private Vector3? FindCover(Vector3 hero)
