@@ -149,6 +149,21 @@ public static class SafeFile
                     ? $"{path} is a link, not a regular file; it is left alone"
                     : $"{path} can't be opened: {new System.ComponentModel.Win32Exception(error).Message}");
             }
+            // A hard link at the name shares another file's contents: the name is taken back (the other file keeps
+            // what it holds) and a file of our own is made in its place.
+            if (UnixFileCalls.LinkCount(handle) > 1)
+            {
+                handle.Dispose();
+                File.Delete(path);
+#pragma warning disable CA2000 // as above
+                handle = UnixFileCalls.OpenHandle(path, flags | UnixFileCalls.Exclusive, 0b110_100_100, out error);
+#pragma warning restore CA2000
+                if (handle.IsInvalid)
+                {
+                    handle.Dispose();
+                    throw new IOException($"{path} can't be made anew: {new System.ComponentModel.Win32Exception(error).Message}");
+                }
+            }
             try
             {
                 stream = new FileStream(handle, FileAccess.Write, bufferSize: 4096);

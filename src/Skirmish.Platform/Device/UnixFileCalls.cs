@@ -14,6 +14,7 @@ internal static partial class UnixFileCalls
     public const int ReadWrite = 0x2;
     public const int WriteOnly = 0x1;
     public const int Create = 0x40;
+    public const int Exclusive = 0x80;
     public const int NoControllingTerminal = 0x100;
     public const int Append = 0x400;
     public const int NonBlocking = 0x800;
@@ -47,6 +48,35 @@ internal static partial class UnixFileCalls
     [DefaultDllImportSearchPaths(DllImportSearchPath.System32)]
     [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Open(string path, int flags, int mode);
+
+    /// <summary>How many names the open file has (1 for a file of its own; more for a hard link); 0 when unknown.</summary>
+    public static unsafe int LinkCount(SafeFileHandle fd)
+    {
+        // statx's layout is the same on every architecture, unlike struct stat's: stx_nlink is the u32 at byte 16.
+        const int EmptyPath = 0x1000, WantLinkCount = 0x4;
+        byte* buffer = stackalloc byte[256];
+        byte* empty = stackalloc byte[1];
+        empty[0] = 0;
+        bool added = false;
+        try
+        {
+            fd.DangerousAddRef(ref added);
+            if (StatX((int)fd.DangerousGetHandle(), empty, EmptyPath, WantLinkCount, buffer) != 0) return 0;
+            return (int)*(uint*)(buffer + 16);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return 0;
+        }
+        finally
+        {
+            if (added) fd.DangerousRelease();
+        }
+    }
+
+    [DefaultDllImportSearchPaths(DllImportSearchPath.System32)]
+    [LibraryImport("libc", EntryPoint = "statx", SetLastError = true)]
+    private static unsafe partial int StatX(int dirfd, byte* path, int flags, uint mask, byte* buffer);
 
     [DefaultDllImportSearchPaths(DllImportSearchPath.System32)]
     [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]

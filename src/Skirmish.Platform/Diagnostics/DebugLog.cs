@@ -65,10 +65,45 @@ public sealed class DebugLog : IDisposable
         {
             var console = level == LogLevel.Error ? Console.Error : Console.Out;
             console.Write(prefix);
-            console.WriteLine(text);
+            WriteEscaped(console, text);
+            console.WriteLine();
         }
         catch (IOException) { WriteToConsole = false; }
     }
+
+    /// <summary>
+    /// Writes <paramref name="text"/> with its control characters shown, never sent raw: lines can carry outside input
+    /// (a notification, a file name), which must not reach a terminal as escape sequences nor forge a line of its own.
+    /// A line break becomes an indented continuation (an error's stack stays readable); the rest show as \xNN.
+    /// </summary>
+    public static void WriteEscaped(TextWriter to, string text)
+    {
+        ArgumentNullException.ThrowIfNull(to);
+        ArgumentNullException.ThrowIfNull(text);
+        int plainFrom = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (c == '\t' || !char.IsControl(c)) continue;
+            to.Write(text.AsSpan(plainFrom, i - plainFrom));
+            plainFrom = i + 1;
+            if (c == '\n')
+            {
+                to.WriteLine();
+                to.Write("    ");
+            }
+            else if (c == '\r' && i + 1 < text.Length && text[i + 1] == '\n') continue;
+            else
+            {
+                to.Write("\\x");
+                to.Write(HexDigits[(c >> 4) & 0xF]);
+                to.Write(HexDigits[c & 0xF]);
+            }
+        }
+        to.Write(text.AsSpan(plainFrom));
+    }
+
+    private const string HexDigits = "0123456789ABCDEF";
 
     // Piece by piece (here and for the console), so a line logged during play allocates nothing for its output.
     private void WriteToFile(string prefix, string text)
@@ -80,7 +115,8 @@ public sealed class DebugLog : IDisposable
             _file!.Write(stamp[..length]);
             _file.Write(' ');
             _file.Write(prefix);
-            _file.WriteLine(text);
+            WriteEscaped(_file, text);
+            _file.WriteLine();
         }
         catch (IOException) { _file = null; }
     }

@@ -138,6 +138,31 @@ public sealed class SafeFileTests : IDisposable
     }
 
     [Fact]
+    public void OpenForAppend_AtAHardLink_TakesTheNameBack_AndLeavesTheOtherFileAlone()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using (var ln = Process.Start("ln", [_victim, At])!) ln.WaitForExit();
+        using (var s = SafeFile.OpenForAppend(At)) s.Write("mine"u8);
+        Assert.Equal("keep me", File.ReadAllText(_victim));
+        Assert.Equal("mine", File.ReadAllText(At));
+    }
+
+    [Theory]
+    [InlineData("nul\0here", "nul\\x00here")]
+    [InlineData("colour \u001b[31mred", "colour \\x1B[31mred")]
+    [InlineData("two\r\n2027-01-01 00:00:00.000 forged line", "two\n    2027-01-01 00:00:00.000 forged line")]
+    [InlineData("tab\tkept", "tab\tkept")]
+    public void DebugLog_ShowsControlCharacters_AndKeepsEveryLineItsOwn(string text, string written)
+    {
+        using (var log = new DebugLog())
+        {
+            log.OpenFile(At);
+            log.Info(text);
+        }
+        Assert.EndsWith(" " + written + "\n", File.ReadAllText(At).ReplaceLineEndings("\n"), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void DebugLog_RefusesALinkPlantedAtItsFile()
     {
         File.CreateSymbolicLink(At, _victim);
