@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using Skirmish.Platform;
+using Skirmish.Platform.Navigation;
+using Skirmish.Platform.Physics;
+using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Bench;
 

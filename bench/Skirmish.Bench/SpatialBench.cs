@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
-using Skirmish.Platform;
+using Skirmish.Platform.Navigation;
+using Skirmish.Platform.Physics;
+using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Bench;
 

@@ -1,7 +1,7 @@
 using Skirmish.Game.Level;
 using Skirmish.Game.Progress;
 using Skirmish.Game.Services;
-using Skirmish.Platform;
+using Skirmish.Platform.Scenes;
 using Skirmish.Testing;
 
 namespace Skirmish.Game.Tests;

@@ -2,7 +2,8 @@ using Skirmish.Game.Content;
 using Skirmish.Game.Menus;
 using Skirmish.Game.Progress;
 using Skirmish.Game.Services;
-using Skirmish.Platform;
+using Skirmish.Platform.Diagnostics;
+using Skirmish.Platform.Scenes;
 using Skirmish.Testing;
 
 namespace Skirmish.Quality.Tests;

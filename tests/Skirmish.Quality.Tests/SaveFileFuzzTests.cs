@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using Skirmish.Game.Progress;
-using Skirmish.Platform;
+using Skirmish.Platform.Diagnostics;
 
 namespace Skirmish.Quality.Tests;
 

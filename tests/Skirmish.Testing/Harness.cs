@@ -1,5 +1,7 @@
 using System.Numerics;
-using Skirmish.Platform;
+using Skirmish.Platform.Diagnostics;
+using Skirmish.Platform.Input;
+using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Testing;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Skirmish.Game.Content;
 using Skirmish.Game.Level;
 using Skirmish.Game.Progress;
-using Skirmish.Game.Content;
-using Skirmish.Platform;
+using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Bench.HostBenches;
 

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Skirmish.Desktop.Cli;
 using Skirmish.Desktop.Hosting;
-using Skirmish.Platform;
+using Skirmish.Platform.Scenes;
 using static Raylib_cs.Raylib;
 
 namespace Skirmish.Bench.HostBenches;

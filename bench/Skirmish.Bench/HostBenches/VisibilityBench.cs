@@ -5,7 +5,10 @@ using Skirmish.Desktop.Hosting;
 using Skirmish.Game.Content;
 using Skirmish.Game.Level;
 using Skirmish.Game.Progress;
-using Skirmish.Platform;
+using Skirmish.Platform.Navigation;
+using Skirmish.Platform.Physics;
+using Skirmish.Platform.Rendering;
+using Skirmish.Platform.Scenes;
 using static Raylib_cs.Raylib;
 
 namespace Skirmish.Bench.HostBenches;

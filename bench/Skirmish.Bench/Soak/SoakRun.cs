@@ -5,7 +5,8 @@ using Skirmish.Game.Content;
 using Skirmish.Game.Level;
 using Skirmish.Game.Progress;
 using Skirmish.Game.Services;
-using Skirmish.Platform;
+using Skirmish.Platform.Diagnostics;
+using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Bench.Soak;
 

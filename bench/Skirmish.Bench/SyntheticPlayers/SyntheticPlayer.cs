@@ -2,7 +2,9 @@ using System.Numerics;
 using Skirmish.Desktop.Input;
 using Skirmish.Game.Content;
 using Skirmish.Game.Level;
-using Skirmish.Platform;
+using Skirmish.Platform.Input;
+using Skirmish.Platform.Rendering;
+using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Bench.SyntheticPlayers;
 

@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Skirmish.Platform;
+using Skirmish.Platform.Audio;
 using static Raylib_cs.Raylib;
 
 namespace Skirmish.Desktop.Audio;

@@ -1,5 +1,6 @@
 using Raylib_cs;
-using Skirmish.Platform;
+using Skirmish.Platform.Audio;
+using Skirmish.Platform.Diagnostics;
 using static Raylib_cs.Raylib;
 
 namespace Skirmish.Desktop.Audio;

@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using Skirmish.Platform;
+using Skirmish.Platform.Audio;
 
 namespace Skirmish.Desktop.Audio;
 

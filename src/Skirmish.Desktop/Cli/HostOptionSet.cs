@@ -13,7 +13,7 @@ internal sealed class HostOptionSet
     private readonly Option<bool> _headless = new("--headless") { Description = "Run without a window (scripts and benchmarks).", Recursive = true };
     private readonly Option<double?> _quitAfter = new("--quit-after") { Description = "Quit normally after SECONDS of game time.", HelpName = "SECONDS", Recursive = true };
     private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Directory for the save file, preferences and the log.", HelpName = "DIR", Recursive = true };
-    private readonly Option<int?> _seed = new("--seed") { Description = $"Seed of the game's random numbers (play: a fresh one each session, logged at start; scripts and benchmarks: {Skirmish.Platform.WorldOptions.DefaultSeed}).", HelpName = "N", Recursive = true };
+    private readonly Option<int?> _seed = new("--seed") { Description = $"Seed of the game's random numbers (play: a fresh one each session, logged at start; scripts and benchmarks: {Skirmish.Platform.Scenes.WorldOptions.DefaultSeed}).", HelpName = "N", Recursive = true };
     private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles).", Recursive = true };
     private readonly Option<string?> _size = new("--size") { Description = "Window size, for example 1280x720.", HelpName = "WxH", Recursive = true };
     private readonly Option<string?> _debugCrash = new("--debug-crash") { Description = "Fail on purpose after the first frame: exception or native.", Hidden = true, Recursive = true };

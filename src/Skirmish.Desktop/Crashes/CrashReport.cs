@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 using Skirmish.Game;
-using Skirmish.Platform;
+using Skirmish.Platform.Device;
 
 namespace Skirmish.Desktop.Crashes;
 

@@ -1,4 +1,5 @@
-using Skirmish.Platform;
+
+using Skirmish.Platform.Device;
 
 namespace Skirmish.Desktop.Crashes;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Skirmish.Platform;
+using Skirmish.Platform.Diagnostics;
 
 namespace Skirmish.Desktop.Hosting;
 

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Raylib_cs;
 using Skirmish.Desktop.Cli;
-using Skirmish.Platform;
+using Skirmish.Platform.Rendering;
+using Skirmish.Platform.Scenes;
 using static Raylib_cs.Raylib;
 
 namespace Skirmish.Desktop.Hosting;

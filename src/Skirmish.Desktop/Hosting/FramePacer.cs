@@ -1,4 +1,5 @@
-using Skirmish.Platform;
+using Skirmish.Platform.Rendering;
+using Skirmish.Platform.Scenes;
 using static Raylib_cs.Raylib;
 
 namespace Skirmish.Desktop.Hosting;

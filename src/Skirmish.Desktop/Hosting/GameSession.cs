@@ -1,7 +1,9 @@
 using Skirmish.Desktop.Cli;
 using Skirmish.Desktop.Crashes;
 using Skirmish.Game.Content;
-using Skirmish.Platform;
+using Skirmish.Platform.Audio;
+using Skirmish.Platform.Diagnostics;
+using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Desktop.Hosting;
 

@@ -1,6 +1,6 @@
 using Raylib_cs;
 using Skirmish.Desktop.Cli;
-using Skirmish.Platform;
+using Skirmish.Platform.Rendering;
 using static Raylib_cs.Raylib;
 
 namespace Skirmish.Desktop.Hosting;

@@ -61,15 +61,15 @@ internal static class PlayCommand
     }
 
     /// <summary>The log line of a quit asked for by a signal.</summary>
-    public static void LogSignal(Skirmish.Platform.World world, QuitSignals signals)
+    public static void LogSignal(Skirmish.Platform.Scenes.World world, QuitSignals signals)
         => world.Log.Info($"Quit on {signals.Name}: the game saves and closes.");
 
     /// <summary>The session's frame count and mean rate (what the frame cap and the machine allowed).</summary>
-    private static void LogFrames(Skirmish.Platform.World world, long frames, double seconds)
+    private static void LogFrames(Skirmish.Platform.Scenes.World world, long frames, double seconds)
         => world.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"Play drew {frames} frames in {seconds:0.0} s ({(seconds > 0 ? frames / seconds : 0):0.0} per second)."));
 
-    public static bool QuitTimeReached(HostOptions options, Skirmish.Platform.World world)
+    public static bool QuitTimeReached(HostOptions options, Skirmish.Platform.Scenes.World world)
         => options.QuitAfter is { } limit && world.Time.UnscaledTime >= limit - 1e-6;
 
     private static int RunHeadless(HostOptions options, QuitSignals signals)

@@ -1,4 +1,4 @@
-using Skirmish.Platform;
+using Skirmish.Platform.Scenes;
 using static Raylib_cs.Raylib;
 
 namespace Skirmish.Desktop.Hosting;

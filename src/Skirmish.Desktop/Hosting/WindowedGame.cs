@@ -2,7 +2,10 @@ using Skirmish.Desktop.Audio;
 using Skirmish.Desktop.Cli;
 using Skirmish.Desktop.Input;
 using Skirmish.Desktop.Rendering;
-using Skirmish.Platform;
+using Skirmish.Platform.Audio;
+using Skirmish.Platform.Options;
+using Skirmish.Platform.Rendering;
+using Skirmish.Platform.Scenes;
 using static Raylib_cs.Raylib;
 
 namespace Skirmish.Desktop.Hosting;

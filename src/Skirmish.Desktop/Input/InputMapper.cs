@@ -1,5 +1,7 @@
 using System.Numerics;
-using Skirmish.Platform;
+using Skirmish.Platform.Input;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.UI;
 
 namespace Skirmish.Desktop.Input;
 

@@ -1,5 +1,6 @@
 using Raylib_cs;
-using Skirmish.Platform;
+using Skirmish.Platform.Input;
+using Skirmish.Platform.UI;
 using static Raylib_cs.Raylib;
 
 namespace Skirmish.Desktop.Input;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Skirmish.Platform;
+using Skirmish.Platform.Rendering;
 
 namespace Skirmish.Desktop.Rendering;
 

@@ -1,5 +1,7 @@
 using Raylib_cs;
-using Skirmish.Platform;
+using Skirmish.Platform.Rendering;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.UI;
 using static Raylib_cs.Raylib;
 
 namespace Skirmish.Desktop.Rendering;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skirmish.Platform;
 
 namespace Skirmish.Desktop.Rendering;
 

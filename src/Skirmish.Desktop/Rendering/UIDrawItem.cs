@@ -1,6 +1,6 @@
 using Raylib_cs;
-using Skirmish.Platform;
-using Image = Skirmish.Platform.Image;
+using Skirmish.Platform.UI;
+using Image = Skirmish.Platform.UI.Image;
 
 namespace Skirmish.Desktop.Rendering;
 

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
-using Skirmish.Platform;
-using Image = Skirmish.Platform.Image;
-using Transform = Skirmish.Platform.Transform;
+using Skirmish.Platform.Rendering;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.UI;
+using Image = Skirmish.Platform.UI.Image;
+using Transform = Skirmish.Platform.Scenes.Transform;
 using static Raylib_cs.Raylib;
 
 namespace Skirmish.Desktop.Rendering;

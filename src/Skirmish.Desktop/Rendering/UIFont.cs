@@ -1,7 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
-using Skirmish.Platform;
-using Image = Skirmish.Platform.Image;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.UI;
+using Image = Skirmish.Platform.UI.Image;
 using static Raylib_cs.Raylib;
 
 namespace Skirmish.Desktop.Rendering;

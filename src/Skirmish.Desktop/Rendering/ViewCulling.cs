@@ -26,7 +26,7 @@ internal readonly struct ViewCulling
     }
 
     /// <summary>Whether the mesh's bounds, placed by <paramref name="model"/>, can be seen.</summary>
-    public bool Sees(Skirmish.Platform.MeshData mesh, in Matrix4x4 model)
+    public bool Sees(Skirmish.Platform.Rendering.MeshData mesh, in Matrix4x4 model)
     {
         var localCenter = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
         var center = Vector3.Transform(localCenter, model);

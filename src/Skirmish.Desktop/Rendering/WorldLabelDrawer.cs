@@ -1,6 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
-using Skirmish.Platform;
+using Skirmish.Platform.Rendering;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.UI;
 using static Raylib_cs.Raylib;
 
 namespace Skirmish.Desktop.Rendering;

@@ -1,7 +1,7 @@
 using Skirmish.Desktop.Cli;
 using Skirmish.Desktop.Hosting;
 using Skirmish.Desktop.Input;
-using Skirmish.Platform;
+using Skirmish.Platform.Device;
 using static Raylib_cs.Raylib;
 
 namespace Skirmish.Desktop.Scripts;
@@ -102,7 +102,7 @@ internal static class ScriptCommand
     /// that the file stays inside is made on the paths with their links resolved, and the image goes to a file
     /// created new and renamed into place, so a link planted at the name is replaced, never written through.
     /// </summary>
-    private static string? Screenshot(string dir, string name, Skirmish.Platform.DebugLog log)
+    private static string? Screenshot(string dir, string name, Skirmish.Platform.Diagnostics.DebugLog log)
     {
         var full = Path.GetFullPath(Path.Combine(dir, name));
         if (!IsInside(full, dir)) return $"screenshot: '{name}' is outside the screenshot directory";

@@ -7,7 +7,7 @@ namespace Skirmish.Desktop.Scripts;
 internal sealed record ScriptEvent(int Line, double Time, ScriptAction Action)
 {
     public bool AtEnd { get; init; }
-    public Skirmish.Platform.Key Key { get; init; }
+    public Skirmish.Platform.Input.Key Key { get; init; }
     public bool MouseRightButton { get; init; }
     public ScriptPoint From { get; init; }
     public ScriptPoint To { get; init; }

@@ -1,5 +1,6 @@
 using System.Globalization;
-using Skirmish.Platform;
+using Skirmish.Platform.Input;
+using Skirmish.Platform.UI;
 
 namespace Skirmish.Desktop.Scripts;
 

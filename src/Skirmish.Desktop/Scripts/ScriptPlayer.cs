@@ -1,6 +1,9 @@
 using System.Numerics;
 using Skirmish.Desktop.Input;
-using Skirmish.Platform;
+using Skirmish.Platform.Diagnostics;
+using Skirmish.Platform.Input;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.UI;
 
 namespace Skirmish.Desktop.Scripts;
 

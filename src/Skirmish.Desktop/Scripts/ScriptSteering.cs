@@ -1,7 +1,10 @@
 using System.Numerics;
 using Skirmish.Desktop.Input;
 using Skirmish.Game.Content;
-using Skirmish.Platform;
+using Skirmish.Platform.Input;
+using Skirmish.Platform.Physics;
+using Skirmish.Platform.Rendering;
+using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Desktop.Scripts;
 

@@ -1,4 +1,5 @@
-using Skirmish.Platform;
+
+using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Game.Content;
 

@@ -1,5 +1,6 @@
 using Skirmish.Game.Content;
-using Skirmish.Platform;
+using Skirmish.Platform.Physics;
+using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Game.Level;
 

@@ -1,5 +1,6 @@
 using Skirmish.Game.Content;
-using Skirmish.Platform;
+using Skirmish.Platform.Animation;
+using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Game.Level;
 

@@ -1,5 +1,6 @@
 using Skirmish.Game.Content;
-using Skirmish.Platform;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.UI;
 
 namespace Skirmish.Game.Level;
 

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Skirmish.Game.Content;
 using Skirmish.Game.Progress;
-using Skirmish.Platform;
+using Skirmish.Platform.Animation;
+using Skirmish.Platform.Input;
+using Skirmish.Platform.Physics;
+using Skirmish.Platform.Rendering;
+using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Game.Level;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Skirmish.Platform;
+using Skirmish.Platform.Input;
 
 namespace Skirmish.Game.Level;
 

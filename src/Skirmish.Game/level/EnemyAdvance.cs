@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Game.Content;
-using Skirmish.Platform;
+using Skirmish.Platform.Physics;
+using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Game.Level;
 

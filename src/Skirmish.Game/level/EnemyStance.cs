@@ -1,5 +1,7 @@
 using Skirmish.Game.Content;
-using Skirmish.Platform;
+using Skirmish.Platform.Animation;
+using Skirmish.Platform.Navigation;
+using Skirmish.Platform.Physics;
 
 namespace Skirmish.Game.Level;
 

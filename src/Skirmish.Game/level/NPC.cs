@@ -1,6 +1,8 @@
 using System.Numerics;
 using Skirmish.Game.Content;
-using Skirmish.Platform;
+using Skirmish.Platform.Animation;
+using Skirmish.Platform.Physics;
+using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Game.Level;
 

@@ -1,4 +1,6 @@
-using Skirmish.Platform;
+
+using Skirmish.Platform.Input;
+using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Game.Level;
 

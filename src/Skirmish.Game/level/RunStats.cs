@@ -1,5 +1,5 @@
 using Skirmish.Game.Progress;
-using Skirmish.Platform;
+using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Game.Level;
 

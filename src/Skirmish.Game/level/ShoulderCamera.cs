@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Game.Content;
-using Skirmish.Platform;
+using Skirmish.Platform.Rendering;
+using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Game.Level;
 

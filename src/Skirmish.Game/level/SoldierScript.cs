@@ -1,6 +1,11 @@
-using Skirmish.Game.Progress;
 using Skirmish.Game.Content;
-using Skirmish.Platform;
+using Skirmish.Game.Progress;
+using Skirmish.Platform.Animation;
+using Skirmish.Platform.Audio;
+using Skirmish.Platform.Navigation;
+using Skirmish.Platform.Physics;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.UI;
 
 namespace Skirmish.Game.Level;
 

@@ -1,5 +1,6 @@
 using Skirmish.Game.Progress;
-using Skirmish.Platform;
+using Skirmish.Platform.Audio;
+using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Game.Level;
 

@@ -1,6 +1,8 @@
 using System.Collections;
 using Skirmish.Game.Content;
-using Skirmish.Platform;
+using Skirmish.Platform.Physics;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.Timing;
 
 namespace Skirmish.Game.Level;
 

@@ -1,6 +1,6 @@
-using Skirmish.Game.Progress;
-using Skirmish.Platform;
 using System.Diagnostics.CodeAnalysis;
+using Skirmish.Game.Progress;
+using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Game.Level;
 

@@ -1,4 +1,7 @@
-using Skirmish.Platform;
+
+using Skirmish.Platform.Rendering;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.UI;
 
 namespace Skirmish.Game.Level;
 

@@ -1,9 +1,11 @@
 using System.Collections;
-using System.Globalization;
-using Skirmish.Game.Progress;
-using Skirmish.Game.Content;
-using Skirmish.Platform;
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using Skirmish.Game.Content;
+using Skirmish.Game.Progress;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.Timing;
+using Skirmish.Platform.UI;
 
 namespace Skirmish.Game.Menus;
 

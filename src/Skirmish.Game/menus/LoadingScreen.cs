@@ -1,4 +1,6 @@
-using Skirmish.Platform;
+
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.UI;
 
 namespace Skirmish.Game.Menus;
 

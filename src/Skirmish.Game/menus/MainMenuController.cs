@@ -1,9 +1,12 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using Skirmish.Game.Content;
 using Skirmish.Game.Progress;
 using Skirmish.Game.Services;
-using Skirmish.Game.Content;
-using Skirmish.Platform;
-using System.Diagnostics.CodeAnalysis;
+using Skirmish.Platform.Animation;
+using Skirmish.Platform.Rendering;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.UI;
 
 namespace Skirmish.Game.Menus;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Skirmish.Platform;
+using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Game.Menus;
 

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Skirmish.Game.Progress;
 using Skirmish.Game.Services;
-using Skirmish.Platform;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.UI;
 
 namespace Skirmish.Game.Menus;
 

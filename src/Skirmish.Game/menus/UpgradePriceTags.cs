@@ -1,6 +1,7 @@
 using System.Globalization;
 using Skirmish.Game.Progress;
-using Skirmish.Platform;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.UI;
 
 namespace Skirmish.Game.Menus;
 

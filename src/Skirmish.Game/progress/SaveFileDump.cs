@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
-using Skirmish.Platform;
+using Skirmish.Platform.Device;
+using Skirmish.Platform.UI;
 
 namespace Skirmish.Game.Progress;
 

@@ -1,4 +1,6 @@
-using Skirmish.Platform;
+
+using Skirmish.Platform.Device;
+using Skirmish.Platform.Diagnostics;
 
 namespace Skirmish.Game.Progress;
 

@@ -1,8 +1,8 @@
+using Skirmish.Game.Content;
 using Skirmish.Game.Level;
 using Skirmish.Game.Menus;
 using Skirmish.Game.Progress;
-using Skirmish.Game.Content;
-using Skirmish.Platform;
+using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Game.Services;
 

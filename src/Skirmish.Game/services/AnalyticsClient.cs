@@ -1,6 +1,6 @@
 using System.Text;
 using System.Text.Json;
-using Skirmish.Platform;
+using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Game.Services;
 

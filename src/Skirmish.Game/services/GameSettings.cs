@@ -1,6 +1,8 @@
-using System.Text.Json;
-using Skirmish.Platform;
 using System.Diagnostics.CodeAnalysis;
+using System.Text.Json;
+using Skirmish.Platform.Device;
+using Skirmish.Platform.Diagnostics;
+using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Game.Services;
 

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Skirmish.Game.UI;
 using Skirmish.Game.Progress;
-using Skirmish.Platform;
+using Skirmish.Game.UI;
+using Skirmish.Platform.Device;
+using Skirmish.Platform.Rendering;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.UI;
 
 namespace Skirmish.Game.Services;
 

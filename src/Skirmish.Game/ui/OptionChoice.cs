@@ -1,5 +1,6 @@
 using System.Numerics;
-using Skirmish.Platform;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.UI;
 
 namespace Skirmish.Game.UI;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Skirmish.Platform;
+using Skirmish.Platform.Input;
+using Skirmish.Platform.Rendering;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.UI;
 
 namespace Skirmish.Game.UI;
 

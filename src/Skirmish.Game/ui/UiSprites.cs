@@ -1,4 +1,5 @@
-using Skirmish.Platform;
+
+using Skirmish.Platform.UI;
 
 namespace Skirmish.Game.UI;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Skirmish.Platform.Input;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Animation;
 
 /// <summary>
 /// Keyframe tracks per bone and events, over <see cref="Length"/> seconds. Built once by content, shared by animators.

@@ -1,4 +1,6 @@
-namespace Skirmish.Platform;
+using Skirmish.Platform.Scenes;
+
+namespace Skirmish.Platform.Animation;
 
 /// <summary>
 /// Advances every enabled animator on an active object once per frame, after coroutines and before LateUpdate,

@@ -1,4 +1,4 @@
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Animation;
 
 /// <summary>
 /// An animator controller as data: parameters, states, transitions and the default state (the first state added

@@ -1,4 +1,4 @@
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Animation;
 
 /// <summary>
 /// A state: a clip (or a blend tree) played at <see cref="Speed"/>. <see cref="Loop"/> null means the clip's own flag.

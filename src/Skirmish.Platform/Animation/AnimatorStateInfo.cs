@@ -1,4 +1,4 @@
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Animation;
 
 /// <summary>
 /// A snapshot of the animator's current state. <see cref="NormalizedTime"/> counts passes: 0 at the start, 1 at the

@@ -1,4 +1,4 @@
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Animation;
 
 /// <summary>
 /// A transition definition. <see cref="From"/> null means "from any state". It fires when every condition holds and,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Animation;
 
 /// <summary>
 /// Blends clips by one float parameter (1D: linear between the two nearest thresholds) or two

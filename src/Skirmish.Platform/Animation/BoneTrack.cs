@@ -1,6 +1,7 @@
 using System.Numerics;
+using Skirmish.Platform.Scenes;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Animation;
 
 /// <summary>
 /// Keyframes of one bone, by bone object name. Rotations are local and relative to the bone's rest pose

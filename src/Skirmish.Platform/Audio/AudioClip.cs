@@ -1,4 +1,4 @@
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Audio;
 
 /// <summary>Mono PCM samples (−1 to 1) at <see cref="SampleRate"/> Hz with a name. Immutable once made.</summary>
 public sealed class AudioClip

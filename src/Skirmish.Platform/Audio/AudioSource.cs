@@ -1,4 +1,6 @@
-namespace Skirmish.Platform;
+using Skirmish.Platform.Scenes;
+
+namespace Skirmish.Platform.Audio;
 
 /// <summary>
 /// Plays one clip at a time. <see cref="Play"/> restarts from the start; the runtime keeps the playback state

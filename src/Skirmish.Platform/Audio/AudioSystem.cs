@@ -1,4 +1,6 @@
-namespace Skirmish.Platform;
+using Skirmish.Platform.Scenes;
+
+namespace Skirmish.Platform.Audio;
 
 /// <summary>Keeps every enabled audio source, advances their playback clocks and hands them to the device.</summary>
 public sealed class AudioSystem

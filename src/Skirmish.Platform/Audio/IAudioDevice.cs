@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Audio;
 
 /// <summary>Renders the runtime's audio sources. The host's device plays them; <see cref="NullAudioDevice"/> is silent.</summary>
 public interface IAudioDevice

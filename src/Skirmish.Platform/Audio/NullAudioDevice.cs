@@ -1,4 +1,4 @@
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Audio;
 
 /// <summary>A silent device: sources keep their state, nothing is heard.</summary>
 public sealed class NullAudioDevice : IAudioDevice

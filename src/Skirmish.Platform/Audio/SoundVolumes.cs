@@ -1,4 +1,4 @@
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Audio;
 
 /// <summary>
 /// The player's volumes, each 0 to 1 (clamped): the master volume goes to the device as a whole, music and effects

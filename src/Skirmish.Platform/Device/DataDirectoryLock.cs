@@ -1,4 +1,4 @@
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Device;
 
 /// <summary>
 /// One game per data directory: an exclusive advisory lock on the directory itself, held from start to exit. Every

@@ -1,4 +1,4 @@
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Device;
 
 /// <summary>What <see cref="DataDirectoryLock.Take"/> found.</summary>
 public enum DataDirectoryLockState

@@ -1,4 +1,6 @@
-namespace Skirmish.Platform;
+using Skirmish.Platform.Scenes;
+
+namespace Skirmish.Platform.Device;
 
 /// <summary>
 /// What the game may ask of the device: screen size, sleep timeout, the local clock, player preferences, the

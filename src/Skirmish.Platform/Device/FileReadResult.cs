@@ -1,4 +1,4 @@
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Device;
 
 /// <summary>
 /// The outcome of <see cref="SafeFile.Read"/>: the status, the bytes when <see cref="Status"/> is

@@ -1,4 +1,4 @@
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Device;
 
 /// <summary>What <see cref="SafeFile.Read"/> found at a path.</summary>
 public enum FileReadStatus

@@ -1,6 +1,8 @@
 using System.Text.Json;
+using Skirmish.Platform.Diagnostics;
+using Skirmish.Platform.Rendering;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Device;
 
 /// <summary>
 /// Pending local notifications of the application, kept in a JSON file so that they outlive the process.

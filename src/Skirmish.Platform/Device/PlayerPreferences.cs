@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text;
+using Skirmish.Platform.Diagnostics;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Device;
 
 /// <summary>
 /// Integer key-value preferences kept in a small text file ("key=value" lines), written atomically on every change.

@@ -1,4 +1,6 @@
-namespace Skirmish.Platform;
+using Skirmish.Platform.Scenes;
+
+namespace Skirmish.Platform.Device;
 
 /// <summary>
 /// The one source of random numbers: <see cref="Range(int, int)"/> gives an integer from a to b − 1.

@@ -1,6 +1,6 @@
 using Microsoft.Win32.SafeHandles;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Device;
 
 /// <summary>
 /// Reads and writes of the game's own small files, safe against what a data directory may hold instead:

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Device;
 
 /// <summary>
 /// The libc calls that .NET's file API lacks: open without following a link and without blocking on a pipe, fsync

@@ -1,6 +1,9 @@
 using System.Globalization;
+using Skirmish.Platform.Device;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.UI;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Diagnostics;
 
 public enum LogLevel { Info, Warning, Error }
 

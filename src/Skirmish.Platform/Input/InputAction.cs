@@ -1,4 +1,4 @@
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Input;
 
 /// <summary>
 /// What the player means in play, whatever the device: the binding table maps keys, mouse buttons and gamepad

@@ -1,4 +1,4 @@
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Input;
 
 /// <summary>
 /// The default controls, in one place: per action its name for the player, its keyboard and mouse keys and its

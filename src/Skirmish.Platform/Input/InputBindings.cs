@@ -1,4 +1,4 @@
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Input;
 
 /// <summary>
 /// The binding table: for each <see cref="InputAction"/>, <see cref="KeyboardMouseSlots"/> keyboard or mouse keys

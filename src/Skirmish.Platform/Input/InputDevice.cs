@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Input;
 
 /// <summary>The kind of device the player used last: decides which controls hints name and whether menus highlight.</summary>
 [SuppressMessage("Naming", "CA1720:Identifier contains type name", Justification = "Pointer is the device: a finger or the free mouse pointer")]

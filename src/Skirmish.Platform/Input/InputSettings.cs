@@ -1,4 +1,4 @@
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Input;
 
 /// <summary>
 /// How the player likes to play, in one place in the <see cref="World"/>: mouse-look, its sensitivity and

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Input;
 
 /// <summary>
 /// The input of the current frame, sampled once by the host (or a test) before <see cref="World.Step"/>:

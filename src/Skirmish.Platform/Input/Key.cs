@@ -1,4 +1,4 @@
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Input;
 
 /// <summary>
 /// Keys and buttons the host reports; the game's controls map onto these. The mouse buttons count only while the

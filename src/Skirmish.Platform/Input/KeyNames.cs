@@ -1,4 +1,4 @@
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Input;
 
 /// <summary>How keys and buttons are named to the player (hints, the controls list of an options screen).</summary>
 public static class KeyNames

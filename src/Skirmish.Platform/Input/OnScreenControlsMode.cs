@@ -1,4 +1,4 @@
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Input;
 
 /// <summary>When a level draws its on-screen joystick and buttons.</summary>
 public enum OnScreenControlsMode

@@ -1,4 +1,4 @@
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Input;
 
 /// <summary>What <see cref="Rebinding.Bind"/> did with a pressed key.</summary>
 public enum RebindOutcome

@@ -1,4 +1,4 @@
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Input;
 
 /// <summary>
 /// "Press a key" rebinding of one action on one device (the keyboard and mouse, or the gamepad), as an options

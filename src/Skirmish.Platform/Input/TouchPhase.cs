@@ -1,3 +1,3 @@
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Input;
 
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

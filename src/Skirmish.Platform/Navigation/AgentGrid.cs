@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Navigation;
 
 /// <summary>
 /// The agents of one frame filed by square ground cells, so that an agent's neighbours are found in the few cells

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Navigation;
 
 /// <summary>
 /// A* over a <see cref="NavGrid"/>: 8 neighbours, diagonal steps only between two free side cells (no corner

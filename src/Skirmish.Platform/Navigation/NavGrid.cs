@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Navigation;
 
 /// <summary>
 /// The baked walkable grid over the ground plane (X and Z) of one scene. A cell is blocked by level geometry

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Skirmish.Platform.Scenes;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Navigation;
 
 /// <summary>
 /// Walks its object over the navigation grid toward <see cref="Destination"/>, keeping apart from other agents and

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Skirmish.Platform.Physics;
+using Skirmish.Platform.Scenes;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Navigation;
 
 /// <summary>
 /// The navigation grid of the active scene, its agents and obstacles.

@@ -1,4 +1,6 @@
-namespace Skirmish.Platform;
+using Skirmish.Platform.Rendering;
+
+namespace Skirmish.Platform.Options;
 
 /// <summary>
 /// options.json as written: every member optional, so a file from an older or newer build reads (a missing member

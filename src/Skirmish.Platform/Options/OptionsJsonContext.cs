@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Options;
 
 /// <summary>The options file's serializer, generated at build time (no reflection at run time).</summary>
 [JsonSourceGenerationOptions(

@@ -1,4 +1,8 @@
-namespace Skirmish.Platform;
+using Skirmish.Platform.Input;
+using Skirmish.Platform.Rendering;
+using Skirmish.Platform.Scenes;
+
+namespace Skirmish.Platform.Options;
 
 /// <summary>Between the file's members and the world's settings: shares as whole percent, choices and keys by name.</summary>
 internal static class OptionsMapping

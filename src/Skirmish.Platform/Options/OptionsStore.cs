@@ -1,6 +1,9 @@
 using System.Text.Json;
+using Skirmish.Platform.Device;
+using Skirmish.Platform.Rendering;
+using Skirmish.Platform.Scenes;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Options;
 
 /// <summary>
 /// The player's options in options.json in the data directory, apart from the save file: what plays (volumes,

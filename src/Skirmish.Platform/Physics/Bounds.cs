@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Physics;
 
 /// <summary>An axis-aligned box in world space, in metres.</summary>
 public readonly record struct Bounds(Vector3 Min, Vector3 Max)

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Skirmish.Platform.Scenes;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Physics;
 
 /// <summary>An oriented box; <see cref="Size"/> is its full extent in the object's local frame, in metres.</summary>
 public sealed class BoxCollider : Collider

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Skirmish.Platform.Input;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Physics;
 
 /// <summary>
 /// Uniform grid over the ground plane (X and Z) for the broad phase and for queries.

@@ -1,4 +1,4 @@
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Physics;
 
 /// <summary>The broad-phase cells a collider is filed under (inclusive), or the oversized list.</summary>
 internal struct GridRange

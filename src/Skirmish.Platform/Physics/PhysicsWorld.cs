@@ -1,6 +1,7 @@
 using System.Numerics;
+using Skirmish.Platform.Scenes;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Physics;
 
 /// <summary>
 /// Colliders, bodies, trigger contacts and queries of one world.

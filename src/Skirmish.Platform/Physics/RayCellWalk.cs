@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Physics;
 
 /// <summary>
 /// Walks the broad-phase cells a ray crosses, nearest first (Amanatides and Woo), so that a ray cast can stop once

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Skirmish.Platform.Scenes;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Physics;
 
 /// <summary>
 /// A body that owns the colliders on its object and descendants. Non-kinematic bodies move by <see cref="Velocity"/>

@@ -1,4 +1,4 @@
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Physics;
 
 /// <summary>Axes along or about which a body may not move.</summary>
 [Flags]

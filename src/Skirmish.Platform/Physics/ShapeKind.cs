@@ -1,4 +1,4 @@
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Physics;
 
 internal enum ShapeKind
 {

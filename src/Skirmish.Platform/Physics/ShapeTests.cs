@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Physics;
 
 /// <summary>
 /// Narrow-phase tests between world shapes, by the separating-axis theorem.

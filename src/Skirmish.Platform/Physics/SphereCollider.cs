@@ -1,6 +1,7 @@
 using System.Numerics;
+using Skirmish.Platform.Scenes;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Physics;
 
 /// <summary>A sphere; <see cref="Radius"/> in metres before the object's scale (largest axis).</summary>
 public sealed class SphereCollider : Collider

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Physics;
 
 /// <summary>
 /// How far a sphere moves along a unit direction before it touches a shape.

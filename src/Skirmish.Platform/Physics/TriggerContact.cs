@@ -1,4 +1,6 @@
-namespace Skirmish.Platform;
+using Skirmish.Platform.Input;
+
+namespace Skirmish.Platform.Physics;
 
 /// <summary>
 /// One touching pair of colliders, at least one a trigger. <see cref="A"/> is the one registered first; the ids are

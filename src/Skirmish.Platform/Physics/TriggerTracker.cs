@@ -1,4 +1,6 @@
-namespace Skirmish.Platform;
+using Skirmish.Platform.Scenes;
+
+namespace Skirmish.Platform.Physics;
 
 /// <summary>
 /// Trigger contacts, Box2D sensor style: each step the physics world lists the overlapping pairs, this class sorts

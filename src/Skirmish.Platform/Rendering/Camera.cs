@@ -1,6 +1,8 @@
 using System.Numerics;
+using Skirmish.Platform.Physics;
+using Skirmish.Platform.Scenes;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Rendering;
 
 /// <summary>
 /// A perspective camera looking along its object's +Z. The active camera is the enabled one on an active object

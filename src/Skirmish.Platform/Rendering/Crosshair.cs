@@ -1,4 +1,6 @@
-namespace Skirmish.Platform;
+using Skirmish.Platform.Scenes;
+
+namespace Skirmish.Platform.Rendering;
 
 /// <summary>
 /// Marks the centre of the view, where the hero aims: while an enabled crosshair is on an active object, the host

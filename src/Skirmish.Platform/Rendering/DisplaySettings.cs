@@ -1,4 +1,4 @@
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Rendering;
 
 /// <summary>
 /// What the player chose for the window and the picture: window mode and resolution, vsync and the frame cap,

@@ -1,4 +1,4 @@
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Rendering;
 
 /// <summary>The most frames per second the host draws (with vsync off; vsync holds the display's rate anyway).</summary>
 public enum FrameCap

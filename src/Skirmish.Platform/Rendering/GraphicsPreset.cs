@@ -1,4 +1,4 @@
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Rendering;
 
 /// <summary>A named set of the quality settings; <see cref="Custom"/> when they match none.</summary>
 public enum GraphicsPreset

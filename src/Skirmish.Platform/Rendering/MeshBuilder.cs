@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Rendering;
 
 /// <summary>
 /// Collects coloured parts (boxes, cylinders, spheres, discs) into one <see cref="MeshData"/>, each part placed by

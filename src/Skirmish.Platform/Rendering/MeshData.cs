@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Rendering;
 
 /// <summary>
 /// Triangle mesh data in the object's local frame (metres, left-handed). Front faces wind counter-clockwise as a

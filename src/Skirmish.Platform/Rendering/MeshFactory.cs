@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Rendering;
 
 /// <summary>
 /// Ready-made low-poly meshes with vertex colours, centred as noted. Kept low in vertex count on purpose: the

@@ -1,4 +1,6 @@
-namespace Skirmish.Platform;
+using Skirmish.Platform.Scenes;
+
+namespace Skirmish.Platform.Rendering;
 
 /// <summary>Draws <see cref="Mesh"/> with the object's transform, tinted by <see cref="Color"/>, while enabled and active.</summary>
 public sealed class MeshRenderer : Component

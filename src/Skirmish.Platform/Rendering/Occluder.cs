@@ -1,6 +1,7 @@
 using System.Numerics;
+using Skirmish.Platform.Scenes;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Rendering;
 
 /// <summary>
 /// A solid, opaque box in this object's frame (a building's body, a wall) that hides whatever lies behind it. The

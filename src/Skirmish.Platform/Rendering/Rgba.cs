@@ -1,4 +1,4 @@
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Rendering;
 
 /// <summary>An 8-bit-per-channel colour with alpha; used by meshes, widgets and lights.</summary>
 public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Rendering;
 
 /// <summary>The lighting mood of a scene: one directional light, ambient, fog and sky. Set by scene builders.</summary>
 public sealed class SceneLighting

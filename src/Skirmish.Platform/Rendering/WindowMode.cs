@@ -1,4 +1,4 @@
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Rendering;
 
 /// <summary>How the game's window sits on the monitor.</summary>
 public enum WindowMode

@@ -1,4 +1,7 @@
-namespace Skirmish.Platform;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.UI;
+
+namespace Skirmish.Platform.Rendering;
 
 /// <summary>
 /// A short label that marks its object in the world (a boss's level over its head), drawn by the host in screen

@@ -1,6 +1,7 @@
 using System.Collections;
+using Skirmish.Platform.Timing;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Scenes;
 
 /// <summary>
 /// A scripted component: adds delayed invocation by method name and coroutines.

@@ -1,4 +1,6 @@
-namespace Skirmish.Platform;
+using Skirmish.Platform.Physics;
+
+namespace Skirmish.Platform.Scenes;
 
 /// <summary>
 /// A piece of behaviour or data attached to a <see cref="GameObject"/>.

@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Scenes;
 
 /// <summary>
 /// A scene object: a name, a tag, a layer, an active flag, a transform and an ordered list of components.

@@ -1,4 +1,4 @@
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Scenes;
 
 /// <summary>
 /// Something that covers the whole game and holds it while it shows, as a full-screen ad does on a phone.

@@ -1,4 +1,4 @@
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Scenes;
 
 /// <summary>
 /// Named layers 0 to 31 and the collision matrix that decides which layer pairs meet. Set by content.

@@ -1,4 +1,4 @@
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Scenes;
 
 /// <summary>
 /// Calls the component callbacks in their documented order and keeps the update lists.

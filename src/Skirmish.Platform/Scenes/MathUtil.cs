@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Scenes;
 
 /// <summary>Angle and rotation helpers for the left-handed, degrees-at-the-API frame.</summary>
 public static class MathUtil

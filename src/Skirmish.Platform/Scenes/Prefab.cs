@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Scenes;
 
 /// <summary>
 /// A template: a builder that makes a fresh object tree each time it is copied.

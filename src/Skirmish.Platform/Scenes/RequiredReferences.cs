@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Scenes;
 
 /// <summary>
 /// The wiring rule, checked when a component wakes. A public instance field of a reference type (other than string)

@@ -1,4 +1,4 @@
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Scenes;
 
 /// <summary>
 /// Scenes by build index. A load requested during a frame happens at the end of that frame: every object not marked

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Skirmish.Platform.Input;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Scenes;
 
 /// <summary>
 /// Position, rotation and scale relative to a parent, in the game's left-handed frame:

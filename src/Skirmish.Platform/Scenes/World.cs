@@ -1,7 +1,18 @@
-using System.Numerics;
 using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using Skirmish.Platform.Animation;
+using Skirmish.Platform.Audio;
+using Skirmish.Platform.Device;
+using Skirmish.Platform.Diagnostics;
+using Skirmish.Platform.Input;
+using Skirmish.Platform.Navigation;
+using Skirmish.Platform.Options;
+using Skirmish.Platform.Physics;
+using Skirmish.Platform.Rendering;
+using Skirmish.Platform.Timing;
+using Skirmish.Platform.UI;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Scenes;
 
 /// <summary>
 /// All runtime state: objects, clocks, scheduler, physics, navigation, animation, audio, UI, input and device services.

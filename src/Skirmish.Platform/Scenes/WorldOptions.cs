@@ -1,4 +1,7 @@
-namespace Skirmish.Platform;
+using Skirmish.Platform.Audio;
+using Skirmish.Platform.Diagnostics;
+
+namespace Skirmish.Platform.Scenes;
 
 /// <summary>How to build a <see cref="World"/>; every member has a default.</summary>
 public sealed class WorldOptions

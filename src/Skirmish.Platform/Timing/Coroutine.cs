@@ -1,6 +1,7 @@
 using System.Collections;
+using Skirmish.Platform.Scenes;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Timing;
 
 /// <summary>A running coroutine; a handle for StopCoroutine. Do not keep it past the owner's destruction.</summary>
 public sealed class Coroutine

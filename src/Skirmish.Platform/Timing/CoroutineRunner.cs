@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
+using Skirmish.Platform.Scenes;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Timing;
 
 /// <summary>
 /// Runs coroutines after Update. A routine may yield null (next frame), a <see cref="WaitForSeconds"/> (scaled time)

@@ -1,4 +1,4 @@
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Timing;
 
 /// <summary>
 /// The world's clocks, in seconds. <see cref="DeltaTime"/> is the scaled frame time during Update and the fixed step

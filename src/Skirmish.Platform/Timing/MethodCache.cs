@@ -1,7 +1,8 @@
 using System.Linq.Expressions;
 using System.Reflection;
+using Skirmish.Platform.Scenes;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Timing;
 
 /// <summary>
 /// Finds a parameterless instance method by name (public or not, declared on the type or a base) and caches it

@@ -1,4 +1,6 @@
-namespace Skirmish.Platform;
+using Skirmish.Platform.Scenes;
+
+namespace Skirmish.Platform.Timing;
 
 /// <summary>
 /// Delayed invocation of a behaviour's own parameterless method by name, on scaled time.

@@ -1,4 +1,4 @@
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Timing;
 
 /// <summary>Yield from a coroutine to wait this many seconds of scaled game time.</summary>
 public sealed class WaitForSeconds

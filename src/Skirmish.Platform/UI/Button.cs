@@ -1,4 +1,7 @@
-namespace Skirmish.Platform;
+using Skirmish.Platform.Rendering;
+using Skirmish.Platform.Scenes;
+
+namespace Skirmish.Platform.UI;
 
 /// <summary>A control that calls <see cref="OnClick"/> when pressed and released on it while interactable.</summary>
 public sealed class Button : Component

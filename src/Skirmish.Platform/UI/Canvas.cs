@@ -1,6 +1,7 @@
 using System.Numerics;
+using Skirmish.Platform.Scenes;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.UI;
 
 /// <summary>
 /// The root of a UI tree, laid out in a reference resolution (<see cref="DefaultReferenceResolution"/>, 1920×1080, unless set) and scaled to the screen

@@ -1,4 +1,6 @@
-namespace Skirmish.Platform;
+using Skirmish.Platform.Scenes;
+
+namespace Skirmish.Platform.UI;
 
 /// <summary>Pointer notifications on its rectangle: down, up, begin drag and end drag.</summary>
 public sealed class EventTrigger : Component

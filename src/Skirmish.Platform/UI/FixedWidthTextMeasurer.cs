@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.UI;
 
 /// <summary>Every character 0.55 of the font size wide; for headless runs.</summary>
 public sealed class FixedWidthTextMeasurer : ITextMeasurer

@@ -1,4 +1,7 @@
-namespace Skirmish.Platform;
+using Skirmish.Platform.Rendering;
+using Skirmish.Platform.Scenes;
+
+namespace Skirmish.Platform.UI;
 
 /// <summary>A drawn widget with a colour; hit tests see it when <see cref="RaycastTarget"/> is set.</summary>
 public abstract class Graphic : Component

@@ -1,4 +1,4 @@
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.UI;
 
 /// <summary>A picture or flat colour; with <see cref="Filled"/> it shows only <see cref="FillAmount"/> of itself, left to right.</summary>
 public sealed class Image : Graphic

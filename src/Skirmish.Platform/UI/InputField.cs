@@ -1,4 +1,6 @@
-namespace Skirmish.Platform;
+using Skirmish.Platform.Scenes;
+
+namespace Skirmish.Platform.UI;
 
 /// <summary>
 /// A one-line text entry: a click (press and release on it) focuses it; typed characters are appended up to

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Skirmish.Platform.Scenes;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.UI;
 
 /// <summary>
 /// A virtual joystick: a finger that goes down in its rectangle drives <see cref="Value"/> (its offset from the

@@ -1,4 +1,6 @@
-namespace Skirmish.Platform;
+using Skirmish.Platform.Scenes;
+
+namespace Skirmish.Platform.UI;
 
 /// <summary>
 /// Marks a widget (and what lies under it) as an on-screen control, drawn only while

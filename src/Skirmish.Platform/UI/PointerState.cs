@@ -1,6 +1,7 @@
 using System.Numerics;
+using Skirmish.Platform.Scenes;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.UI;
 
 /// <summary>What one finger is doing to the UI, from its touch-down until it lifts.</summary>
 internal sealed class PointerState

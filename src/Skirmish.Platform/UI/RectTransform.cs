@@ -1,6 +1,7 @@
 using System.Numerics;
+using Skirmish.Platform.Scenes;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.UI;
 
 /// <summary>
 /// A widget's rectangle relative to its parent rectangle, in canvas units (origin lower-left, y up):

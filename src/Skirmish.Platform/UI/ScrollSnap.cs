@@ -1,4 +1,6 @@
-namespace Skirmish.Platform;
+using Skirmish.Platform.Scenes;
+
+namespace Skirmish.Platform.UI;
 
 /// <summary>
 /// A horizontal scroll view that snaps to whole pages: each direct child of <see cref="Content"/> is a page, laid out

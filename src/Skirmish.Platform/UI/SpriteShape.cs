@@ -1,3 +1,3 @@
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.UI;
 
 public enum SpriteShape { Rect, RoundedRect, Circle, Ring }

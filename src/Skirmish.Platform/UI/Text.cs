@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
+using Skirmish.Platform.Scenes;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.UI;
 
 /// <summary>A line (or lines) of text in its rectangle. <see cref="FontSize"/> is in canvas units.</summary>
 [SuppressMessage("Naming", "CA1724:Type names should not match namespaces", Justification = "The interface's text widget; code that needs System.Text names it in full")]

@@ -1,3 +1,3 @@
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.UI;
 
 public enum TextAlignment { Left, Center, Right }

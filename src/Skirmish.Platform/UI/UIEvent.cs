@@ -1,4 +1,4 @@
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.UI;
 
 /// <summary>A list of listeners that a widget calls in order (for example a button's click).</summary>
 public sealed class UIEvent

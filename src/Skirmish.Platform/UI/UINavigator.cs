@@ -1,6 +1,7 @@
 using System.Numerics;
+using Skirmish.Platform.Input;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.UI;
 
 /// <summary>
 /// Buttons without a pointer: the arrow keys (the host maps a gamepad's d-pad onto them) move a selection between the

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Skirmish.Platform.Input;
+using Skirmish.Platform.Scenes;
 
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.UI;
 
 /// <summary>
 /// Canvases, hit testing and pointer routing from touches to widgets; runs once per frame before the fixed steps.

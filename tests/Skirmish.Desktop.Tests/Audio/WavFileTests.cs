@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using Skirmish.Desktop.Audio;
-using Skirmish.Platform;
+using Skirmish.Platform.Audio;
 
 namespace Skirmish.Desktop.Tests.Audio;
 

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Skirmish.Desktop.Tests.EndToEnd;
 using Skirmish.Game.Progress;
-using Skirmish.Platform;
+using Skirmish.Platform.Diagnostics;
 using Skirmish.Testing;
 
 namespace Skirmish.Desktop.Tests.Cli;

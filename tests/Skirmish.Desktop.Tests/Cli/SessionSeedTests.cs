@@ -1,5 +1,5 @@
 using System.Text.RegularExpressions;
-using Skirmish.Platform;
+using Skirmish.Platform.Scenes;
 using Skirmish.Testing;
 
 namespace Skirmish.Desktop.Tests.Cli;

@@ -1,5 +1,5 @@
 using Skirmish.Desktop.Crashes;
-using Skirmish.Platform;
+using Skirmish.Platform.Device;
 using Skirmish.Testing;
 
 namespace Skirmish.Desktop.Tests.EndToEnd;

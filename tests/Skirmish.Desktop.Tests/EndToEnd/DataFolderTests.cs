@@ -100,7 +100,7 @@ public sealed class DataFolderTests : IDisposable
     {
         var data = SeededSave.Fresh();
         data.Golds = golds;
-        using var log = new Skirmish.Platform.DebugLog();
+        using var log = new Skirmish.Platform.Diagnostics.DebugLog();
         Assert.True(SaveFileStore.Save(SavePath, data, log));
         File.WriteAllText(Path.Combine(DataDirectory, "prefs.txt"), "Privacy=0\n");
     }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Skirmish.Platform;
 using Skirmish.Testing;
 
 namespace Skirmish.Desktop.Tests.EndToEnd;

@@ -27,7 +27,7 @@ public sealed class FolderLockTests : IDisposable
         Directory.CreateDirectory(DataDirectory);
         var data = SeededSave.Fresh();
         data.Golds = 1200;
-        using (var log = new Skirmish.Platform.DebugLog()) Assert.True(SaveFileStore.Save(Path.Combine(DataDirectory, "playerInfo.dat"), data, log));
+        using (var log = new Skirmish.Platform.Diagnostics.DebugLog()) Assert.True(SaveFileStore.Save(Path.Combine(DataDirectory, "playerInfo.dat"), data, log));
         File.WriteAllText(Path.Combine(DataDirectory, "prefs.txt"), "Privacy=0\n");
         Chown(DataDirectory, 65534);
         PlantAtLockName(obstacle);

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Skirmish.Game.Services;
-using Skirmish.Platform;
+using Skirmish.Platform.Diagnostics;
+using Skirmish.Platform.Input;
 using Skirmish.Testing;
 
 namespace Skirmish.Desktop.Tests.EndToEnd;

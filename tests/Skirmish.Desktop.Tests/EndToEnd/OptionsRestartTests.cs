@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Skirmish.Platform;
+using Skirmish.Platform.Options;
 using Skirmish.Testing;
 
 namespace Skirmish.Desktop.Tests.EndToEnd;

@@ -1,4 +1,4 @@
-using Skirmish.Platform;
+using Skirmish.Platform.Device;
 using Skirmish.Testing;
 
 namespace Skirmish.Desktop.Tests.EndToEnd;

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Skirmish.Platform;
+using Skirmish.Platform.Options;
 using Skirmish.Testing;
 
 namespace Skirmish.Desktop.Tests.EndToEnd;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Skirmish.Game.Progress;
-using Skirmish.Platform;
+using Skirmish.Platform.Diagnostics;
 using Skirmish.Testing;
 
 namespace Skirmish.Desktop.Tests.EndToEnd;

@@ -1,6 +1,6 @@
 using Skirmish.Desktop.Hosting;
 using Skirmish.Desktop.Rendering;
-using Skirmish.Platform;
+using Skirmish.Platform.Rendering;
 
 namespace Skirmish.Desktop.Tests.Hosting;
 

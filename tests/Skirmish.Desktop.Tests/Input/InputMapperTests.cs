@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Desktop.Input;
-using Skirmish.Platform;
+using Skirmish.Platform.Input;
+using Skirmish.Platform.UI;
 using Skirmish.Testing;
 
 namespace Skirmish.Desktop.Tests.Input;

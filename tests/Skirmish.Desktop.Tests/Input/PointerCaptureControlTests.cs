@@ -1,5 +1,5 @@
 using Skirmish.Desktop.Input;
-using Skirmish.Platform;
+using Skirmish.Platform.Scenes;
 using Skirmish.Testing;
 
 namespace Skirmish.Desktop.Tests.Input;

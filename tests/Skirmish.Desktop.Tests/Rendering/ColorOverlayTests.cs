@@ -1,6 +1,6 @@
 using Raylib_cs;
 using Skirmish.Desktop.Rendering;
-using Skirmish.Platform;
+using Skirmish.Platform.Rendering;
 
 namespace Skirmish.Desktop.Tests.Rendering;
 

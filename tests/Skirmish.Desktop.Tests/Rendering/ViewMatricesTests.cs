@@ -1,6 +1,6 @@
 using System.Numerics;
 using Skirmish.Desktop.Rendering;
-using Skirmish.Platform;
+using Skirmish.Platform.Rendering;
 
 namespace Skirmish.Desktop.Tests.Rendering;
 

@@ -1,5 +1,5 @@
 using Skirmish.Desktop.Scripts;
-using Skirmish.Platform;
+using Skirmish.Platform.Input;
 
 namespace Skirmish.Desktop.Tests.Scripts;
 

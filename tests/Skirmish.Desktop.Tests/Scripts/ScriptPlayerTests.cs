@@ -1,7 +1,9 @@
 using System.Numerics;
 using Skirmish.Desktop.Input;
 using Skirmish.Desktop.Scripts;
-using Skirmish.Platform;
+using Skirmish.Platform.Input;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.UI;
 using Skirmish.Testing;
 
 namespace Skirmish.Desktop.Tests.Scripts;

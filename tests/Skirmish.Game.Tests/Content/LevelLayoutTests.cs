@@ -2,7 +2,8 @@ using System.Numerics;
 using Skirmish.Game.Content;
 using Skirmish.Game.Level;
 using Skirmish.Game.Tests.Level;
-using Skirmish.Platform;
+using Skirmish.Platform.Navigation;
+using Skirmish.Platform.Physics;
 
 namespace Skirmish.Game.Tests.Content;
 

@@ -1,10 +1,13 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 using Skirmish.Game.Content;
 using Skirmish.Game.Tests.Level;
-using Skirmish.Platform;
+using Skirmish.Platform.Animation;
+using Skirmish.Platform.Diagnostics;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.UI;
 using Skirmish.Testing;
-using System.Diagnostics.CodeAnalysis;
 
 namespace Skirmish.Game.Tests.Content;
 

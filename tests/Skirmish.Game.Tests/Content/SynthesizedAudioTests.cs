@@ -1,5 +1,5 @@
 using Skirmish.Game.Content.Audio;
-using Skirmish.Platform;
+using Skirmish.Platform.Audio;
 
 namespace Skirmish.Game.Tests.Content;
 

@@ -1,6 +1,7 @@
 using Skirmish.Game.Content;
 using Skirmish.Game.Level;
-using Skirmish.Platform;
+using Skirmish.Platform.Animation;
+using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Game.Tests.Level;
 

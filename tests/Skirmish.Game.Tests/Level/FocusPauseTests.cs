@@ -1,5 +1,5 @@
 using Skirmish.Game.Content;
-using Skirmish.Platform;
+using Skirmish.Platform.UI;
 
 namespace Skirmish.Game.Tests.Level;
 

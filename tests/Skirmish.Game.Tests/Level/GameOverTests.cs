@@ -1,4 +1,7 @@
-using Skirmish.Platform;
+
+using Skirmish.Platform.Input;
+using Skirmish.Platform.Rendering;
+using Skirmish.Platform.UI;
 
 namespace Skirmish.Game.Tests.Level;
 

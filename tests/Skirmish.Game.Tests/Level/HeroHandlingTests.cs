@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Game.Progress;
-using Skirmish.Platform;
+using Skirmish.Platform.Input;
+using Skirmish.Platform.UI;
 
 namespace Skirmish.Game.Tests.Level;
 

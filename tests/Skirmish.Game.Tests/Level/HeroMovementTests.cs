@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Game.Level;
-using Skirmish.Platform;
+using Skirmish.Platform.Animation;
+using Skirmish.Platform.Input;
 
 namespace Skirmish.Game.Tests.Level;
 

@@ -4,7 +4,10 @@ using System.Text;
 using Skirmish.Game.Content;
 using Skirmish.Game.Level;
 using Skirmish.Game.Progress;
-using Skirmish.Platform;
+using Skirmish.Platform.Animation;
+using Skirmish.Platform.Input;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.UI;
 using Skirmish.Testing;
 
 namespace Skirmish.Game.Tests.Level;

@@ -1,10 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
 using Skirmish.Game.Content;
 using Skirmish.Game.Level;
 using Skirmish.Game.Progress;
 using Skirmish.Game.Services;
-using Skirmish.Platform;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.UI;
 using Skirmish.Testing;
-using System.Diagnostics.CodeAnalysis;
 
 namespace Skirmish.Game.Tests.Level;
 

@@ -48,6 +48,6 @@ public sealed class LevelRegistryTests
         Assert.Equal(record.Armor[3], game.Hero.Health);
         Assert.Equal(record.Armor[3], game.Hero.HealthFull);
         Assert.Equal(record.WeaponDamage[1], game.Hero.WeaponDamage);
-        Assert.Equal(record.Armor[3].ToString(System.Globalization.CultureInfo.InvariantCulture), game.Find<Skirmish.Platform.Text>("HealthAmount").Value);
+        Assert.Equal(record.Armor[3].ToString(System.Globalization.CultureInfo.InvariantCulture), game.Find<Skirmish.Platform.UI.Text>("HealthAmount").Value);
     }
 }

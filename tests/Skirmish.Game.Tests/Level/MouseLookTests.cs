@@ -1,8 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Skirmish.Game.Content;
 using Skirmish.Game.Level;
-using Skirmish.Platform;
-using System.Diagnostics.CodeAnalysis;
+using Skirmish.Platform.Input;
+using Skirmish.Platform.UI;
 
 namespace Skirmish.Game.Tests.Level;
 

@@ -1,5 +1,6 @@
 using Skirmish.Game.Level;
-using Skirmish.Platform;
+using Skirmish.Platform.Input;
+using Skirmish.Platform.UI;
 
 namespace Skirmish.Game.Tests.Level;
 

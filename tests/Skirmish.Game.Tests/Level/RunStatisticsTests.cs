@@ -1,4 +1,6 @@
-using Skirmish.Platform;
+
+using Skirmish.Platform.Input;
+using Skirmish.Platform.UI;
 
 namespace Skirmish.Game.Tests.Level;
 

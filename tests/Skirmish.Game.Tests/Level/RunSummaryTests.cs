@@ -1,6 +1,6 @@
 using System.Numerics;
 using Skirmish.Game.Level;
-using Skirmish.Platform;
+using Skirmish.Platform.UI;
 
 namespace Skirmish.Game.Tests.Level;
 

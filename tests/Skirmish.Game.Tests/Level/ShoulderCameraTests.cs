@@ -1,7 +1,10 @@
 using System.Numerics;
 using Skirmish.Game.Content;
 using Skirmish.Game.Level;
-using Skirmish.Platform;
+using Skirmish.Platform.Navigation;
+using Skirmish.Platform.Physics;
+using Skirmish.Platform.Rendering;
+using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Game.Tests.Level;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Skirmish.Game.Level;
-using Skirmish.Platform;
+using Skirmish.Platform.Animation;
+using Skirmish.Platform.Navigation;
+using Skirmish.Platform.Physics;
 
 namespace Skirmish.Game.Tests.Level;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Skirmish.Game.Level;
-using Skirmish.Platform;
 
 namespace Skirmish.Game.Tests.Level;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Skirmish.Game.Level;
-using Skirmish.Platform;
+using Skirmish.Platform.Input;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.UI;
 
 namespace Skirmish.Game.Tests.Level;
 

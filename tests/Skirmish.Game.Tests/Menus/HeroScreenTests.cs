@@ -1,6 +1,9 @@
 using System.Numerics;
 using Skirmish.Game.Menus;
-using Skirmish.Platform;
+using Skirmish.Platform.Input;
+using Skirmish.Platform.Rendering;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.UI;
 
 namespace Skirmish.Game.Tests.Menus;
 

@@ -1,9 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
 using Skirmish.Game.Content;
 using Skirmish.Game.Progress;
 using Skirmish.Game.Services;
-using Skirmish.Platform;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.UI;
 using Skirmish.Testing;
-using System.Diagnostics.CodeAnalysis;
 
 namespace Skirmish.Game.Tests.Menus;
 

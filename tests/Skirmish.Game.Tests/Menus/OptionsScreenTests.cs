@@ -1,7 +1,10 @@
 using System.Numerics;
 using Skirmish.Game.Menus;
 using Skirmish.Game.UI;
-using Skirmish.Platform;
+using Skirmish.Platform.Input;
+using Skirmish.Platform.Options;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.UI;
 
 namespace Skirmish.Game.Tests.Menus;
 

@@ -19,7 +19,7 @@ public sealed class StatsScreenTests : MenuSceneFixture
     private void Submit(string typed)
     {
         // The field shows its entry in the text widget that the screen reads.
-        Obj(S + "CheatPanel/Window/CheatInputField").GetComponent<Skirmish.Platform.InputField>()!.Text = typed;
+        Obj(S + "CheatPanel/Window/CheatInputField").GetComponent<Skirmish.Platform.UI.InputField>()!.Text = typed;
         Press(S + "CheatPanel/Window/SubmitButton");
     }
 

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Skirmish.Game.Content;
 using Skirmish.Game.Menus;
-using Skirmish.Platform;
+using Skirmish.Platform.Audio;
+using Skirmish.Platform.Device;
+using Skirmish.Platform.Input;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.UI;
 
 namespace Skirmish.Game.Tests.Menus;
 

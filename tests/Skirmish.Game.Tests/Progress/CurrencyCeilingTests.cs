@@ -2,7 +2,7 @@ using Skirmish.Game.Menus;
 using Skirmish.Game.Progress;
 using Skirmish.Game.Tests.Level;
 using Skirmish.Game.Tests.Menus;
-using Skirmish.Platform;
+using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Game.Tests.Progress;
 

@@ -1,5 +1,5 @@
 using Skirmish.Game.Progress;
-using Skirmish.Platform;
+using Skirmish.Platform.Diagnostics;
 using static Skirmish.Game.Tests.Progress.PlayerDataStreams;
 
 namespace Skirmish.Game.Tests.Progress;

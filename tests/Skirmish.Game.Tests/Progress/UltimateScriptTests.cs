@@ -1,5 +1,7 @@
 using Skirmish.Game.Progress;
-using Skirmish.Platform;
+using Skirmish.Platform.Diagnostics;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.UI;
 using Skirmish.Testing;
 using static Skirmish.Game.Tests.Progress.PlayerDataStreams;
 

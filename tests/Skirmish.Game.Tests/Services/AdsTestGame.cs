@@ -4,7 +4,8 @@ using Skirmish.Game.Level;
 using Skirmish.Game.Menus;
 using Skirmish.Game.Progress;
 using Skirmish.Game.Services;
-using Skirmish.Platform;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.UI;
 using Skirmish.Testing;
 
 namespace Skirmish.Game.Tests.Services;

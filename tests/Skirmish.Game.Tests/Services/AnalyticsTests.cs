@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Skirmish.Game.Services;
-using Skirmish.Platform;
+using Skirmish.Platform.Scenes;
 using Skirmish.Testing;
 
 namespace Skirmish.Game.Tests.Services;

@@ -1,5 +1,5 @@
 using Skirmish.Game.Level;
-using Skirmish.Platform;
+using Skirmish.Platform.Input;
 
 namespace Skirmish.Game.Tests.Services;
 

@@ -1,5 +1,5 @@
 using Skirmish.Game.Services;
-using Skirmish.Platform;
+using Skirmish.Platform.Rendering;
 using Skirmish.Testing;
 
 namespace Skirmish.Game.Tests.Services;

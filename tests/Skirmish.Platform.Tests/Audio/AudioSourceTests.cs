@@ -1,4 +1,4 @@
-using Skirmish.Platform;
+using Skirmish.Platform.Audio;
 using Skirmish.Testing;
 
 namespace Skirmish.Platform.Tests.Audio;

@@ -1,4 +1,5 @@
-using Skirmish.Platform;
+using Skirmish.Platform.Audio;
+using Skirmish.Platform.Scenes;
 using Skirmish.Testing;
 
 namespace Skirmish.Platform.Tests.Audio;

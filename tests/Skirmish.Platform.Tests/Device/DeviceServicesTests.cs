@@ -1,4 +1,6 @@
-using Skirmish.Platform;
+using Skirmish.Platform.Device;
+using Skirmish.Platform.Diagnostics;
+using Skirmish.Platform.Rendering;
 using Skirmish.Testing;
 
 namespace Skirmish.Platform.Tests.Device;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using Skirmish.Platform;
+using Skirmish.Platform.Device;
+using Skirmish.Platform.Diagnostics;
 
 namespace Skirmish.Platform.Tests.Device;
 

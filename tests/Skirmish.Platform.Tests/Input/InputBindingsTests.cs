@@ -1,6 +1,6 @@
-using Skirmish.Platform;
-using Skirmish.Testing;
 using System.Diagnostics.CodeAnalysis;
+using Skirmish.Platform.Input;
+using Skirmish.Testing;
 
 namespace Skirmish.Platform.Tests.Input;
 

@@ -1,5 +1,5 @@
-using Skirmish.Platform;
 using System.Diagnostics.CodeAnalysis;
+using Skirmish.Platform.Input;
 
 namespace Skirmish.Platform.Tests.Input;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using System.Text;
+using Skirmish.Platform.Navigation;
+using Skirmish.Platform.Physics;
+using Skirmish.Platform.Scenes;
 using Skirmish.Testing;
 
 namespace Skirmish.Platform.Tests.Navigation;

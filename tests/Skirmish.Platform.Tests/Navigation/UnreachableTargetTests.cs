@@ -1,4 +1,7 @@
 using System.Numerics;
+using Skirmish.Platform.Navigation;
+using Skirmish.Platform.Physics;
+using Skirmish.Platform.Scenes;
 using Skirmish.Testing;
 
 namespace Skirmish.Platform.Tests.Navigation;

@@ -1,5 +1,9 @@
 using System.Text;
-using Skirmish.Platform;
+using Skirmish.Platform.Device;
+using Skirmish.Platform.Diagnostics;
+using Skirmish.Platform.Input;
+using Skirmish.Platform.Options;
+using Skirmish.Platform.Rendering;
 using Skirmish.Testing;
 
 namespace Skirmish.Platform.Tests.Options;

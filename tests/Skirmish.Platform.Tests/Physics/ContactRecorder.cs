@@ -1,3 +1,6 @@
+using Skirmish.Platform.Physics;
+using Skirmish.Platform.Scenes;
+
 namespace Skirmish.Platform.Tests.Physics;
 
 /// <summary>Writes "enter:Other" and "exit:Other" lines for each trigger callback it receives.</summary>

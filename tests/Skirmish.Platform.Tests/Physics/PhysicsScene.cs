@@ -1,4 +1,6 @@
 using System.Numerics;
+using Skirmish.Platform.Physics;
+using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Platform.Tests.Physics;
 

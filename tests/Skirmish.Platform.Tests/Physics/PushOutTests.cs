@@ -1,4 +1,6 @@
 using System.Numerics;
+using Skirmish.Platform.Physics;
+using Skirmish.Platform.Scenes;
 using Skirmish.Testing;
 using static Skirmish.Platform.Tests.Physics.PhysicsScene;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skirmish.Platform.Physics;
 using Skirmish.Testing;
 using static Skirmish.Platform.Tests.Physics.PhysicsScene;
 

@@ -1,7 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using Skirmish.Platform.Physics;
+using Skirmish.Platform.Scenes;
 using Skirmish.Testing;
 using static Skirmish.Platform.Tests.Physics.PhysicsScene;
-using System.Diagnostics.CodeAnalysis;
 
 namespace Skirmish.Platform.Tests.Physics;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Skirmish.Platform;
+using Skirmish.Platform.Scenes;
 using Skirmish.Testing;
 
 namespace Skirmish.Platform.Tests.Scenes;

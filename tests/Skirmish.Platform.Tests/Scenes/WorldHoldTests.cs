@@ -1,5 +1,6 @@
 using System.Numerics;
-using Skirmish.Platform;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.UI;
 using Skirmish.Testing;
 
 namespace Skirmish.Platform.Tests.Scenes;

@@ -1,5 +1,6 @@
 using System.Collections;
-using Skirmish.Platform;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.Timing;
 using Skirmish.Testing;
 
 namespace Skirmish.Platform.Tests.Timing;

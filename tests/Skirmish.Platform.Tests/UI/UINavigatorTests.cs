@@ -1,4 +1,7 @@
 using System.Numerics;
+using Skirmish.Platform.Input;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.UI;
 using Skirmish.Testing;
 
 namespace Skirmish.Platform.Tests.UI;

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Skirmish.Platform;
+using Skirmish.Platform.Diagnostics;
+using Skirmish.Platform.Input;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.UI;
 using Skirmish.Testing;
 using static Skirmish.Platform.Tests.UI.UITestScene;
 

@@ -1,4 +1,5 @@
-using Skirmish.Platform;
+
+using Skirmish.Platform.Animation;
 
 namespace Skirmish.Game.Content;
 

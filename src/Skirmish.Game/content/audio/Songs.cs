@@ -1,4 +1,5 @@
-using Skirmish.Platform;
+
+using Skirmish.Platform.Audio;
 
 namespace Skirmish.Game.Content.Audio;
 

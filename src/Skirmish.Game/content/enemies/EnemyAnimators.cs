@@ -1,5 +1,5 @@
-using Skirmish.Platform;
-using static Skirmish.Platform.AnimatorCondition;
+using Skirmish.Platform.Animation;
+using static Skirmish.Platform.Animation.AnimatorCondition;
 
 namespace Skirmish.Game.Content;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Skirmish.Game.Content.Audio;
 using Skirmish.Game.Level;
-using Skirmish.Platform;
+using Skirmish.Platform.Animation;
+using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Game.Content;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Skirmish.Platform;
+using Skirmish.Platform.Animation;
 using static Skirmish.Game.Content.HeroBones;
 
 namespace Skirmish.Game.Content;

@@ -1,4 +1,3 @@
-using Skirmish.Platform;
 
 namespace Skirmish.Game.Content;
 

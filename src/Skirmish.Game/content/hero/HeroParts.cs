@@ -1,5 +1,5 @@
 using Skirmish.Game.Level;
-using Skirmish.Platform;
+using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Game.Content;
 

@@ -22,7 +22,7 @@ public static class ArenaLevel
             Mood = LevelMood.Inferno,
             Lighting = LevelMoods.Inferno(),
             GroundSize = new Vector2(100f, 100f),
-            GroundColor = new Skirmish.Platform.Rgba(58, 36, 32),
+            GroundColor = new Skirmish.Platform.Rendering.Rgba(58, 36, 32),
             Props = props,
             HeroStart = new Vector3(0f, 0f, -20f),
             HeroYaw = 0f,

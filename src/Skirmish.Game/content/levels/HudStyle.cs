@@ -1,5 +1,6 @@
 using Skirmish.Game.UI;
-using Skirmish.Platform;
+using Skirmish.Platform.Rendering;
+using Skirmish.Platform.UI;
 
 namespace Skirmish.Game.Content;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Skirmish.Platform;
+using Skirmish.Platform.Physics;
+using Skirmish.Platform.Rendering;
+using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Game.Content;
 

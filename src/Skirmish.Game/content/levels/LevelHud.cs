@@ -1,5 +1,6 @@
 using Skirmish.Game.Level;
-using Skirmish.Platform;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.UI;
 
 namespace Skirmish.Game.Content;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Skirmish.Platform;
+using Skirmish.Platform.Rendering;
 using static Skirmish.Game.Content.PropParts;
 
 namespace Skirmish.Game.Content;

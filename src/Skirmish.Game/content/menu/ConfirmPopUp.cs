@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Game.UI;
-using Skirmish.Platform;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.UI;
 
 namespace Skirmish.Game.Content;
 

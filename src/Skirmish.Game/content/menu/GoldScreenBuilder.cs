@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Skirmish.Game.Menus;
 using Skirmish.Game.UI;
-using Skirmish.Platform;
+using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Game.Content;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Skirmish.Game.Menus;
 using Skirmish.Game.UI;
-using Skirmish.Platform;
+using Skirmish.Platform.Rendering;
+using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Game.Content;
 

@@ -3,7 +3,10 @@ using Skirmish.Game.Menus;
 using Skirmish.Game.Progress;
 using Skirmish.Game.Services;
 using Skirmish.Game.UI;
-using Skirmish.Platform;
+using Skirmish.Platform.Audio;
+using Skirmish.Platform.Rendering;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.UI;
 
 namespace Skirmish.Game.Content;
 

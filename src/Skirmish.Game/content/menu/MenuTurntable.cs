@@ -1,6 +1,8 @@
 using System.Numerics;
 using Skirmish.Game.Progress;
-using Skirmish.Platform;
+using Skirmish.Platform.Animation;
+using Skirmish.Platform.Rendering;
+using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Game.Content;
 

@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Skirmish.Game.Menus;
 using Skirmish.Game.UI;
-using Skirmish.Platform;
+using Skirmish.Platform.Rendering;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.UI;
 
 namespace Skirmish.Game.Content;
 

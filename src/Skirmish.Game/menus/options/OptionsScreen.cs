@@ -1,6 +1,9 @@
 using System.Globalization;
 using Skirmish.Game.UI;
-using Skirmish.Platform;
+using Skirmish.Platform.Input;
+using Skirmish.Platform.Rendering;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.UI;
 
 namespace Skirmish.Game.Menus;
 
@@ -63,7 +66,7 @@ public sealed class OptionsScreen : Behaviour
         PadTurnSpeed.Changed = v => Apply(() => World.InputSettings.GamepadTurnSpeed = v, PadTurnSpeed);
         OnScreenControls.Changed = i => Apply(() => World.InputSettings.OnScreenControls = (OnScreenControlsMode)i);
 
-        WindowMode.Changed = i => Apply(() => World.Display.WindowMode = (Platform.WindowMode)i);
+        WindowMode.Changed = i => Apply(() => World.Display.WindowMode = (Skirmish.Platform.Rendering.WindowMode)i);
         Resolution.Changed = i => Apply(() =>
         {
             var list = World.Display.Resolutions;

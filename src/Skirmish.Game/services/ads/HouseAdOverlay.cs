@@ -1,6 +1,8 @@
 using System.Numerics;
 using Skirmish.Game.UI;
-using Skirmish.Platform;
+using Skirmish.Platform.Rendering;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.UI;
 
 namespace Skirmish.Game.Services;
 
