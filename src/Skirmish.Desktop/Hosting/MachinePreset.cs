@@ -1,4 +1,5 @@
-using Skirmish.Platform;
+
+using Skirmish.Platform.Rendering;
 
 namespace Skirmish.Desktop.Hosting;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Skirmish.Game.Content;
-using Skirmish.Platform;
+using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Game.Level;
 

@@ -1,5 +1,5 @@
 using Skirmish.Desktop.Hosting;
-using Skirmish.Platform;
+using Skirmish.Platform.Rendering;
 
 namespace Skirmish.Desktop.Tests.Hosting;
 

@@ -1,7 +1,10 @@
 using Skirmish.Desktop.Rendering;
 using Skirmish.Game.Content;
 using Skirmish.Game.Progress;
-using Skirmish.Platform;
+using Skirmish.Platform.Input;
+using Skirmish.Platform.Rendering;
+using Skirmish.Platform.Scenes;
+using Skirmish.Platform.UI;
 using Skirmish.Testing;
 
 namespace Skirmish.Desktop.Tests.Rendering;

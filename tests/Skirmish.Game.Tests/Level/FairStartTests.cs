@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skirmish.Game.Content;
 using Skirmish.Game.Level;
-using Skirmish.Platform;
+using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Game.Tests.Level;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Skirmish.Platform;
+using Skirmish.Platform.Rendering;
+using Skirmish.Platform.Scenes;
 using Skirmish.Testing;
 
 namespace Skirmish.Platform.Tests.Rendering;
