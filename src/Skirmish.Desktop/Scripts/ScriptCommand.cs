@@ -14,10 +14,31 @@ internal static class ScriptCommand
 {
     private static readonly string[] ImageExtensions = { ".png", ".bmp", ".qoi", ".jpg" };
 
+    /// <summary>The longest script read; a script is a few hundred lines.</summary>
+    public const int MaxScriptBytes = 1 << 20;
+
+    private static string Unreadable(FileReadStatus status) => status switch
+    {
+        FileReadStatus.Missing => "no such file",
+        FileReadStatus.NotRegular => "not a regular file (a pipe, a device or a directory)",
+        FileReadStatus.TooLarge => $"larger than {MaxScriptBytes / (1 << 20)} MB, too large for a script",
+        _ => "can't be opened",
+    };
+
     public static int Run(HostOptions options, FileInfo file, string? outDir)
     {
         Script script;
-        try { script = ScriptParser.Parse(File.ReadAllText(file.FullName)); }
+        try
+        {
+            // Bounded, and never a pipe or a device: `script /dev/zero` or a FIFO must not hang or fill memory.
+            var read = SafeFile.Read(file.FullName, MaxScriptBytes, followLinks: true);
+            if (!read.IsRead)
+            {
+                Console.Error.WriteLine($"script {file.FullName}: {Unreadable(read.Status)}");
+                return 2;
+            }
+            script = ScriptParser.Parse(System.Text.Encoding.UTF8.GetString(read.Bytes));
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
         {
             Console.Error.WriteLine($"script {file.FullName}: {e.Message}");

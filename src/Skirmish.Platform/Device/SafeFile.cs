@@ -47,6 +47,7 @@ public static class SafeFile
             if (!entry.Exists) return Directory.Exists(path) ? NotRegular("it is a directory") : Missing();
             using var handle = OpenForReading(path, out var early);
             if (early is { } result) return result;
+            if (UnixFileCalls.Available && !UnixFileCalls.IsRegular(handle!)) return NotRegular("it is a device, a pipe or a socket");
             using var stream = new FileStream(handle!, FileAccess.Read, bufferSize: 0);
             if (!stream.CanSeek) return NotRegular("it is a pipe or a device");
             if (stream.Length > maxBytes) return TooLarge(stream.Length, maxBytes);

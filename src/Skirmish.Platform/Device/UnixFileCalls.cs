@@ -52,21 +52,36 @@ internal static partial class UnixFileCalls
     /// <summary>How many names the open file has (1 for a file of its own; more for a hard link); 0 when unknown.</summary>
     public static unsafe int LinkCount(SafeFileHandle fd)
     {
-        // statx's layout is the same on every architecture, unlike struct stat's: stx_nlink is the u32 at byte 16.
-        const int EmptyPath = 0x1000, WantLinkCount = 0x4;
+        const uint WantLinkCount = 0x4;
         byte* buffer = stackalloc byte[256];
+        return Stat(fd, WantLinkCount, buffer) ? (int)*(uint*)(buffer + 16) : 0;
+    }
+
+    /// <summary>False when the open file is a device, a pipe, a socket or a directory; true for a regular file or when unknown.</summary>
+    public static unsafe bool IsRegular(SafeFileHandle fd)
+    {
+        const uint WantType = 0x1;
+        const int TypeMask = 0xF000, RegularFile = 0x8000;
+        byte* buffer = stackalloc byte[256];
+        return !Stat(fd, WantType, buffer) || (*(ushort*)(buffer + 28) & TypeMask) == RegularFile;
+    }
+
+    // statx's layout is the same on every architecture, unlike struct stat's: stx_nlink is the u32 at byte 16,
+    // stx_mode the u16 at byte 28.
+    private static unsafe bool Stat(SafeFileHandle fd, uint mask, byte* buffer)
+    {
+        const int EmptyPath = 0x1000;
         byte* empty = stackalloc byte[1];
         empty[0] = 0;
         bool added = false;
         try
         {
             fd.DangerousAddRef(ref added);
-            if (StatX((int)fd.DangerousGetHandle(), empty, EmptyPath, WantLinkCount, buffer) != 0) return 0;
-            return (int)*(uint*)(buffer + 16);
+            return StatX((int)fd.DangerousGetHandle(), empty, EmptyPath, mask, buffer) == 0;
         }
         catch (EntryPointNotFoundException)
         {
-            return 0;
+            return false;
         }
         finally
         {

@@ -51,7 +51,7 @@ public sealed class SafeFileTests : IDisposable
     [Theory]
     [InlineData("link to a regular file", FileReadStatus.Read)]
     [InlineData("dangling link", FileReadStatus.NotRegular)]
-    [InlineData("link to /dev/zero", FileReadStatus.TooLarge)]
+    [InlineData("link to /dev/zero", FileReadStatus.NotRegular)]
     [InlineData("pipe", FileReadStatus.NotRegular)]
     public void Read_FollowingLinks_StillTakesOnlyARegularFile(string entry, FileReadStatus expected)
     {
