@@ -60,8 +60,8 @@ public sealed class DesktopPlayTests
         }
     }
 
-    // The hint's dark box lies across the upper middle of the view, above the crosshair.
-    private static bool HintShown(string path) => Mean(path, 0.30f, 0.24f, 0.70f, 0.40f) is var c && c.R < 90 && c.G < 90 && c.B < 100;
+    // The hint's dark box lies in the bottom third, over the road right of the hero (which stands left of the crosshair).
+    private static bool HintShown(string path) => Mean(path, 0.55f, 0.76f, 0.70f, 0.93f) is var c && c.R < 70 && c.G < 70 && c.B < 80;
 
     // The pause box: dark blue-grey in the middle of a dimmed window.
     private static bool PauseMenuShown(string path) => Mean(path, 0.40f, 0.20f, 0.60f, 0.30f) is var c && c.R < 60 && c.G < 60 && c.B < 80;
