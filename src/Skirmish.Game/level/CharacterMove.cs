@@ -58,6 +58,14 @@ public class CharacterMove : Behaviour
     private bool _isSwipe;
     private Vector3 _lastPosition = NoPosition;
     private CombatFeedback? _feedback;
+    private StrikeFeedback? _strikeFeedback;
+    private readonly StrikeAim _strikeAim = new();
+    private Transform? _strikeTarget;
+    private bool _strikeOpen;
+    private bool _strikeTouched;
+
+    // Degrees a second the hero turns toward what its strike goes for, during the wind-up.
+    private const float StrikeTurnRate = 720f;
     private double _graceUntil = double.NegativeInfinity;
 
     /// <summary>Current health; read by the display and tests.</summary>
@@ -85,6 +93,7 @@ public class CharacterMove : Behaviour
         _gameOverScreen = registry?.GameOverScreen;
         _soundManager = registry?.SoundMan;
         _feedback = World.FindObjectOfType<CombatFeedback>();
+        _strikeFeedback = World.FindObjectOfType<StrikeFeedback>();
 
         var p = UltimateScript.Instance;
         if (registry != null)
@@ -96,7 +105,7 @@ public class CharacterMove : Behaviour
             _weaponDamage = hero.WeaponDamage[p.WeaponUpgrades[i]];
             _meleeDamage = hero.MeleeDamage[p.MeleeUpgrades[i]];
         }
-        var hitBox = MeleeWeapon.GetComponentInChildren<MeleeAttack>(includeInactive: true);
+        var hitBox = MeleeCollider?.GameObject.GetComponent<MeleeAttack>() ?? MeleeWeapon.GetComponentInChildren<MeleeAttack>(includeInactive: true);
         if (hitBox != null) hitBox.Damage = _meleeDamage;
 
         _soundsList.Clear();
@@ -133,6 +142,7 @@ public class CharacterMove : Behaviour
     protected override void Update()
     {
         Look();
+        TurnToStrike();
         if (_lastStepFrame == World.Time.FrameCount) return;
         if (TakeSwipeTouch(out var touch)) ApplyTouchPhase(touch);
     }
@@ -288,10 +298,36 @@ public class CharacterMove : Behaviour
         _animator?.Play(HeroAnimator.States.MeleeAttack);
         Invoke(nameof(EnableMeleeCollider), 0.5f);
         _soundManager?.Play(Sounds.Melee, false);
+        var camera = Camera.FindMain(World);
+        _strikeTarget = _strikeAim.Pick(World, Transform, camera != null ? SkipBehindHero(camera.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0f))) : null);
+    }
+
+    /// <summary>What the running strike goes for, until its hit box closes; null when it goes for no one.</summary>
+    public Transform? StrikeTarget => _strikeTarget;
+
+    // During the wind-up the hero turns toward what its strike goes for, so the hit box meets it.
+    private void TurnToStrike()
+    {
+        if (_strikeTarget == null) return;
+        if (!_isMeleeAttack || _isDead || _strikeTarget.GameObject.IsDestroyed || !_strikeTarget.GameObject.ActiveInHierarchy)
+        {
+            _strikeTarget = null;
+            return;
+        }
+        var to = _strikeTarget.Position - Transform.Position;
+        to.Y = 0f;
+        if (to.LengthSquared() < 1e-4f) return;
+        var forward = Transform.Forward;
+        float angle = MathF.Atan2(Vector3.Cross(forward, to).Y, Vector3.Dot(forward, to)) * MathUtil.Rad2Deg;
+        float most = StrikeTurnRate * World.Time.DeltaTime;
+        // Positive: the target is to the right, and a positive yaw turns the hero to its right.
+        Transform.Rotate(0f, Math.Clamp(angle, -most, most), 0f);
     }
 
     private void EnableMeleeCollider()
     {
+        _strikeTouched = false;
+        _strikeOpen = true;
         if (MeleeCollider != null) MeleeCollider.Enabled = true;
     }
 
@@ -299,6 +335,17 @@ public class CharacterMove : Behaviour
     public void DisableMeleeCollider()
     {
         if (MeleeCollider != null) MeleeCollider.Enabled = false;
+        _strikeTarget = null;
+        if (!_strikeOpen) return;
+        _strikeOpen = false;
+        if (!_strikeTouched && !_isDead) _strikeFeedback?.Whiff();
+    }
+
+    /// <summary>The hit box met a live enemy; <paramref name="landed"/> when the blow took its health.</summary>
+    internal void StrikeMet(GameObject victim, bool landed)
+    {
+        _strikeTouched = true;
+        if (landed) _strikeFeedback?.HitStop(_animator, victim.GetComponent<Animator>());
     }
 
     /// <summary>Clip event at the end of the melee strike (and part of a respawn).</summary>
@@ -358,9 +405,13 @@ public class CharacterMove : Behaviour
         _soundManager?.MuteEnemySound();
     }
 
-    /// <summary>A continue from the game-over screen: full health, aim mode, in place, and the grace begins.</summary>
+    /// <summary>A continue from the game-over screen: full health, the weapon in hand kept, in place, and the grace begins.</summary>
     public void Respawn()
     {
+        // A continue keeps the weapon the player chose; the rule's steps below put the gun back, so melee is
+        // switched to again after them.
+        bool wasMelee = !ButtonCont.IsAim;
+        _strikeOpen = false;
         _graceUntil = World.Time.Time + ContinueGrace;
         _health = _healthFull;
         _canvasController?.UpdateHealthBar(_health);
@@ -371,6 +422,7 @@ public class CharacterMove : Behaviour
         ButtonCont.OnRespawn();
         _animator?.Play(HeroAnimator.States.AimAttack);
         _soundManager?.UnMuteEnemySound();
+        if (wasMelee) ButtonCont.OnSwitchPressed();
     }
 
     protected override void OnTriggerEnter(Collider other)

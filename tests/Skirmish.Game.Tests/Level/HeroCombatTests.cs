@@ -65,24 +65,34 @@ public sealed class HeroCombatTests
         Assert.Equal(died + 1, game.Progress.TimesDied);
     }
 
-    [Fact]
-    public void Respawn_RestoresHealthAimModeAndEnemySound()
+    // A continue restores health and the enemies' sound, ends a strike cut short by death, and keeps the weapon the
+    // hero held when it fell: the gun stays the gun, the blade stays the blade.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Respawn_RestoresHealthAndEnemySound_KeepsTheWeaponInHand(bool aim)
     {
         using var game = new LevelGame().Enter();
         var hero = game.Hero;
-        game.Registry.ButtonCont!.OnSwitchPressed();
-        game.Registry.ButtonCont.OnMeleeAttackPressed();
+        var buttons = game.Registry.ButtonCont!;
+        if (!aim)
+        {
+            buttons.OnSwitchPressed();
+            buttons.OnMeleeAttackPressed();
+        }
         hero.Hit(1000);
         game.Harness.Step(5);
         hero.Respawn();
+        game.Harness.Step(30);
         Assert.False(hero.IsDead);
+        Assert.False(hero.IsMeleeAttacking);
         Assert.Equal(hero.HealthFull, hero.Health);
-        Assert.True(hero.RangeWeapon!.ActiveSelf);
-        Assert.False(hero.MeleeWeapon!.ActiveSelf);
-        Assert.True(game.Registry.ButtonCont.SwitchButton!.Interactable);
-        Assert.True(game.Registry.ButtonCont.IsAim);
-        Assert.True(game.Object("AimButton").ActiveSelf);
-        Assert.False(game.Object("MeleeButton").ActiveSelf);
+        Assert.Equal(aim, hero.RangeWeapon!.ActiveSelf);
+        Assert.Equal(!aim, hero.MeleeWeapon!.ActiveSelf);
+        Assert.True(buttons.SwitchButton!.Interactable);
+        Assert.Equal(aim, buttons.IsAim);
+        Assert.Equal(aim, game.Object("AimButton").ActiveSelf);
+        Assert.Equal(!aim, game.Object("MeleeButton").ActiveSelf);
         Assert.False(game.Registry.SoundMan!._audioSourceEnemy!.Mute);
     }
 

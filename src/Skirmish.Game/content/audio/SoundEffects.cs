@@ -36,6 +36,26 @@ public static class SoundEffects
         return new AudioClip("Melee", Synth.Normalize(s, 0.8f), Synth.SampleRate);
     }
 
+    /// <summary>A blade through empty air: a low, falling rush of noise, softer than the swing, that trails off.</summary>
+    public static AudioClip Whiff()
+    {
+        var synth = new Synth(22);
+        var s = Synth.Buffer(0.26f);
+        float low = 0, band = 0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)Synth.SampleRate;
+            float left = 1f - t / 0.26f;
+            float f = 0.02f + 0.12f * left;
+            float n = synth.Noise();
+            low += f * band;
+            float high = n - low - 0.5f * band;
+            band += f * high;
+            s[i] = band * left * left * MathF.Min(1f, t / 0.02f);
+        }
+        return new AudioClip("Whiff", Synth.Normalize(s, 0.5f), Synth.SampleRate);
+    }
+
     /// <summary>A footstep on paving stones: a dull thump and a gritty scuff. <paramref name="variant"/> 1 to 4.</summary>
     public static AudioClip CityStep(int variant) => Footstep($"City{variant}", (uint)(30 + variant), thump: 95f + variant * 9f, grit: 0.55f, scuff: 0.035f);
 

@@ -39,14 +39,19 @@ public static class HeroModelBuilder
         var figure = HeroFigureBuilder.Build(world, look, root.Transform);
         var melee = figure.MeleeWeapon;
         melee.Layer = GameLayers.HeroMelee;
-        var hitBox = melee.AddComponent<BoxCollider>();
-        hitBox.IsTrigger = true;
-        // Generous on purpose: a swing should connect with anyone standing in front of the hero.
-        hitBox.Size = new Vector3(1.3f, 1.3f, 2.0f);
-        hitBox.Center = new Vector3(0f, 0f, 0.8f);
-        hitBox.Enabled = false;
-        melee.AddComponent<MeleeAttack>();
         melee.SetActive(false);
+        // The hit box stands steady in front of the body, not on the swinging hand: carried by the arm it swept
+        // the ground and the hero's side and missed a soldier standing in plain reach ahead. Generous on purpose:
+        // a swing should connect with anyone standing in front of the hero.
+        var hitBoxObject = world.CreateObject("MeleeHitBox", root.Transform);
+        hitBoxObject.Layer = GameLayers.HeroMelee;
+        hitBoxObject.Transform.LocalPosition = new Vector3(0f, 0.9f * h, 0f);
+        var hitBox = hitBoxObject.AddComponent<BoxCollider>();
+        hitBox.IsTrigger = true;
+        hitBox.Size = new Vector3(1.3f, 1.3f, 2.0f);
+        hitBox.Center = new Vector3(0f, 0f, 1.2f);
+        hitBox.Enabled = false;
+        var strikes = hitBoxObject.AddComponent<MeleeAttack>();
         var range = figure.RangeWeapon;
         var flash = figure.MuzzleFlash;
 
@@ -65,6 +70,7 @@ public static class HeroModelBuilder
         move.MeleeWeapon = melee;
         move.MuzzleFlash = flash;
         move.MeleeCollider = hitBox;
+        strikes.Owner = move;
         move.IsCity = isCity;
         _ = index;
         root.AddComponent(new CameraFraming { RightExtent = RightExtent(look) });

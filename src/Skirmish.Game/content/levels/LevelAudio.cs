@@ -11,6 +11,7 @@ public static class LevelAudio
     private static readonly Lazy<AudioClip> ShotClip = new(SoundEffects.Shot);
     private static readonly Lazy<AudioClip> ShotHeavyClip = new(SoundEffects.ShotHeavy);
     private static readonly Lazy<AudioClip> MeleeClip = new(SoundEffects.Melee);
+    private static readonly Lazy<AudioClip> WhiffClip = new(SoundEffects.Whiff);
     private static readonly Lazy<AudioClip> HitConfirmClip = new(SoundEffects.HitConfirm);
     private static readonly Lazy<AudioClip> KillConfirmClip = new(SoundEffects.KillConfirm);
     private static readonly Lazy<AudioClip>[] CitySteps = Steps(SoundEffects.CityStep);
@@ -22,6 +23,7 @@ public static class LevelAudio
     public static AudioClip Shot => ShotClip.Value;
     public static AudioClip ShotHeavy => ShotHeavyClip.Value;
     public static AudioClip Melee => MeleeClip.Value;
+    public static AudioClip Whiff => WhiffClip.Value;
     public static AudioClip HitConfirm => HitConfirmClip.Value;
     public static AudioClip KillConfirm => KillConfirmClip.Value;
 

@@ -30,6 +30,7 @@ public static class LevelHudBuilder
         var pause = canvas.AddComponent<PauseController>();
         // First under the canvas, so the controls draw over the fight's markers and flashes.
         CombatFeedbackBuilder.Build(world, canvas);
+        StrikeFeedbackBuilder.Build(canvas);
 
         // Joystick, bottom-left.
         var stickBase = UiKit.Image(canvas, "Joystick", Anchor.BottomLeft, new Vector2(250f, 190f), new Vector2(300f, 300f), new Rgba(255, 255, 255, 60), new Sprite("JoystickBase", SpriteShape.Ring));
