@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Skirmish.Platform.Audio;
 using Skirmish.Platform.Diagnostics;
@@ -14,6 +16,15 @@ namespace Skirmish.Desktop.Audio;
 internal sealed unsafe class RaylibAudioDevice : IAudioDevice
 {
     private const int VoicesPerClip = 4;
+
+    /// <summary>raylib mixes at the device's rate; the limiter only needs it for its release time.</summary>
+    private const int MixRate = 48000;
+
+    /// <summary>How long quitting waits for the sound device to close (a sound server that went away can hang it for good).</summary>
+    public static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(1.5);
+
+    // The audio thread's limiter over the final mix; one device per process.
+    private static PeakLimiter? s_limiter;
 
     /// <summary>Looping clips at least this long (seconds) stream as music.</summary>
     private const float SongLength = 2f;
@@ -39,6 +50,8 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         if (IsAudioDeviceReady())
         {
             log.Info("Audio: sound device ready.");
+            s_limiter = new PeakLimiter(MixRate);
+            AttachAudioMixedProcessor(&LimitMix);
             return new RaylibAudioDevice();
         }
         log.Warning("Audio: no sound device could be opened; the game runs silently.");
@@ -62,8 +75,9 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         if (!IsSoundValid(sound)) return;
         ReleaseVoiceOwner(sound);
         SetSoundVolume(sound, Volume(source));
+        SetSoundPan(sound, RaylibPan(source.Pan));
         PlaySound(sound);
-        _playing[source] = new Voice(clip, sound, Volume(source));
+        _playing[source] = new Voice(clip, sound, Volume(source), source.Pan);
     }
 
     public void Stop(AudioSource source)
@@ -81,10 +95,11 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         {
             if (!source.IsPlaying || source.Clip != voice.Clip || source.IsDestroyed) { _ended.Add(source); continue; }
             float volume = Volume(source);
-            if (volume != voice.Volume)
+            if (volume != voice.Volume || source.Pan != voice.Pan)
             {
                 SetSoundVolume(voice.Sound, volume);
-                _changed.Add((source, voice with { Volume = volume }));
+                SetSoundPan(voice.Sound, RaylibPan(source.Pan));
+                _changed.Add((source, voice with { Volume = volume, Pan = source.Pan }));
             }
             if (!IsSoundPlaying(voice.Sound))
             {
@@ -126,9 +141,23 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         if (owner != null) _playing.Remove(owner);
     }
 
-    /// <summary>Stops everything, frees aliases before their sources, then closes the device.</summary>
-    public void Close()
+    /// <summary>
+    /// Stops everything, frees aliases before their sources, then closes the device, on a thread of its own: when
+    /// the sound server went away raylib can wait for it for ever, so after <see cref="CloseWait"/> the close is
+    /// left behind (the process ends without it) and false comes back.
+    /// </summary>
+    public bool Close(DebugLog? log = null)
     {
+        var closing = new Thread(CloseNow) { IsBackground = true, Name = "audio close" };
+        closing.Start();
+        if (closing.Join(CloseWait)) return true;
+        log?.Warning($"Audio: the sound device did not close within {CloseWait.TotalSeconds:0.#} s; the game ends without waiting for it.");
+        return false;
+    }
+
+    private void CloseNow()
+    {
+        DetachAudioMixedProcessor(&LimitMix);
         foreach (var v in _playing.Values) StopSound(v.Sound);
         _playing.Clear();
         foreach (var c in _clips.Values) c.Unload();
@@ -161,7 +190,18 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         return v;
     }
 
-    private readonly record struct Voice(AudioClip Clip, Sound Sound, float Volume);
+    private readonly record struct Voice(AudioClip Clip, Sound Sound, float Volume, float Pan);
+
+    /// <summary>raylib's pan runs from 1 (left) through 0.5 (centre) to 0 (right).</summary>
+    internal static float RaylibPan(float pan) => 0.5f - 0.5f * Math.Clamp(pan, -1f, 1f);
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void LimitMix(void* buffer, uint frames)
+    {
+        var limiter = s_limiter;
+        if (limiter == null || buffer == null) return;
+        limiter.Process(new Span<float>(buffer, (int)frames * 2));
+    }
 
     /// <summary>A clip's sound and its aliases, handed out round-robin, preferring one that is silent.</summary>
     private sealed class ClipVoices

@@ -194,7 +194,7 @@ internal sealed class WindowedGame : IDisposable
         X11Connection.OnConnectionLost(null);
         Renderer.Unload();
         CloseWindow();
-        _audio?.Close();
+        _audio?.Close(Session.Log);
         Session.Dispose();
     }
 }

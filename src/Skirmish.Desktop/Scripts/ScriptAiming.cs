@@ -9,7 +9,9 @@ namespace Skirmish.Desktop.Scripts;
 /// <summary>
 /// `keep-facing TAG...`: each frame, turns the hero (the object tagged "Player") about the vertical to face the
 /// nearest active object of the first tag that has one whose collider is still on (a fallen soldier switches its
-/// colliders off). It stands in for a player's aiming drag; what the shots then hit is up to the game.
+/// colliders off). It stands in for a player's aiming drag; what the shots then hit is up to the game. With a last
+/// word `left` or `right` the hero instead turns so that the target stands square on that side of it (and of the
+/// camera behind it), as a player who looks away from a shooter would have it.
 /// </summary>
 internal static class ScriptAiming
 {
@@ -38,13 +40,27 @@ internal static class ScriptAiming
         hero.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
     }
 
+    // Faces a quarter turn away from the target: side 1 puts it on the left, -1 on the right.
+    private static void Beside(Transform hero, Vector3 target, float side)
+    {
+        var rel = target - hero.Position;
+        if (rel.X * rel.X + rel.Z * rel.Z < 0.25f) return;
+        float yaw = MathF.Atan2(rel.X, rel.Z) + side * MathF.PI / 2f;
+        hero.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
+    }
+
+    public const string LeftWord = "left";
+    public const string RightWord = "right";
+
     public static void FaceNearest(World world, string[] tags, List<GameObject> buffer)
     {
+        float side = tags.Length > 1 ? tags[^1] switch { LeftWord => 1f, RightWord => -1f, _ => 0f } : 0f;
         var hero = world.FindWithTag(GameTags.Player);
         if (hero == null) return;
         var from = hero.Transform.Position;
         foreach (var tag in tags)
         {
+            if (side != 0f && (tag == LeftWord || tag == RightWord)) continue;
             buffer.Clear();
             world.FindAllWithTag(tag, buffer);
             GameObject? best = null;
@@ -57,7 +73,8 @@ internal static class ScriptAiming
                 if (d < bestDistance) { bestDistance = d; best = go; }
             }
             if (best == null) continue;
-            Aim(world, hero.Transform, best.Transform.Position + new Vector3(0f, 0.9f, 0f));
+            if (side != 0f) Beside(hero.Transform, best.Transform.Position, side);
+            else Aim(world, hero.Transform, best.Transform.Position + new Vector3(0f, 0.9f, 0f));
             return;
         }
     }

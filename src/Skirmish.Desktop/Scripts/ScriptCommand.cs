@@ -70,8 +70,10 @@ internal static class ScriptCommand
         var world = game.World;
         game.Session.Start();
         string? Shot(string name) => Screenshot(shotDir, name, world.Log);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!player.Finished && !signals.Requested)
         {
+            if (script.RealTime && player.Now > clock.Elapsed.TotalSeconds) Thread.Sleep(TimeSpan.FromSeconds(player.Now - clock.Elapsed.TotalSeconds));
             if (WindowShouldClose()) break;
             game.UpdateScreenSize();
             player.BeforeStep(world, game.Raw);

@@ -12,6 +12,7 @@ internal static class ScriptParser
         float frameTime = 1f / 60f;
         double? end = null;
         bool noErrors = false;
+        bool realTime = false;
         var events = new List<ScriptEvent>();
         var lines = text.Split('\n');
         for (int i = 0; i < lines.Length; i++)
@@ -29,6 +30,9 @@ internal static class ScriptParser
                 case "end":
                     Need(words, 2, n, "end SECONDS");
                     end = ParseTime(words[1], n);
+                    break;
+                case "real-time":
+                    realTime = true;
                     break;
                 case "expect-no-errors":
                     noErrors = true;
@@ -48,7 +52,7 @@ internal static class ScriptParser
             }
         }
         var sorted = events.Select((e, index) => (e, index)).OrderBy(p => p.e.Time).ThenBy(p => p.index).Select(p => p.e).ToList();
-        return new Script(frameTime, sorted, end, noErrors);
+        return new Script(frameTime, sorted, end, noErrors) { RealTime = realTime };
     }
 
     private static ScriptEvent ParseTimed(int n, double t, string[] w, string line)
@@ -114,7 +118,7 @@ internal static class ScriptParser
             case "quit":
                 return new ScriptEvent(n, t, ScriptAction.Quit);
             case "keep-facing":
-                Need(w, 4, n, "at T keep-facing TAG... (or off)");
+                Need(w, 4, n, "at T keep-facing TAG... [left|right] (or off)");
                 return new ScriptEvent(n, t, ScriptAction.KeepFacing) { Text = Rest(line, 3, n) };
             case "wait-for":
                 Need(w, 5, n, "at T wait-for NAME SECONDS");

@@ -191,13 +191,13 @@ public sealed class BossScript : Behaviour
             _bullets.Fire(World, Bullet, start, Transform.Rotation, MainCharacter);
         }
         EnableMuzzle();
-        _soundManager?.Play(Sounds.Shot, true);
+        _soundManager?.Play(Sounds.Shot, true, Transform.Position);
     }
 
     /// <summary>Clip event of each blow: the swing sound, only while the melee weapon is in hand.</summary>
     public void PlayMeleeSound()
     {
-        if (MeleeWeapon != null && MeleeWeapon.ActiveSelf) _soundManager?.Play(Sounds.Melee, true);
+        if (MeleeWeapon != null && MeleeWeapon.ActiveSelf) _soundManager?.Play(Sounds.Melee, true, Transform.Position);
     }
 
     /// <summary>Clip event: the blow's hit box opens.</summary>

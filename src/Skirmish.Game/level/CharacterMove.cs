@@ -246,7 +246,7 @@ public class CharacterMove : Behaviour
     public void PlayMusic()
     {
         if (!_playMusic || _soundsList.Count == 0) return;
-        _soundManager?.Play(_soundsList[_index], false);
+        _soundManager?.Play(_soundsList[_index], false, Transform.Position);
         _index = (_index + 1) % 4;
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skirmish.Game.Progress;
 using Skirmish.Platform.Audio;
 using Skirmish.Platform.Scenes;
@@ -7,6 +8,7 @@ namespace Skirmish.Game.Level;
 /// <summary>
 /// The level's one sound player: the song and the hero's and bosses' effects through four sources, one per kind,
 /// so a new sound cuts off only the sound of its own kind. Soldiers play their own sources but ask <see cref="isSound"/>.
+/// The footsteps' and the enemies' sources are spatial: a sound played with a place is heard from there.
 /// </summary>
 public class SoundManager : Behaviour
 {
@@ -39,7 +41,10 @@ public class SoundManager : Behaviour
     }
 
     /// <summary>Plays one effect on the source of its kind; nothing while sound is off or for an unknown value.</summary>
-    public void Play(Sounds sound, bool isEnemy)
+    public void Play(Sounds sound, bool isEnemy) => Play(sound, isEnemy, null);
+
+    /// <summary>As <see cref="Play(Sounds, bool)"/>, heard from <paramref name="at"/> when the kind's source is spatial.</summary>
+    public void Play(Sounds sound, bool isEnemy, Vector3? at)
     {
         if (!_isSound) return;
         AudioSource? source;
@@ -60,6 +65,7 @@ public class SoundManager : Behaviour
             default: return;
         }
         if (source == null) return;
+        if (at is { } place && source.Spatial) source.Transform.Position = place;
         source.Clip = clip;
         source.Play();
     }

@@ -24,8 +24,23 @@ public sealed class AudioSource : Component
     /// <summary>The player's slider this source follows (effects unless it is a song).</summary>
     public AudioChannel Channel { get; set; }
 
-    /// <summary>What the device plays at: 0 while muted, else the volume scaled by the player's slider of the channel.</summary>
-    public float OutputVolume => Mute ? 0f : _volume * World.Audio.Volumes.Of(Channel);
+    /// <summary>
+    /// What the device plays at: 0 while muted, else the volume scaled by the player's slider of the channel and,
+    /// for a spatial source, by its distance from the listener.
+    /// </summary>
+    public float OutputVolume => Mute ? 0f : _volume * World.Audio.Volumes.Of(Channel) * Attenuation;
+
+    /// <summary>
+    /// A sound from its object's place in the world: panned by where it is from the listener (the main camera) and
+    /// quieter far away (<see cref="AudioPlacement"/>). Off for songs and for the interface's sounds, which stay centred.
+    /// </summary>
+    public bool Spatial { get; set; }
+
+    /// <summary>−1 (left) to 1 (right), 0 centred; kept by the audio system while a spatial source plays.</summary>
+    public float Pan { get; internal set; }
+
+    /// <summary>The distance's share of the loudness, 0 to 1; 1 for a source that is not spatial.</summary>
+    public float Attenuation { get; internal set; } = 1f;
 
     /// <summary>A muted source keeps playing silently.</summary>
     public bool Mute { get; set; }
@@ -52,6 +67,7 @@ public sealed class AudioSource : Component
         IsPlaying = true;
         PlaybackTime = 0f;
         PlayCount++;
+        World.Audio.Place(this);
         World.Audio.OnPlay(this);
     }
 

@@ -1,3 +1,4 @@
+using Skirmish.Platform.Rendering;
 using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Platform.Audio;
@@ -22,6 +23,33 @@ public sealed class AudioSystem
     /// <summary>The player's master, music and effects volumes; a change reaches the device within the frame.</summary>
     public SoundVolumes Volumes { get; } = new();
 
+    /// <summary>Where spatial sources are heard from: the main camera unless set.</summary>
+    public Transform? Listener
+    {
+        get
+        {
+            if (_listener != null && !_listener.GameObject.IsDestroyed && _listener.GameObject.ActiveInHierarchy) return _listener;
+            _listener = Camera.FindMain(_world)?.Transform;
+            return _listener;
+        }
+        set => _listener = value;
+    }
+
+    private Transform? _listener;
+
+    /// <summary>Sets a source's pan and distance loudness from where it stands now; centred and full for a source that is not spatial.</summary>
+    internal void Place(AudioSource s)
+    {
+        var listener = s.Spatial ? Listener : null;
+        if (listener == null)
+        {
+            s.Pan = 0f;
+            s.Attenuation = 1f;
+            return;
+        }
+        (s.Pan, s.Attenuation) = AudioPlacement.Of(s.Transform.Position, listener.Position, listener.Right);
+    }
+
     internal void Add(AudioSource s) { if (!_sources.Contains(s)) _sources.Add(s); }
     internal void Remove(AudioSource s) => _sources.Remove(s);
     internal void OnPlay(AudioSource s) => Device.Play(s);
@@ -34,6 +62,7 @@ public sealed class AudioSystem
         foreach (var s in _sources)
         {
             if (!s.IsPlaying || s.Clip == null) continue;
+            if (s.Spatial) Place(s);
             s.PlaybackTime += dt;
             if (s.PlaybackTime < s.Clip.Length) continue;
             if (s.Loop) s.PlaybackTime %= Math.Max(s.Clip.Length, 1e-3f);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Skirmish.Platform.Options;
 using Skirmish.Testing;
 
@@ -9,19 +8,17 @@ public sealed class VolumeRecordingTests
 {
     private const string Script = """
         frame-time 1/60
+        real-time
         at 0 clock 2026-12-24 10:00:00
         at 0.6 click AcceptButton
         at 1.2 click CollectButton
-        end 20
+        end 8
         """;
 
     [Fact]
     public void TheMasterVolume_ScalesWhatReachesTheSpeakers()
     {
-        var why = GameProcess.WhyNoWindow();
-        if (why == null && !(File.Exists("/usr/bin/pulseaudio") && File.Exists("/usr/bin/parec")))
-            why = "pulseaudio or parec is not installed (run .ci/install-deps); the test was skipped.";
-        if (why != null)
+        if (PulseRecording.WhyNot() is { } why)
         {
             Console.WriteLine(why);
             return;
@@ -44,35 +41,16 @@ public sealed class VolumeRecordingTests
             File.WriteAllText(Path.Combine(data, Skirmish.Game.Services.GameSettings.FileName), """{ "adFillRate": 0 }""");
             var script = Path.Combine(root, "music.skr");
             File.WriteAllText(script, Script);
-            var raw = Path.Combine(root, "heard.raw");
-            var start = new ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "EndToEnd", "volume-recording.sh"), GameProcess.GameDll, script, data, raw })
-                start.ArgumentList.Add(a);
-            using var p = Process.Start(start)!;
-            var output = p.StandardOutput.ReadToEndAsync();
-            var errors = p.StandardError.ReadToEndAsync();
-            if (!p.WaitForExit(TimeSpan.FromMinutes(2)))
-            {
-                p.Kill(entireProcessTree: true);
-                Assert.Fail("the recording timed out:\n" + output.Result + errors.Result);
-            }
-            p.WaitForExit();
-            Assert.True(p.ExitCode == 0, output.Result + errors.Result);
-            var bytes = File.ReadAllBytes(raw);
+            var heard = PulseRecording.Run(script, data, channels: 1, rate: 8000, TimeSpan.FromMinutes(2));
+            var samples = heard.Samples;
             var windows = new List<double>();
             const int window = 4000;
-            for (int i = 0; i + 2 * window <= bytes.Length; i += 2 * window)
+            for (int i = 0; i + window <= samples.Length; i += window)
             {
-                double sum = 0;
-                for (int j = 0; j < window; j++)
-                {
-                    double s = BitConverter.ToInt16(bytes, i + 2 * j);
-                    sum += s * s;
-                }
-                double rms = Math.Sqrt(sum / window);
+                double rms = heard.Rms(0, i, i + window);
                 if (rms > 5 || windows.Count > 0) windows.Add(rms);
             }
-            Assert.True(windows.Count >= 4, $"{windows.Count} windows with sound at {masterVolume} %:\n{output.Result}{errors.Result}");
+            Assert.True(windows.Count >= 4, $"{windows.Count} windows with sound at {masterVolume} %:\n{heard.Output}");
             windows.Sort();
             return windows[windows.Count / 2];
         }

@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
-# Plays the menu's song with the master volume an options file sets, and records what reaches a PulseAudio null
-# sink: a private PulseAudio server (its own runtime directory, no other client), the game under xvfb-run, parec
-# on the sink's monitor as 8 kHz mono 16-bit samples.
+# Plays a script and records what reaches a PulseAudio null sink: a private PulseAudio server (its own runtime
+# directory, no other client), the game under xvfb-run, parec on the sink's monitor as 16-bit samples (8 kHz mono
+# unless RECORD_CHANNELS / RECORD_RATE say otherwise). With SERVER_GONE_AFTER=SECONDS the sound server is killed
+# that long after the game started, as when a sound server crashes under a running game.
 # Usage: volume-recording.sh GAME_DLL SCRIPT DATA_DIR OUT_RAW
 set -u
 dll=$1 script=$2 data=$3 raw=$4
@@ -13,8 +14,9 @@ server=$!
 finish() { kill "$server" 2>/dev/null; wait "$server" 2>/dev/null; rm -rf "$runtime"; }
 trap finish EXIT
 for _ in $(seq 100); do pactl info >/dev/null 2>&1 && break; sleep 0.1; done
-parec -d skirmish.monitor --format=s16le --channels=1 --rate=8000 >"$raw" &
+parec -d skirmish.monitor --format=s16le --channels="${RECORD_CHANNELS:-1}" --rate="${RECORD_RATE:-8000}" >"$raw" &
 recorder=$!
+if [ -n "${SERVER_GONE_AFTER:-}" ]; then (sleep "$SERVER_GONE_AFTER"; kill -9 "$server"; echo "sound server killed") & fi
 xvfb-run -a -s "-screen 0 640x360x24" dotnet "$dll" script "$script" --data-dir "$data" --size 640x360
 code=$?
 kill "$recorder" 2>/dev/null; wait "$recorder" 2>/dev/null

@@ -66,7 +66,7 @@ public static class SoldierTemplate
 
             EnemyParts.RimLight(go, rim);
             go.AddComponent<HitFlash>();
-            var source = go.AddComponent(new AudioSource { Clip = gunShot, Volume = 0.45f });
+            var source = go.AddComponent(new AudioSource { Clip = gunShot, Volume = 0.45f, Spatial = true });
             go.AddComponent(new Animator { Controller = controller });
             go.AddComponent(new SoldierScript
             {

@@ -57,7 +57,7 @@ public static class CombatFeedbackBuilder
         feedback.Puffs = Pooled(world, pool, "ImpactPuff", PuffCount, puffMesh, new Rgba(200, 190, 170, 220));
 
         var source = group.AddComponent<AudioSource>();
-        source.Volume = 0.6f;
+        source.Volume = 1f;
         source.PlayOnAwake = false;
         feedback.ConfirmSource = source;
         feedback.HitClip = LevelAudio.HitConfirm;

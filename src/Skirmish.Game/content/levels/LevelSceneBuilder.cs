@@ -97,20 +97,28 @@ public static class LevelSceneBuilder
         go.AddComponent<BoxCollider>().Size = box.Size;
     }
 
+    // A spatial source on a child of its own, moved to where each of its sounds is made.
+    private static AudioSource Voice(World world, GameObject player, string name)
+    {
+        var source = world.CreateObject(name, player.Transform).AddComponent<AudioSource>();
+        source.Spatial = true;
+        return source;
+    }
+
     private static SoundManager BuildSoundPlayer(World world, LevelLayout layout)
     {
         var go = world.CreateObject("SoundManager");
-        var walk = go.AddComponent<AudioSource>();
-        walk.Volume = 0.55f;
+        var walk = Voice(world, go, "Steps");
+        walk.Volume = 0.9f;
         var attack = go.AddComponent<AudioSource>();
         attack.Volume = 0.8f;
         var song = go.AddComponent<AudioSource>();
-        song.Volume = 0.4f;
+        song.Volume = 0.3f;
         song.Loop = true;
         song.Channel = AudioChannel.Music;
         song.PlayOnAwake = false;
         song.Clip = LevelAudio.Song(layout.Mood);
-        var enemy = go.AddComponent<AudioSource>();
+        var enemy = Voice(world, go, "EnemyVoice");
         enemy.Volume = 0.7f;
 
         var sound = go.AddComponent<SoundManager>();
