@@ -73,7 +73,7 @@ internal static class RuntimeBench
         var world = Build(agents);
         for (int i = 0; i < WarmUpFrames; i++) world.Step(FrameTime);
         long paths0 = world.Navigation.PathsComputed, pairs0 = world.Physics.PairTests;
-        long neighbours0 = world.Navigation.NeighbourTests;
+        long neighbours0 = world.Navigation.NeighbourTests, cells0 = world.Navigation.CellsExpanded;
         // The process's CPU time beside the wall clock: on a loaded machine the thread waits for a core, which the
         // wall clock counts and the CPU time does not.
         using var self = Process.GetCurrentProcess();
@@ -88,13 +88,14 @@ internal static class RuntimeBench
         double cpu = (self.TotalProcessorTime - cpu0).TotalMilliseconds / TimedFrames;
         double neighbours = (world.Navigation.NeighbourTests - neighbours0) / (double)TimedFrames;
         double paths = (world.Navigation.PathsComputed - paths0) / (double)TimedFrames;
+        double cells = (world.Navigation.CellsExpanded - cells0) / (double)TimedFrames;
         double pairs = (world.Physics.PairTests - pairs0) / (double)TimedFrames;
         var target = world.Find("Target")!.Transform.Position;
         int near = 0;
         foreach (var go in world.Objects)
             if (go.Name == "Agent" && Vector3.Distance(go.Transform.Position, target) < 10f) near++;
         return string.Create(CultureInfo.InvariantCulture,
-            $"{{\"agents\": {agents}, \"ms_per_frame\": {ms:0.000}, \"cpu_ms_per_frame\": {cpu:0.000}, \"bytes_per_frame\": {bytes / (double)TimedFrames:0.0}, \"frames\": {TimedFrames}, \"paths_per_frame\": {paths:0.00}, \"pair_tests_per_frame\": {pairs:0}, \"neighbour_tests_per_frame\": {neighbours:0}, \"within_10m_of_target\": {near}, \"colliders\": {world.Physics.ColliderCount}}}");
+            $"{{\"agents\": {agents}, \"ms_per_frame\": {ms:0.000}, \"cpu_ms_per_frame\": {cpu:0.000}, \"bytes_per_frame\": {bytes / (double)TimedFrames:0.0}, \"frames\": {TimedFrames}, \"paths_per_frame\": {paths:0.00}, \"cells_expanded_per_frame\": {cells:0}, \"pair_tests_per_frame\": {pairs:0}, \"neighbour_tests_per_frame\": {neighbours:0}, \"within_10m_of_target\": {near}, \"colliders\": {world.Physics.ColliderCount}}}");
     }
 
     private static World Build(int agents)

@@ -13,6 +13,7 @@ namespace Skirmish.Platform.Navigation;
 internal sealed class GridPathfinder
 {
     private const float Diagonal = 1.41421356f;
+    private const float TieBreak = 1f / 1024f;
     private const int NearestFreeRings = 6;
     private const int NearestReachableRings = 48;
 
@@ -124,7 +125,7 @@ internal sealed class GridPathfinder
         _seen[start] = stamp;
         _g[start] = 0f;
         _parent[start] = -1;
-        Push(start, Heuristic(start % w, start / w, gx, gz));
+        Push(start, Key(0f, start % w, start / w, gx, gz));
         int best = start;
         float bestH = float.PositiveInfinity;
         int expanded = 0;
@@ -153,7 +154,7 @@ internal sealed class GridPathfinder
                     _seen[n] = stamp;
                     _g[n] = cost;
                     _parent[n] = cur;
-                    Push(n, cost + Heuristic(nx, nz, gx, gz));
+                    Push(n, Key(cost, nx, nz, gx, gz));
                 }
         }
         return best;
@@ -164,6 +165,11 @@ internal sealed class GridPathfinder
         int dx = Math.Abs(x - gx), dz = Math.Abs(z - gz);
         return Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz);
     }
+
+    // The heuristic a hair above the octile distance: of the many cells an open field ties on, the one nearer the
+    // goal comes first, so a search walks straight at it instead of filling the diamond of equal-cost cells. A path
+    // found so is at most that share longer than the shortest.
+    private static float Key(float cost, int x, int z, int gx, int gz) => cost + Heuristic(x, z, gx, gz) * (1f + TieBreak);
 
     private void Push(int node, float key)
     {
