@@ -44,7 +44,8 @@ public static class SafeFile
         {
             var entry = new FileInfo(path);
             if (entry.LinkTarget != null) return NotRegular("it is a link");
-            if (!entry.Exists) return Directory.Exists(path) ? NotRegular("it is a directory") : Missing();
+            // .NET sees no file where a socket is; the open below tells a socket from nothing.
+            if (!entry.Exists && (Directory.Exists(path) || !UnixFileCalls.Available)) return Directory.Exists(path) ? NotRegular("it is a directory") : Missing();
             using var handle = OpenForReading(path, out var early);
             if (early is { } result) return result;
             if (UnixFileCalls.Available && !UnixFileCalls.IsRegular(handle!)) return NotRegular("it is a device, a pipe or a socket");
@@ -223,6 +224,7 @@ public static class SafeFile
         {
             UnixFileCalls.NoSuchEntry => Missing(),
             UnixFileCalls.TooManyLinks => NotRegular("it is a link"),
+            UnixFileCalls.NoSuchDeviceOrAddress => NotRegular("it is a socket"),
             _ => new FileReadResult(FileReadStatus.Unopenable, [], $"it can't be opened: {new System.ComponentModel.Win32Exception(error).Message}"),
         };
         return null;

@@ -21,6 +21,7 @@ internal static partial class UnixFileCalls
     public const int CloseOnExec = 0x80000;
 
     public const int NoSuchEntry = 2;
+    public const int NoSuchDeviceOrAddress = 6;
     public const int TooManyLinks = 40;
     public const int WouldBlock = 11;
 

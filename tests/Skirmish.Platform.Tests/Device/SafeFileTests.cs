@@ -27,6 +27,7 @@ public sealed class SafeFileTests : IDisposable
         { "dangling link", FileReadStatus.NotRegular },
         { "link to /dev/zero", FileReadStatus.NotRegular },
         { "pipe", FileReadStatus.NotRegular },
+        { "socket", FileReadStatus.NotRegular },
         { "directory", FileReadStatus.NotRegular },
         { "file one byte over the bound", FileReadStatus.TooLarge },
         { "file exactly at the bound", FileReadStatus.Read },
@@ -198,12 +199,24 @@ public sealed class SafeFileTests : IDisposable
                 File.CreateSymbolicLink(path, "/dev/zero");
                 return true;
             case "pipe": return MakePipe(path);
+            case "socket": return MakeSocket(path);
             case "directory": Directory.CreateDirectory(path); return true;
             case "file one byte over the bound": File.WriteAllBytes(path, new byte[1001]); return true;
             case "file exactly at the bound": File.WriteAllBytes(path, new byte[1000]); return true;
             default: throw new ArgumentOutOfRangeException(nameof(entry));
         }
     }
+
+    // Held open for the test: closing the socket removes its file.
+    private bool MakeSocket(string path)
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        _socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+        _socket.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(path));
+        return true;
+    }
+
+    private System.Net.Sockets.Socket? _socket;
 
     internal static bool MakePipe(string path)
     {
@@ -215,6 +228,7 @@ public sealed class SafeFileTests : IDisposable
 
     public void Dispose()
     {
+        _socket?.Dispose();
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }
