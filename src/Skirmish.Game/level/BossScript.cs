@@ -262,7 +262,7 @@ public sealed class BossScript : Behaviour
 
     private void Die()
     {
-        UltimateScript.Instance.BossKilled += 1;
+        UltimateScript.Instance.BossKilled = SaturatingInt.Add(UltimateScript.Instance.BossKilled, 1);
         _isAlive = false;
         if (isArena) _arenaSpawner?.ArenaBossDied();
         else _spawnController?.BossDefeated();

@@ -401,7 +401,7 @@ public class CharacterMove : Behaviour
         _isDead = true;
         _animator?.Play(HeroAnimator.States.Death);
         _gameOverScreen?.SetActive(true);
-        UltimateScript.Instance.TimesDied += 1;
+        UltimateScript.Instance.TimesDied = SaturatingInt.Add(UltimateScript.Instance.TimesDied, 1);
         _soundManager?.MuteEnemySound();
     }
 

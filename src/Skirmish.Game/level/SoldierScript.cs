@@ -184,7 +184,7 @@ public sealed class SoldierScript : Behaviour
 
     private void Die()
     {
-        UltimateScript.Instance.EnemyKilled += 1;
+        UltimateScript.Instance.EnemyKilled = SaturatingInt.Add(UltimateScript.Instance.EnemyKilled, 1);
         _spawnController?.DecreaseEnemyOnScene();
         _anim?.Play(_deathMelee ? SoldierAnimator.States.DeathMelee : SoldierAnimator.States.Death);
         if (_agent != null) _agent.Enabled = false;

@@ -46,7 +46,7 @@ public class StatController : Behaviour
     public void ExperienceEarned(int amount)
     {
         var p = UltimateScript.Instance;
-        int total = p.Experience + amount;
+        int total = SaturatingInt.Add(p.Experience, amount);
         if (total < p.LevelMax)
         {
             p.Experience = total;
@@ -54,8 +54,8 @@ public class StatController : Behaviour
         else
         {
             p.Experience = total - p.LevelMax;
-            p.Level += 1;
-            p.LevelMax += 500;
+            p.Level = SaturatingInt.Add(p.Level, 1);
+            p.LevelMax = SaturatingInt.Add(p.LevelMax, 500);
             _canvasController?.UpdateCurrentLevel();
         }
         _canvasController?.UpdateLevelBar(amount);
@@ -65,7 +65,7 @@ public class StatController : Behaviour
 
     public void IncreaseScore(int amount)
     {
-        CurrentScore += amount;
+        CurrentScore = SaturatingInt.Add(CurrentScore, amount);
         _canvasController?.UpdateScore(CurrentScore);
     }
 }
