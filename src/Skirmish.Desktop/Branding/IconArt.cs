@@ -9,11 +9,18 @@ namespace Skirmish.Desktop.Branding;
 /// </summary>
 internal static class IconArt
 {
-    private static readonly Vector4 SkyTop = Colour(52, 92, 140);
-    private static readonly Vector4 SkyBottom = Colour(16, 22, 40);
-    private static readonly Vector4 Gold = Colour(255, 196, 48);
-    private static readonly Vector4 Red = Colour(226, 48, 48);
-    private static readonly Vector4 Shadow = new(0f, 0f, 0f, 0.45f);
+    // The shapes, in tile units (the scalable icon draws the same ones).
+    public const float TileHalf = 0.46f, TileRadius = 0.11f;
+    public const float RingRadius = 0.26f, RingHalfWidth = 0.04f;
+    public const float TickCentre = 0.29f, TickHalfLength = 0.1f, TickHalfWidth = 0.026f;
+    public const float DotRadius = 0.075f;
+    public const float ShadowOpacity = 0.45f, ShadowSpread = 0.01f;
+    public static readonly Vector2 ShadowOffset = new(0.012f, -0.018f);
+    public static readonly Vector4 SkyTop = Colour(52, 92, 140);
+    public static readonly Vector4 SkyBottom = Colour(16, 22, 40);
+    public static readonly Vector4 Gold = Colour(255, 196, 48);
+    public static readonly Vector4 Red = Colour(226, 48, 48);
+    private static readonly Vector4 Shadow = new(0f, 0f, 0f, ShadowOpacity);
 
     public static byte[] Paint(int size)
     {
@@ -36,24 +43,24 @@ internal static class IconArt
 
     private static Vector4 Shade(Vector2 p, float pixel)
     {
-        float tile = RoundedSquare(p, 0.46f, 0.11f);
+        float tile = RoundedSquare(p, TileHalf, TileRadius);
         var sky = Vector4.Lerp(SkyTop, SkyBottom, Math.Clamp(p.Y + 0.5f, 0f, 1f));
         var colour = new Vector4(sky.X, sky.Y, sky.Z, Coverage(tile, pixel));
         float sight = Sight(p);
         // A soft shadow under the sight lifts it off the sky.
-        colour = Over(colour, Shadow with { W = Shadow.W * Coverage(Sight(p - new Vector2(0.012f, -0.018f)) - 0.01f, pixel * 3f) * colour.W });
+        colour = Over(colour, Shadow with { W = Shadow.W * Coverage(Sight(p - ShadowOffset) - ShadowSpread, pixel * 3f) * colour.W });
         colour = Over(colour, Gold with { W = Coverage(sight, pixel) * colour.W });
-        colour = Over(colour, Red with { W = Coverage(p.Length() - 0.075f, pixel) * colour.W });
+        colour = Over(colour, Red with { W = Coverage(p.Length() - DotRadius, pixel) * colour.W });
         return colour;
     }
 
     // The ring and its four ticks, which reach in from past the ring towards the dot.
     private static float Sight(Vector2 p)
     {
-        float ring = MathF.Abs(p.Length() - 0.26f) - 0.04f;
+        float ring = MathF.Abs(p.Length() - RingRadius) - RingHalfWidth;
         var folded = new Vector2(MathF.Abs(p.X), MathF.Abs(p.Y));
         if (folded.Y > folded.X) folded = new Vector2(folded.Y, folded.X);
-        float tick = Box(folded - new Vector2(0.29f, 0f), new Vector2(0.1f, 0.026f));
+        float tick = Box(folded - new Vector2(TickCentre, 0f), new Vector2(TickHalfLength, TickHalfWidth));
         return MathF.Min(ring, tick);
     }
 
