@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Skirmish.Platform;
 
 namespace Skirmish.Game.Progress;
 
@@ -20,8 +21,8 @@ public static class HeroCatalog
         UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
     };
 
-    /// <summary>The records file copied beside the game: content/heroes.json in the application directory.</summary>
-    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", FileName);
+    /// <summary>The records file that ships with the game: content/heroes.json in its install folder.</summary>
+    public static string DefaultPath => Path.Combine(InstallFolder.Path, "content", FileName);
 
     /// <summary>The game's own hero records, in Index order. Throws <see cref="HeroDataException"/> when unfit.</summary>
     public static IReadOnlyList<Hero> LoadDefault() => Load(DefaultPath);

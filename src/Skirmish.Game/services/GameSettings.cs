@@ -47,7 +47,7 @@ public sealed class GameSettings
     public static GameSettings Load(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return Load(world.Device.PersistentDataPath, AppContext.BaseDirectory, world.Log);
+        return Load(world.Device.PersistentDataPath, InstallFolder.Path, world.Log);
     }
 
     /// <summary>Reads <see cref="FileName"/> from <paramref name="dataDirectory"/>, else from <paramref name="shippedDirectory"/>.</summary>
