@@ -16,7 +16,7 @@ internal static partial class GlibcFloor
     public static string? Refusal(string? running)
     {
         if (running == null || !TryParse(running, out var have) || !TryParse(Required, out var need) || have >= need) return null;
-        return $"Skirmish needs the GNU C library (glibc) {Required} or newer, as on Ubuntu 22.04, Debian 12, Fedora 36 "
+        return $"Skirmish needs glibc {Required} or newer (the GNU C library), as on Ubuntu 22.04, Debian 12, Fedora 36 "
             + $"or RHEL 10 and later; this system has glibc {running}.";
     }
 
