@@ -112,6 +112,8 @@ public sealed class DeviceServices
             // The XDG rules say a relative path in the variable is invalid and is to be ignored.
             baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         }
+        // .NET's ApplicationData is ~/.config on macOS; a Mac program's data goes in Application Support.
+        else if (OperatingSystem.IsMacOS()) baseDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support");
         if (string.IsNullOrEmpty(baseDir)) baseDir = Path.GetTempPath();
         return Path.Combine(baseDir, "Skirmish");
     }
