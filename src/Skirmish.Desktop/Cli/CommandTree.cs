@@ -21,7 +21,9 @@ internal static class CommandTree
             return CrashWatcher.IsChild ? PlayCommand.Run(options) : CrashWatcher.Run(arguments ?? Array.Empty<string>(), options.ResolvedDataDirectory);
         }
 
-        var root = new RootCommand(Skirmish.Game.GameInfo.Title + Environment.NewLine + Environment.NewLine + ExitCodes.Help);
+        var root = new RootCommand(Skirmish.Game.GameInfo.Title + Environment.NewLine + Environment.NewLine
+            + $"Your progress, options, log and crash reports are kept in {Skirmish.Platform.DeviceServices.DefaultDataDirectory()} (--data-dir chooses another folder)."
+            + Environment.NewLine + Environment.NewLine + ExitCodes.Help);
         host.AddTo(root);
         foreach (var option in root.Options)
             if (option is VersionOption version) version.Action = new VersionAction();
@@ -31,13 +33,6 @@ internal static class CommandTree
         play.SetAction(Play);
         root.Subcommands.Add(play);
 
-        var file = new Argument<FileInfo>("FILE") { Description = "The script to play (see docs/SCRIPTS.md)." };
-        var outDir = new Option<string?>("--out") { Description = "Directory for screenshots (default: the script's directory).", HelpName = "DIR" };
-        var script = new Command("script", "Play an input timeline with a fixed frame time; exit code 0 when its checks hold.");
-        script.Arguments.Add(file);
-        script.Options.Add(outDir);
-        script.SetAction(p => ScriptCommand.Run(Read(p), p.GetValue(file)!, p.GetValue(outDir)));
-        root.Subcommands.Add(script);
 
         var iconDir = new Argument<string>("DIR") { Description = "Where to write the icon files." };
         var icons = new Command("icons", "Write the game's icon files (PNG, .ico, .icns).") { Hidden = true };
@@ -50,6 +45,14 @@ internal static class CommandTree
         show.SetAction(p => SaveShowCommand.Run(Read(p)));
         save.Subcommands.Add(show);
         root.Subcommands.Add(save);
+
+        var file = new Argument<FileInfo>("FILE") { Description = "The script to play (see docs/SCRIPTS.md)." };
+        var outDir = new Option<string?>("--out") { Description = "Directory for screenshots (default: the script's directory).", HelpName = "DIR" };
+        var script = new Command("script", "Play an input timeline with a fixed frame time; exit code 0 when its checks hold.");
+        script.Arguments.Add(file);
+        script.Options.Add(outDir);
+        script.SetAction(p => ScriptCommand.Run(Read(p), p.GetValue(file)!, p.GetValue(outDir)));
+        root.Subcommands.Add(script);
         return root;
     }
 }

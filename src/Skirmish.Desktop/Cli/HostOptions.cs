@@ -32,6 +32,9 @@ internal sealed record HostOptions
 
     public int Height { get; init; } = WorldOptions.DefaultScreenHeight;
 
+    /// <summary>--verbose: the log also writes the game's debug lines.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>The hidden --debug-crash: how the game should fail after its first frame, or null.</summary>
     public string? DebugCrash { get; init; }
 

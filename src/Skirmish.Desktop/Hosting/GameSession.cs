@@ -33,7 +33,7 @@ internal sealed class GameSession : IDisposable
     public static GameSession Create(HostOptions options, Func<DebugLog, IAudioDevice>? audio = null, bool consoleLog = true)
     {
         var dataDir = options.ResolvedDataDirectory;
-        var log = new DebugLog { WriteToConsole = consoleLog };
+        var log = new DebugLog { WriteToConsole = consoleLog, Verbose = options.Verbose };
         try
         {
             var path = Path.Combine(dataDir, LogFileName);

@@ -165,7 +165,7 @@ public sealed class BossScript : Behaviour
     {
         _isAttacking = true;
         EnemyStance.Attack(_agent, _obstacle, _anim, _rb);
-        World.Log.Info("Pew Pew");
+        World.Log.Debug("Pew Pew");
     }
 
     private void ChaseMode()
@@ -219,7 +219,7 @@ public sealed class BossScript : Behaviour
     /// <summary>A ranged hit from the hero; no guard.</summary>
     public void Hit(int damage)
     {
-        World.Log.Info("I'm hit");
+        World.Log.Debug("I'm hit");
         bool wasAlive = _isAlive;
         _health -= damage;
         UpdateHealthBar();
@@ -231,7 +231,7 @@ public sealed class BossScript : Behaviour
     public void HitMelee(int damage)
     {
         if (_gotHit) return;
-        World.Log.Info("I'm hit by melee");
+        World.Log.Debug("I'm hit by melee");
         _gotHit = true;
         Invoke(nameof(ResetGotHit), 1.5f);
         bool wasAlive = _isAlive;

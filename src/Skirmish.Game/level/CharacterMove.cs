@@ -268,7 +268,7 @@ public class CharacterMove : Behaviour
             if (struck)
             {
                 var target = hit.Collider.GameObject;
-                World.Log.Info(target.Tag);
+                World.Log.Debug(target.Tag);
                 switch (target.Tag)
                 {
                     case GameTags.Enemy: target.GetComponent<SoldierScript>()?.Hit(_weaponDamage); break;

@@ -23,7 +23,7 @@ public class PauseController : Behaviour
     public void GamePaused()
     {
         World.Time.TimeScale = 0f;
-        World.Log.Info(World.Time.TimeScale.ToString(CultureInfo.InvariantCulture));
+        World.Log.Debug(World.Time.TimeScale.ToString(CultureInfo.InvariantCulture));
     }
 
     public void ResumeGame() => World.Time.TimeScale = 1f;

@@ -152,7 +152,7 @@ public sealed class SoldierScript : Behaviour
     public void HitMelee(int damage)
     {
         if (_gotHit) return;
-        World.Log.Info("I'm hit by melee");
+        World.Log.Debug("I'm hit by melee");
         _gotHit = true;
         Invoke(nameof(ResetGotHit), 1f);
         bool wasAlive = _isAlive;

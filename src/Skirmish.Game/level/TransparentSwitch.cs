@@ -20,7 +20,7 @@ public class TransparentSwitch : Behaviour
 
     public void TransparentButton()
     {
-        World.Log.Info("here");
+        World.Log.Debug("here");
         if (ButtonImage == null) return;
         tempColor = ButtonImage.Color with { A = 170 };
         ButtonImage.Color = tempColor;

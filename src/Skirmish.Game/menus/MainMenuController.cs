@@ -40,7 +40,7 @@ public sealed class MainMenuController : Behaviour
         UpdateUI();
         _first = false;
         var p = Progress;
-        World.Log.Info(p.DailyBonusTime.ToString(CultureInfo.CurrentCulture));
+        World.Log.Debug(p.DailyBonusTime.ToString(CultureInfo.CurrentCulture));
 
         var last = p.DailyBonusTime;
         if (last.Year <= 2017)

@@ -5,7 +5,8 @@ using Skirmish.Platform.UI;
 
 namespace Skirmish.Platform.Diagnostics;
 
-public enum LogLevel { Info, Warning, Error }
+/// <summary>How much a line matters; <see cref="Debug"/> lines reach the console and the file only when the log is verbose.</summary>
+public enum LogLevel { Debug = -1, Info = 0, Warning = 1, Error = 2 }
 
 /// <summary>One line of the debug log.</summary>
 public readonly record struct LogLine(LogLevel Level, string Text);
@@ -21,6 +22,9 @@ public sealed class DebugLog : IDisposable
 
     /// <summary>Echo to the console (off in tests by default).</summary>
     public bool WriteToConsole { get; set; }
+
+    /// <summary>Also write <see cref="LogLevel.Debug"/> lines to the console and the file (--verbose); they are kept in memory always.</summary>
+    public bool Verbose { get; set; }
 
     /// <summary>Most lines kept in memory; older ones are dropped.</summary>
     public int MemoryLimit { get; set; } = 10_000;
@@ -39,6 +43,9 @@ public sealed class DebugLog : IDisposable
         _file = new StreamWriter(SafeFile.OpenForAppend(path)) { AutoFlush = true };
     }
 
+    /// <summary>A line for whoever debugs the game, not for a player reading the log.</summary>
+    public void Debug(string text) => Write(LogLevel.Debug, text);
+
     public void Info(string text) => Write(LogLevel.Info, text);
 
     public void Warning(string text) => Write(LogLevel.Warning, text);
@@ -54,9 +61,10 @@ public sealed class DebugLog : IDisposable
         if (level == LogLevel.Error) ErrorCount++;
         if (_lines.Count >= MemoryLimit) _lines.RemoveRange(0, MemoryLimit / 2);
         _lines.Add(line);
-        string prefix = level switch { LogLevel.Warning => "warning: ", LogLevel.Error => "error: ", _ => "" };
-        if (WriteToConsole) WriteToConsoleSafely(level, prefix, text);
-        if (_file != null) WriteToFile(prefix, text);
+        string prefix = level switch { LogLevel.Debug => "debug: ", LogLevel.Warning => "warning: ", LogLevel.Error => "error: ", _ => "" };
+        bool shown = level != LogLevel.Debug || Verbose;
+        if (WriteToConsole && shown) WriteToConsoleSafely(level, prefix, text);
+        if (_file != null && shown) WriteToFile(prefix, text);
         LineWritten?.Invoke(line);
     }
 
