@@ -5,7 +5,8 @@ namespace Skirmish.Game.Menus;
 
 /// <summary>
 /// Shows the privacy-consent panel at every start until the player accepts it. The answer is the player preference
-/// "Privacy": 1 while consent is pending, 0 once accepted. The policy page is a setting, opened in the browser.
+/// "Privacy": 1 while consent is pending, 0 once accepted. The policy page ships with the game and opens in the
+/// browser from the player's own disk; a web address in the settings replaces it.
 /// </summary>
 public sealed class PrivacyScript : Behaviour
 {
@@ -26,6 +27,11 @@ public sealed class PrivacyScript : Behaviour
         PrivacyCanvas.SetActive(false);
     }
 
-    /// <summary>Opens the privacy-policy page; the device refuses anything but an http or https address.</summary>
-    public void PrivacyPressed() => World.Device.OpenUrl(GameSettings.Load(World).PrivacyPolicyUrl);
+    /// <summary>Opens the privacy-policy page: the shipped one, or the http or https address the settings give.</summary>
+    public void PrivacyPressed()
+    {
+        var address = GameSettings.Load(World).PrivacyPolicyUrl;
+        if (address.Length == 0) World.Device.OpenShippedPage(GameSettings.ShippedPrivacyPage);
+        else World.Device.OpenUrl(address);
+    }
 }

@@ -24,9 +24,12 @@ public sealed class GameSettings
 
     public string RewardedVideoAdUnitId { get; init; } = "house-skirmish-rewarded";
 
-    /// <summary>An http or https address opened in the browser by the privacy panel.</summary>
+    /// <summary>The privacy page that ships with the game, in its install folder: what the panel opens by default.</summary>
+    public const string ShippedPrivacyPage = "content/privacy.html";
+
+    /// <summary>An http or https address the privacy panel opens in the browser instead of <see cref="ShippedPrivacyPage"/>; "" for that page.</summary>
     [SuppressMessage("Design", "CA1056:URI-like properties should not be strings", Justification = "Read from settings.json as text, checked to be http or https, and handed to the browser as it is")]
-    public string PrivacyPolicyUrl { get; init; } = "https://example.com/skirmish/privacy";
+    public string PrivacyPolicyUrl { get; init; } = "";
 
     /// <summary>The statistics screen's cheat code; never empty, never logged.</summary>
     public string CheatCode { get; init; } = "purplewalrusjumpsoff";

@@ -87,6 +87,24 @@ public sealed class DeviceServices
         return true;
     }
 
+    /// <summary>
+    /// Opens a page that ships with the game (<paramref name="relativePath"/> in <see cref="InstallFolder"/>) in the
+    /// browser, as a file: address; a missing page is refused with a log line.
+    /// </summary>
+    public bool OpenShippedPage(string relativePath)
+    {
+        var path = Path.GetFullPath(Path.Combine(InstallFolder.Path, relativePath));
+        if (!File.Exists(path))
+        {
+            _world.Log.Warning($"Refused to open {path}: the page is not in the game's folder.");
+            return false;
+        }
+        var uri = new Uri(path).AbsoluteUri;
+        OpenedUrls.Add(uri);
+        UrlOpened?.Invoke(uri);
+        return true;
+    }
+
     /// <summary>Full path of a file in the data directory; null when the directory can't be created.</summary>
     public string? DataFile(string name)
     {
