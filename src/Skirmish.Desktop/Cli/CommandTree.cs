@@ -22,7 +22,7 @@ internal static class CommandTree
         }
 
         var root = new RootCommand(Skirmish.Game.GameInfo.Title + Environment.NewLine + Environment.NewLine
-            + $"Your progress, options, log and crash reports are kept in {Skirmish.Platform.DeviceServices.DefaultDataDirectory()} (--data-dir chooses another folder)."
+            + $"Your progress, options, log and crash reports are kept in {Skirmish.Platform.Device.DeviceServices.DefaultDataDirectory()} (--data-dir chooses another folder)."
             + Environment.NewLine + Environment.NewLine + ExitCodes.Help);
         host.AddTo(root);
         foreach (var option in root.Options)

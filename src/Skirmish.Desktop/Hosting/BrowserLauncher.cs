@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Skirmish.Platform.Diagnostics;
+using Skirmish.Platform.Device;
 
 namespace Skirmish.Desktop.Hosting;
 

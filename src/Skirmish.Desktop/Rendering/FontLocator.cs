@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Skirmish.Platform;
+using Skirmish.Platform.Device;
 
 namespace Skirmish.Desktop.Rendering;
 

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Skirmish.Platform;
+using Skirmish.Platform.Device;
 
 namespace Skirmish.Game.Progress;
 

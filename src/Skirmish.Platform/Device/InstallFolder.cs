@@ -1,4 +1,4 @@
-namespace Skirmish.Platform;
+namespace Skirmish.Platform.Device;
 
 /// <summary>
 /// Where the game's own files are (content, the shipped settings, the font, notices): beside the program, except in

@@ -1,5 +1,5 @@
 using Skirmish.Desktop.Hosting;
-using Skirmish.Platform;
+using Skirmish.Platform.Device;
 
 namespace Skirmish.Desktop.Tests.Hosting;
 

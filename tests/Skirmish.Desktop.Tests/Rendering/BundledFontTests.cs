@@ -3,7 +3,8 @@ using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
 using System.Reflection.PortableExecutable;
 using Skirmish.Desktop.Rendering;
-using Skirmish.Platform;
+using Skirmish.Platform.Device;
+using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Desktop.Tests.Rendering;
 

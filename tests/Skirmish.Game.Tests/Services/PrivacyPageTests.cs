@@ -1,5 +1,6 @@
 using Skirmish.Game.Services;
-using Skirmish.Platform;
+using Skirmish.Platform.Device;
+using Skirmish.Platform.Diagnostics;
 using Skirmish.Testing;
 
 namespace Skirmish.Game.Tests.Services;

@@ -1,4 +1,4 @@
-using Skirmish.Platform;
+using Skirmish.Platform.Device;
 
 namespace Skirmish.Platform.Tests.Device;
 

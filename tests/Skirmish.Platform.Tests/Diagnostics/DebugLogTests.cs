@@ -1,4 +1,4 @@
-using Skirmish.Platform;
+using Skirmish.Platform.Diagnostics;
 
 namespace Skirmish.Platform.Tests.Diagnostics;
 
