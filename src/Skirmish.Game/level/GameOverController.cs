@@ -59,6 +59,8 @@ public class GameOverController : Behaviour
 
     protected override void Update()
     {
+        // A kill that lands after the fall raises the score on show; the high score follows it.
+        if (_statController != null && _statController.CurrentScore > UltimateScript.Instance.Highscore) CheckHighscore();
         if (AdButton == null) return;
         AdButton.Interactable = UltimateScript.Instance.AdManager?.rewardBasedVideo.IsLoaded() ?? false;
     }

@@ -60,6 +60,30 @@ public sealed class RunSummaryTests
         Assert.True(run.TimeSurvived > alive + 1.9f);
     }
 
+    /// <summary>A bullet or blow of the hero's that lands after the fall: the summary, the score above it and the high score agree.</summary>
+    [Fact]
+    public void AKillAfterTheFall_ReachesTheSummaryAndTheHighScore()
+    {
+        using var game = EnemyLevel.Quiet();
+        game.Progress.NoAds = true;
+        game.Progress.Highscore = 0;
+        var far = game.Hero.Transform.Position + new Vector3(10f, 0f, 10f);
+        var first = EnemyLevel.Soldier(game, far);
+        first.Hit(first.Health);
+        var late = EnemyLevel.Soldier(game, far + new Vector3(2f, 0f, 0f));
+        game.Harness.Step();
+        game.Hero.Hit(game.Hero.Health);
+        game.Harness.Step();
+        Assert.Equal("100", Value(game, "SCOREValue"));
+
+        late.Hit(late.Health);
+        game.Harness.Step();
+        Assert.Equal("200", Value(game, "ScoreText"));
+        Assert.Equal("200", Value(game, "SCOREValue"));
+        Assert.Equal("2", Value(game, "SOLDIERSValue"));
+        Assert.Equal(200, game.Progress.Highscore);
+    }
+
     [Theory]
     [InlineData(0f, "0:00")]
     [InlineData(59.9f, "0:59")]
