@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Platform.Rendering;
 using Skirmish.Platform.Scenes;
+using Skirmish.Game.Content;
 
 namespace Skirmish.Game.Tests.Level;
 
@@ -57,5 +58,29 @@ public sealed class FallenEnemyTests
         float ground = enemy.Transform.Position.Y;
         Assert.True(high - ground < (boss ? 1.2f : 0.7f), $"the highest part is {high - ground:0.00} m above the ground " + report);
         Assert.True(low - ground > -0.15f, $"the lowest part is {ground - low:0.00} m under the ground");
+    }
+
+    /// <summary>A health plate is drawn over a live enemy at a distance, never over a fallen one nor right at the lens.</summary>
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    public void HealthPlate_OnlyOverALiveEnemy_AwayFromTheCamera(bool fallen, bool atTheLens, bool drawn)
+    {
+        using var game = EnemyLevel.Quiet();
+        var soldier = EnemyLevel.Soldier(game, game.Hero.Transform.Position + new Vector3(8f, 0f, 8f));
+        var plate = soldier.GameObject.GetComponentInChildren<WorldBar>()!;
+        game.Harness.Step();
+        Assert.True(plate.Drawn);
+        if (fallen) soldier.Hit(soldier.Health);
+        if (atTheLens)
+        {
+            // The soldier walks up under the lens: its plate, 2.15 m up, hangs a metre in front of the camera.
+            var camera = Camera.FindMain(game.World)!.Transform;
+            var under = camera.Position + camera.Forward * 1f;
+            soldier.Transform.Position = under - (plate.Transform.Position - soldier.Transform.Position);
+        }
+        game.Harness.Step();
+        Assert.Equal(drawn, plate.Drawn);
     }
 }

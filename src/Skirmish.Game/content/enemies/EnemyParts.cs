@@ -66,10 +66,11 @@ public static class EnemyParts
         bar.Transform.LocalPosition = new Vector3(0, height, 0);
         bar.Transform.LocalScale = new Vector3(width, width, 1f);
         var image = bar.AddComponent(new Image { Filled = true, FillAmount = 1f, RaycastTarget = false });
-        Prop(world, "Back", bar.Transform, meshes.BarBack, Vector3.Zero, unlit: true).Layer = GameLayers.Decoration;
+        var back = Prop(world, "Back", bar.Transform, meshes.BarBack, Vector3.Zero, unlit: true);
+        back.Layer = GameLayers.Decoration;
         var fillGo = Prop(world, "Fill", bar.Transform, fill, new Vector3(0.5f, 0, 0), unlit: true);
         fillGo.Layer = GameLayers.Decoration;
-        bar.AddComponent(new WorldBar { Fill = fillGo.Transform });
+        bar.AddComponent(new WorldBar { Fill = fillGo.Transform, Back = back.Transform });
         bar.AddComponent<LookAt>();
         return image;
     }
