@@ -54,7 +54,7 @@ public sealed class SpawnerTests
     public void HeroFarAway_NoSpawnerWorks()
     {
         using var game = new LevelGame().Enter();
-        game.Hero.Transform.Position = new Vector3(0f, 0f, -5f); // the plaza: every spawner lies beyond the outer volume or inside the shooting range
+        game.Hero.Transform.Position = new Vector3(0f, 0f, 0f); // the plaza's middle: every spawner lies beyond the outer volume or inside the shooting range
         game.Harness.StepSeconds(0.1f);
         int before = Soldiers(game);
         game.Harness.StepSeconds(14f);

@@ -5,7 +5,7 @@ namespace Skirmish.Game.Content;
 
 /// <summary>
 /// Lucernville, the city by day: three by three blocks of 24 m with 12 m roads, the plaza in the middle. The hero
-/// starts on the road south of the plaza, facing it; spawners stand in the streets, two of them 25 m ahead of the
+/// starts on the road south of the plaza, facing it; spawners stand in the streets, two of them 30 m ahead of the
 /// start on the roads either side of the plaza, so the first soldiers come at once from in front, across the open
 /// plaza, and none from behind; civilians walk the pavements round the blocks, drones patrol over the roads.
 /// </summary>
@@ -33,6 +33,9 @@ public static class Lucernville
     };
 
     private const float PavementLevel = 0.06f;
+
+    // Metres north of the city's middle of the two spawners beside the plaza.
+    private const float BesidePlaza = 6f;
 
     public static CityPlaces Places()
     {
@@ -91,9 +94,11 @@ public static class Lucernville
             foreach (var b in new[] { -innerRoad, innerRoad })
             {
                 list.Add(new SpawnPoint(new Vector3(a, 0f, b), 3.5f));
-                // South of the start these two would lie behind the hero, 25 m away: they stand beside the plaza, ahead of it.
+                // South of the start these two would lie behind the hero, 25 m away. They stand beside the plaza instead,
+                // 30 m ahead of the start and a little north of its middle, so they keep working while the hero walks
+                // up to 14 m toward the plaza.
                 bool behindStart = a < 0f;
-                list.Add(new SpawnPoint(new Vector3(b, 0f, behindStart ? 0f : a), 3.5f));
+                list.Add(new SpawnPoint(new Vector3(b, 0f, behindStart ? BesidePlaza : a), 3.5f));
             }
         foreach (var a in new[] { -ringRoad, ringRoad })
         {
