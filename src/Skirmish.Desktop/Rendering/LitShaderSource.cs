@@ -76,7 +76,8 @@ internal static class LitShaderSource
     /// at the cone's axis and all of it at its rim, so what stands between the camera and the hero shows the hero
     /// through itself without sorting or blending. focusDir is the unit direction from the eye to the focus;
     /// focusCone holds the focus distance, the cone's radius per metre of distance and the depth kept in front of the
-    /// focus (the hero's own body).
+    /// focus (the hero's own body). A pixel nearer the lens than NEAR_FADE (<see cref="Skirmish.Platform.Rendering.Camera.NearFade"/>)
+    /// keeps a quarter too, wherever it lies: the program only draws what is not the focus's own figure.
     /// </summary>
     public const string SeeThroughFragment = """
         #version 330
@@ -88,20 +89,23 @@ internal static class LitShaderSource
         uniform vec3 focusCone;
         uniform vec4 overlay;
         out vec4 finalColor;
+        const float NEAR_FADE = 0.5;
         const float bayer[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
         void main()
         {
             float along = dot(fragToEye, focusDir);
+            float keep = 1.0;
             if (along > 0.0 && along < focusCone.x - focusCone.z)
             {
                 float lateral = length(fragToEye - focusDir * along) / (along * focusCone.y);
-                if (lateral < 1.0)
-                {
-                    ivec2 p = ivec2(gl_FragCoord.xy) & 3;
-                    float threshold = (bayer[p.y * 4 + p.x] + 0.5) / 16.0;
-                    float keep = mix(0.25, 1.0, smoothstep(0.6, 1.0, lateral));
-                    if (threshold > keep) discard;
-                }
+                if (lateral < 1.0) keep = mix(0.25, 1.0, smoothstep(0.6, 1.0, lateral));
+            }
+            if (length(fragToEye) < NEAR_FADE) keep = min(keep, 0.25);
+            if (keep < 1.0)
+            {
+                ivec2 p = ivec2(gl_FragCoord.xy) & 3;
+                float threshold = (bayer[p.y * 4 + p.x] + 0.5) / 16.0;
+                if (threshold > keep) discard;
             }
             float fog = clamp(length(fragToEye) * fogLinear.x + fogLinear.y, 0.0, 1.0);
             finalColor = vec4(mix(fragColor.rgb, fogColor, fog) * overlay.a + overlay.rgb, fragColor.a);

@@ -5,8 +5,11 @@ using Skirmish.Platform.Scenes;
 namespace Skirmish.Desktop.Rendering;
 
 /// <summary>
-/// This frame's moving meshes in view, gathered and lit into one mesh per kind: opaque, see-through, and the blob
-/// shadows under characters. Only reads the world, so it can run while the main thread submits the static batches.
+/// This frame's moving meshes in view, gathered and lit into one mesh per kind: opaque, see-through, faded (what
+/// stands in the see-through cone between the camera and the hero, or nearer the lens than
+/// <see cref="Camera.NearFade"/>: enemies, civilians, pick-ups, health bars, drawn by the see-through program like
+/// the level's own pieces; never the hero itself), and the blob shadows under characters. Only reads the world, so it
+/// can run while the main thread submits the static batches.
 /// </summary>
 internal sealed class MovingMeshes
 {
@@ -19,6 +22,7 @@ internal sealed class MovingMeshes
         _static = batcher;
         Opaque = new FrameGeometry(gl, shader);
         SeeThrough = new FrameGeometry(gl, shader);
+        Faded = new FrameGeometry(gl, shader);
         Shadows = new FrameGeometry(gl, shader);
         _shadowDisc = new MeshBuilder().AddDisc(Vector3.Zero, 1f, new Rgba(0, 0, 0, 120), 14, new Rgba(0, 0, 0, 0)).Build("blob shadow");
     }
@@ -26,6 +30,8 @@ internal sealed class MovingMeshes
     public FrameGeometry Opaque { get; }
 
     public FrameGeometry SeeThrough { get; }
+
+    public FrameGeometry Faded { get; }
 
     public FrameGeometry Shadows { get; }
 
@@ -35,10 +41,11 @@ internal sealed class MovingMeshes
     public int ShadowCount { get; private set; }
 
     /// <summary>Gathers the frame's moving meshes in view, with their blob shadows when <paramref name="shadows"/> is true.</summary>
-    public void Gather(World world, in ViewCulling view, bool shadows)
+    public void Gather(World world, in ViewCulling view, bool shadows, in SeeThroughCone cone, GameObject? focusOwner)
     {
         Opaque.Clear();
         SeeThrough.Clear();
+        Faded.Clear();
         Shadows.Clear();
         Objects = 0;
         ShadowCount = 0;
@@ -52,6 +59,7 @@ internal sealed class MovingMeshes
             if (_renderers.Count == 0) continue;
             Matrix4x4 model = default;
             bool haveModel = false;
+            bool mayFade = cone.HasFocus && (focusOwner == null || go.Transform.Root.GameObject != focusOwner);
             foreach (var r in _renderers)
             {
                 if (!r.Enabled || r.Mesh == null || r.Mesh.Indices.Length == 0) continue;
@@ -61,7 +69,8 @@ internal sealed class MovingMeshes
                 if (shadows && r.BlobShadowRadius > 0f) AddShadow(go, model.Translation, r.BlobShadowRadius, view);
                 if (!view.Sees(mesh, model)) continue;
                 Objects++;
-                (r.Color.A < 255 ? SeeThrough : Opaque).Add(mesh, model, r.Color, r.Unlit ? null : light, view.Eye, r.Unlit ? Rgba.Clear : r.Rim);
+                var into = r.Color.A < 255 ? SeeThrough : mayFade && cone.TouchesMesh(mesh, model) ? Faded : Opaque;
+                into.Add(mesh, model, r.Color, r.Unlit ? null : light, view.Eye, r.Unlit ? Rgba.Clear : r.Rim);
             }
         }
     }
@@ -70,6 +79,7 @@ internal sealed class MovingMeshes
     {
         Opaque.Unload();
         SeeThrough.Unload();
+        Faded.Unload();
         Shadows.Unload();
     }
 

@@ -135,7 +135,7 @@ internal sealed class Renderer
                 Stats.PixelsShaded = (long)PixelCounter.Read();
             }
             _target.Present(screenWidth, screenHeight);
-            if (_shader.Ready) _labels.Draw(world, _scene.ViewProjection, camera.Transform.Position, screenWidth, screenHeight, beneath);
+            if (_shader.Ready) _labels.Draw(world, _scene.ViewProjection, camera.Transform.Position, _scene.Cone, screenWidth, screenHeight, beneath);
         }
         if (crosshairShown)
             UIDrawer.DrawCrosshair(crosshair!, world.UI.ScaleFor(Canvas.DefaultReferenceResolution), screenWidth, screenHeight, beneath);

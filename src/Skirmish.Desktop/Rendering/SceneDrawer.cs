@@ -30,6 +30,7 @@ internal sealed class SceneDrawer : IDisposable
     private (int Batch, int First, int Count)[] _faded = new (int, int, int)[16];
     private int _fadedCount;
     private SeeThroughCone _cone;
+    private GameObject? _focusOwner;
     private World? _world;
     private ViewCulling _view;
     private float _fogReach = 1f;
@@ -42,7 +43,7 @@ internal sealed class SceneDrawer : IDisposable
         _static = batcher;
         _stats = stats;
         _moving = new MovingMeshes(gl, shader, batcher);
-        _gathering = new BackgroundJob("scene gathering", () => _moving.Gather(_world!, _view, _blobShadows));
+        _gathering = new BackgroundJob("scene gathering", () => _moving.Gather(_world!, _view, _blobShadows, _cone, _focusOwner));
     }
 
     /// <summary>The view-projection matrix of the last frame drawn (the game's world frame to OpenGL's clip space).</summary>
@@ -50,6 +51,9 @@ internal sealed class SceneDrawer : IDisposable
 
     /// <summary>Gathers the new scene's occluder boxes.</summary>
     public void OnSceneLoaded(World world) => _occluders.Rebuild(world);
+
+    /// <summary>This frame's see-through cone (default when the camera has no focus); labels in it are faded.</summary>
+    public SeeThroughCone Cone => _cone;
 
     /// <summary>Draws the scene, its colours mapped by <paramref name="overlay"/> (the interface's folded dimmers).</summary>
     public void Draw(World world, Camera camera, int screenWidth, int screenHeight, ColorOverlay overlay)
@@ -69,6 +73,7 @@ internal sealed class SceneDrawer : IDisposable
         ViewProjection = viewProjection;
         _view = new ViewCulling(ViewFrustum.From(viewProjection), camPos, fogHides ? MathF.Min(far, fogEnd) : far);
         _cone = camera.SeeThroughFocus is { } focus && _shader.SeeThroughReady ? new SeeThroughCone(camPos, focus, camera.SeeThroughRadius) : default;
+        _focusOwner = camera.SeeThroughOwner;
         _fadedCount = 0;
         _world = world;
         _blobShadows = world.Display.BlobShadows;
@@ -161,8 +166,9 @@ internal sealed class SceneDrawer : IDisposable
     // What stands between the camera and its focus, drawn by the see-through program after everything opaque.
     private void DrawFaded(List<StaticBatch> batches)
     {
-        if (_fadedCount == 0) return;
+        if (_fadedCount == 0 && _moving.Faded.IsEmpty) return;
         _shader.UseSeeThrough(_cone);
+        Submit(_moving.Faded);
         for (int i = 0; i < _fadedCount; i++)
         {
             var (batch, first, count) = _faded[i];

@@ -28,10 +28,7 @@ internal readonly struct ViewCulling
     /// <summary>Whether the mesh's bounds, placed by <paramref name="model"/>, can be seen.</summary>
     public bool Sees(Skirmish.Platform.Rendering.MeshData mesh, in Matrix4x4 model)
     {
-        var localCenter = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
-        var center = Vector3.Transform(localCenter, model);
-        float scale = MathF.Max(MathF.Abs(model.M11) + MathF.Abs(model.M12) + MathF.Abs(model.M13),
-            MathF.Max(MathF.Abs(model.M21) + MathF.Abs(model.M22) + MathF.Abs(model.M23), MathF.Abs(model.M31) + MathF.Abs(model.M32) + MathF.Abs(model.M33)));
-        return Sees(center, Vector3.Distance(mesh.BoundsMax, localCenter) * scale);
+        var (center, radius) = PlacedBounds.Sphere(mesh, model);
+        return Sees(center, radius);
     }
 }

@@ -11,8 +11,10 @@ namespace Skirmish.Desktop.Rendering;
 /// Draws the scene's <see cref="WorldLabel"/>s over the 3D scene and under the UI: each on a plate just above its
 /// object's point on the screen, at a fixed type size, so a boss's level reads as well at 30 m as at 3. Nearer labels
 /// are placed first and later ones step aside (up, or down when the top of the screen is taken), so labels never
-/// overlap; none rises into the band the HUD keeps along the top of the screen. Labels are found when a scene loads
-/// (the game places them with their owners); drawing allocates nothing.
+/// overlap; none rises into the band the HUD keeps along the top of the screen. A label whose point stands between the
+/// camera and the hero (in the see-through cone) or right at the lens is faded like what it hangs over, so it never
+/// hides the hero. Labels are found when a scene loads (the game places them with their owners); drawing allocates
+/// nothing.
 /// </summary>
 internal sealed class WorldLabelDrawer
 {
@@ -20,6 +22,9 @@ internal sealed class WorldLabelDrawer
     public const float HudBand = 160f;
 
     private const float Gap = 6f;
+
+    /// <summary>What is left of a faded label's opacity.</summary>
+    public const float FadedAlpha = 0.25f;
     private const int MaxPlaced = 16;
 
     private readonly UIFont _font;
@@ -47,7 +52,7 @@ internal sealed class WorldLabelDrawer
     }
 
     /// <summary>Draws the labels in view, their colours mapped by <paramref name="overlay"/> (the interface's folded dimmers).</summary>
-    public void Draw(World world, in Matrix4x4 viewProjection, Vector3 eye, int screenWidth, int screenHeight, ColorOverlay overlay)
+    public void Draw(World world, in Matrix4x4 viewProjection, Vector3 eye, in SeeThroughCone cone, int screenWidth, int screenHeight, ColorOverlay overlay)
     {
         float scale = world.UI.ScaleFor(Canvas.DefaultReferenceResolution);
         int n = Gather(viewProjection, eye, screenWidth, screenHeight);
@@ -65,16 +70,19 @@ internal sealed class WorldLabelDrawer
             var r = new Rectangle(Math.Clamp(_anchor[i].X - w / 2f, 0f, MathF.Max(0f, screenWidth - w)), MathF.Max(top, _anchor[i].Y - h), w, h);
             r = LabelPlacement.StepAside(r, _placed.AsSpan(0, k), top, Gap);
             _placed[k] = r;
-            DrawRectangleRounded(r, 0.35f, 6, overlay.Apply(LitShader.ToColor(label.Plate)));
+            float alpha = cone.Contains(label.Transform.Position) ? FadedAlpha : 1f;
+            DrawRectangleRounded(r, 0.35f, 6, overlay.Apply(LitShader.ToColor(Faded(label.Plate, alpha))));
             float x = r.X + pad, y = r.Y + (h - text.Y) / 2f;
             if (label.Prefix.Length > 0)
             {
-                DrawTextEx(_font.Font, label.Prefix, new Vector2(MathF.Round(x), MathF.Round(y)), size, UIFont.Spacing(size), overlay.Apply(LitShader.ToColor(label.PrefixColor)));
+                DrawTextEx(_font.Font, label.Prefix, new Vector2(MathF.Round(x), MathF.Round(y)), size, UIFont.Spacing(size), overlay.Apply(LitShader.ToColor(Faded(label.PrefixColor, alpha))));
                 x += prefix.X;
             }
-            DrawTextEx(_font.Font, value, new Vector2(MathF.Round(x), MathF.Round(y)), size, UIFont.Spacing(size), overlay.Apply(LitShader.ToColor(label.Color)));
+            DrawTextEx(_font.Font, value, new Vector2(MathF.Round(x), MathF.Round(y)), size, UIFont.Spacing(size), overlay.Apply(LitShader.ToColor(Faded(label.Color, alpha))));
         }
     }
+
+    private static Rgba Faded(Rgba color, float alpha) => alpha >= 1f ? color : color with { A = (byte)(color.A * alpha) };
 
     // The labels in view, within their distance, nearest first; their screen points in _anchor.
     private int Gather(in Matrix4x4 viewProjection, Vector3 eye, int screenWidth, int screenHeight)

@@ -77,19 +77,23 @@ public class ShoulderCamera : Behaviour
     public float HeroFadeFloor = 0.4f;
 
     /// <summary>
-    /// Metres of open boom that keep the whole hero in view. Squeezed shorter (a wall or the arena's pen behind the
-    /// hero), the boom swings up over the hero, by up to <see cref="MaxLift"/> degrees, to the first angle that
-    /// clears this much, and the camera looks down past the shoulder instead of pressing into the hero's back.
+    /// Metres of open boom behind the shoulder that the shoulder view needs. Squeezed shorter than
+    /// <see cref="CloseFade"/> (a wall or the arena's pen right behind the hero), the camera rises to the crane view
+    /// over the hero's head, which shows the whole hero instead of pressing into its back; it comes back down once the
+    /// straight boom has this much room again.
     /// </summary>
     public float WholeView = 2.6f;
 
-    public float MaxLift = 75f;
+    /// <summary>The crane view: height of the lens over the hero's feet, metres behind and right of its head, and the
+    /// spot on the ground ahead that it looks at.</summary>
+    public float CraneHeight = 3.6f;
+    public float CraneBack = 1.2f;
+    public float CraneSide = 1.2f;
+    public float CraneLookAhead = 1.2f;
+    public float CraneLookHeight = 0.6f;
 
-    /// <summary>Metres ahead of the shoulder that a boom swung fully up turns about.</summary>
-    public float LiftForward = 1.2f;
-
-    /// <summary>How fast the boom swings up or back down, in fractions of <see cref="MaxLift"/> per second.</summary>
-    public float LiftSpeed = 0.8f;
+    /// <summary>How fast the camera rises to the crane view or comes back down, in whole moves per second.</summary>
+    public float LiftSpeed = 0.9f;
 
     private const float ChestHeight = 1.1f;
     private const float DeathFocusHeight = 0.6f;
@@ -97,8 +101,11 @@ public class ShoulderCamera : Behaviour
     // Metres beyond the pivot at which a wall at the side starts bringing the pivot in.
     private const float SideWarning = 0.5f;
 
-    // Boom angles tried, as fractions of MaxLift, when the straight boom is squeezed.
-    private const int LiftSteps = 6;
+    // Height over the feet (inside the head) from which the crane view's casts start.
+    private const float CraneFrom = 1.6f;
+    // The crane view is only taken where it rises to within this much of its height, and this far from the head.
+    private const float CraneSlack = 0.4f;
+    private const float CraneLeast = 1.9f;
 
     // Casts spread over the look-ahead, so a thin post between two of them is still seen on its way past.
     private const int LookAheadCasts = 3;
@@ -198,11 +205,7 @@ public class ShoulderCamera : Behaviour
         _side = MathF.Min(open, _side + (soft - _side) * (1f - MathF.Exp(-(soft < _side ? PullInRate : EaseOutRate) * dt)));
         pivot = head + toPivot * _side;
 
-        var ahead = Vector3.Normalize(new Vector3(aim.X, 0f, aim.Z)) * LiftForward;
-        _liftWanted = dead ? 0f : LiftFor(pivot, ahead, aim, mask);
-        _lift = dt > 0f ? Math.Clamp(_lift + Math.Clamp(_liftWanted - _lift, -LiftSpeed * dt, LiftSpeed * dt), 0f, 1f) : _liftWanted;
-        pivot = Swung(pivot, ahead, _lift, mask);
-        var back = Boom(aim, _lift);
+        var back = -aim;
         float length = Distance;
         var rotation = MathUtil.LookRotation(-back, Vector3.UnitY);
         if (blend > 0f)
@@ -233,7 +236,31 @@ public class ShoulderCamera : Behaviour
             _distance = MathF.Min(_distance + step, clear);
         }
 
-        Transform.Position = pivot + back * _distance;
+        var position = pivot + back * _distance;
+        // Squeezed (a wall or the pen right behind), the camera rises to the crane view over the hero's head, where
+        // there is room for it (not under a canopy or an awning: there it stays in, and the hero shows through).
+        var crane = Vector3.Zero;
+        var craneRotation = Quaternion.Identity;
+        bool craneOpen = false;
+        if (!dead && (_lift > 0f || clear < CloseFade))
+        {
+            crane = Crane(feet, yaw, mask, out craneRotation);
+            craneOpen = crane.Y - feet.Y >= CraneHeight - CraneSlack && Vector3.Distance(crane, feet + Vector3.UnitY * CraneFrom) >= CraneLeast;
+        }
+        _liftWanted = !craneOpen || clear >= WholeView ? 0f : clear < CloseFade ? 1f : _liftWanted;
+        _lift = dt > 0f ? Math.Clamp(_lift + Math.Clamp(_liftWanted - _lift, -LiftSpeed * dt, LiftSpeed * dt), 0f, 1f) : _liftWanted;
+        if (_lift > 0f)
+        {
+            float s = _lift * _lift * (3f - 2f * _lift);
+            var from = feet + Vector3.UnitY * CraneFrom;
+            var to = Vector3.Lerp(position, crane, s) - from;
+            float way = to.Length();
+            position = way > 1e-3f && physics.SphereCast(from, ProbeRadius, to / way, out var blocked, way, mask, queryTriggers: false)
+                ? from + to / way * blocked.Distance
+                : from + to;
+            rotation = Quaternion.Slerp(rotation, craneRotation, s);
+        }
+        Transform.Position = position;
         Transform.Rotation = rotation;
         float floor = HeroFadeFloor * 255f;
         FadeHero(_distance < CloseFade ? (byte)(floor + (255f - floor) * MathF.Max(0f, _distance / CloseFade)) : (byte)255);
@@ -241,6 +268,7 @@ public class ShoulderCamera : Behaviour
         {
             _camera.SeeThroughFocus = feet + Vector3.UnitY * (dead ? DeathFocusHeight : ChestHeight);
             _camera.SeeThroughRadius = SeeThroughRadius;
+            _camera.SeeThroughOwner = _target.GameObject;
         }
     }
 
@@ -298,46 +326,25 @@ public class ShoulderCamera : Behaviour
         return HeldDistance(length);
     }
 
-    // The boom from the pivot back to the camera, swung up over the hero by a fraction of MaxLift.
-    private Vector3 Boom(Vector3 aim, float lift)
+    // The crane view: above the hero's head and a little behind and to the right (as far as that is open), looking
+    // down at the ground ahead of it, so the whole hero shows below the crosshair's left and the crosshair stays clear.
+    private Vector3 Crane(Vector3 feet, Quaternion yaw, int mask, out Quaternion rotation)
     {
-        var back = -aim;
-        if (lift <= 0f) return back;
-        var axis = Vector3.Normalize(Vector3.Cross(back, Vector3.UnitY));
-        return Vector3.Transform(back, Quaternion.CreateFromAxisAngle(axis, lift * MaxLift * MathUtil.Deg2Rad));
+        var forward = Vector3.Transform(Vector3.UnitZ, yaw);
+        var right = Vector3.Transform(Vector3.UnitX, yaw);
+        var from = feet + Vector3.UnitY * CraneFrom;
+        var top = Open(from, Vector3.UnitY, CraneHeight - CraneFrom, mask);
+        var at = Open(Open(top, right, CraneSide, mask), -forward, CraneBack, mask);
+        var look = feet + Vector3.UnitY * CraneLookHeight + forward * CraneLookAhead + right * CraneSide;
+        rotation = MathUtil.LookRotation(look - at, Vector3.UnitY);
+        return at;
     }
 
-    // How far the boom swings up: not at all while the straight boom has the whole view's room; squeezed to less
-    // than CloseFade, the least swing that leaves the whole view open (with none, the one with the most room); in
-    // between, as far as it is now, so the camera does not rock between the two.
-    private float LiftFor(Vector3 pivot, Vector3 ahead, Vector3 aim, int mask)
-    {
-        var physics = World.Physics;
-        float straight = physics.SphereCast(pivot, ProbeRadius, -aim, out var behind, WholeView, mask, queryTriggers: false) ? behind.Distance : WholeView;
-        if (straight >= WholeView) return 0f;
-        if (straight >= CloseFade) return _liftWanted;
-        float best = 0f, bestClear = -1f;
-        for (int i = 0; i < LiftSteps; i++)
-        {
-            float lift = i / (LiftSteps - 1f);
-            var from = Swung(pivot, ahead, lift, mask);
-            if (!physics.SphereCast(from, ProbeRadius, Boom(aim, lift), out var hit, WholeView, mask, queryTriggers: false)) return lift;
-            if (hit.Distance > bestClear + 0.05f) (best, bestClear) = (lift, hit.Distance);
-        }
-        return best;
-    }
-
-    // A boom swung up turns about a point moved ahead of the shoulder (as far as that is open), so that a hero
-    // backed right up against a wall still leaves the boom room to rise.
-    private Vector3 Swung(Vector3 pivot, Vector3 ahead, float lift, int mask)
-    {
-        if (lift <= 0f) return pivot;
-        var way = ahead * lift;
-        float length = way.Length();
-        if (World.Physics.SphereCast(pivot, ProbeRadius, way / length, out var hit, length, mask, queryTriggers: false))
-            return pivot + way / length * hit.Distance;
-        return pivot + way;
-    }
+    // As far from the point along the direction as is open, up to the length.
+    private Vector3 Open(Vector3 from, Vector3 direction, float length, int mask)
+        => World.Physics.SphereCast(from, ProbeRadius, direction, out var hit, length, mask, queryTriggers: false)
+            ? from + direction * hit.Distance
+            : from + direction * length;
 
     private float HeldDistance(float length) => _heldFor > 0f ? MathF.Min(_held, length) : length;
 

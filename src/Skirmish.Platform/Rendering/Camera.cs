@@ -25,6 +25,16 @@ public sealed class Camera : Component
     /// <summary>Radius in metres of the sphere round <see cref="SeeThroughFocus"/> kept in sight.</summary>
     public float SeeThroughRadius { get; set; } = 1f;
 
+    /// <summary>
+    /// The object whose figure is the focus (the character), or null. Its meshes are never drawn see-through, so it
+    /// stays itself however near the camera comes; everything else in the cone, or nearer the lens than
+    /// <see cref="NearFade"/> metres, is.
+    /// </summary>
+    public GameObject? SeeThroughOwner { get; set; }
+
+    /// <summary>Metres from the lens within which whatever is drawn (but <see cref="SeeThroughOwner"/>) is see-through.</summary>
+    public const float NearFade = 0.5f;
+
     /// <summary>Width over height of the screen.</summary>
     public float Aspect => (float)World.Device.ScreenWidth / Math.Max(1, World.Device.ScreenHeight);
 
