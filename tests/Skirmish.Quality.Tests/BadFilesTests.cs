@@ -1,4 +1,5 @@
 using Skirmish.Game.Content;
+using Skirmish.Game.Contracts;
 using Skirmish.Game.Menus;
 using Skirmish.Game.Progress;
 using Skirmish.Game.Services;
@@ -73,7 +74,7 @@ public sealed class BadFilesTests : IDisposable
         GameSingletons.Reset();
         using var log = new DebugLog();
         var world = new World(new WorldOptions { DataDirectory = dataDir, Log = log });
-        GameScenes.Register(world);
+        GameContent.Register(world);
         world.Scenes.LoadNow(GameScenes.Menu);
         for (int i = 0; i < 3; i++) world.Step(1f / 60f);
         UltimateScript.Instance.Golds = 4321;
@@ -97,7 +98,7 @@ public sealed class BadFilesTests : IDisposable
     {
         GameSingletons.Reset();
         var h = dataDir == null ? new Harness() : new Harness(dataDirectory: dataDir);
-        GameScenes.Register(h.World);
+        GameContent.Register(h.World);
         _harnesses.Add(h);
         return h;
     }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Skirmish.Game.Content;
+using Skirmish.Game.Contracts;
 using Skirmish.Game.Menus;
 using Skirmish.Game.Progress;
 using Skirmish.Game.Services;
@@ -113,7 +114,7 @@ public sealed class PlantedFilesTests : IDisposable
         UltimateScript.ResetInstance();
         Analytics.ResetInstance();
         _harness = new Harness(dataDirectory: DataDirectory);
-        GameScenes.Register(_harness.World);
+        GameContent.Register(_harness.World);
         _harness.Load(GameScenes.Menu);
         _harness.Step(3);
         return _harness;

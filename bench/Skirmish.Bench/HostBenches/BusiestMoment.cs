@@ -1,5 +1,5 @@
 using System.Numerics;
-using Skirmish.Game.Content;
+using Skirmish.Game.Contracts;
 using Skirmish.Game.Level;
 using Skirmish.Game.Progress;
 using Skirmish.Platform.Scenes;

@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Text;
 using Skirmish.Desktop.Cli;
 using Skirmish.Desktop.Hosting;
-using Skirmish.Game.Content;
+using Skirmish.Game.Contracts;
 
 namespace Skirmish.Bench.HostBenches;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Skirmish.Game.Content;
+using Skirmish.Game.Content.Heroes;
+using Skirmish.Game.Contracts;
 using Skirmish.Game.Level;
 using Skirmish.Platform.Physics;
 using Skirmish.Platform.Scenes;

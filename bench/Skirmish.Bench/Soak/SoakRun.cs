@@ -2,9 +2,11 @@ using System.Diagnostics;
 using System.Numerics;
 using Skirmish.Bench.SyntheticPlayers;
 using Skirmish.Game.Content;
+using Skirmish.Game.Contracts;
 using Skirmish.Game.Level;
 using Skirmish.Game.Progress;
 using Skirmish.Game.Services;
+using Skirmish.Game.Services.Ads;
 using Skirmish.Platform.Diagnostics;
 using Skirmish.Platform.Scenes;
 
@@ -43,7 +45,7 @@ internal static class SoakRun
         try
         {
             var world = new World(new WorldOptions { Seed = options.Seed, DataDirectory = dataDir, Log = log });
-            GameScenes.Register(world);
+            GameContent.Register(world);
             world.Scenes.LoadNow(GameScenes.Menu);
             world.Step(options.FrameTime);
             UltimateScript.Instance.CurrentCharacterIndex = options.Hero;

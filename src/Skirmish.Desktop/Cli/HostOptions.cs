@@ -1,4 +1,3 @@
-
 using Skirmish.Platform.Device;
 using Skirmish.Platform.Scenes;
 

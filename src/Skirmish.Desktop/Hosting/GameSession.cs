@@ -1,6 +1,7 @@
 using Skirmish.Desktop.Cli;
 using Skirmish.Desktop.Crashes;
 using Skirmish.Game.Content;
+using Skirmish.Game.Contracts;
 using Skirmish.Platform.Audio;
 using Skirmish.Platform.Diagnostics;
 using Skirmish.Platform.Scenes;
@@ -59,7 +60,7 @@ internal sealed class GameSession : IDisposable
         world.Device.LastCrashReport = report;
         log.Info($"Random seed {options.FixedSeed} (--seed {options.FixedSeed} plays the same draws again)");
         world.Options.Load();
-        GameScenes.Register(world);
+        GameContent.Register(world);
         return new GameSession(world, log);
     }
 

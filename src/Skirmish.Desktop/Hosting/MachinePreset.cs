@@ -1,4 +1,3 @@
-
 using Skirmish.Platform.Rendering;
 
 namespace Skirmish.Desktop.Hosting;

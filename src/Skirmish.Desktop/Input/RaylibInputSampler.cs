@@ -1,6 +1,5 @@
 using Raylib_cs;
 using Skirmish.Platform.Input;
-using Skirmish.Platform.UI;
 using static Raylib_cs.Raylib;
 
 namespace Skirmish.Desktop.Input;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Skirmish.Game.Content;
+using Skirmish.Game.Contracts;
 using Skirmish.Platform.Physics;
 using Skirmish.Platform.Rendering;
 using Skirmish.Platform.Scenes;

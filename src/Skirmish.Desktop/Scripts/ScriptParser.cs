@@ -1,6 +1,5 @@
 using System.Globalization;
 using Skirmish.Platform.Input;
-using Skirmish.Platform.UI;
 
 namespace Skirmish.Desktop.Scripts;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Skirmish.Desktop.Input;
-using Skirmish.Game.Content;
+using Skirmish.Game.Contracts;
 using Skirmish.Platform.Input;
 using Skirmish.Platform.Physics;
 using Skirmish.Platform.Rendering;

@@ -1,4 +1,5 @@
-using Skirmish.Game.Content;
+using Skirmish.Game.Contracts;
+using Skirmish.Game.Contracts.Animators;
 using Skirmish.Game.Progress;
 using Skirmish.Platform.Animation;
 using Skirmish.Platform.Navigation;

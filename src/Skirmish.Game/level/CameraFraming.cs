@@ -1,4 +1,3 @@
-
 using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Game.Level;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Skirmish.Game.Content;
+using Skirmish.Game.Contracts;
+using Skirmish.Game.Contracts.Animators;
 using Skirmish.Game.Progress;
 using Skirmish.Platform.Animation;
 using Skirmish.Platform.Input;

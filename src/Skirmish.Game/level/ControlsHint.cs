@@ -1,4 +1,3 @@
-
 using Skirmish.Platform.Input;
 using Skirmish.Platform.Scenes;
 using Skirmish.Platform.UI;

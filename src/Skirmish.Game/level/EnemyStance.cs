@@ -1,4 +1,4 @@
-using Skirmish.Game.Content;
+using Skirmish.Game.Contracts.Animators;
 using Skirmish.Platform.Animation;
 using Skirmish.Platform.Navigation;
 using Skirmish.Platform.Physics;

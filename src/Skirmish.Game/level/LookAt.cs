@@ -1,4 +1,3 @@
-
 using Skirmish.Platform.Rendering;
 using Skirmish.Platform.Scenes;
 

@@ -1,5 +1,5 @@
 using System.Collections;
-using Skirmish.Game.Content;
+using Skirmish.Game.Contracts;
 using Skirmish.Platform.Physics;
 using Skirmish.Platform.Scenes;
 using Skirmish.Platform.Timing;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Skirmish.Game.Content;
+using Skirmish.Game.Contracts;
+using Skirmish.Game.Contracts.Animators;
 using Skirmish.Platform.Animation;
 using Skirmish.Platform.Rendering;
 using Skirmish.Platform.Scenes;

@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
-using Skirmish.Game.Content;
+using Skirmish.Game.Contracts.Animators;
 using Skirmish.Game.Progress;
 using Skirmish.Game.Services;
 using Skirmish.Platform.Animation;

@@ -1,7 +1,6 @@
 using System.Text;
 using System.Text.Json;
 using Skirmish.Platform.Device;
-using Skirmish.Platform.UI;
 
 namespace Skirmish.Game.Progress;
 

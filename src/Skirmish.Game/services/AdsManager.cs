@@ -1,7 +1,8 @@
-using Skirmish.Game.Content;
+using Skirmish.Game.Contracts;
 using Skirmish.Game.Level;
 using Skirmish.Game.Menus;
 using Skirmish.Game.Progress;
+using Skirmish.Game.Services.Ads;
 using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Game.Services;

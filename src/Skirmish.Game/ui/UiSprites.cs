@@ -1,4 +1,3 @@
-
 using Skirmish.Platform.UI;
 
 namespace Skirmish.Game.UI;

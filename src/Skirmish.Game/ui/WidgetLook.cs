@@ -1,6 +1,4 @@
-
 using Skirmish.Platform.Rendering;
-using Skirmish.Platform.UI;
 
 namespace Skirmish.Game.UI;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Skirmish.Platform.Device;
 using Skirmish.Platform.Scenes;
-using Skirmish.Platform.UI;
 
 namespace Skirmish.Platform.Diagnostics;
 

@@ -1,5 +1,3 @@
-using Skirmish.Platform.Rendering;
-
 namespace Skirmish.Platform.Options;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Platform.Physics;
 

@@ -1,5 +1,3 @@
-using Skirmish.Platform.Input;
-
 namespace Skirmish.Platform.Physics;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skirmish.Platform.Input;
 
 namespace Skirmish.Platform.Scenes;
 

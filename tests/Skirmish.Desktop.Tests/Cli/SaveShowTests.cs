@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Skirmish.Desktop.Tests.EndToEnd;
 using Skirmish.Game.Progress;
 using Skirmish.Platform.Diagnostics;
 using Skirmish.Testing;

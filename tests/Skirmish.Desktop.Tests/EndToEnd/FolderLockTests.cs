@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Skirmish.Game.Progress;
-using Skirmish.Testing;
 
 namespace Skirmish.Desktop.Tests.EndToEnd;
 

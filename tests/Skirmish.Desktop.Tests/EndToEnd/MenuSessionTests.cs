@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using Skirmish.Game.Services;
 using Skirmish.Platform.Diagnostics;
-using Skirmish.Platform.Input;
 using Skirmish.Testing;
 
 namespace Skirmish.Desktop.Tests.EndToEnd;

@@ -1,5 +1,3 @@
-using Skirmish.Testing;
-
 namespace Skirmish.Desktop.Tests.EndToEnd;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using Skirmish.Desktop.Rendering;
 using Skirmish.Game.Content;
+using Skirmish.Game.Contracts;
 using Skirmish.Game.Progress;
 using Skirmish.Platform.Input;
 using Skirmish.Platform.Rendering;
@@ -27,7 +28,7 @@ public sealed class FrameSignatureTests : IDisposable
     {
         GameSingletons.Reset();
         _h = new Harness(localNow: new DateTime(2026, 3, 10, 12, 0, 0, DateTimeKind.Local), screenWidth: Width, screenHeight: Height);
-        GameScenes.Register(_h.World);
+        GameContent.Register(_h.World);
         _h.Load(GameScenes.Menu);
         UltimateScript.Instance.DailyBonusTime = _h.World.Device.Now;
         _h.Step();

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Skirmish.Game.Content;
+using Skirmish.Game.Content.Heroes;
+using Skirmish.Game.Content.Levels;
+using Skirmish.Game.Contracts;
 using Skirmish.Game.Level;
 using Skirmish.Game.Tests.Level;
 using Skirmish.Platform.Navigation;

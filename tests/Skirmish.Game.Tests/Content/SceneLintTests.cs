@@ -1,12 +1,11 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
-using Skirmish.Game.Content;
+using Skirmish.Game.Contracts;
 using Skirmish.Game.Tests.Level;
 using Skirmish.Platform.Animation;
 using Skirmish.Platform.Diagnostics;
 using Skirmish.Platform.Scenes;
-using Skirmish.Platform.UI;
 using Skirmish.Testing;
 
 namespace Skirmish.Game.Tests.Content;

@@ -1,4 +1,6 @@
-using Skirmish.Game.Content;
+using Skirmish.Game.Content.Enemies;
+using Skirmish.Game.Content.Heroes;
+using Skirmish.Game.Contracts;
 using Skirmish.Game.Level;
 using Skirmish.Platform.Animation;
 using Skirmish.Platform.Scenes;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skirmish.Game.Content;
 using Skirmish.Game.Level;
 using Skirmish.Platform.Navigation;
 using Skirmish.Platform.UI;

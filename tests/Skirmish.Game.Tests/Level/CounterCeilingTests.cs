@@ -1,4 +1,3 @@
-
 namespace Skirmish.Game.Tests.Level;
 
 /// <summary>

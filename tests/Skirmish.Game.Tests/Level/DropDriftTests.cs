@@ -1,5 +1,5 @@
 using System.Numerics;
-using Skirmish.Game.Content;
+using Skirmish.Game.Content.Enemies;
 using Skirmish.Game.Level;
 
 namespace Skirmish.Game.Tests.Level;

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Skirmish.Game.Content;
-using Skirmish.Game.Level;
+using Skirmish.Game.Contracts;
 using Skirmish.Platform.Physics;
 using Skirmish.Platform.Scenes;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Skirmish.Game.Content.Enemies;
 using Skirmish.Platform.Rendering;
 using Skirmish.Platform.Scenes;
-using Skirmish.Game.Content;
 
 namespace Skirmish.Game.Tests.Level;
 

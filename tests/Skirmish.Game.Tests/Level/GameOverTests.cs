@@ -1,4 +1,3 @@
-
 using Skirmish.Platform.Input;
 using Skirmish.Platform.Rendering;
 using Skirmish.Platform.UI;
@@ -158,16 +157,16 @@ public sealed class GameOverTests
     [Fact]
     public void Restart_ReloadsTheLevel_MainMenu_LoadsTheMenu()
     {
-        using var game = new LevelGame().Enter(Skirmish.Game.Content.GameScenes.Dark);
+        using var game = new LevelGame().Enter(Skirmish.Game.Contracts.GameScenes.Dark);
         Die(game);
         game.Find<Skirmish.Game.Level.GameOverController>("GameOver").OnRestartPressed();
         game.Harness.Step(4);
-        Assert.Equal(Skirmish.Game.Content.GameScenes.Dark, game.World.Scenes.ActiveSceneBuildIndex);
+        Assert.Equal(Skirmish.Game.Contracts.GameScenes.Dark, game.World.Scenes.ActiveSceneBuildIndex);
         Assert.False(game.Hero.IsDead);
         Die(game);
         game.Find<Skirmish.Game.Level.GameOverController>("GameOver").OnMainMenuPressed();
         game.Harness.Step(4);
-        Assert.Equal(Skirmish.Game.Content.GameScenes.Menu, game.World.Scenes.ActiveSceneBuildIndex);
+        Assert.Equal(Skirmish.Game.Contracts.GameScenes.Menu, game.World.Scenes.ActiveSceneBuildIndex);
     }
 
     [Fact]
@@ -197,8 +196,8 @@ public sealed class GameOverTests
     }
 
     [Theory]
-    [InlineData(Skirmish.Game.Content.GameScenes.Dark, "Finish/Dark")]
-    [InlineData(Skirmish.Game.Content.GameScenes.Arena, "Finish/Arena")]
+    [InlineData(Skirmish.Game.Contracts.GameScenes.Dark, "Finish/Dark")]
+    [InlineData(Skirmish.Game.Contracts.GameScenes.Arena, "Finish/Arena")]
     public void FinishEvent_NamesTheLevel(int buildIndex, string expected)
     {
         using var game = new LevelGame().Enter(buildIndex);

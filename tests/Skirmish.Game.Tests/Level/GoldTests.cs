@@ -1,5 +1,6 @@
 using System.Numerics;
-using Skirmish.Game.Content;
+using Skirmish.Game.Content.Enemies;
+using Skirmish.Game.Contracts;
 using Skirmish.Game.Level;
 using Skirmish.Platform.Scenes;
 using Skirmish.Testing;

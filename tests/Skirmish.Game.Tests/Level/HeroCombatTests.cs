@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skirmish.Game.Level;
 using Skirmish.Platform.Input;
 using Skirmish.Platform.Physics;
 using Skirmish.Platform.UI;
@@ -142,7 +141,7 @@ public sealed class HeroCombatTests
         hero.Hit(10);
         var pickUp = game.World.CreateObject("Health Test");
         pickUp.Tag = "Health";
-        pickUp.Layer = Skirmish.Game.Content.GameLayers.Pickup;
+        pickUp.Layer = Skirmish.Game.Contracts.GameLayers.Pickup;
         pickUp.Transform.Position = hero.Transform.Position + new Vector3(0f, 0.8f, 0f);
         var box = pickUp.AddComponent<BoxCollider>();
         box.IsTrigger = true;

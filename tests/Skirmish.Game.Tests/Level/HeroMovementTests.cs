@@ -67,7 +67,7 @@ public sealed class HeroMovementTests
     [Fact]
     public void DarkLevel_UsesDirtFootsteps()
     {
-        using var game = new LevelGame().Enter(Skirmish.Game.Content.GameScenes.Dark);
+        using var game = new LevelGame().Enter(Skirmish.Game.Contracts.GameScenes.Dark);
         game.Joystick.ExternalInput = new Vector2(0f, 1f);
         game.FixedSteps(1);
         game.Hero.PlayMusic();

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Skirmish.Game.Content;
+using Skirmish.Game.Contracts;
 using Skirmish.Game.Level;
 using Skirmish.Game.Progress;
 using Skirmish.Platform.Animation;
@@ -49,7 +50,7 @@ public sealed class LevelDeterminismTests : IDisposable
         GameSingletons.Reset();
         using var h = new Harness(seed) { FrameTime = FrameTime };
         var world = h.World;
-        GameScenes.Register(world);
+        GameContent.Register(world);
         h.Load(GameScenes.Menu);
         h.Step(2);
         world.Scenes.LoadThroughLoadingScene(level);

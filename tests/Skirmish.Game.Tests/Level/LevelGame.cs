@@ -1,5 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Skirmish.Game.Content;
+using Skirmish.Game.Content.Levels;
+using Skirmish.Game.Contracts;
 using Skirmish.Game.Level;
 using Skirmish.Game.Progress;
 using Skirmish.Game.Services;
@@ -19,7 +21,7 @@ internal sealed class LevelGame : IDisposable
     {
         GameSingletons.Reset();
         Harness = new Harness();
-        GameScenes.Register(World);
+        GameContent.Register(World);
         // The menu's progress object, surviving into the level.
         var progressObject = World.CreateObject("Progress (menu)");
         Progress = progressObject.AddComponent<UltimateScript>();

@@ -1,4 +1,4 @@
-using Skirmish.Game.Content;
+using Skirmish.Game.Contracts;
 using Skirmish.Game.Level;
 
 namespace Skirmish.Game.Tests.Level;

@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
-using Skirmish.Game.Content;
+using Skirmish.Game.Contracts;
 using Skirmish.Game.Level;
 using Skirmish.Platform.Input;
 using Skirmish.Platform.UI;

@@ -101,12 +101,12 @@ public sealed class PauseAndSoundTests
         pause.Restart();
         game.Harness.Step(4);
         Assert.Equal(1f, game.World.Time.TimeScale);
-        Assert.Equal(Skirmish.Game.Content.GameScenes.City, game.World.Scenes.ActiveSceneBuildIndex);
+        Assert.Equal(Skirmish.Game.Contracts.GameScenes.City, game.World.Scenes.ActiveSceneBuildIndex);
         game.Find<PauseController>("HUD").GamePaused();
         game.Find<PauseController>("HUD").MainMenu();
         game.Harness.Step(4);
         Assert.Equal(1f, game.World.Time.TimeScale);
-        Assert.Equal(Skirmish.Game.Content.GameScenes.Menu, game.World.Scenes.ActiveSceneBuildIndex);
+        Assert.Equal(Skirmish.Game.Contracts.GameScenes.Menu, game.World.Scenes.ActiveSceneBuildIndex);
     }
 
     [Fact]

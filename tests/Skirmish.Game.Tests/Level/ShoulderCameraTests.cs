@@ -1,5 +1,6 @@
 using System.Numerics;
-using Skirmish.Game.Content;
+using Skirmish.Game.Content.Levels;
+using Skirmish.Game.Contracts;
 using Skirmish.Game.Level;
 using Skirmish.Platform.Navigation;
 using Skirmish.Platform.Physics;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skirmish.Game.Level;
 using Skirmish.Platform.Input;
 using Skirmish.Platform.Scenes;
 using Skirmish.Platform.UI;

@@ -1,4 +1,4 @@
-using Skirmish.Game.Content;
+using Skirmish.Game.Contracts;
 
 namespace Skirmish.Game.Tests.Menus;
 

@@ -1,4 +1,4 @@
-using Skirmish.Game.Content;
+using Skirmish.Game.Content.Menu;
 using Skirmish.Platform.Input;
 using Skirmish.Platform.Rendering;
 using Skirmish.Platform.Scenes;

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Skirmish.Game.Content;
+using Skirmish.Game.Contracts;
 using Skirmish.Game.Progress;
 using Skirmish.Game.Services;
 using Skirmish.Platform.Scenes;
@@ -24,7 +25,7 @@ public abstract class MenuSceneFixture : IDisposable
         H = new Harness(localNow: now ?? new DateTime(2026, 3, 10, 12, 0, 0, DateTimeKind.Local));
         File.WriteAllText(Path.Combine(H.DataDirectory, GameSettings.FileName),
             $$"""{ "cheatCode": "{{CheatCode}}", "privacyPolicyUrl": "{{PolicyUrl}}", "adFillRate": 0 }""");
-        GameScenes.Register(H.World);
+        GameContent.Register(H.World);
     }
 
     protected Harness H { get; }

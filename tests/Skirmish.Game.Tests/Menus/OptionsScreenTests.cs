@@ -1,5 +1,4 @@
-using System.Numerics;
-using Skirmish.Game.Menus;
+using Skirmish.Game.Menus.Options;
 using Skirmish.Game.UI;
 using Skirmish.Platform.Input;
 using Skirmish.Platform.Options;

@@ -1,5 +1,4 @@
-using System.Numerics;
-using Skirmish.Game.Content;
+using Skirmish.Game.Contracts;
 using Skirmish.Game.Menus;
 using Skirmish.Platform.Audio;
 using Skirmish.Platform.Device;

@@ -1,7 +1,6 @@
 using Skirmish.Game.Progress;
 using Skirmish.Platform.Diagnostics;
 using Skirmish.Platform.Scenes;
-using Skirmish.Platform.UI;
 using Skirmish.Testing;
 using static Skirmish.Game.Tests.Progress.PlayerDataStreams;
 

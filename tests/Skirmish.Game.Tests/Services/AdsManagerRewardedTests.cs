@@ -1,4 +1,5 @@
 using Skirmish.Game.Services;
+using Skirmish.Game.Services.Ads;
 
 namespace Skirmish.Game.Tests.Services;
 

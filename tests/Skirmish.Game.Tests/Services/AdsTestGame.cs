@@ -1,9 +1,10 @@
 using System.Globalization;
-using Skirmish.Game.Content;
+using Skirmish.Game.Contracts;
 using Skirmish.Game.Level;
 using Skirmish.Game.Menus;
 using Skirmish.Game.Progress;
 using Skirmish.Game.Services;
+using Skirmish.Game.Services.Ads;
 using Skirmish.Platform.Scenes;
 using Skirmish.Platform.UI;
 using Skirmish.Testing;

@@ -121,10 +121,10 @@ public sealed class HouseAdOverlayTests
     public void SecondAdService_SharesTheOneNetwork()
     {
         using var ads = new AdsTestGame();
-        var again = Skirmish.Game.Services.HouseAdNetwork.Initialize(ads.World, "other", new Skirmish.Game.Services.GameSettings());
+        var again = Skirmish.Game.Services.Ads.HouseAdNetwork.Initialize(ads.World, "other", new Skirmish.Game.Services.GameSettings());
 
         Assert.Same(ads.Network, again);
         Assert.Same(ads.Network.RewardBasedVideo, ads.Ads.rewardBasedVideo);
-        Assert.Single(ads.World.Objects, o => o.Name == Skirmish.Game.Services.HouseAdNetwork.ObjectName);
+        Assert.Single(ads.World.Objects, o => o.Name == Skirmish.Game.Services.Ads.HouseAdNetwork.ObjectName);
     }
 }

@@ -1,8 +1,10 @@
 using System.Globalization;
 using Skirmish.Game.Content;
+using Skirmish.Game.Contracts;
 using Skirmish.Game.Menus;
 using Skirmish.Game.Progress;
 using Skirmish.Game.Services;
+using Skirmish.Game.Services.Ads;
 using Skirmish.Testing;
 
 namespace Skirmish.Game.Tests.Services;
@@ -16,7 +18,7 @@ public sealed class MenuSceneRewardedVideoTests : IDisposable
     {
         GameSingletons.Reset();
         File.WriteAllText(Path.Combine(_game.DataDirectory, GameSettings.FileName), "{ \"adLoadDelaySeconds\": 0, \"rewardedVideoSeconds\": 1 }");
-        GameScenes.Register(_game.World);
+        GameContent.Register(_game.World);
     }
 
     public void Dispose()

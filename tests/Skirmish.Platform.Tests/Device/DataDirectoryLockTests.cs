@@ -1,4 +1,3 @@
-
 using Skirmish.Platform.Device;
 
 namespace Skirmish.Platform.Tests.Device;

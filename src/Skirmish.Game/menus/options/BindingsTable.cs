@@ -1,9 +1,8 @@
-
 using Skirmish.Platform.Input;
 using Skirmish.Platform.Scenes;
 using Skirmish.Platform.UI;
 
-namespace Skirmish.Game.Menus;
+namespace Skirmish.Game.Menus.Options;
 
 /// <summary>
 /// The key bindings page: per action a keyboard-and-mouse cell and a gamepad cell showing the keys in force.

@@ -5,7 +5,7 @@ using Skirmish.Platform.Rendering;
 using Skirmish.Platform.Scenes;
 using Skirmish.Platform.UI;
 
-namespace Skirmish.Game.Menus;
+namespace Skirmish.Game.Menus.Options;
 
 /// <summary>
 /// The options screen's settings pages (sound, controls, display, graphics, interface): each widget shows the

@@ -1,4 +1,4 @@
-namespace Skirmish.Game.Services;
+namespace Skirmish.Game.Services.Ads;
 
 /// <summary>A request for an ad. The house network takes no targeting options, so every request is the same.</summary>
 public sealed class AdRequest

@@ -1,4 +1,4 @@
-namespace Skirmish.Game.Services;
+namespace Skirmish.Game.Services.Ads;
 
 /// <summary>What the house network keeps of every ad it serves: where it stands and how to report a load.</summary>
 public abstract class HouseAd

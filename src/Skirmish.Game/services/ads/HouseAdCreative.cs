@@ -1,8 +1,7 @@
-
 using Skirmish.Platform.Rendering;
 using Skirmish.Platform.UI;
 
-namespace Skirmish.Game.Services;
+namespace Skirmish.Game.Services.Ads;
 
 /// <summary>What a house ad shows: a picture (shape, glyph and colour), a title and a line of text.</summary>
 public sealed record HouseAdCreative(string Title, string Tagline, Sprite Picture, Rgba Color)

@@ -1,7 +1,6 @@
-
 using Skirmish.Platform.Scenes;
 
-namespace Skirmish.Game.Services;
+namespace Skirmish.Game.Services.Ads;
 
 /// <summary>
 /// The game's own ad network, serving house ads: interstitials and one rewarded video, loaded after a delay and filled

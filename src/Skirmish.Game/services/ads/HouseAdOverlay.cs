@@ -4,7 +4,7 @@ using Skirmish.Platform.Rendering;
 using Skirmish.Platform.Scenes;
 using Skirmish.Platform.UI;
 
-namespace Skirmish.Game.Services;
+namespace Skirmish.Game.Services.Ads;
 
 /// <summary>
 /// The full-screen face of a shown house ad: backdrop, picture, title, tagline, countdown and close control, on a

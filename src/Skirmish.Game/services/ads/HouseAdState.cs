@@ -1,4 +1,4 @@
-namespace Skirmish.Game.Services;
+namespace Skirmish.Game.Services.Ads;
 
 /// <summary>Where a house ad stands between its load request and its end.</summary>
 internal enum HouseAdState

@@ -1,4 +1,4 @@
-namespace Skirmish.Game.Services;
+namespace Skirmish.Game.Services.Ads;
 
 /// <summary>
 /// One full-screen interstitial of the house ad network, made for an ad unit. Load it, wait for

@@ -1,4 +1,4 @@
-namespace Skirmish.Game.Services;
+namespace Skirmish.Game.Services.Ads;
 
 /// <summary>
 /// The house network's rewarded video; there is one per network and it is handed out each time it is asked for.

@@ -1,4 +1,0 @@
-namespace Skirmish.Game.Content;
-
-/// <summary>What a humanoid wears on its head.</summary>
-public enum HeadGear { None, Hair, Cap, Helmet, HornedHelmet, Visor }

@@ -1,4 +1,0 @@
-namespace Skirmish.Game.Content;
-
-/// <summary>The shape of a hero's melee weapon.</summary>
-public enum BladeKind { Knife, Machete, Hammer, Dagger, Axe, Sword }

@@ -1,4 +1,0 @@
-namespace Skirmish.Game.Content;
-
-/// <summary>The shape of a hero's ranged weapon.</summary>
-public enum GunKind { Rifle, Smg, Shotgun, Sniper, Minigun, Launcher }

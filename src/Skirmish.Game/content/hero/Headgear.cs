@@ -1,4 +1,0 @@
-namespace Skirmish.Game.Content;
-
-/// <summary>What a hero wears on its head; the main cue that tells the heroes apart at a distance.</summary>
-public enum Headgear { Helmet, Cap, Bandana, Hood, HeavyHelmet, Crest }

@@ -1,6 +1,0 @@
-using System.Numerics;
-
-namespace Skirmish.Game.Content;
-
-/// <summary>A decoration placed in a level.</summary>
-public sealed record DecorationPlacement(Vector3 Position, DecorationKind Kind);
