@@ -14,18 +14,29 @@ namespace Skirmish.Desktop.Rendering;
 /// </summary>
 internal sealed class FrameKeeper
 {
+    // After this many frames in a row that each differed from the one before (a level in play), a frame's digest
+    // is taken only for two frames in every SampleEvery: enough to notice the scene coming to rest, without its cost
+    // each frame.
+    private const int BusyFrames = 30;
+    private const int SampleEvery = 8;
+
     private RenderTexture2D _copy;
     private bool _loaded;
     private bool _failed;
     private bool _kept;
     private bool _drawnBefore;
     private int _signature;
+    private int _changedInARow;
+    private long _frames;
 
     /// <summary>True when the window was opened with multisampling (its framebuffer can't be blitted into).</summary>
     public bool WindowMultisampled { get; set; }
 
     /// <summary>Frames shown again since the window opened (benchmarks).</summary>
     public long FramesShownAgain { get; private set; }
+
+    /// <summary>Whether this frame's digest should be taken (always while a frame is kept or the scene is settling).</summary>
+    public bool WantsSignature() => _kept || _changedInARow < BusyFrames || _frames % SampleEvery <= 1;
 
     /// <summary>Shows the kept frame when it has this <paramref name="signature"/> and size; false when this frame must be drawn.</summary>
     public bool TryShowAgain(int signature, int width, int height)
@@ -48,6 +59,8 @@ internal sealed class FrameKeeper
     public void Drawn(int signature, int width, int height)
     {
         bool repeated = _drawnBefore && signature == _signature;
+        _frames++;
+        _changedInARow = repeated ? 0 : _changedInARow + 1;
         _drawnBefore = true;
         _signature = signature;
         _kept = false;
@@ -57,11 +70,20 @@ internal sealed class FrameKeeper
         _kept = true;
     }
 
+    /// <summary>After a frame was drawn in full without its digest: the next one is compared with nothing.</summary>
+    public void DrawnUnseen()
+    {
+        _frames++;
+        _kept = false;
+        _drawnBefore = false;
+    }
+
     /// <summary>Draws the next frame in full (a new scene, a frame that must be measured).</summary>
     public void Forget()
     {
         _kept = false;
         _drawnBefore = false;
+        _changedInARow = 0;
     }
 
     public void Unload()

@@ -110,8 +110,12 @@ internal sealed class Renderer
         var camera = beneath.HidesAll ? null : MainCamera(world);
         var crosshair = DrawsInterface ? FindCrosshair(world) : null;
         bool crosshairShown = crosshair != null && crosshair.Enabled && crosshair.GameObject.ActiveInHierarchy;
-        int signature = Signature(world, camera, crosshairShown ? crosshair : null, screenWidth, screenHeight);
-        if (PixelCounter == null && _keeper.TryShowAgain(signature, screenWidth, screenHeight))
+        // A frame that must be measured (the pixel counter) or labels that follow the scene are never kept, and a
+        // scene that changes frame after frame is only looked at now and then for coming to rest.
+        bool keepable = PixelCounter == null && !_labels.HasLabels;
+        bool digest = keepable && _keeper.WantsSignature();
+        int signature = digest ? Signature(world, camera, crosshairShown ? crosshair : null, screenWidth, screenHeight) : 0;
+        if (digest && _keeper.TryShowAgain(signature, screenWidth, screenHeight))
         {
             _fps.Count(GetFrameTime());
             return;
@@ -146,9 +150,8 @@ internal sealed class Renderer
             UIDrawer.DrawLoadingBar(scenes.LoadingProgress, screenWidth, screenHeight);
         _fps.Count(GetFrameTime());
         if (world.Display.ShowFps && DrawsInterface) _fps.Draw(_font, screenWidth, screenHeight);
-        // A frame that must be measured (the pixel counter) or labels that follow the scene are never kept.
-        if (PixelCounter == null && !_labels.HasLabels) _keeper.Drawn(signature, screenWidth, screenHeight);
-        else _keeper.Forget();
+        if (digest) _keeper.Drawn(signature, screenWidth, screenHeight);
+        else _keeper.DrawnUnseen();
     }
 
     // What this frame draws beyond the scene and the widgets: the crosshair, the counter's text, the interface's switch.
