@@ -2,6 +2,7 @@ using System.Numerics;
 using Skirmish.Game.Contracts;
 using Skirmish.Game.Level;
 using Skirmish.Game.Progress;
+using Skirmish.Platform.Input;
 using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Bench.HostBenches;
@@ -30,6 +31,10 @@ internal static class BusiestMoment
         foreach (var go in world.Objects)
             if (go.GetComponent<Spawner>() != null) spawners.Add(go.Transform.Position);
         var arena = world.FindObjectOfType<ArenaSpawner>();
+        // A player's first key sends the first-play hint away long before the fight is at its busiest.
+        world.Input.SetKey(Key.F12, true);
+        world.Step(FrameTime);
+        world.Input.SetKey(Key.F12, false);
         float actIn = ActEvery;
         for (int frame = 0; frame < MaxSeconds * 60; frame++)
         {

@@ -126,17 +126,15 @@ internal static class RenderBench
                 UnloadImage(image);
             });
         }
-        // The same frames without the crosshair and the interface: the difference is what they cost.
-        game.Renderer.DrawsInterface = false;
-        TimeSpan bareCpuBefore = default, bareCpuAfter = default;
-        var bareTimes = Measure(frames, () =>
+        // The same frames with and without the crosshair and the interface, in alternate blocks so that the machine's
+        // load swings hit both alike: the difference is what they cost.
+        var (withUi, bareTimes, uiCpu, bareCpu) = InterfaceCost(game, frames, self, () =>
         {
             game.Mapper.Apply(world, game.Raw);
             GuardedStep.Step(world, FrameTime);
             standing.TopUp();
             game.Draw();
-        }, () => bareCpuBefore = CpuTime(self), () => bareCpuAfter = CpuTime(self));
-        game.Renderer.DrawsInterface = true;
+        });
         TimeSpan emptyCpuBefore = default, emptyCpuAfter = default;
         var emptyTimes = Measure(frames, () =>
         {
@@ -147,13 +145,12 @@ internal static class RenderBench
         int width = world.Device.ScreenWidth, height = world.Device.ScreenHeight;
         double bare = bareTimes.Percentile(50);
         double cpu = (cpuAfter - cpuBefore).TotalMilliseconds / Math.Max(1, sceneTimes.Count);
-        double bareCpu = (bareCpuAfter - bareCpuBefore).TotalMilliseconds / Math.Max(1, bareTimes.Count);
         double emptyCpu = (emptyCpuAfter - emptyCpuBefore).TotalMilliseconds / Math.Max(1, emptyTimes.Count);
         double p50 = sceneTimes.Percentile(50), p99 = sceneTimes.Percentile(99), empty = emptyTimes.Percentile(50);
         string threads = Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "";
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{{\"scene\": \"{sceneName}\", \"width\": {width}, \"height\": {height}, \"msaa\": {Json(game.WindowMsaa)}, \"vsync\": {Json(game.WindowVSync)}, \"render_scale\": {world.Display.RenderScale:0.00}, \"preset\": \"{world.Display.Preset}\", \"frames\": {sceneTimes.Count}, \"p50_ms\": {p50:0.000}, \"p99_ms\": {p99:0.000}, \"empty_p50_ms\": {empty:0.000}, \"ratio\": {(empty > 0 ? p50 / empty : 0):0.00}, \"p99_ratio\": {(empty > 0 ? p99 / empty : 0):0.00}, " +
-            $"\"ui_p50_ms\": {p50 - bare:0.000}, \"ui_cpu_ms_per_frame\": {cpu - bareCpu:0.000}, \"no_ui_p50_ms\": {bare:0.000}, \"no_ui_cpu_ms_per_frame\": {bareCpu:0.000}, \"empty_cpu_ms_per_frame\": {emptyCpu:0.000}, \"widgets\": {widgets}, \"shown_again\": {(shownAgainAfter - shownAgainBefore) / (double)Math.Max(1, sceneTimes.Count):0.00}, " +
+            $"\"ui_p50_ms\": {withUi.Percentile(50) - bare:0.000}, \"ui_cpu_ms_per_frame\": {uiCpu - bareCpu:0.000}, \"no_ui_p50_ms\": {bare:0.000}, \"no_ui_cpu_ms_per_frame\": {bareCpu:0.000}, \"empty_cpu_ms_per_frame\": {emptyCpu:0.000}, \"widgets\": {widgets}, \"shown_again\": {(shownAgainAfter - shownAgainBefore) / (double)Math.Max(1, sceneTimes.Count):0.00}, " +
             $"\"step_p50_ms\": {stepTimes.Percentile(50):0.000}, \"draw_p50_ms\": {drawTimes.Percentile(50):0.000}, \"present_p50_ms\": {presentTimes.Percentile(50):0.000}, \"cpu_ms_per_frame\": {cpu:0.000}, \"lp_threads\": \"{threads}\", " +
             $"\"draw_calls\": {drawCalls}, \"objects\": {objects}, \"static_batches\": {batches}, \"occluded_batches\": {occluded}, \"see_through_runs\": {seeThrough}, \"triangles\": {triangles}, \"vertices\": {vertices}, \"pixels_shaded\": {pixels}, \"overdraw\": {pixels / ((double)width * height):0.00}, \"bytes_per_frame\": {(allocatedAfter - allocatedBefore) / (double)sceneTimes.Count:0.0}, \"draw_bytes_per_frame\": {drawBytes / (double)sceneTimes.Count:0.0}, \"process_bytes_per_frame\": {(processAfter - processBefore) / (double)sceneTimes.Count:0.0}}}"));
         return 0;
@@ -165,6 +162,38 @@ internal static class RenderBench
     {
         self.Refresh();
         return self.TotalProcessorTime;
+    }
+
+    // Blocks of frames with the interface and without it in turn, after a warm-up of each; their times and CPU per frame.
+    private static (FrameTimes WithUi, FrameTimes Bare, double UiCpu, double BareCpu) InterfaceCost(WindowedGame game, int frames, Process self, Action frame)
+    {
+        const int Block = 20;
+        var times = new[] { new FrameTimes(frames + Block), new FrameTimes(frames + Block) };
+        var cpu = new TimeSpan[2];
+        var sw = new Stopwatch();
+        for (int pass = 0; pass < 2; pass++)
+        {
+            game.Renderer.DrawsInterface = pass == 0;
+            for (int i = 0; i < WarmUp / 2; i++) frame();
+        }
+        for (int done = 0; done < frames; done += Block)
+        {
+            for (int pass = 0; pass < 2; pass++)
+            {
+                game.Renderer.DrawsInterface = pass == 0;
+                frame();
+                var before = CpuTime(self);
+                for (int i = 0; i < Block; i++)
+                {
+                    sw.Restart();
+                    frame();
+                    times[pass].Add(sw.Elapsed.TotalMilliseconds);
+                }
+                cpu[pass] += CpuTime(self) - before;
+            }
+        }
+        game.Renderer.DrawsInterface = true;
+        return (times[0], times[1], cpu[0].TotalMilliseconds / Math.Max(1, times[0].Count), cpu[1].TotalMilliseconds / Math.Max(1, times[1].Count));
     }
 
     private static FrameTimes Measure(int frames, Action frame, Action? started = null, Action? ended = null)
