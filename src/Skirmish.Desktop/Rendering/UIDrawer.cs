@@ -136,6 +136,9 @@ internal sealed class UIDrawer
                 hash.Add(image.Sprite);
                 hash.Add(image.Filled);
                 hash.Add(image.FillAmount);
+                hash.Add(image.RingInner);
+                hash.Add(image.ArcSweep);
+                hash.Add(image.ArcCentre);
             }
             else if (item.Text is { } text)
             {
@@ -292,7 +295,8 @@ internal sealed class UIDrawer
                 DrawCircleV(center, radius, color);
                 break;
             case SpriteShape.Ring:
-                DrawRing(center, radius * 0.78f, radius, 0, 360, 36, color);
+                float sweep = Math.Clamp(image.ArcSweep, 0f, 360f), start = image.ArcCentre - 90f - sweep / 2f;
+                DrawRing(center, radius * Math.Clamp(image.RingInner, 0f, 1f), radius, start, start + sweep, Math.Max(4, (int)(sweep / 10f)), color);
                 break;
             default:
                 DrawRectangleRec(r, color);

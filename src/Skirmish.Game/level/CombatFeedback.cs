@@ -10,10 +10,10 @@ namespace Skirmish.Game.Level;
 /// <summary>
 /// What the fight shows and sounds beside the rules' own displays: a hit marker at the crosshair when the hero's
 /// shot or blow lands on an enemy (a distinct one for a kill) with a synthesized tick, a red flash at the screen's
-/// edges and an arrow toward the shooter when the hero is hit, and a short tracer per shot with a puff where it
-/// lands, so a shot stopped by a wall or a tree shows where it went.
+/// edges and, for each shooter, a red arc at the edge of the view on its side when the hero is hit, and a short
+/// tracer per shot with a puff where it lands, so a shot stopped by a wall or a tree shows where it went.
 ///
-/// Content builds the pieces (markers, edge images, arrow dots, pooled tracers and puffs) hidden and hands them
+/// Content builds the pieces (markers, edge images, damage arcs, pooled tracers and puffs) hidden and hands them
 /// over; this component only shows, moves and fades them, so a fight allocates nothing. Timers run on game time and
 /// stand still while the game is paused; the damage flash is put out then, so it does not hang over the pause menu.
 /// </summary>
@@ -22,7 +22,14 @@ public sealed class CombatFeedback : Behaviour
     public const float MarkerTime = 0.25f;
     public const float KillMarkerTime = 0.5f;
     public const float HurtTime = 0.45f;
-    public const float ArrowTime = 1.5f;
+
+    /// <summary>Hits from within this many degrees of a shown arc's bearing renew that arc instead of taking another.</summary>
+    public const float SameShooterDegrees = 20f;
+
+    /// <summary>Canvas units between an arc and the edge of the view, its thickness and its length along the edge.</summary>
+    public const float ArcInset = 26f;
+    public const float ArcThickness = 20f;
+    public const float ArcLength = 300f;
     public const float TracerTime = 0.06f;
     public const float PuffTime = 0.3f;
 
@@ -33,12 +40,11 @@ public sealed class CombatFeedback : Behaviour
     /// <summary>Red strips along the screen's edges, shown when the hero is hit.</summary>
     public Image[] DamageEdges = Array.Empty<Image>();
 
-    /// <summary>Dots from the crosshair outward, placed each frame on the line toward the last shooter.</summary>
-    public RectTransform[] ShooterArrow = Array.Empty<RectTransform>();
-
-    /// <summary>Radius of the first arrow dot round the crosshair, in canvas units, and the step to the next.</summary>
-    public float ArrowRadius = 170f;
-    public float ArrowStep = 34f;
+    /// <summary>
+    /// Ring images centred on the view, one per shooter at a time; each is sized and turned each frame so that its
+    /// arc hugs the view's edge in the direction of its shooter as the hero faces now.
+    /// </summary>
+    public Image[] DamageArcs = Array.Empty<Image>();
 
     /// <summary>Pooled tracers (a mesh one metre long along +Z) and impact puffs, all hidden.</summary>
     public GameObject[] Tracers = Array.Empty<GameObject>();
@@ -48,12 +54,15 @@ public sealed class CombatFeedback : Behaviour
     public AudioClip? HitClip;
     public AudioClip? KillClip;
 
-    private float _markerLeft, _killLeft, _hurtLeft, _arrowLeft;
-    private Vector3 _shooter;
+    private float _markerLeft, _killLeft, _hurtLeft;
+    private float[] _arcLeft = Array.Empty<float>();
+    private Vector3[] _arcShooter = Array.Empty<Vector3>();
+    private Rgba[] _arcColors = Array.Empty<Rgba>();
+    private RectTransform?[] _arcRects = Array.Empty<RectTransform?>();
+    private RectTransform? _area;
     private float[] _tracerLeft = Array.Empty<float>();
     private float[] _puffLeft = Array.Empty<float>();
     private Rgba[] _edgeColors = Array.Empty<Rgba>();
-    private Image[] _arrowImages = Array.Empty<Image>();
     private MeshRenderer?[] _puffRenderers = Array.Empty<MeshRenderer?>();
     private Rgba[] _puffColors = Array.Empty<Rgba>();
     private int _nextTracer, _nextPuff;
@@ -73,10 +82,22 @@ public sealed class CombatFeedback : Behaviour
     public bool HitMarkerShown => _markerLeft > 0f;
     public bool KillMarkerShown => _killLeft > 0f;
     public bool DamageFlashShown => _hurtLeft > 0f;
-    public bool ShooterArrowShown => _arrowLeft > 0f;
+
+    /// <summary>How many damage arcs are shown now: one per shooter that hit the hero within the flash's time.</summary>
+    public int ArcsShown
+    {
+        get
+        {
+            int n = 0;
+            foreach (var left in _arcLeft) if (left > 0f) n++;
+            return n;
+        }
+    }
 
     /// <summary>Bearing of the last shooter from the hero's facing, in degrees: 0 ahead, 90 to the right, ±180 behind.</summary>
     public float ShooterBearing { get; private set; }
+
+    private int _lastArc = -1;
 
     protected override void Awake()
     {
@@ -91,8 +112,16 @@ public sealed class CombatFeedback : Behaviour
         }
         _edgeColors = new Rgba[DamageEdges.Length];
         for (int i = 0; i < DamageEdges.Length; i++) _edgeColors[i] = DamageEdges[i].Color;
-        _arrowImages = new Image[ShooterArrow.Length];
-        for (int i = 0; i < ShooterArrow.Length; i++) _arrowImages[i] = ShooterArrow[i].GetComponent<Image>()!;
+        _arcLeft = new float[DamageArcs.Length];
+        _arcShooter = new Vector3[DamageArcs.Length];
+        _arcColors = new Rgba[DamageArcs.Length];
+        _arcRects = new RectTransform?[DamageArcs.Length];
+        for (int i = 0; i < DamageArcs.Length; i++)
+        {
+            _arcColors[i] = DamageArcs[i].Color;
+            _arcRects[i] = DamageArcs[i].GetComponent<RectTransform>();
+        }
+        _area = GetComponent<RectTransform>();
     }
 
     protected override void Start()
@@ -160,12 +189,31 @@ public sealed class CombatFeedback : Behaviour
     public void HeroHitFrom(Vector3 source)
     {
         HeroHits++;
-        _shooter = source;
         _hurtLeft = HurtTime;
-        _arrowLeft = ArrowTime;
-        PlaceArrow();
-        for (int i = 0; i < ShooterArrow.Length; i++) ShooterArrow[i].GameObject.SetActive(true);
         for (int i = 0; i < DamageEdges.Length; i++) DamageEdges[i].GameObject.SetActive(true);
+        if (DamageArcs.Length == 0) return;
+        int arc = ArcFor(source);
+        _arcShooter[arc] = source;
+        _arcLeft[arc] = HurtTime;
+        _lastArc = arc;
+        DamageArcs[arc].GameObject.SetActive(true);
+        PlaceArc(arc);
+    }
+
+    // The arc already shown toward this shooter's side, else a free one, else the one closest to its end.
+    private int ArcFor(Vector3 source)
+    {
+        float bearing = Bearing(source);
+        int free = -1, oldest = 0;
+        for (int i = 0; i < _arcLeft.Length; i++)
+        {
+            if (_arcLeft[i] <= 0f) { if (free < 0) free = i; continue; }
+            float apart = MathF.Abs(Bearing(_arcShooter[i]) - bearing) % 360f;
+            if (apart > 180f) apart = 360f - apart;
+            if (apart <= SameShooterDegrees) return i;
+            if (_arcLeft[i] < _arcLeft[oldest]) oldest = i;
+        }
+        return free >= 0 ? free : oldest;
     }
 
     protected override void Update()
@@ -174,6 +222,11 @@ public sealed class CombatFeedback : Behaviour
         {
             _hurtLeft = 0f;
             for (int i = 0; i < DamageEdges.Length; i++) DamageEdges[i].GameObject.SetActive(false);
+            for (int i = 0; i < DamageArcs.Length; i++)
+            {
+                _arcLeft[i] = 0f;
+                DamageArcs[i].GameObject.SetActive(false);
+            }
         }
         float dt = World.Time.DeltaTime;
         if (dt <= 0f) return;
@@ -189,16 +242,19 @@ public sealed class CombatFeedback : Behaviour
                 if (_hurtLeft <= 0f) DamageEdges[i].GameObject.SetActive(false);
             }
         }
-        if (_arrowLeft > 0f)
+        for (int i = 0; i < _arcLeft.Length; i++)
         {
-            _arrowLeft -= dt;
-            PlaceArrow();
-            float a = MathF.Min(1f, _arrowLeft / 0.5f);
-            for (int i = 0; i < ShooterArrow.Length; i++)
+            if (_arcLeft[i] <= 0f) continue;
+            _arcLeft[i] -= dt;
+            if (_arcLeft[i] <= 0f)
             {
-                _arrowImages[i].Color = _arrowImages[i].Color with { A = (byte)(230 * MathF.Max(0f, a)) };
-                if (_arrowLeft <= 0f) ShooterArrow[i].GameObject.SetActive(false);
+                DamageArcs[i].GameObject.SetActive(false);
+                continue;
             }
+            // Full for the first half of its time, then fading out with the flash.
+            float a = MathF.Min(1f, 2f * _arcLeft[i] / HurtTime);
+            DamageArcs[i].Color = _arcColors[i] with { A = (byte)(_arcColors[i].A * a) };
+            PlaceArc(i);
         }
         for (int i = 0; i < _tracerLeft.Length; i++)
             if (_tracerLeft[i] > 0f && (_tracerLeft[i] -= dt) <= 0f) Tracers[i].SetActive(false);
@@ -220,17 +276,30 @@ public sealed class CombatFeedback : Behaviour
         if (r != null) r.Color = r.Color with { A = (byte)(220 * (1f - life)) };
     }
 
-    // The arrow points from the crosshair toward the shooter as the hero faces now: up is ahead, right is right.
-    private void PlaceArrow()
+    // Degrees from the hero's facing to a point: 0 ahead, 90 to the right, ±180 behind.
+    private float Bearing(Vector3 point)
     {
-        if (_hero == null) return;
-        var to = _shooter - _hero.Position;
-        var forward = _hero.Forward;
-        var right = _hero.Right;
-        float x = Vector3.Dot(to, right), z = Vector3.Dot(to, forward);
-        float bearing = MathF.Atan2(x, z);
-        ShooterBearing = bearing * 180f / MathF.PI;
-        var dir = new Vector2(MathF.Sin(bearing), MathF.Cos(bearing));
-        for (int i = 0; i < ShooterArrow.Length; i++) ShooterArrow[i].AnchoredPosition = dir * (ArrowRadius + i * ArrowStep);
+        if (_hero == null) return 0f;
+        var to = point - _hero.Position;
+        return MathF.Atan2(Vector3.Dot(to, _hero.Right), Vector3.Dot(to, _hero.Forward)) * MathUtil.Rad2Deg;
+    }
+
+    // An arc points from the crosshair toward its shooter as the hero faces now (up is ahead, right is right): a
+    // ring round the view's centre as large as reaches the edge that way, drawn only over the arc's length.
+    private void PlaceArc(int i)
+    {
+        float bearing = Bearing(_arcShooter[i]);
+        if (i == _lastArc) ShooterBearing = bearing;
+        var image = DamageArcs[i];
+        image.ArcCentre = bearing;
+        var half = _area != null ? _area.CanvasRect.Size / 2f : new Vector2(960f, 540f);
+        float rad = bearing * MathUtil.Deg2Rad;
+        float sx = MathF.Abs(MathF.Sin(rad)), sy = MathF.Abs(MathF.Cos(rad));
+        float reach = MathF.Min(sx > 1e-3f ? half.X / sx : float.MaxValue, sy > 1e-3f ? half.Y / sy : float.MaxValue);
+        float radius = MathF.Max(ArcThickness * 2f, reach - ArcInset);
+        image.RingInner = 1f - ArcThickness / radius;
+        image.ArcSweep = Math.Clamp(ArcLength / radius * MathUtil.Rad2Deg, 15f, 70f);
+        var rect = _arcRects[i];
+        if (rect != null) rect.SizeDelta = new Vector2(2f * radius, 2f * radius);
     }
 }

@@ -73,7 +73,7 @@ public sealed class CombatFeedbackTests
     }
 
     [Fact]
-    public void HeroHitByABullet_FlashesTheEdges_AndTheArrowPointsAtTheShooterAsTheHeroTurns()
+    public void HeroHitByABullet_FlashesTheEdges_AndAnArcPointsAtTheShooterAsTheHeroTurns()
     {
         using var game = new LevelGame().Enter(OpenGround.Layout());
         var hero = game.Hero;
@@ -85,19 +85,54 @@ public sealed class CombatFeedbackTests
         for (int frame = 0; frame < 90 && hero.Health == health; frame++) game.Harness.Step();
         Assert.True(hero.Health < health, "the bullet reached the hero");
         Assert.True(feedback.DamageFlashShown);
-        Assert.True(feedback.ShooterArrowShown);
+        Assert.Equal(1, feedback.ArcsShown);
         Assert.InRange(feedback.ShooterBearing, 80f, 100f);
-        Assert.True(feedback.ShooterArrow[0].AnchoredPosition.X > 100f, "the arrow's first dot is right of the crosshair");
+        var arc = feedback.DamageArcs.Single(a => a.GameObject.ActiveSelf);
+        Assert.InRange(arc.ArcCentre, 80f, 100f);
+        // Its ring reaches out to the right edge of the view, just inside it.
+        var (_, view) = feedback.GetComponent<RectTransform>()!.CanvasRect;
+        float radius = arc.GameObject.GetComponent<RectTransform>()!.SizeDelta.X / 2f;
+        Assert.InRange(radius, view.X / 2f - 60f, view.X / 2f - 10f);
 
         game.World.Destroy(soldier.GameObject);
         hero.Transform.Rotate(0f, 90f, 0f);
         game.Harness.Step();
         Assert.InRange(feedback.ShooterBearing, -10f, 10f);
+        Assert.InRange(arc.ArcCentre, -10f, 10f);
+        Assert.InRange(arc.GameObject.GetComponent<RectTransform>()!.SizeDelta.Y / 2f, view.Y / 2f - 60f, view.Y / 2f - 10f);
 
         game.Harness.Step(120);
         Assert.False(feedback.DamageFlashShown);
-        Assert.False(feedback.ShooterArrowShown);
+        Assert.Equal(0, feedback.ArcsShown);
         Assert.All(feedback.DamageEdges, e => Assert.False(e.GameObject.ActiveSelf));
+    }
+
+    /// <summary>A crossfire: one arc per shooter, a second hit from the same side renews its arc, and each lasts as long as the flash.</summary>
+    [Fact]
+    public void Crossfire_ShowsAnArcPerShooter_ForAsLongAsTheFlash()
+    {
+        using var game = new LevelGame().Enter(OpenGround.Layout());
+        var feedback = game.World.FindObjectOfType<CombatFeedback>()!;
+        var hero = game.Hero.Transform;
+        feedback.HeroHitFrom(hero.Position + hero.Right * 10f);
+        feedback.HeroHitFrom(hero.Position - hero.Right * 12f);
+        feedback.HeroHitFrom(hero.Position - hero.Forward * 9f);
+        game.Harness.Step();
+        Assert.Equal(3, feedback.ArcsShown);
+        var centres = feedback.DamageArcs.Where(a => a.GameObject.ActiveSelf).Select(a => a.ArcCentre).Order().ToArray();
+        Assert.InRange(centres[0], -100f, -80f);
+        Assert.InRange(centres[1], 80f, 100f);
+        Assert.InRange(MathF.Abs(centres[2]), 170f, 180f);
+
+        game.Harness.StepSeconds(CombatFeedback.HurtTime * 0.6f);
+        feedback.HeroHitFrom(hero.Position + hero.Right * 10f + hero.Forward * 1f);
+        Assert.Equal(3, feedback.ArcsShown);
+        game.Harness.StepSeconds(CombatFeedback.HurtTime * 0.6f);
+        Assert.Equal(1, feedback.ArcsShown);
+        Assert.True(feedback.DamageFlashShown);
+        game.Harness.StepSeconds(CombatFeedback.HurtTime * 0.5f);
+        Assert.Equal(0, feedback.ArcsShown);
+        Assert.False(feedback.DamageFlashShown);
     }
 
     [Theory]

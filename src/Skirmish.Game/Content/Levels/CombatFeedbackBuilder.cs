@@ -11,13 +11,16 @@ namespace Skirmish.Game.Content.Levels;
 
 /// <summary>
 /// Builds the fight's feedback: under the HUD's controls, the hit and kill markers round the crosshair, the red
-/// strips along the screen's edges and the arrow toward a shooter; in the world, a pool of tracers and of impact
+/// strips along the screen's edges and the arcs toward shooters; in the world, a pool of tracers and of impact
 /// puffs; and the source of the hit and kill ticks. Everything starts hidden.
 /// </summary>
 public static class CombatFeedbackBuilder
 {
     private const int TracerCount = 8;
     private const int PuffCount = 10;
+    private const int ArcCount = 4;
+
+    private static readonly Rgba ArcInk = new(255, 40, 25, 235);
 
     private static readonly Rgba HitInk = new(255, 255, 255, 235);
     private static readonly Rgba KillInk = new(255, 50, 40, 245);
@@ -39,17 +42,16 @@ public static class CombatFeedbackBuilder
         for (int ring = 0; ring < HurtRings.Length; ring++) HurtFrame(group, ring, edges);
         feedback.DamageEdges = edges.ToArray();
 
-        // Three dots, largest nearest the crosshair, read as an arrowhead pointing outward.
-        var arrow = new RectTransform[3];
-        for (int i = 0; i < arrow.Length; i++)
+        // One arc per shooter at a time: a few cover a crossfire.
+        var arcs = new Image[ArcCount];
+        for (int i = 0; i < arcs.Length; i++)
         {
-            float size = 34f - i * 9f;
-            var dot = UiKit.Image(group, "ShooterArrow" + i, Anchor.Center, Vector2.Zero, new Vector2(size, size), new Rgba(255, 60, 40, 230), UiSprites.Round);
-            dot.RaycastTarget = false;
-            dot.GameObject.SetActive(false);
-            arrow[i] = dot.GameObject.GetComponent<RectTransform>()!;
+            var arc = UiKit.Image(group, "DamageArc" + i, Anchor.Center, Vector2.Zero, new Vector2(800f, 800f), ArcInk, UiSprites.Ring);
+            arc.RaycastTarget = false;
+            arc.GameObject.SetActive(false);
+            arcs[i] = arc;
         }
-        feedback.ShooterArrow = arrow;
+        feedback.DamageArcs = arcs;
 
         var tracerMesh = new MeshBuilder().AddBox(new Vector3(0f, 0f, 0.5f), new Vector3(0.035f, 0.035f, 1f), new Rgba(255, 236, 150)).Build("tracer");
         var puffMesh = new MeshBuilder().AddSphere(Vector3.Zero, 0.5f, Rgba.White, rings: 4, segments: 6).Build("impact puff");
