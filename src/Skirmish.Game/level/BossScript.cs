@@ -201,8 +201,21 @@ public sealed class BossScript : Behaviour
         if (MeleeWeapon != null && MeleeWeapon.ActiveSelf) _soundManager?.Play(Sounds.Melee, true, Transform.Position);
     }
 
+    /// <summary>Seconds from a blow's wind-up event to its hit box opening, in the melee clip.</summary>
+    public const float WindUpTime = 0.28f;
+
+    /// <summary>Clip event as the axe is raised: the axe glows until the blow's hit box opens.</summary>
+    public void MeleeWindUp()
+    {
+        if (MeleeWeapon != null && MeleeWeapon.ActiveSelf) MeleeWeapon.GetComponent<WeaponWindUp>()?.Begin(WindUpTime);
+    }
+
     /// <summary>Clip event: the blow's hit box opens.</summary>
-    public void EnableMeleeCollider() => MeleeScript.EnableWeaponCollider();
+    public void EnableMeleeCollider()
+    {
+        MeleeWeapon?.GetComponent<WeaponWindUp>()?.End();
+        MeleeScript.EnableWeaponCollider();
+    }
 
     /// <summary>Clip event: the blow's hit box closes.</summary>
     public void DisableMeleeCollider() => MeleeScript.DisableWeaponCollider();

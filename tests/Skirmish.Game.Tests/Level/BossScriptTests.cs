@@ -4,6 +4,7 @@ using Skirmish.Game.Level;
 using Skirmish.Platform.Animation;
 using Skirmish.Platform.Navigation;
 using Skirmish.Platform.Physics;
+using Skirmish.Platform.Rendering;
 
 namespace Skirmish.Game.Tests.Level;
 
@@ -202,6 +203,44 @@ public sealed class BossScriptTests
         Assert.True(lost > 0);
         Assert.Equal(0, lost % boss.MeleeScript!.Damage);
         Assert.True(lost <= 4 * boss.MeleeScript.Damage);
+    }
+
+    /// <summary>Each blow is announced: the axe glows through the lead-in and stops as its hit box opens.</summary>
+    [Fact]
+    public void AxeBlows_GlowInTheirLeadIn_BeforeTheHitBoxOpens()
+    {
+        using var game = EnemyLevel.Quiet();
+        var hero = game.Hero;
+        var boss = Boss(game, at: hero.Transform.Position + new Vector3(0, 0, 1.8f));
+        var glow = boss.MeleeWeapon!.GetComponent<WeaponWindUp>()!;
+        var hitBox = boss.MeleeWeapon.GetComponent<BoxCollider>()!;
+        var axe = boss.MeleeWeapon.GetComponent<MeshRenderer>()!;
+        var own = axe.Color;
+        int glowFrames = 0, openings = 0, warned = 0;
+        bool wasOpen = false, glowedSinceLast = false;
+        for (int frame = 0; frame < 160; frame++)
+        {
+            game.Harness.Step();
+            Assert.False(glow.Glowing && hitBox.Enabled, $"frame {frame}: the axe still glows with its hit box open");
+            if (glow.Glowing)
+            {
+                glowFrames++;
+                glowedSinceLast = true;
+                Assert.True(axe.Unlit && axe.Color != own, $"frame {frame}: the glowing axe looks as ever");
+            }
+            else Assert.True(!axe.Unlit && axe.Color == own, $"frame {frame}: the axe keeps glowing after its lead-in");
+            if (hitBox.Enabled && !wasOpen)
+            {
+                openings++;
+                if (glowedSinceLast) warned++;
+                glowedSinceLast = false;
+            }
+            wasOpen = hitBox.Enabled;
+        }
+        Assert.True(openings >= 3, $"{openings} blows in 2.7 s");
+        Assert.Equal(openings, warned);
+        Assert.InRange(glowFrames, openings * 10, openings * 20);
+        Assert.Equal(own, axe.Color);
     }
 
     [Fact]

@@ -52,6 +52,7 @@ public static class BossBuilder
         axe.Layer = GameLayers.EnemyWeapon;
         axe.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0, -0.1f, 0.7f), Size = new Vector3(0.8f, 1.0f, 1.2f) }).Enabled = false;
         var melee = axe.AddComponent<BossMelee>();
+        axe.AddComponent<WeaponWindUp>();
         axe.SetActive(false);
 
         EnemyParts.HurtBox(world, "MeleeColliderBoss", go.Transform, new Vector3(0, 1.4f, 0), new Vector3(1.5f, 2.8f, 1.5f));

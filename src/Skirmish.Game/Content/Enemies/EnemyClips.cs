@@ -7,7 +7,7 @@ namespace Skirmish.Game.Content.Enemies;
 /// <summary>
 /// The enemies' and civilians' clips on the <see cref="HumanoidRig"/> bones. Arms pointing forward are a pitch of
 /// −90° about X. The firing clips call <c>Shoot</c>; the boss's melee clip calls <c>PlayMeleeSound</c>,
-/// <c>EnableMeleeCollider</c> and <c>DisableMeleeCollider</c> at each blow.
+/// <c>EnableMeleeCollider</c> and <c>DisableMeleeCollider</c> at each blow, after <c>MeleeWindUp</c> as the axe is raised.
 /// </summary>
 public static class EnemyClips
 {
@@ -117,6 +117,7 @@ public static class EnemyClips
              .Key(RightArm, t0 + 0.42f, new Vector3(-30, 0, 0)).Key(RightArm, t0 + h - 0.01f, new Vector3(-150, 0, 10));
             c.Key(Spine, t0, new Vector3(-10, -20, 0)).Key(Spine, t0 + 0.3f, new Vector3(-12, -25, 0))
              .Key(Spine, t0 + 0.42f, new Vector3(25, 15, 0)).Key(Spine, t0 + h - 0.01f, new Vector3(-5, -15, 0));
+            c.AddEvent(t0 + 0.02f, "MeleeWindUp");
             c.AddEvent(t0 + 0.28f, "PlayMeleeSound");
             c.AddEvent(t0 + 0.3f, "EnableMeleeCollider");
             c.AddEvent(t0 + 0.5f, "DisableMeleeCollider");
