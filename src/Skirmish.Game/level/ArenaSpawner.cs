@@ -20,6 +20,9 @@ public sealed class ArenaSpawner : Behaviour
 
     internal int BossAmount => _bossAmount;
 
+    /// <summary>Seconds until the sequence next sends a boss; null while all three are on the field (a death restarts it).</summary>
+    internal float? NextBossIn => TimeUntilInvoke(nameof(SpawnBoss));
+
     protected override void Start() => SpawnBoss();
 
     /// <summary>Sends one boss through the door (run by name on the arena's timer).</summary>

@@ -27,6 +27,9 @@ public abstract class Behaviour : Component
 
     public bool IsInvoking(string methodName) => World.Scheduler.IsInvoking(this, methodName);
 
+    /// <summary>Seconds of game time until <paramref name="methodName"/> is next called by an invocation; null when none is pending.</summary>
+    public float? TimeUntilInvoke(string methodName) => World.Scheduler.TimeUntil(this, methodName) is { } t ? (float)t : null;
+
     /// <summary>Runs <paramref name="routine"/> as a coroutine; its first step runs at once.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => World.Coroutines.Start(this, routine);
 

@@ -72,6 +72,15 @@ public sealed class Scheduler
         return false;
     }
 
+    /// <summary>Seconds of game time until the earliest pending invocation of one method of a target; null when none is pending.</summary>
+    internal double? TimeUntil(Behaviour target, string name)
+    {
+        double? due = null;
+        foreach (var e in _entries)
+            if (!e.Cancelled && e.Target == target && e.Name == name && (due == null || e.Due < due)) due = e.Due;
+        return due is { } d ? Math.Max(0.0, d - _world.Time.Time) : null;
+    }
+
     /// <summary>Runs every invocation whose due time has come, earliest first.</summary>
     internal void Tick()
     {

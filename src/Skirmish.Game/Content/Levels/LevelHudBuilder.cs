@@ -79,6 +79,9 @@ public static class LevelHudBuilder
         // Top centre: score; top right: gold and the pause control.
         UiKit.Label(canvas, "ScoreCaption", Anchor.Top, new Vector2(0f, -40f), new Vector2(300f, 36f), "SCORE", 28f, new Rgba(230, 230, 200));
         display.ScoreText = UiKit.Label(canvas, "ScoreText", Anchor.Top, new Vector2(0f, -85f), new Vector2(300f, 56f), "0", 52f, HudStyle.Ink);
+        // Under the score, in the arena only: bosses on the field and the time to the next.
+        var arenaLine = UiKit.Label(canvas, "ArenaCounter", Anchor.Top, new Vector2(0f, -140f), new Vector2(560f, 40f), "", 30f, new Rgba(255, 190, 120));
+        arenaLine.GameObject.AddComponent(new ArenaCounter { Label = arenaLine });
         UiKit.Image(canvas, "GoldIcon", Anchor.TopRight, new Vector2(-420f, -70f), new Vector2(54f, 54f), new Rgba(250, 200, 40), new Sprite("Coin", SpriteShape.Circle, "G")).RaycastTarget = false;
         display.GoldInGameText = UiKit.Label(canvas, "GoldInGameText", Anchor.TopRight, new Vector2(-300f, -70f), new Vector2(180f, 50f), "0", 42f, HudStyle.Ink, TextAlignment.Left);
         display.GoldAddedText = UiKit.Label(canvas, "GoldAddedText", Anchor.TopRight, new Vector2(-300f, -125f), new Vector2(180f, 44f), "", 36f, new Rgba(255, 215, 70), TextAlignment.Left);
