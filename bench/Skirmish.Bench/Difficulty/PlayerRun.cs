@@ -2,7 +2,7 @@ using Skirmish.Bench.SyntheticPlayers;
 using Skirmish.Desktop.Cli;
 using Skirmish.Desktop.Hosting;
 using Skirmish.Desktop.Input;
-using Skirmish.Game.Level;
+using Skirmish.Game.Hud;
 using Skirmish.Game.Progress;
 using Skirmish.Game.Services;
 

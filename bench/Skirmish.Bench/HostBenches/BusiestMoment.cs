@@ -1,5 +1,7 @@
 using System.Numerics;
+using Skirmish.Game.Arena;
 using Skirmish.Game.Contracts;
+using Skirmish.Game.Enemies;
 using Skirmish.Game.Level;
 using Skirmish.Game.Progress;
 using Skirmish.Platform.Input;

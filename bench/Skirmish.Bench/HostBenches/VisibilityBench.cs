@@ -3,6 +3,7 @@ using System.Numerics;
 using Skirmish.Desktop.Cli;
 using Skirmish.Desktop.Hosting;
 using Skirmish.Game.Contracts;
+using Skirmish.Game.Enemies;
 using Skirmish.Game.Level;
 using Skirmish.Platform.Navigation;
 using Skirmish.Platform.Physics;

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Skirmish.Game.Enemies;
+using Skirmish.Game.Heroes;
+using Skirmish.Game.Hud;
 using Skirmish.Game.Level;
 using Skirmish.Platform.Scenes;
 using Skirmish.Platform.UI;

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Skirmish.Game.Arena;
 using Skirmish.Game.Content.Heroes;
 using Skirmish.Game.Contracts;
-using Skirmish.Game.Level;
+using Skirmish.Game.Enemies;
 using Skirmish.Platform.Physics;
 using Skirmish.Platform.Scenes;
 

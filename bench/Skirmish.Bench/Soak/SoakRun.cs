@@ -3,6 +3,8 @@ using System.Numerics;
 using Skirmish.Bench.SyntheticPlayers;
 using Skirmish.Game.Content;
 using Skirmish.Game.Contracts;
+using Skirmish.Game.Enemies;
+using Skirmish.Game.Hud;
 using Skirmish.Game.Level;
 using Skirmish.Game.Progress;
 using Skirmish.Game.Services;

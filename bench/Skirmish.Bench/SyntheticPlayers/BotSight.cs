@@ -1,6 +1,6 @@
 using System.Numerics;
 using Skirmish.Game.Contracts;
-using Skirmish.Game.Level;
+using Skirmish.Game.Enemies;
 using Skirmish.Platform.Physics;
 using Skirmish.Platform.Scenes;
 

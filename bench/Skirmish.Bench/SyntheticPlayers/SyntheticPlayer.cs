@@ -1,7 +1,8 @@
 using System.Numerics;
 using Skirmish.Desktop.Input;
 using Skirmish.Game.Contracts;
-using Skirmish.Game.Level;
+using Skirmish.Game.Enemies;
+using Skirmish.Game.Heroes;
 using Skirmish.Platform.Input;
 using Skirmish.Platform.Rendering;
 using Skirmish.Platform.Scenes;

@@ -1,5 +1,5 @@
 using Skirmish.Game.Contracts;
-using Skirmish.Game.Level;
+using Skirmish.Game.Hud;
 using Skirmish.Game.Menus;
 using Skirmish.Game.Progress;
 using Skirmish.Game.Services.Ads;

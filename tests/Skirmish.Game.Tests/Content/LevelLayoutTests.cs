@@ -1,8 +1,9 @@
 using System.Numerics;
+using Skirmish.Game.Arena;
 using Skirmish.Game.Content.Heroes;
 using Skirmish.Game.Content.Levels;
 using Skirmish.Game.Contracts;
-using Skirmish.Game.Level;
+using Skirmish.Game.Tests.Enemies;
 using Skirmish.Game.Tests.Level;
 using Skirmish.Platform.Navigation;
 using Skirmish.Platform.Physics;

@@ -1,3 +1,5 @@
+using Skirmish.Game.Tests.Enemies;
+
 namespace Skirmish.Game.Tests.Level;
 
 /// <summary>

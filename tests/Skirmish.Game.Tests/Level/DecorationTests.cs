@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skirmish.Game.Level;
+using Skirmish.Game.Tests.Enemies;
 using Skirmish.Platform.Rendering;
 using Skirmish.Platform.Scenes;
 using Skirmish.Testing;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Game.Content.Enemies;
 using Skirmish.Game.Level;
+using Skirmish.Game.Tests.Enemies;
 
 namespace Skirmish.Game.Tests.Level;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skirmish.Game.Level;
+using Skirmish.Game.Tests.Enemies;
 
 namespace Skirmish.Game.Tests.Level;
 

@@ -3,6 +3,8 @@ using System.Numerics;
 using System.Text;
 using Skirmish.Game.Content;
 using Skirmish.Game.Contracts;
+using Skirmish.Game.Enemies;
+using Skirmish.Game.Heroes;
 using Skirmish.Game.Level;
 using Skirmish.Game.Progress;
 using Skirmish.Platform.Animation;

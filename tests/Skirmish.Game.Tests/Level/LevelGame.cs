@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using Skirmish.Game.Content;
 using Skirmish.Game.Content.Levels;
 using Skirmish.Game.Contracts;
+using Skirmish.Game.Heroes;
 using Skirmish.Game.Level;
 using Skirmish.Game.Progress;
 using Skirmish.Game.Services;

@@ -1,4 +1,5 @@
 using Skirmish.Game.Contracts;
+using Skirmish.Game.Heroes;
 using Skirmish.Game.Level;
 
 namespace Skirmish.Game.Tests.Level;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skirmish.Game.Content.Enemies;
 using Skirmish.Game.Contracts;
 using Skirmish.Game.Level;
+using Skirmish.Game.Tests.Enemies;
 using Skirmish.Platform.Animation;
 using Skirmish.Platform.Physics;
 using Skirmish.Platform.Scenes;

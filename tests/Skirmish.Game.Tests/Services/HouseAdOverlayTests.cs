@@ -1,4 +1,4 @@
-using Skirmish.Game.Level;
+using Skirmish.Game.Hud;
 using Skirmish.Platform.Input;
 
 namespace Skirmish.Game.Tests.Services;

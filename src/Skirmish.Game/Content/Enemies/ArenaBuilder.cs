@@ -1,6 +1,6 @@
 using System.Numerics;
+using Skirmish.Game.Arena;
 using Skirmish.Game.Contracts;
-using Skirmish.Game.Level;
 using Skirmish.Platform.Animation;
 using Skirmish.Platform.Physics;
 using Skirmish.Platform.Rendering;

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Skirmish.Game.Arena;
 using Skirmish.Game.Contracts;
-using Skirmish.Game.Level;
+using Skirmish.Game.Enemies;
 using Skirmish.Platform.Animation;
 using Skirmish.Platform.Navigation;
 using Skirmish.Platform.Physics;

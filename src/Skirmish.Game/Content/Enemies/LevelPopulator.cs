@@ -1,6 +1,8 @@
 using System.Numerics;
+using Skirmish.Game.Arena;
 using Skirmish.Game.Content.Audio;
 using Skirmish.Game.Content.Levels;
+using Skirmish.Game.Enemies;
 using Skirmish.Game.Level;
 using Skirmish.Platform.Animation;
 using Skirmish.Platform.Scenes;

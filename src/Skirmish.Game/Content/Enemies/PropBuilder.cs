@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Game.Content.Levels;
 using Skirmish.Game.Contracts;
+using Skirmish.Game.Enemies;
 using Skirmish.Game.Level;
 using Skirmish.Platform.Physics;
 using Skirmish.Platform.Rendering;

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Skirmish.Game.CameraRig;
 using Skirmish.Game.Contracts;
-using Skirmish.Game.Level;
+using Skirmish.Game.Heroes;
 using Skirmish.Platform.Animation;
 using Skirmish.Platform.Physics;
 using Skirmish.Platform.Rendering;

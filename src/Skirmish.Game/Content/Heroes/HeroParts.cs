@@ -1,4 +1,4 @@
-using Skirmish.Game.Level;
+using Skirmish.Game.Heroes;
 using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Game.Content.Heroes;

@@ -1,3 +1,5 @@
+using Skirmish.Game.Heroes;
+using Skirmish.Game.Hud;
 using Skirmish.Game.Level;
 using Skirmish.Platform.Scenes;
 using Skirmish.Platform.UI;

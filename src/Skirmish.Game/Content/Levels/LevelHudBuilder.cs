@@ -1,7 +1,10 @@
 using System.Numerics;
+using Skirmish.Game.CameraRig;
 using Skirmish.Game.Content.Heroes;
 using Skirmish.Game.Content.Menu;
 using Skirmish.Game.Contracts;
+using Skirmish.Game.Heroes;
+using Skirmish.Game.Hud;
 using Skirmish.Game.Level;
 using Skirmish.Game.UI;
 using Skirmish.Platform.Rendering;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skirmish.Game.CameraRig;
 using Skirmish.Game.Content.Enemies;
 using Skirmish.Game.Content.Heroes;
 using Skirmish.Game.Contracts;

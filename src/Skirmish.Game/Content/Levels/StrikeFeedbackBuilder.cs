@@ -1,5 +1,5 @@
 using System.Numerics;
-using Skirmish.Game.Level;
+using Skirmish.Game.Hud;
 using Skirmish.Game.UI;
 using Skirmish.Platform.Audio;
 using Skirmish.Platform.Rendering;
