@@ -1,7 +1,7 @@
 using Skirmish.Platform.Rendering;
 using Skirmish.Platform.Scenes;
 
-namespace Skirmish.Game.Level;
+namespace Skirmish.Game.Enemies;
 
 /// <summary>
 /// A melee weapon that heats up before it strikes: from the start of a blow's lead-in to the moment its hit box

@@ -1,8 +1,9 @@
 using System.Globalization;
+using Skirmish.Game.Arena;
 using Skirmish.Platform.Scenes;
 using Skirmish.Platform.UI;
 
-namespace Skirmish.Game.Level;
+namespace Skirmish.Game.Hud;
 
 /// <summary>
 /// The arena's line under the score: how many bosses are on the field and how long until the next comes through the

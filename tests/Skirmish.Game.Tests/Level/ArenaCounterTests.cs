@@ -1,5 +1,7 @@
+using Skirmish.Game.Arena;
 using Skirmish.Game.Contracts;
-using Skirmish.Game.Level;
+using Skirmish.Game.Enemies;
+using Skirmish.Game.Tests.Enemies;
 using Skirmish.Platform.UI;
 
 namespace Skirmish.Game.Tests.Level;
