@@ -77,9 +77,12 @@ public class ShoulderCamera : Behaviour
     /// <summary>The least opacity of a see-through hero: it is faded, never lost.</summary>
     public float HeroFadeFloor = 0.4f;
 
+    /// <summary>Metres of open boom behind the shoulder below which the camera rises to the crane view.</summary>
+    public float CraneSqueeze = 0.6f;
+
     /// <summary>
     /// Metres of open boom behind the shoulder that the shoulder view needs. Squeezed shorter than
-    /// <see cref="CloseFade"/> (a wall or the arena's pen right behind the hero), the camera rises to the crane view
+    /// <see cref="CraneSqueeze"/> (the hero's back to a wall or the arena's pen), the camera rises to the crane view
     /// over the hero's head, which shows the whole hero instead of pressing into its back; it comes back down once the
     /// straight boom has this much room again.
     /// </summary>
@@ -243,12 +246,12 @@ public class ShoulderCamera : Behaviour
         var crane = Vector3.Zero;
         var craneRotation = Quaternion.Identity;
         bool craneOpen = false;
-        if (!dead && (_lift > 0f || clear < CloseFade))
+        if (!dead && (_lift > 0f || clear < CraneSqueeze))
         {
             crane = Crane(feet, yaw, mask, out craneRotation);
             craneOpen = crane.Y - feet.Y >= CraneHeight - CraneSlack && Vector3.Distance(crane, feet + Vector3.UnitY * CraneFrom) >= CraneLeast;
         }
-        _liftWanted = !craneOpen || clear >= WholeView ? 0f : clear < CloseFade ? 1f : _liftWanted;
+        _liftWanted = !craneOpen || clear >= WholeView ? 0f : clear < CraneSqueeze ? 1f : _liftWanted;
         _lift = dt > 0f ? Math.Clamp(_lift + Math.Clamp(_liftWanted - _lift, -LiftSpeed * dt, LiftSpeed * dt), 0f, 1f) : _liftWanted;
         if (_lift > 0f)
         {

@@ -19,8 +19,9 @@ public sealed class StrikeAim
     /// <summary>The farthest, in metres along the ground, that an enemy in front is gone for without the crosshair.</summary>
     public const float Reach = 2.5f;
 
-    /// <summary>How far to either side of the hero's facing, in degrees, "in front" reaches.</summary>
-    public const float FrontHalfAngle = 75f;
+    /// <summary>How far to either side of the hero's facing, in degrees, "in front" reaches: the whole front half,
+    /// since with the hero left of centre a soldier close at its right shoulder is in plain view.</summary>
+    public const float FrontHalfAngle = 90f;
 
     private const float AimRange = 30f;
 
@@ -47,7 +48,7 @@ public sealed class StrikeAim
             var to = Flat(go.Transform.Position - at);
             float distance = to.Length();
             if (distance > Reach || distance >= bestDistance) continue;
-            if (distance > 1e-3f && Vector3.Dot(to / distance, forward) < cosFront) continue;
+            if (distance > 1e-3f && Vector3.Dot(to / distance, forward) < cosFront - 1e-4f) continue;
             best = go.Transform;
             bestDistance = distance;
         }

@@ -60,6 +60,24 @@ public sealed class MeleeStrikeTests
         }
     }
 
+    // Off the crosshair, the strike goes for an enemy anywhere in the hero's front half (one close at its right
+    // shoulder is in plain view), never for one behind it.
+    [Theory]
+    [InlineData(80f, true)]
+    [InlineData(-60f, true)]
+    [InlineData(150f, false)]
+    [InlineData(-120f, false)]
+    public void OffTheCrosshair_TheStrikeGoesForAnEnemyInTheFrontHalfOnly(float bearing, bool goesForIt)
+    {
+        using var game = Level(0);
+        var hero = game.Hero.Transform;
+        var side = Quaternion.CreateFromAxisAngle(Vector3.UnitY, bearing * MathUtil.Deg2Rad);
+        var soldier = Standing(game, hero.Position + Vector3.Transform(hero.Forward, side) * 1.6f);
+        game.Registry.ButtonCont!.OnSwitchPressed();
+        game.Registry.ButtonCont.OnMeleeAttackPressed();
+        Assert.Equal(goesForIt ? soldier.Transform : null, game.Hero.StrikeTarget);
+    }
+
     // A continue keeps the blade in hand, and its strikes land as before.
     [Fact]
     public void AfterAContinue_TheBladeStaysAndItsStrikesLand()
