@@ -9,9 +9,10 @@ internal static class DataFolderGuard
 
     /// <summary>
     /// The lock to hold for the whole run, or null (after printing why) when another game holds it or the folder can't
-    /// be locked at all: a game without the lock could overwrite another's progress, so it does not start.
+    /// be locked at all: a game without the lock could overwrite another's progress, so it does not start. A player's
+    /// start (<paramref name="onScreen"/>) also says so on screen where there is no console to read it (Windows).
     /// </summary>
-    public static DataDirectoryLock? Take(string dataDirectory)
+    public static DataDirectoryLock? Take(string dataDirectory, bool onScreen = false)
     {
         var folderLock = DataDirectoryLock.Take(dataDirectory);
         switch (folderLock.State)
@@ -19,6 +20,7 @@ internal static class DataFolderGuard
             case DataDirectoryLockState.HeldByAnother:
                 Console.Error.WriteLine(AlreadyRunningMessage);
                 Console.Error.WriteLine($"({dataDirectory}: close the other game first, or start this one with another --data-dir.)");
+                if (onScreen) RunningGameNotice.Show($"{AlreadyRunningMessage}: its window is brought to the front.{Environment.NewLine}{Environment.NewLine}({dataDirectory})");
                 folderLock.Dispose();
                 return null;
             case DataDirectoryLockState.Unavailable:

@@ -19,7 +19,7 @@ internal static class PlayCommand
         // Each session plays new draws; --seed replays one (the log names the seed of every session).
         options = options with { Seed = options.Seed ?? System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue) };
         using var signals = QuitSignals.Listen();
-        using var folderLock = DataFolderGuard.Take(options.ResolvedDataDirectory);
+        using var folderLock = DataFolderGuard.Take(options.ResolvedDataDirectory, onScreen: !options.Headless);
         if (folderLock == null) return ExitCodes.AlreadyRunning;
         if (options.Headless) return RunHeadless(options, signals);
         using var game = WindowedGame.TryOpen(options, startMenu: true);
