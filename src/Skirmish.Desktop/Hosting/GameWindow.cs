@@ -6,7 +6,9 @@ using static Raylib_cs.Raylib;
 namespace Skirmish.Desktop.Hosting;
 
 /// <summary>
-/// The native window: opened resizable, running in the background, with Escape left to the game (the play loop's
+/// The native window: opened resizable, running in the background, at the display's scale and drawn at its full
+/// resolution (on a 200 % display a 1280 x 720 window is 2560 x 1440 pixels, and the interface grows with it), with
+/// Escape left to the game (the play loop's
 /// <see cref="DisplayApplier"/> then follows the settings and F11). Check <see cref="DisplayCheck.HasDisplay"/>
 /// before <see cref="Open"/>.
 /// </summary>
@@ -23,7 +25,7 @@ internal static class GameWindow
     public static Resolution Open(HostOptions options, DisplaySettings? display)
     {
         QuietLog();
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HighDpiWindow;
         if (display?.VSync == true) flags |= ConfigFlags.VSyncHint;
         if (display?.Msaa == true) flags |= ConfigFlags.Msaa4xHint;
         SetConfigFlags(flags);

@@ -67,6 +67,8 @@ internal sealed class WindowedGame : IDisposable
         WindowMsaa = display?.Msaa == true;
         WindowVSync = display?.VSync == true;
         UpdateScreenSize();
+        var scale = GetWindowScaleDPI();
+        world.Log.Info($"Display scale {scale.X * 100f:0} %: the window is {GetScreenWidth()} x {GetScreenHeight()}, drawn at {GetRenderWidth()} x {GetRenderHeight()} pixels");
         Renderer.WindowMultisampled = WindowMsaa;
         Renderer.Load(world);
     }

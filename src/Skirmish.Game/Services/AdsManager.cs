@@ -73,7 +73,7 @@ public sealed class AdsManager
     /// <summary>Replaces the interstitial ad object and loads a new one, unless five requests in a row went unanswered.</summary>
     public void RequestIntersititialAd()
     {
-        _world.Log.Debug("RequestIntersititialAd, req count: " + Decimal(_requestInterstitialCount));
+        _world.Log.Info("RequestIntersititialAd, req count: " + Decimal(_requestInterstitialCount));
         if (_requestInterstitialCount > InterstitialRequestLimit) return;
         _requestInterstitialCount++;
         if (_interstitialAd != null)
@@ -94,15 +94,15 @@ public sealed class AdsManager
     public void ShowIntersititialAd(int chance)
     {
         if (_progress.NoAds) return;
-        _world.Log.Debug("Ad show chance: " + Decimal(chance));
+        _world.Log.Info("Ad show chance: " + Decimal(chance));
         if (_interstitialAd == null || !_interstitialAd.IsLoaded()) return;
         int r = _world.Random.Range(0, 100);
         if (r < 100 - chance)
         {
-            _world.Log.Debug("Ad is not showed");
+            _world.Log.Info("Ad is not showed");
             return;
         }
-        _world.Log.Debug("Ad is showed");
+        _world.Log.Info("Ad is showed");
         _interstitialAd.Show();
     }
 
@@ -113,7 +113,7 @@ public sealed class AdsManager
         {
             rewardBasedVideo.LoadAd(AdRequest.Build(), _settings.RewardedVideoAdUnitId);
             _progress.RewardRequested = true;
-            _world.Log.Debug("New AdRequest is issued");
+            _world.Log.Info("New AdRequest is issued");
         }
         requestCount++;
     }
@@ -123,28 +123,28 @@ public sealed class AdsManager
     {
         if (!rewardBasedVideo.IsLoaded())
         {
-            _world.Log.Debug("Ad is not loaded yet");
+            _world.Log.Info("Ad is not loaded yet");
             return;
         }
-        _world.Log.Debug("Ad is shown");
+        _world.Log.Info("Ad is shown");
         rewardBasedVideo.Show();
     }
 
     public void HandleInterstitialFailed(string message)
     {
-        _world.Log.Debug("HandleInterstitialFailed");
+        _world.Log.Info("HandleInterstitialFailed");
         RequestIntersititialAd();
     }
 
     public void HandleInterstitialLoaded()
     {
-        _world.Log.Debug("HandleInterstitialLoaded");
+        _world.Log.Info("HandleInterstitialLoaded");
         _requestInterstitialCount = 0;
     }
 
     public void HandleOnAdClosedInterstitial()
     {
-        _world.Log.Debug("HandleOnAdClosedInterstitial");
+        _world.Log.Info("HandleOnAdClosedInterstitial");
         RequestIntersititialAd();
     }
 
@@ -152,7 +152,7 @@ public sealed class AdsManager
     {
         requestCount = 0;
         _rewardFailuresInARow = 0;
-        _world.Log.Debug("HandleRewardBasedVideoLoaded event received");
+        _world.Log.Info("HandleRewardBasedVideoLoaded event received");
     }
 
     /// <summary>
@@ -162,7 +162,7 @@ public sealed class AdsManager
     public void HandleRewardBasedVideoFailedToLoad(string message)
     {
         _progress.RewardRequested = false;
-        _world.Log.Debug("HandleRewardBasedVideoFailedToLoad event received with message: " + message);
+        _world.Log.Info("HandleRewardBasedVideoFailedToLoad event received with message: " + message);
         requestCount = 0;
         _rewardFailuresInARow++;
         _network.RunAfter(RewardRetryDelay(_rewardFailuresInARow), RequestRewardBasedVideo);
@@ -171,13 +171,13 @@ public sealed class AdsManager
     public void HandleRewardBasedVideoClosed()
     {
         RequestRewardBasedVideo();
-        _world.Log.Debug("HandleRewardBasedVideoClosed event received");
+        _world.Log.Info("HandleRewardBasedVideoClosed event received");
     }
 
     /// <summary>Grants the reward of the scene the player is in; the network's type and amount only reach the log.</summary>
     public void HandleRewardBasedVideoRewarded(string type, double amount)
     {
-        _world.Log.Debug("HandleRewardBasedVideoRewarded event received for " + amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + type);
+        _world.Log.Info("HandleRewardBasedVideoRewarded event received for " + amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + type);
         if (_world.Scenes.ActiveSceneBuildIndex != 0)
         {
             _world.FindWithTag(GameTags.GameOver)?.GetComponent<GameOverController>()?.OnAdsWatched();

@@ -13,7 +13,7 @@ public sealed class DisplaySettings
     public const float MinDrawDistance = 0.5f;
     public const float MaxDrawDistance = 1.5f;
     public const float MinUiScale = 0.8f;
-    public const float MaxUiScale = 1.5f;
+    public const float MaxUiScale = 2f;
     public const int MinWidth = 640;
     public const int MinHeight = 360;
     public const int MaxSide = 16384;

@@ -45,7 +45,7 @@ public sealed class UltimateScriptTests : IDisposable
         Assert.True(progress.RewardRequested); // the ad service's first rewarded request, made at start
         Assert.NotNull(progress.AdManager);
         Assert.False(File.Exists(SavePath));
-        Assert.DoesNotContain(_game.LogLines, l => l.Level > LogLevel.Info); // only the ad service's lines, no warning or error
+        Assert.DoesNotContain(_game.LogLines, l => l.Level != LogLevel.Info); // only the ad service's request lines
     }
 
     [Fact]

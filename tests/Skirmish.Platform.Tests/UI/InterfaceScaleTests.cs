@@ -24,8 +24,10 @@ public sealed class InterfaceScaleTests
     [Theory]
     [InlineData(true, 0.8f, 0.8f)]
     [InlineData(true, 1.5f, 1.5f)]
+    [InlineData(true, 2f, 2f)]
     [InlineData(false, 0.8f, 0.8f)]
     [InlineData(false, 1.5f, 1f)]
+    [InlineData(false, 2f, 1f)]
     public void ACornerControl_GrowsAsFarAsItsCanvasAllows_AndIsHitWhereItIsDrawn(bool grows, float setting, float applied)
     {
         using var h = new Harness(screenWidth: 1920, screenHeight: 1080);
