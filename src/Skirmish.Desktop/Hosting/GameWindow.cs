@@ -34,6 +34,7 @@ internal static class GameWindow
         // Without an OpenGL 3.3 context raylib goes on with no window, and the first call that draws would crash.
         if (!IsWindowReady())
             throw new WindowUnavailableException("Skirmish needs OpenGL 3.3, and no OpenGL 3.3 window could be made on this display. Update the graphics driver (or Mesa), or add --headless.");
+        KeepSizeWithFramebuffer();
         Branding.IconImages.SetWindowIcon();
         SetExitKey(KeyboardKey.Null);
         var (desktopWidth, desktopHeight) = DisplayModes.CurrentMonitor();
@@ -41,6 +42,15 @@ internal static class GameWindow
         else if (display?.WindowMode == WindowMode.Borderless) ToggleBorderlessWindowed();
         else if (display?.WindowMode == WindowMode.Fullscreen) EnterFullscreen(display.Width, display.Height);
         return new Resolution(desktopWidth, desktopHeight);
+    }
+
+    // A window manager may give the new window less than it asked for (a screen no larger than the window): raylib
+    // then keeps the size asked for while drawing into the smaller framebuffer, so clicks and drawing drift apart.
+    private static void KeepSizeWithFramebuffer()
+    {
+        var scale = GetWindowScaleDPI();
+        int width = (int)MathF.Round(GetRenderWidth() / scale.X), height = (int)MathF.Round(GetRenderHeight() / scale.Y);
+        if (width > 0 && height > 0 && (Math.Abs(width - GetScreenWidth()) > 1 || Math.Abs(height - GetScreenHeight()) > 1)) SetWindowSize(width, height);
     }
 
     /// <summary>The window's first size: --size, else the player's window size, else the default.</summary>
