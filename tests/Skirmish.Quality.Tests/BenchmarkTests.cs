@@ -56,11 +56,15 @@ public sealed class BenchmarkTests
         Assert.Equal(progress.Contains("novice") ? "novice" : "reference", r.GetProperty("profile").GetString());
         double survival = r.GetProperty("median_survival_s").GetDouble();
         Assert.InRange(survival, 0.1, 15.05);
-        Assert.True(r.GetProperty("median_kills").GetDouble() >= 0, result.Output);
-        Assert.True(r.GetProperty("median_bosses_killed").GetDouble() >= 0, result.Output);
-        Assert.True(r.GetProperty("median_gold").GetDouble() >= 0, result.Output);
-        foreach (var list in new[] { "survival_s", "kills", "bosses_killed", "gold" })
-            Assert.Equal(2, r.GetProperty(list).GetArrayLength());
+        // Each median is the middle of its own list: of two runs, their mean, as printed (one decimal at most).
+        foreach (var (median, list) in new[] { ("median_survival_s", "survival_s"), ("median_kills", "kills"), ("median_bosses_killed", "bosses_killed"), ("median_gold", "gold") })
+        {
+            var runs = r.GetProperty(list).EnumerateArray().Select(v => v.GetDouble()).ToArray();
+            Assert.Equal(2, runs.Length);
+            Assert.All(runs, v => Assert.True(v >= 0, $"{list}: {v}"));
+            Assert.Equal(Math.Round((runs[0] + runs[1]) / 2, 1), r.GetProperty(median).GetDouble(), 0.051);
+        }
+        Assert.All(r.GetProperty("survival_s").EnumerateArray(), v => Assert.InRange(v.GetDouble(), 0.1, 15.05));
     }
 
     [Theory]

@@ -10,10 +10,11 @@ namespace Skirmish.Quality.Tests;
 /// </summary>
 public sealed partial class DurableSaveTests
 {
-    [Fact]
+    [SkippableFact]
     public void QuitSave_FlushesTheDirectoryAfterTheRename()
     {
-        if (!OperatingSystem.IsLinux() || !File.Exists("/usr/bin/strace")) return;
+        Needs.Linux();
+        Needs.Tools("strace");
         var dir = GameProcess.TempDirectory("durable");
         var trace = Path.Combine(dir, "trace.txt");
         var data = Path.Combine(dir, "data");

@@ -9,10 +9,10 @@ public sealed class CrashReportLinkTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "skirmish-crashlink-" + Guid.NewGuid().ToString("N"));
 
-    [Fact]
+    [SkippableFact]
     public void LinkAtTheUnreadMarker_IsReplaced_AndItsTargetLeftAlone()
     {
-        if (GameProcess.WhyNoWindow() != null) return;
+        Needs.Window();
         var data = Path.Combine(_dir, "data");
         var crashes = Directory.CreateDirectory(Path.Combine(data, CrashReport.FolderName)).FullName;
         var victim = Path.Combine(_dir, "victim.txt");
@@ -49,12 +49,12 @@ public sealed class CrashReportLinkTests : IDisposable
         Assert.False(SafeFile.EntryExists(marker));
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("pipe")]
     [InlineData("link")]
     public void BadEntryAtTheLog_IsNeitherWrittenThroughNorWaitedOn_WhenTheGameCrashes(string entry)
     {
-        if (GameProcess.WhyNoWindow() != null) return;
+        Needs.Window();
         var data = Directory.CreateDirectory(Path.Combine(_dir, "data")).FullName;
         var log = Path.Combine(data, "skirmish.log");
         var victim = Path.Combine(_dir, "victim.txt");

@@ -19,12 +19,12 @@ public sealed class CrashReportTests : IDisposable
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(DebugCrash.Exception, CrashExit.UnrecoverableError, "System.InvalidOperationException")]
     [InlineData(DebugCrash.Native, 128 + 11, "SIGSEGV")]
     public void Crash_LeavesAReportThatTheNextStartPointsTo(string kind, int exitCode, string what)
     {
-        if (GameProcess.WhyNoWindow() != null) return;
+        Needs.Window();
         var data = Path.Combine(_dir, "data");
         var (code, output) = GameProcess.RunToCrash(_dir, TimeSpan.FromMinutes(2), "--data-dir", data, "--debug-crash", kind);
         Assert.True(code == exitCode, $"exit {code}:\n{output}");
@@ -50,12 +50,12 @@ public sealed class CrashReportTests : IDisposable
         Assert.DoesNotContain("closed unexpectedly", after, StringComparison.Ordinal);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("TERM")]
     [InlineData("QUIT")]
     public void QuitSignalToTheWatcher_ReachesTheGame_AndIsNoCrash(string signal)
     {
-        if (OperatingSystem.IsWindows()) return;
+        Skip.If(OperatingSystem.IsWindows(), "Unix signals only.");
         var data = Path.Combine(_dir, "data");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { GameProcess.GameDll, "--headless", "--data-dir", data }) start.ArgumentList.Add(a);

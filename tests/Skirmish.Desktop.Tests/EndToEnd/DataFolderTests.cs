@@ -18,14 +18,14 @@ public sealed class DataFolderTests : IDisposable
 
     private string SavePath => Path.Combine(DataDirectory, "playerInfo.dat");
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("play", "--headless", "--quit-after", "1")]
     [InlineData("script", "SCRIPT", "--headless")]
     [InlineData("play", "--quit-after", "1")]
     public void SecondGame_OnTheSameFolder_SaysSo_ExitsWithItsCode_AndTouchesNothing(params string[] second)
     {
         bool windowed = !second.Contains("--headless");
-        if (windowed && !HasDisplay()) return;
+        if (windowed) Needs.Window();
         using var x = windowed ? OwnXServer.Start() : null;
         WriteSave(golds: 4321);
         var log = Path.Combine(DataDirectory, "skirmish.log");
@@ -52,14 +52,15 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(0, first.WaitForExit(TimeSpan.FromSeconds(60)));
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(false)]
     [InlineData(true)]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
     public void SaveThatCannotBeOpened_IsLeftWhole_AndNotSavedOver_AndTheGameSaysSo(bool windowed)
     {
-        if (!OperatingSystem.IsLinux()) return;
+        Needs.Linux();
+        if (windowed) Needs.Window();
         using var x = windowed ? OwnXServer.Start() : null;
-        if (windowed && x == null) return;
         WriteSave(golds: 4321);
         byte[] before = File.ReadAllBytes(SavePath);
         var shots = Path.Combine(DataDirectory, "shots");

@@ -10,14 +10,10 @@ namespace Skirmish.Desktop.Tests.EndToEnd;
 public sealed class DesktopPlayTests
 {
 
-    [Fact]
+    [SkippableFact]
     public void MouseMotionTurns_AKeyDismissesTheHint_MinimiseThenRestoreShowsThePauseMenu()
     {
-        if (XSession.WhyNot() is { } why)
-        {
-            Console.WriteLine(why);
-            return;
-        }
+        Needs.Reason(XSession.WhyNot());
         var root = GameProcess.TempDirectory("desktop-play");
         try
         {

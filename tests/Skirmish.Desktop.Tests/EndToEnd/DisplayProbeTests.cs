@@ -1,3 +1,5 @@
+using Skirmish.Testing;
+
 namespace Skirmish.Desktop.Tests.EndToEnd;
 
 /// <summary>A DISPLAY that is set but names no usable X server: a clear message and exit 2, never a crash in the window code.</summary>
@@ -16,14 +18,14 @@ public sealed class DisplayProbeTests : IDisposable
         ":::",
     };
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(BadDisplays))]
     public void BadDisplay_ClearMessage_Exit2(string display)
     {
         string? reservation = null;
         if (display == "gone")
         {
-            if (!OperatingSystem.IsLinux()) return;
+            Needs.Linux();
             (display, reservation) = ReserveFreeDisplay();
         }
         int code;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Skirmish.Game.Progress;
+using Skirmish.Testing;
 
 namespace Skirmish.Desktop.Tests.EndToEnd;
 
@@ -16,13 +17,15 @@ public sealed class FolderLockTests : IDisposable
 
     private static readonly string[] AsNobody = ["--reuid=65534", "--regid=65534", "--clear-groups"];
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("root-owned read-only file")]
     [InlineData("read-only file")]
     [InlineData("directory")]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
     public void SecondGame_IsKeptOut_WhateverIsAtTheLockName_AndTheFirstKeepsItsProgress(string obstacle)
     {
-        if (!OperatingSystem.IsLinux() || Environment.UserName != "root") return;
+        Needs.Linux();
+        Needs.Root();
         Directory.CreateDirectory(DataDirectory);
         var data = SeededSave.Fresh();
         data.Golds = 1200;

@@ -10,14 +10,13 @@ namespace Skirmish.Desktop.Tests.EndToEnd;
 /// </summary>
 public sealed class FrameCapAndRenderScaleTests(ITestOutputHelper output)
 {
-    [Theory]
+    [SkippableTheory]
     [InlineData("Fps30", 50, true, "frame cap 30 fps", "drawn at 640 x 360 (4 samples a pixel)")]
     [InlineData("DisplayRate", 75, false, "frame cap 60 fps (the display's rate)", "drawn at 960 x 540")]
     [InlineData("Unlimited", 100, true, "frame cap unlimited", null)]
     public void FrameCapAndRenderScale_AreAppliedByTheHost(string cap, int renderScale, bool msaa, string pacing, string? target)
     {
-        var why = GameProcess.WhyNoWindow();
-        if (why != null) { output.WriteLine(why); return; }
+        Needs.Window();
         using var run = new DisplayRun($$"""{ "version": 1, "vSync": false, "frameCap": "{{cap}}", "renderScale": {{renderScale}}, "msaa": {{(msaa ? "true" : "false")}}, "showFps": true }""");
 
         run.Play(2);

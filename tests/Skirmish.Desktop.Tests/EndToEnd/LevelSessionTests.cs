@@ -13,13 +13,13 @@ public sealed class LevelSessionTests
     private static readonly Lazy<IReadOnlyDictionary<int, Task<ScriptSession>>> Sessions = new(StartAll);
 
     /// <summary>Per level: soldiers and bosses the script kills, and whether the drop picked up is gold (else crystals).</summary>
-    [Theory]
+    [SkippableTheory]
     [InlineData(2, 3, 0, true)]
     [InlineData(3, 3, 0, true)]
     [InlineData(4, 0, 1, false)]
     public async Task LevelSession_KillsCollectsDiesContinuesAndReturns(int level, int soldiers, int bosses, bool goldDrop)
     {
-        if (GameProcess.WhyNoWindow() != null) return;
+        Needs.Window();
         var s = await Sessions.Value[level];
         Assert.True(s.ExitCode == 0, $"level {level}: the script failed (exit {s.ExitCode}):\n{s.Output}");
         Assert.Empty(s.ErrorLines());

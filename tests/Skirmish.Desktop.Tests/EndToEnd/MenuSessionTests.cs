@@ -11,10 +11,10 @@ namespace Skirmish.Desktop.Tests.EndToEnd;
 /// </summary>
 public sealed class MenuSessionTests
 {
-    [Fact]
+    [SkippableFact]
     public async Task MenuSession_FirstStartThroughEveryShop_SavesWhatWasBought()
     {
-        if (GameProcess.WhyNoWindow() != null) return;
+        Needs.Window();
         var s = ScriptSession.Prepare("menu");
         var start = SeededSave.Fresh();
         start.Golds = 6500;

@@ -10,14 +10,10 @@ namespace Skirmish.Desktop.Tests.EndToEnd;
 /// </summary>
 public sealed class OptionsRestartTests
 {
-    [Fact]
+    [SkippableFact]
     public void TwoOptionsChangedByKeys_AreInForceAfterARestart()
     {
-        if (XSession.WhyNot() is { } why)
-        {
-            Console.WriteLine(why);
-            return;
-        }
+        Needs.Reason(XSession.WhyNot());
         var root = GameProcess.TempDirectory("options-restart");
         try
         {

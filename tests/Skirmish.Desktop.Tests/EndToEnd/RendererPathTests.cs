@@ -18,10 +18,10 @@ public sealed class RendererPathTests : IDisposable
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task ThroughRaylib_DrawsTheSameWorld()
     {
-        if (GameProcess.WhyNoWindow() != null) return;
+        Needs.Window();
         var direct = Task.Run(() => Frame("direct", null));
         var raylib = Task.Run(() => Frame("raylib", "raylib"));
         var (directShot, directLog) = await direct;

@@ -10,13 +10,12 @@ namespace Skirmish.Desktop.Tests.EndToEnd;
 /// </summary>
 public sealed class ResolutionFallbackTests(ITestOutputHelper output)
 {
-    [Theory]
+    [SkippableTheory]
     [InlineData("Windowed", 3000, 2000, "windowed 1280 x 720")]
     [InlineData("Fullscreen", 1024, 768, "exclusive full screen 1280 x 720")]
     public void ARefusedResolution_FallsBackToOneThatWorks_AndSaysSo(string mode, int width, int height, string result)
     {
-        var why = GameProcess.WhyNoWindow();
-        if (why != null) { output.WriteLine(why); return; }
+        Needs.Window();
         using var run = new DisplayRun($$"""{ "version": 1, "windowMode": "{{mode}}", "width": {{width}}, "height": {{height}} }""");
 
         run.Play(4);

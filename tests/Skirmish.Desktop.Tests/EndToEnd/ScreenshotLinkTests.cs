@@ -11,10 +11,10 @@ public sealed class ScreenshotLinkTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "skirmish-shotlinks-" + Guid.NewGuid().ToString("N"));
 
-    [Fact]
+    [SkippableFact]
     public void LinksInTheScreenshotFolder_AreNeverWrittenThrough()
     {
-        if (GameProcess.WhyNoWindow() != null) return;
+        Needs.Window();
         var shots = Directory.CreateDirectory(Path.Combine(_dir, "shots")).FullName;
         var outside = Directory.CreateDirectory(Path.Combine(_dir, "outside")).FullName;
         var victim = Path.Combine(_dir, "victim.png");

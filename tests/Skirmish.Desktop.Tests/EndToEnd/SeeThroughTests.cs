@@ -18,12 +18,12 @@ public sealed class SeeThroughTests : IDisposable
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(null)]
     [InlineData("raylib")]
     public void PiecesBetweenCameraAndHero_AreDrawnSeeThrough(string? glPath)
     {
-        if (GameProcess.WhyNoWindow() != null) return;
+        Needs.Window();
         var data = Path.Combine(_dir, glPath ?? "direct");
         var (code, output) = BenchProcess.Run(_dir, GameProcess.DefaultTimeout, new Dictionary<string, string?> { [Gl.PathVariable] = glPath },
             "bench", "--render", "--scene", "4", "--frames", "10", "--data-dir", data);

@@ -25,7 +25,7 @@ public sealed class SessionEndTests : IDisposable
 
     private string DataDirectory => Path.Combine(_dir, "data");
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("TERM", false)]
     [InlineData("INT", false)]
     [InlineData("HUP", false)]
@@ -33,8 +33,8 @@ public sealed class SessionEndTests : IDisposable
     [InlineData("HUP", true)]
     public void QuitSignal_DuringAScript_SavesTheCollectedBonus_ThenQuits(string signal, bool windowed)
     {
+        if (windowed) Needs.Window();
         using var x = windowed ? OwnXServer.Start() : null;
-        if (windowed && x == null) return;
         using var game = StartScript(x?.Display, windowed);
         WaitForTheBonus(game);
 
@@ -67,11 +67,11 @@ public sealed class SessionEndTests : IDisposable
         Assert.Equal(1000, save.GetProperty("Golds").GetInt32());
     }
 
-    [Fact]
+    [SkippableFact]
     public void LostDisplay_DuringPlay_SavesTheCollectedBonus_ThenExitsWithItsCode()
     {
-        using var x = OwnXServer.Start();
-        if (x == null) return;
+        Skip.IfNot(OwnXServer.Installed, "Xvfb is not installed (run .ci/install-deps); the test was skipped.");
+        using var x = OwnXServer.Start()!;
         using var game = StartScript(x.Display, windowed: true);
         WaitForTheBonus(game);
 

@@ -17,12 +17,12 @@ public sealed class SoldierVisibilityTests : IDisposable
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(2)]
     [InlineData(3)]
     public void SoldierAt30Metres_StandsOutFromTheStreetBehindIt(int scene)
     {
-        if (GameProcess.WhyNoWindow() != null) return;
+        Needs.Window();
         var shot = Path.Combine(_dir, $"scene{scene}-soldier-30m.png");
         var (code, output) = BenchProcess.Run(_dir, GameProcess.DefaultTimeout,
             "bench", "--visibility", "--scene", scene.ToString(System.Globalization.CultureInfo.InvariantCulture), "--distance", "30", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data"));

@@ -15,14 +15,10 @@ public sealed class VolumeRecordingTests
         end 8
         """;
 
-    [Fact]
+    [SkippableFact]
     public void TheMasterVolume_ScalesWhatReachesTheSpeakers()
     {
-        if (PulseRecording.WhyNot() is { } why)
-        {
-            Console.WriteLine(why);
-            return;
-        }
+        Needs.Reason(PulseRecording.WhyNot());
         double loud = Loudness(100), quiet = Loudness(25);
         Console.WriteLine($"Heard: {loud:0} at 100 %, {quiet:0} at 25 % (RMS of 16-bit samples)");
         Assert.True(loud > 200, $"the song is not heard at 100 %: {loud:0}");

@@ -15,12 +15,12 @@ public sealed class WindowIconTests : IDisposable
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
 
-    [Fact]
+    [SkippableFact]
     public void Window_ShowsTheIconAndTheDesktopEntrysClass()
     {
-        if (!File.Exists("/usr/bin/xprop") || !File.Exists("/usr/bin/xdotool")) return;
-        using var x = OwnXServer.Start();
-        if (x == null) return;
+        Needs.Linux();
+        Needs.Tools("Xvfb", "xprop", "xdotool");
+        using var x = OwnXServer.Start()!;
         using var game = RunningGame.Start(_dir, x.Display, ["--data-dir", Path.Combine(_dir, "data")]);
         // The window of this game's own process (the watcher's child), whatever else opens on the display.
         string window = "";

@@ -15,11 +15,10 @@ public sealed class WindowedScriptTests : IDisposable
         Directory.CreateDirectory(_dir);
     }
 
-    [Fact]
+    [SkippableFact]
     public void MenuToLevelAndBack_DrawsEveryScreen_AndLogsNoError()
     {
-        var why = GameProcess.WhyNoWindow();
-        if (why != null) { _output.WriteLine(why); return; }
+        Needs.Window();
         var script = Path.Combine(AppContext.BaseDirectory, "scripts", "menu-level-menu.skr");
         var shots = Path.Combine(_dir, "shots");
         var data = Path.Combine(_dir, "data");
@@ -40,11 +39,10 @@ public sealed class WindowedScriptTests : IDisposable
         Assert.Contains(log, l => l.Contains("UI font:", StringComparison.Ordinal));
     }
 
-    [Fact]
+    [SkippableFact]
     public void RenderBench_OfTheStandInScene_AtTheAskedSize_PrintsItsFigures_AndDrawsWithoutAllocating()
     {
-        var why = GameProcess.WhyNoWindow();
-        if (why != null) { _output.WriteLine(why); return; }
+        Needs.Window();
         var (code, output) = BenchProcess.Run(_dir, TimeSpan.FromMinutes(4), "bench", "--render", "--frames", "120", "--size", "960x540", "--data-dir", Path.Combine(_dir, "data"));
         _output.WriteLine(output);
         Assert.Equal(0, code);
