@@ -9,11 +9,6 @@ namespace Skirmish.Desktop.Rendering;
 /// </summary>
 internal static unsafe class FramebufferBlit
 {
-    private const uint ReadFramebuffer = 0x8CA8;
-    private const uint DrawFramebuffer = 0x8CA9;
-    private const uint ColorBufferBit = 0x4000;
-    private const uint Nearest = 0x2600;
-
     private static delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> s_blit;
     private static bool s_looked;
 
@@ -25,7 +20,8 @@ internal static unsafe class FramebufferBlit
             if (!s_looked)
             {
                 s_looked = true;
-                s_blit = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)(GlProcedures.Open()?.Find("glBlitFramebuffer") ?? 0);
+                var calls = GlEntryPoints.Open();
+                if (calls != null) s_blit = calls.BlitFramebuffer;
             }
             return s_blit != null;
         }
@@ -35,9 +31,9 @@ internal static unsafe class FramebufferBlit
     public static void Copy(uint from, uint into, int width, int height)
     {
         if (!Available) return;
-        Rlgl.BindFramebuffer(ReadFramebuffer, from);
-        Rlgl.BindFramebuffer(DrawFramebuffer, into);
-        s_blit(0, 0, width, height, 0, 0, width, height, ColorBufferBit, Nearest);
+        Rlgl.BindFramebuffer(GlConstant.ReadFramebuffer, from);
+        Rlgl.BindFramebuffer(GlConstant.DrawFramebuffer, into);
+        s_blit(0, 0, width, height, 0, 0, width, height, GlConstant.ColorBufferBit, GlConstant.Nearest);
         Rlgl.DisableFramebuffer();
     }
 }

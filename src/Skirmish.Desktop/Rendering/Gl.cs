@@ -6,7 +6,7 @@ namespace Skirmish.Desktop.Rendering;
 /// <summary>
 /// The OpenGL 3.3 calls the scene pass makes itself, past raylib: raylib's DrawMesh switches the program, binds a
 /// texture and uploads six matrices for every mesh, which the software rasterizer pays for dearly. Looked up once
-/// with the window's context current (see <see cref="GlProcedures"/>). When they can't all be found,
+/// with the window's context current (see <see cref="GlEntryPoints"/>). When they can't all be found,
 /// <see cref="Direct"/> is false and the same calls go through raylib's rlgl layer instead, which has no indexed
 /// draw with 32-bit indices: <see cref="GpuGeometry"/> then stores its triangles unindexed.
 /// </summary>
@@ -15,42 +15,10 @@ internal sealed unsafe class Gl
     /// <summary>Set to "raylib" to draw through raylib even where the entry points are found (for comparing the two).</summary>
     public const string PathVariable = "SKIRMISH_GL_PATH";
 
-    private const uint RendererName = 0x1F01;
-    private const uint VersionName = 0x1F02;
+    private GlEntryPoints? _entry;
 
-    public const uint Triangles = 0x0004;
-    public const uint UnsignedByte = 0x1401;
-    public const uint UnsignedInt = 0x1405;
-    public const uint Float = 0x1406;
-    public const uint ArrayBuffer = 0x8892;
-    public const uint ElementArrayBuffer = 0x8893;
-    public const uint StreamDraw = 0x88E0;
-    public const uint StaticDraw = 0x88E4;
-
-    private const uint DepthBufferBit = 0x0100;
-    private const uint StencilBufferBit = 0x0400;
-    private const uint ColorBufferBit = 0x4000;
-
-    private delegate* unmanaged<void> _flush;
-    private delegate* unmanaged<uint, void> _clear;
-    private delegate* unmanaged<uint, void> _useProgram;
-    private delegate* unmanaged<int, int, byte, float*, void> _uniformMatrix4;
-    private delegate* unmanaged<int, float, float, float, float, void> _uniform4;
-    private delegate* unmanaged<int, float, float, float, void> _uniform3;
-    private delegate* unmanaged<int, float, float, void> _uniform2;
-    private delegate* unmanaged<int, uint*, void> _genVertexArrays;
-    private delegate* unmanaged<uint, void> _bindVertexArray;
-    private delegate* unmanaged<int, uint*, void> _deleteVertexArrays;
-    private delegate* unmanaged<int, uint*, void> _genBuffers;
-    private delegate* unmanaged<uint, uint, void> _bindBuffer;
-    private delegate* unmanaged<uint, nint, void*, uint, void> _bufferData;
-    private delegate* unmanaged<uint, nint, nint, void*, void> _bufferSubData;
-    private delegate* unmanaged<int, uint*, void> _deleteBuffers;
-    private delegate* unmanaged<uint, int, uint, byte, int, nint, void> _vertexAttribPointer;
-    private delegate* unmanaged<uint, void> _enableVertexAttribArray;
-    private delegate* unmanaged<uint, int, uint, nint, void> _drawElements;
-    private delegate* unmanaged<uint, int*, uint, nint*, int, void> _multiDrawElements;
-    private delegate* unmanaged<uint, byte*> _getString;
+    // Called only while Direct (or, for the buffers, by geometry that only the direct path makes).
+    private GlEntryPoints Entry => _entry!;
 
     /// <summary>True once <see cref="Load"/> ran: the calls work, straight or through raylib.</summary>
     public bool Loaded { get; private set; }
@@ -68,13 +36,16 @@ internal sealed unsafe class Gl
     public bool Load()
     {
         Loaded = true;
-        var procedures = GlProcedures.Open();
-        if (Environment.GetEnvironmentVariable(PathVariable) == "raylib") FallbackReason = $"{PathVariable}=raylib asks for it";
-        else if (procedures == null) FallbackReason = "this system's OpenGL library was not found";
-        else if (!Find(procedures)) FallbackReason = $"{procedures.Source} lacks some of the OpenGL entry points the renderer uses";
+        bool asked = Environment.GetEnvironmentVariable(PathVariable) == "raylib";
+        // Asked to go through raylib, nothing is called straight, not even the flush.
+        var entry = asked ? null : GlEntryPoints.Open();
+        if (asked) FallbackReason = $"{PathVariable}=raylib asks for it";
+        else if (entry == null) FallbackReason = "this system's OpenGL library was not found";
+        else if (!entry.HasSceneCalls) FallbackReason = $"{entry.Source} lacks some of the OpenGL entry points the renderer uses";
+        _entry = entry;
         Direct = FallbackReason == null;
-        Renderer = Direct && _getString != null
-            ? $"{Text(_getString(RendererName))}, OpenGL {Text(_getString(VersionName))}"
+        Renderer = Direct && entry!.GetString != null
+            ? $"{Text(entry.GetString(GlConstant.RendererName))}, OpenGL {Text(entry.GetString(GlConstant.VersionName))}"
             : $"not known (raylib's {RaylibVersion()} layer)";
         return Direct;
     }
@@ -88,41 +59,13 @@ internal sealed unsafe class Gl
 
     private static string Text(byte* text) => text == null ? "?" : System.Runtime.InteropServices.Marshal.PtrToStringUTF8((nint)text) ?? "?";
 
-    private bool Find(GlProcedures procedures)
-    {
-        _getString = (delegate* unmanaged<uint, byte*>)procedures.Find("glGetString");
-        _flush = (delegate* unmanaged<void>)procedures.Find("glFlush");
-        _clear = (delegate* unmanaged<uint, void>)procedures.Find("glClear");
-        _useProgram = (delegate* unmanaged<uint, void>)procedures.Find("glUseProgram");
-        _uniformMatrix4 = (delegate* unmanaged<int, int, byte, float*, void>)procedures.Find("glUniformMatrix4fv");
-        _uniform4 = (delegate* unmanaged<int, float, float, float, float, void>)procedures.Find("glUniform4f");
-        _uniform3 = (delegate* unmanaged<int, float, float, float, void>)procedures.Find("glUniform3f");
-        _uniform2 = (delegate* unmanaged<int, float, float, void>)procedures.Find("glUniform2f");
-        _genVertexArrays = (delegate* unmanaged<int, uint*, void>)procedures.Find("glGenVertexArrays");
-        _bindVertexArray = (delegate* unmanaged<uint, void>)procedures.Find("glBindVertexArray");
-        _deleteVertexArrays = (delegate* unmanaged<int, uint*, void>)procedures.Find("glDeleteVertexArrays");
-        _genBuffers = (delegate* unmanaged<int, uint*, void>)procedures.Find("glGenBuffers");
-        _bindBuffer = (delegate* unmanaged<uint, uint, void>)procedures.Find("glBindBuffer");
-        _bufferData = (delegate* unmanaged<uint, nint, void*, uint, void>)procedures.Find("glBufferData");
-        _bufferSubData = (delegate* unmanaged<uint, nint, nint, void*, void>)procedures.Find("glBufferSubData");
-        _deleteBuffers = (delegate* unmanaged<int, uint*, void>)procedures.Find("glDeleteBuffers");
-        _vertexAttribPointer = (delegate* unmanaged<uint, int, uint, byte, int, nint, void>)procedures.Find("glVertexAttribPointer");
-        _enableVertexAttribArray = (delegate* unmanaged<uint, void>)procedures.Find("glEnableVertexAttribArray");
-        _drawElements = (delegate* unmanaged<uint, int, uint, nint, void>)procedures.Find("glDrawElements");
-        _multiDrawElements = (delegate* unmanaged<uint, int*, uint, nint*, int, void>)procedures.Find("glMultiDrawElements");
-        return _flush != null && _clear != null && _useProgram != null && _uniformMatrix4 != null && _uniform4 != null && _uniform3 != null && _uniform2 != null
-            && _genVertexArrays != null && _bindVertexArray != null && _deleteVertexArrays != null
-            && _genBuffers != null && _bindBuffer != null && _bufferData != null && _bufferSubData != null
-            && _deleteBuffers != null && _vertexAttribPointer != null && _enableVertexAttribArray != null && _drawElements != null && _multiDrawElements != null;
-    }
-
     /// <summary>
     /// Hands what was drawn so far to the rasterizer. The software rasterizer only starts on a frame when it is
     /// flushed; flushing after the big passes lets its threads fill pixels while this thread submits the rest.
     /// </summary>
     public void Flush()
     {
-        if (_flush != null) _flush();
+        if (_entry != null && _entry.Flush != null) _entry.Flush();
     }
 
     /// <summary>
@@ -138,12 +81,12 @@ internal sealed unsafe class Gl
             return;
         }
         Rlgl.ClearColor(color.R, color.G, color.B, color.A);
-        _clear(ColorBufferBit | DepthBufferBit | StencilBufferBit);
+        Entry.Clear(GlConstant.ColorBufferBit | GlConstant.DepthBufferBit | GlConstant.StencilBufferBit);
     }
 
     public void UseProgram(uint program)
     {
-        if (Direct) _useProgram(program);
+        if (Direct) Entry.UseProgram(program);
         else if (program == 0) Rlgl.DisableShader();
         else Rlgl.EnableShader(program);
     }
@@ -160,24 +103,24 @@ internal sealed unsafe class Gl
             Rlgl.SetUniformMatrix(location, Matrix4x4.Transpose(m));
             return;
         }
-        fixed (Matrix4x4* p = &m) _uniformMatrix4(location, 1, 0, (float*)p);
+        fixed (Matrix4x4* p = &m) Entry.UniformMatrix4(location, 1, 0, (float*)p);
     }
 
     public void Uniform(int location, Vector4 v)
     {
-        if (Direct) _uniform4(location, v.X, v.Y, v.Z, v.W);
+        if (Direct) Entry.Uniform4(location, v.X, v.Y, v.Z, v.W);
         else Rlgl.SetUniform(location, &v, (int)ShaderUniformDataType.Vec4, 1);
     }
 
     public void Uniform(int location, Vector3 v)
     {
-        if (Direct) _uniform3(location, v.X, v.Y, v.Z);
+        if (Direct) Entry.Uniform3(location, v.X, v.Y, v.Z);
         else Rlgl.SetUniform(location, &v, (int)ShaderUniformDataType.Vec3, 1);
     }
 
     public void Uniform(int location, Vector2 v)
     {
-        if (Direct) _uniform2(location, v.X, v.Y);
+        if (Direct) Entry.Uniform2(location, v.X, v.Y);
         else Rlgl.SetUniform(location, &v, (int)ShaderUniformDataType.Vec2, 1);
     }
 
@@ -185,37 +128,37 @@ internal sealed unsafe class Gl
     {
         if (!Direct) return Rlgl.LoadVertexArray();
         uint id;
-        _genVertexArrays(1, &id);
+        Entry.GenVertexArrays(1, &id);
         return id;
     }
 
     public void BindVertexArray(uint id)
     {
-        if (Direct) _bindVertexArray(id);
+        if (Direct) Entry.BindVertexArray(id);
         else if (id == 0) Rlgl.DisableVertexArray();
         else Rlgl.EnableVertexArray(id);
     }
 
     public void DeleteVertexArray(uint id)
     {
-        if (Direct) _deleteVertexArrays(1, &id);
+        if (Direct) Entry.DeleteVertexArrays(1, &id);
         else Rlgl.UnloadVertexArray(id);
     }
 
     public uint GenBuffer()
     {
         uint id;
-        _genBuffers(1, &id);
+        Entry.GenBuffers(1, &id);
         return id;
     }
 
-    public void BindBuffer(uint target, uint id) => _bindBuffer(target, id);
+    public void BindBuffer(uint target, uint id) => Entry.BindBuffer(target, id);
 
-    public void BufferData(uint target, nint bytes, void* data, uint usage) => _bufferData(target, bytes, data, usage);
+    public void BufferData(uint target, nint bytes, void* data, uint usage) => Entry.BufferData(target, bytes, data, usage);
 
-    public void BufferSubData(uint target, nint bytes, void* data) => _bufferSubData(target, 0, bytes, data);
+    public void BufferSubData(uint target, nint bytes, void* data) => Entry.BufferSubData(target, 0, bytes, data);
 
-    public void DeleteBuffer(uint id) => _deleteBuffers(1, &id);
+    public void DeleteBuffer(uint id) => Entry.DeleteBuffers(1, &id);
 
     public void VertexAttribPointer(int location, int components, uint type, bool normalized, int stride, int offset)
     {
@@ -226,11 +169,11 @@ internal sealed unsafe class Gl
             Rlgl.EnableVertexAttribute((uint)location);
             return;
         }
-        _vertexAttribPointer((uint)location, components, type, normalized ? (byte)1 : (byte)0, stride, offset);
-        _enableVertexAttribArray((uint)location);
+        Entry.VertexAttribPointer((uint)location, components, type, normalized ? (byte)1 : (byte)0, stride, offset);
+        Entry.EnableVertexAttribArray((uint)location);
     }
 
-    public void DrawTriangles(int indexCount) => _drawElements(Triangles, indexCount, UnsignedInt, 0);
+    public void DrawTriangles(int indexCount) => Entry.DrawElements(GlConstant.Triangles, indexCount, GlConstant.UnsignedInt, 0);
 
     /// <summary>Through raylib: a new vertex buffer of <paramref name="bytes"/>, bound, its contents undefined.</summary>
     public static uint LoadVertexBuffer(int bytes, bool streaming) => Rlgl.LoadVertexBuffer(null, bytes, streaming);
@@ -248,6 +191,6 @@ internal sealed unsafe class Gl
     {
         fixed (int* c = counts)
         fixed (nint* o = offsets)
-            _multiDrawElements(Triangles, c, UnsignedInt, o, counts.Length);
+            Entry.MultiDrawElements(GlConstant.Triangles, c, GlConstant.UnsignedInt, o, counts.Length);
     }
 }

@@ -25,7 +25,7 @@ internal sealed unsafe class GpuGeometry
     {
         _gl = gl;
         _shader = shader;
-        _usage = streaming ? Gl.StreamDraw : Gl.StaticDraw;
+        _usage = streaming ? GlConstant.StreamDraw : GlConstant.StaticDraw;
     }
 
     public int VertexCount { get; private set; }
@@ -46,27 +46,27 @@ internal sealed unsafe class GpuGeometry
         }
         if (_vao == 0) Create();
         _gl.BindVertexArray(_vao);
-        _gl.BindBuffer(Gl.ArrayBuffer, _vertexBuffer);
+        _gl.BindBuffer(GlConstant.ArrayBuffer, _vertexBuffer);
         fixed (SceneVertex* v = vertices)
         {
             if (vertices.Length > _vertexCapacity)
             {
                 _vertexCapacity = Math.Max(vertices.Length, _vertexCapacity * 2);
-                _gl.BufferData(Gl.ArrayBuffer, (nint)_vertexCapacity * SceneVertex.Size, null, _usage);
+                _gl.BufferData(GlConstant.ArrayBuffer, (nint)_vertexCapacity * SceneVertex.Size, null, _usage);
             }
-            _gl.BufferSubData(Gl.ArrayBuffer, (nint)vertices.Length * SceneVertex.Size, v);
+            _gl.BufferSubData(GlConstant.ArrayBuffer, (nint)vertices.Length * SceneVertex.Size, v);
         }
         fixed (uint* i = indices)
         {
             if (indices.Length > _indexCapacity)
             {
                 _indexCapacity = Math.Max(indices.Length, _indexCapacity * 2);
-                _gl.BufferData(Gl.ElementArrayBuffer, (nint)_indexCapacity * sizeof(uint), null, _usage);
+                _gl.BufferData(GlConstant.ElementArrayBuffer, (nint)_indexCapacity * sizeof(uint), null, _usage);
             }
-            _gl.BufferSubData(Gl.ElementArrayBuffer, (nint)indices.Length * sizeof(uint), i);
+            _gl.BufferSubData(GlConstant.ElementArrayBuffer, (nint)indices.Length * sizeof(uint), i);
         }
         _gl.BindVertexArray(0);
-        _gl.BindBuffer(Gl.ArrayBuffer, 0);
+        _gl.BindBuffer(GlConstant.ArrayBuffer, 0);
     }
 
     /// <summary>Draws the triangles with the program in use; the vertex array stays bound for the next draw to replace.</summary>
@@ -90,14 +90,14 @@ internal sealed unsafe class GpuGeometry
             _vertexCapacity = grown;
             _vao = _gl.GenVertexArray();
             _gl.BindVertexArray(_vao);
-            _vertexBuffer = Gl.LoadVertexBuffer(_vertexCapacity * SceneVertex.Size, _usage == Gl.StreamDraw);
-            _gl.VertexAttribPointer(_shader.PositionAttribute, 3, Gl.Float, false, SceneVertex.Size, 0);
-            _gl.VertexAttribPointer(_shader.ColorAttribute, 4, Gl.UnsignedByte, true, SceneVertex.Size, SceneVertex.ColorOffset);
+            _vertexBuffer = Gl.LoadVertexBuffer(_vertexCapacity * SceneVertex.Size, _usage == GlConstant.StreamDraw);
+            _gl.VertexAttribPointer(_shader.PositionAttribute, 3, GlConstant.Float, false, SceneVertex.Size, 0);
+            _gl.VertexAttribPointer(_shader.ColorAttribute, 4, GlConstant.UnsignedByte, true, SceneVertex.Size, SceneVertex.ColorOffset);
             _gl.BindVertexArray(0);
         }
         fixed (SceneVertex* v = _unindexed) Gl.UpdateVertexBuffer(_vertexBuffer, v, n * SceneVertex.Size);
         // Geometry uploaded once keeps no copy; per-frame geometry keeps its array to fill again.
-        if (_usage != Gl.StreamDraw) _unindexed = Array.Empty<SceneVertex>();
+        if (_usage != GlConstant.StreamDraw) _unindexed = Array.Empty<SceneVertex>();
     }
 
     private void Create()
@@ -106,12 +106,12 @@ internal sealed unsafe class GpuGeometry
         _vertexBuffer = _gl.GenBuffer();
         _indexBuffer = _gl.GenBuffer();
         _gl.BindVertexArray(_vao);
-        _gl.BindBuffer(Gl.ArrayBuffer, _vertexBuffer);
-        _gl.VertexAttribPointer(_shader.PositionAttribute, 3, Gl.Float, false, SceneVertex.Size, 0);
-        _gl.VertexAttribPointer(_shader.ColorAttribute, 4, Gl.UnsignedByte, true, SceneVertex.Size, SceneVertex.ColorOffset);
-        _gl.BindBuffer(Gl.ElementArrayBuffer, _indexBuffer);
+        _gl.BindBuffer(GlConstant.ArrayBuffer, _vertexBuffer);
+        _gl.VertexAttribPointer(_shader.PositionAttribute, 3, GlConstant.Float, false, SceneVertex.Size, 0);
+        _gl.VertexAttribPointer(_shader.ColorAttribute, 4, GlConstant.UnsignedByte, true, SceneVertex.Size, SceneVertex.ColorOffset);
+        _gl.BindBuffer(GlConstant.ElementArrayBuffer, _indexBuffer);
         _gl.BindVertexArray(0);
-        _gl.BindBuffer(Gl.ArrayBuffer, 0);
+        _gl.BindBuffer(GlConstant.ArrayBuffer, 0);
     }
 
     /// <summary>Draws only the given stretches of the indices (counts in indices, offsets in bytes).</summary>

@@ -7,54 +7,39 @@ namespace Skirmish.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class SamplesPassedQuery : IDisposable
 {
-    private const uint SamplesPassed = 0x8914;
-    private const uint QueryResult = 0x8866;
-
-    private readonly delegate* unmanaged<int, uint*, void> _gen;
-    private readonly delegate* unmanaged<uint, uint, void> _begin;
-    private readonly delegate* unmanaged<uint, void> _end;
-    private readonly delegate* unmanaged<uint, uint, ulong*, void> _result;
-    private readonly delegate* unmanaged<int, uint*, void> _delete;
+    private readonly GlEntryPoints _gl;
     private uint _id;
 
-    private SamplesPassedQuery(IntPtr gen, IntPtr begin, IntPtr end, IntPtr result, IntPtr delete)
+    private SamplesPassedQuery(GlEntryPoints gl)
     {
-        _gen = (delegate* unmanaged<int, uint*, void>)gen;
-        _begin = (delegate* unmanaged<uint, uint, void>)begin;
-        _end = (delegate* unmanaged<uint, void>)end;
-        _result = (delegate* unmanaged<uint, uint, ulong*, void>)result;
-        _delete = (delegate* unmanaged<int, uint*, void>)delete;
+        _gl = gl;
         uint id;
-        _gen(1, &id);
+        _gl.GenQueries(1, &id);
         _id = id;
     }
 
     /// <summary>Null when the driver's entry points cannot be found. Call with the window's context current.</summary>
     public static SamplesPassedQuery? TryCreate()
     {
-        var gl = GlProcedures.Open();
-        if (gl == null) return null;
-        IntPtr gen = gl.Find("glGenQueries"), begin = gl.Find("glBeginQuery"), end = gl.Find("glEndQuery"),
-            result = gl.Find("glGetQueryObjectui64v"), delete = gl.Find("glDeleteQueries");
-        if (gen == 0 || begin == 0 || end == 0 || result == 0 || delete == 0) return null;
-        return new SamplesPassedQuery(gen, begin, end, result, delete);
+        var gl = GlEntryPoints.Open();
+        return gl is { HasQueries: true } ? new SamplesPassedQuery(gl) : null;
     }
 
-    public void Begin() => _begin(SamplesPassed, _id);
+    public void Begin() => _gl.BeginQuery(GlConstant.SamplesPassed, _id);
 
-    public void End() => _end(SamplesPassed);
+    public void End() => _gl.EndQuery(GlConstant.SamplesPassed);
 
     public ulong Read()
     {
         ulong n;
-        _result(_id, QueryResult, &n);
+        _gl.GetQueryResult(_id, GlConstant.QueryResult, &n);
         return n;
     }
 
     public void Dispose()
     {
         uint id = _id;
-        if (id != 0) _delete(1, &id);
+        if (id != 0) _gl.DeleteQueries(1, &id);
         _id = 0;
     }
 }
