@@ -9,13 +9,12 @@ namespace Skirmish.Desktop.Tests.EndToEnd;
 /// </summary>
 public sealed class FirstStartPresetTests(ITestOutputHelper output)
 {
-    [Theory]
+    [SkippableTheory]
     [InlineData(null, false, 50)]
     [InlineData("""{ "version": 1, "renderScale": 100, "msaa": true }""", true, 100)]
     public void AFirstStart_FollowsTheRenderer_AndThePlayersChoiceWins(string? optionsJson, bool playersMsaa, int playersScale)
     {
-        var why = GameProcess.WhyNoWindow();
-        if (why != null) { output.WriteLine(why); return; }
+        Needs.Window();
         using var run = new DisplayRun(optionsJson);
 
         run.Play(1);

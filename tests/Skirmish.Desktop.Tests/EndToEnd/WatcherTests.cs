@@ -13,14 +13,14 @@ public sealed class WatcherTests : IDisposable
 {
     private readonly string _dir = GameProcess.TempDirectory("watcher");
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("TERM", 100, false)]
     [InlineData("KILL", 100, false)]
     [InlineData("KILL", 20, true)]
     [InlineData("TERM", 20, true)]
     public async Task WatcherStopped_AtAnyMomentOfTheStart_NeverLeavesItsGameBehind(string signal, int stepMilliseconds, bool fromTheGamesStart)
     {
-        if (!OperatingSystem.IsLinux()) return;
+        Needs.Linux();
         // Twenty moments: over the first two seconds (before the watcher handles signals, while the game loads, once
         // it plays), or finely over the game's own start (before and after it sets its parent-death signal).
         var moments = Enumerable.Range(0, 20).Select(i => TimeSpan.FromMilliseconds(i * stepMilliseconds)).ToArray();
@@ -33,10 +33,10 @@ public sealed class WatcherTests : IDisposable
         Assert.True(stranded.Count == 0, "games left running after the watcher went:\n" + string.Join('\n', stranded));
     }
 
-    [Fact]
+    [SkippableFact]
     public void GameWhoseWatcherIsGoneBeforeItCouldFollowIt_EndsBeforeItLoadsAnything()
     {
-        if (!OperatingSystem.IsLinux()) return;
+        Needs.Linux();
         // The moment the starts above can only hit by luck: the watcher died between starting the game and the
         // game's first instruction. The game then has another parent than the watcher its environment names.
         var data = Path.Combine(_dir, "data");
@@ -89,10 +89,11 @@ public sealed class WatcherTests : IDisposable
         return $"{at.TotalMilliseconds} ms after {(fromTheGamesStart ? "the game's" : "the")} start, SIG{signal}: game {string.Join(',', children)} still running";
     }
 
-    [Fact]
+    [SkippableFact]
     public void StderrThatCannotBeWritten_NeitherEndsTheGameNorFakesACrash()
     {
-        if (!OperatingSystem.IsLinux() || !File.Exists("/dev/full")) return;
+        Needs.Linux();
+        Skip.IfNot(File.Exists("/dev/full"), "this system has no /dev/full.");
         var data = Path.Combine(_dir, "data");
         // The game's own error line (a crash it reports itself) is the watcher's to pass on, to a full disk.
         string command = $"exec dotnet '{GameProcess.GameDll}' --headless --data-dir '{data}' --debug-crash exception 2>/dev/full";
@@ -105,12 +106,12 @@ public sealed class WatcherTests : IDisposable
         Assert.Contains("--debug-crash asked for this error", File.ReadAllText(report), StringComparison.Ordinal);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("report dated in the future")]
     [InlineData("crashes is a link to another folder")]
     public void CrashAfterAPlantedReportOrLink_IsStillReported_AndForeignFilesAreLeftAlone(string planted)
     {
-        if (!OperatingSystem.IsLinux()) return;
+        Needs.Linux();
         var data = Path.Combine(_dir, "data");
         var crashes = Path.Combine(data, CrashReport.FolderName);
         var foreign = Path.Combine(_dir, "elsewhere");
