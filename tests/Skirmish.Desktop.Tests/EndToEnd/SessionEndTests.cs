@@ -54,8 +54,10 @@ public sealed class SessionEndTests : IDisposable
     {
         var log = Path.Combine(DataDirectory, "skirmish.log");
         using var game = RunningGame.Start(_dir, null, ["--headless", "--data-dir", DataDirectory]);
-        game.WaitUntil(() => File.Exists(log) && File.ReadAllText(log).Contains("Headless play runs", StringComparison.Ordinal), TimeSpan.FromSeconds(60), "the menu's start");
-        Thread.Sleep(300);
+        // The menu's start logs the last bonus time (never, on a fresh save) before it moves the bonus cycle on, in
+        // the same frame; the game reads a signal only between frames.
+        string menuStarted = default(DateTime).ToString(System.Globalization.CultureInfo.CurrentCulture);
+        game.WaitUntil(() => File.Exists(log) && File.ReadAllText(log).Contains(menuStarted, StringComparison.Ordinal), TimeSpan.FromSeconds(60), "the menu's start");
 
         game.Signal(signal);
 
@@ -95,8 +97,8 @@ public sealed class SessionEndTests : IDisposable
     private void WaitForTheBonus(RunningGame game)
     {
         var notifications = Path.Combine(DataDirectory, "notifications.json");
+        // The reminders are scheduled last, in the frame that granted the bonus; the game reads a signal only between frames.
         game.WaitUntil(() => File.Exists(notifications), TimeSpan.FromSeconds(90), "the daily bonus collection");
-        Thread.Sleep(200);
     }
 
     private void AssertBonusSaved()
