@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Skirmish.Desktop.Cli;
 using Skirmish.Desktop.Crashes;
+using Skirmish.Desktop.Hosting.Os;
 
 namespace Skirmish.Desktop;
 
@@ -9,12 +10,12 @@ internal static class Program
     public static int Main(string[] args)
     {
         // Before anything else: a watcher killed at this very moment must not leave its game running on its own.
-        if (CrashWatcher.IsChild && !CrashWatcher.FollowWatcher()) return Hosting.ExitCodes.Normal;
-        Hosting.WindowsConsole.AttachToParent();
-        if (Hosting.GlibcFloor.Refusal(Hosting.GlibcFloor.Running()) is { } refusal)
+        if (CrashWatcher.IsChild && !CrashWatcher.FollowWatcher()) return ExitCodes.Normal;
+        WindowsConsole.AttachToParent();
+        if (GlibcFloor.Refusal(GlibcFloor.Running()) is { } refusal)
         {
             Console.Error.WriteLine(refusal);
-            return Hosting.ExitCodes.CannotStart;
+            return ExitCodes.CannotStart;
         }
         var guard = new CrashGuard(args);
         guard.Install();

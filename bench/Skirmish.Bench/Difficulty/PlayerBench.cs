@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using Skirmish.Desktop.Cli;
+using Skirmish.Desktop.Hosting;
 
 namespace Skirmish.Bench.Difficulty;
 

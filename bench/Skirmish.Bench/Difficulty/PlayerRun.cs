@@ -1,5 +1,4 @@
 using Skirmish.Bench.SyntheticPlayers;
-using Skirmish.Desktop.Cli;
 using Skirmish.Desktop.Hosting;
 using Skirmish.Desktop.Input;
 using Skirmish.Game.Hud;

@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
-using Skirmish.Desktop.Cli;
 using Skirmish.Desktop.Hosting;
 using Skirmish.Platform.Scenes;
 using static Raylib_cs.Raylib;
+using Skirmish.Desktop.Hosting.Window;
 
 namespace Skirmish.Bench.HostBenches;
 

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Skirmish.Desktop.Cli;
 using Skirmish.Desktop.Hosting;
 using Skirmish.Desktop.Input;
 

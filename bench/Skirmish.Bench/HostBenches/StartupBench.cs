@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using Skirmish.Desktop.Cli;
 using Skirmish.Desktop.Hosting;
+using Skirmish.Desktop.Hosting.Window;
 using Skirmish.Game.Contracts;
 
 namespace Skirmish.Bench.HostBenches;

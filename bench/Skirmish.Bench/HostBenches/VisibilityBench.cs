@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Skirmish.Desktop.Cli;
 using Skirmish.Desktop.Hosting;
 using Skirmish.Game.Contracts;
 using Skirmish.Game.Enemies;
@@ -10,6 +9,7 @@ using Skirmish.Platform.Physics;
 using Skirmish.Platform.Rendering;
 using Skirmish.Platform.Scenes;
 using static Raylib_cs.Raylib;
+using Skirmish.Desktop.Hosting.Window;
 
 namespace Skirmish.Bench.HostBenches;
 

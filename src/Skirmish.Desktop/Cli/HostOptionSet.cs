@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using Skirmish.Desktop.Crashes;
+using Skirmish.Desktop.Hosting;
 
 namespace Skirmish.Desktop.Cli;
 

@@ -1,3 +1,4 @@
+using Skirmish.Desktop.Hosting.Os;
 namespace Skirmish.Desktop.Crashes;
 
 /// <summary>
@@ -7,7 +8,7 @@ namespace Skirmish.Desktop.Crashes;
 internal static class CrashExit
 {
     /// <summary>The code the game exits with after an error it could not recover from, once it wrote its own report.</summary>
-    public const int UnrecoverableError = Hosting.ExitCodes.Crashed;
+    public const int UnrecoverableError = ExitCodes.Crashed;
 
     /// <summary>
     /// A plain description of the crash, or null for an ordinary end. On Unix, .NET reports a child killed by

@@ -1,3 +1,4 @@
+using Skirmish.Desktop.Hosting;
 namespace Skirmish.Desktop.Crashes;
 
 /// <summary>
@@ -53,7 +54,7 @@ internal sealed class CrashGuard
         try
         {
             // Like the game's own log: a link or a pipe at that name is refused, never written through or waited on.
-            using var log = new StreamWriter(Skirmish.Platform.Device.SafeFile.OpenForAppend(Path.Combine(dataDirectory, CrashReport.LogFileName)));
+            using var log = new StreamWriter(Skirmish.Platform.Device.SafeFile.OpenForAppend(Path.Combine(dataDirectory, SessionLog.FileName)));
             log.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} error: unrecoverable: {error.GetType().FullName}: {error.Message}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }

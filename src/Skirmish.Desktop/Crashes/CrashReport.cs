@@ -1,6 +1,6 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
 using System.Text;
+using Skirmish.Desktop.Hosting;
 using Skirmish.Game;
 using Skirmish.Platform.Device;
 
@@ -13,8 +13,6 @@ namespace Skirmish.Desktop.Crashes;
 /// </summary>
 internal static class CrashReport
 {
-    public const string FolderName = "crashes";
-    public const string UnreadMarkerName = "unread.txt";
     public const int KeptReports = 10;
 
     /// <summary>The session's id in the watched game's environment; it names the reports of that session.</summary>
@@ -22,7 +20,6 @@ internal static class CrashReport
 
     private const int MarkerLimit = 4096;
     private const string Heading = " crash report";
-    public const string LogFileName = Hosting.GameSession.LogFileName;
 
     /// <summary>A fresh session id: letters and digits only, so it can go into a file name.</summary>
     public static string NewSessionId() => Guid.NewGuid().ToString("N")[..12];
@@ -34,13 +31,13 @@ internal static class CrashReport
     public static string? Write(string dataDirectory, string what, string? details, IReadOnlyList<string> arguments, string? session = null)
     {
         var now = DateTime.UtcNow;
-        var tail = SessionLogTail.Read(Path.Combine(dataDirectory, LogFileName));
+        var tail = SessionLogTail.Read(Path.Combine(dataDirectory, SessionLog.FileName));
         var text = new StringBuilder();
         text.Append(GameInfo.Title).Append(Heading).Append('\n');
         text.Append("When: ").Append(now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)).Append(" UTC\n");
         text.Append("What: ").Append(what).Append('\n');
         text.Append("Version: ").Append(GameInfo.Version).Append('\n');
-        text.Append("System: ").Append(SystemDescription).Append('\n');
+        text.Append("System: ").Append(SessionLog.SystemDescription).Append('\n');
         text.Append("Renderer: ").Append(tail.Renderer ?? "none yet (no window was open)").Append('\n');
         text.Append("Command line: ").Append(arguments.Count == 0 ? "(none)" : string.Join(' ', arguments)).Append('\n');
         if (details != null) text.Append('\n').Append(details.TrimEnd()).Append('\n');
@@ -53,7 +50,7 @@ internal static class CrashReport
             var path = Path.Combine(folder, $"crash-{stamp}-{session ?? CurrentSessionId}.txt");
             // Written as new files renamed into place, so a link planted at either name is never written through.
             SafeFile.WriteAtomically(path, Encoding.UTF8.GetBytes(text.ToString()));
-            SafeFile.WriteAtomically(Path.Combine(folder, UnreadMarkerName), Encoding.UTF8.GetBytes(path + "\n"));
+            SafeFile.WriteAtomically(Path.Combine(folder, SessionLog.UnreadCrashMarkerName), Encoding.UTF8.GetBytes(path + "\n"));
             RemoveOld(folder);
             return path;
         }
@@ -68,37 +65,17 @@ internal static class CrashReport
     // is left as it is), never written through, so neither a report nor the pruning reaches another folder.
     private static string OwnFolder(string dataDirectory)
     {
-        var folder = Path.Combine(dataDirectory, FolderName);
+        var folder = Path.Combine(dataDirectory, SessionLog.CrashFolderName);
         var info = new DirectoryInfo(folder);
         if (info.LinkTarget != null || (File.Exists(folder) && new FileInfo(folder).LinkTarget != null)) File.Delete(folder);
         Directory.CreateDirectory(folder);
         return folder;
     }
 
-    /// <summary>The report the player has not yet been told about, forgotten once returned; null when none.</summary>
-    public static string? TakeUnread(string dataDirectory)
-    {
-        var marker = Path.Combine(dataDirectory, FolderName, UnreadMarkerName);
-        try
-        {
-            // Only a small regular file is read: a pipe or a link to a device there must not stall the start.
-            var read = SafeFile.Read(marker, MarkerLimit);
-            if (read.Status == FileReadStatus.Missing) return null;
-            File.Delete(marker);
-            if (!read.IsRead) return null;
-            var path = Encoding.UTF8.GetString(read.Bytes).Trim();
-            return File.Exists(path) ? path : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
-
     /// <summary>True when the game of <paramref name="session"/> wrote its own report (the file's name carries the session).</summary>
     public static bool WrittenBySession(string dataDirectory, string session)
     {
-        var folder = Path.Combine(dataDirectory, FolderName);
+        var folder = Path.Combine(dataDirectory, SessionLog.CrashFolderName);
         if (ValidSession(session) == null || new DirectoryInfo(folder).LinkTarget != null || !Directory.Exists(folder)) return false;
         return Directory.GetFiles(folder, $"crash-*-{session}.txt").Length > 0;
     }
@@ -117,9 +94,6 @@ internal static class CrashReport
         var text = Encoding.UTF8.GetString(head.Bytes);
         return text.StartsWith(GameInfo.Title + Heading + "\n", StringComparison.Ordinal);
     }
-
-    public static string SystemDescription
-        => $"{RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}), .NET {Environment.Version}";
 
     private static void RemoveOld(string folder)
     {

@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Skirmish.Desktop.Hosting;
+using Skirmish.Desktop.Hosting.Window;
+using Skirmish.Desktop.Hosting.Os;
 
 namespace Skirmish.Desktop.Crashes;
 
@@ -45,8 +48,8 @@ internal static class CrashWatcher
         if (what == null || CrashReport.WrittenBySession(dataDirectory, session)) return code;
         if (DisplayWentAwayWhileOpening(dataDirectory))
         {
-            WatcherConsole.WriteLine(Hosting.X11Connection.OpeningLostMessage);
-            return Hosting.ExitCodes.CannotStart;
+            WatcherConsole.WriteLine(X11Connection.OpeningLostMessage);
+            return ExitCodes.CannotStart;
         }
         var path = CrashReport.Write(dataDirectory, what, stderr.Describe(), arguments, session);
         WatcherConsole.WriteLine(path != null
@@ -60,8 +63,8 @@ internal static class CrashWatcher
     private static bool DisplayWentAwayWhileOpening(string dataDirectory)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
-        var tail = SessionLogTail.Read(Path.Combine(dataDirectory, CrashReport.LogFileName));
-        return tail.Renderer == null && Hosting.DisplayCheck.Problem() != null;
+        var tail = SessionLogTail.Read(Path.Combine(dataDirectory, SessionLog.FileName));
+        return tail.Renderer == null && DisplayCheck.Problem() != null;
     }
 
     /// <summary>

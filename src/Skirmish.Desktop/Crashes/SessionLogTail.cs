@@ -1,3 +1,4 @@
+using Skirmish.Desktop.Hosting;
 using Skirmish.Platform.Device;
 
 namespace Skirmish.Desktop.Crashes;
@@ -8,12 +9,6 @@ namespace Skirmish.Desktop.Crashes;
 /// </summary>
 internal sealed class SessionLogTail
 {
-    /// <summary>Starts the first line a session writes to the log.</summary>
-    public const string SessionStartMarker = "Session start: ";
-
-    /// <summary>Starts the line that names the graphics driver, once the window is open.</summary>
-    public const string RendererMarker = "Renderer: ";
-
     public const int MaxLines = 60;
 
     // A log can hold earlier sessions too; the crashed one is near its end.
@@ -38,13 +33,13 @@ internal sealed class SessionLogTail
         {
             return new SessionLogTail(new[] { $"(the log {logPath} could not be read: {e.Message})" }, null);
         }
-        int start = lines.FindLastIndex(l => l.Contains(SessionStartMarker, StringComparison.Ordinal));
+        int start = lines.FindLastIndex(l => l.Contains(SessionLog.SessionStartMarker, StringComparison.Ordinal));
         if (start > 0) lines.RemoveRange(0, start);
         string? renderer = null;
         foreach (var line in lines)
         {
-            int at = line.IndexOf(RendererMarker, StringComparison.Ordinal);
-            if (at >= 0) renderer = line[(at + RendererMarker.Length)..];
+            int at = line.IndexOf(SessionLog.RendererMarker, StringComparison.Ordinal);
+            if (at >= 0) renderer = line[(at + SessionLog.RendererMarker.Length)..];
         }
         if (lines.Count > MaxLines) lines.RemoveRange(0, lines.Count - MaxLines);
         return new SessionLogTail(lines, renderer);

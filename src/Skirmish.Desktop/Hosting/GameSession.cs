@@ -1,5 +1,3 @@
-using Skirmish.Desktop.Cli;
-using Skirmish.Desktop.Crashes;
 using Skirmish.Game.Content;
 using Skirmish.Game.Contracts;
 using Skirmish.Platform.Audio;
@@ -14,11 +12,6 @@ namespace Skirmish.Desktop.Hosting;
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
-    public const string LogFileName = "skirmish.log";
-
-    /// <summary>A log file larger than this at start-up is kept as skirmish.log.1 and a new one begun.</summary>
-    public const long LogFileLimit = 4 * 1024 * 1024;
-
     private bool _quitNotified;
 
     private GameSession(World world, DebugLog log)
@@ -37,16 +30,16 @@ internal sealed class GameSession : IDisposable
         var log = new DebugLog { WriteToConsole = consoleLog, Verbose = options.Verbose };
         try
         {
-            var path = Path.Combine(dataDir, LogFileName);
-            if (File.Exists(path) && new FileInfo(path).Length > LogFileLimit) File.Move(path, path + ".1", overwrite: true);
+            var path = Path.Combine(dataDir, SessionLog.FileName);
+            if (File.Exists(path) && new FileInfo(path).Length > SessionLog.FileLimit) File.Move(path, path + ".1", overwrite: true);
             log.OpenFile(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning($"The log file can't be written in {dataDir}: {e.Message}");
         }
-        log.Info($"{SessionLogTail.SessionStartMarker}{Skirmish.Game.GameInfo.Title} {Skirmish.Game.GameInfo.Version} on {CrashReport.SystemDescription}");
-        var report = CrashReport.TakeUnread(dataDir);
+        log.Info($"{SessionLog.SessionStartMarker}{Skirmish.Game.GameInfo.Title} {Skirmish.Game.GameInfo.Version} on {SessionLog.SystemDescription}");
+        var report = SessionLog.TakeUnreadCrashReport(dataDir);
         if (report != null) log.Warning($"The last session crashed; its crash report is {report}");
         var world = new World(new WorldOptions
         {

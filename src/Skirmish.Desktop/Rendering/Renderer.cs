@@ -3,6 +3,7 @@ using Skirmish.Platform.Rendering;
 using Skirmish.Platform.Scenes;
 using Skirmish.Platform.UI;
 using static Raylib_cs.Raylib;
+using Skirmish.Desktop.Hosting;
 
 namespace Skirmish.Desktop.Rendering;
 
@@ -73,7 +74,7 @@ internal sealed class Renderer
     {
         _world = world;
         if (!_gl.Load()) world.Log.Warning($"The 3D scene is drawn through raylib's own OpenGL calls: {_gl.FallbackReason}.");
-        world.Log.Info(Crashes.SessionLogTail.RendererMarker + _gl.Renderer);
+        world.Log.Info(SessionLog.RendererMarker + _gl.Renderer);
         if (!_shader.Load()) world.Log.Error("The scene shader did not compile on this graphics driver (it needs OpenGL 3.3); the 3D scene is not drawn.");
         else if (!_shader.SeeThroughReady) world.Log.Warning("The see-through program did not compile on this graphics driver; what stands between the camera and the hero is drawn solid.");
         _font.Load(FontLocator.Find());

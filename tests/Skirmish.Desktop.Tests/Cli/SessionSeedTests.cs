@@ -35,7 +35,7 @@ public partial class SessionSeedTests
     [Fact]
     public void WithoutSeedOption_RepeatableRunsUseTheFixedSeed()
     {
-        var options = new Skirmish.Desktop.Cli.HostOptions();
+        var options = new Skirmish.Desktop.Hosting.HostOptions();
         Assert.Null(options.Seed);
         Assert.Equal(WorldOptions.DefaultSeed, options.FixedSeed);
         Assert.Equal((WorldOptions.DefaultScreenWidth, WorldOptions.DefaultScreenHeight), (options.Width, options.Height));

@@ -1,4 +1,5 @@
 using Skirmish.Desktop.Crashes;
+using Skirmish.Desktop.Hosting;
 
 namespace Skirmish.Desktop.Tests.Crashes;
 
@@ -13,9 +14,9 @@ public sealed class SessionLogTailTests : IDisposable
     {
         File.WriteAllLines(_log, new[]
         {
-            "10:00 " + SessionLogTail.SessionStartMarker + "Skirmish 0.1 on Linux",
-            "10:00 " + SessionLogTail.RendererMarker + "old driver",
-            "10:05 " + SessionLogTail.SessionStartMarker + "Skirmish 0.2 on Linux",
+            "10:00 " + SessionLog.SessionStartMarker + "Skirmish 0.1 on Linux",
+            "10:00 " + SessionLog.RendererMarker + "old driver",
+            "10:05 " + SessionLog.SessionStartMarker + "Skirmish 0.2 on Linux",
             "10:05 loading",
         });
         var tail = SessionLogTail.Read(_log);
@@ -27,7 +28,7 @@ public sealed class SessionLogTailTests : IDisposable
     [Fact]
     public void Read_EndsWithTheLastLinesOfALongSession()
     {
-        var lines = new List<string> { SessionLogTail.SessionStartMarker + "Skirmish", SessionLogTail.RendererMarker + "llvmpipe" };
+        var lines = new List<string> { SessionLog.SessionStartMarker + "Skirmish", SessionLog.RendererMarker + "llvmpipe" };
         for (int i = 0; i < 500; i++) lines.Add("line " + i);
         File.WriteAllLines(_log, lines);
         var tail = SessionLogTail.Read(_log);

@@ -1,4 +1,5 @@
 using Skirmish.Desktop.Crashes;
+using Skirmish.Desktop.Hosting;
 using Skirmish.Platform.Device;
 using Skirmish.Testing;
 
@@ -14,10 +15,10 @@ public sealed class CrashReportLinkTests : IDisposable
     {
         Needs.Window();
         var data = Path.Combine(_dir, "data");
-        var crashes = Directory.CreateDirectory(Path.Combine(data, CrashReport.FolderName)).FullName;
+        var crashes = Directory.CreateDirectory(Path.Combine(data, SessionLog.CrashFolderName)).FullName;
         var victim = Path.Combine(_dir, "victim.txt");
         File.WriteAllText(victim, "keep me");
-        var marker = Path.Combine(crashes, CrashReport.UnreadMarkerName);
+        var marker = Path.Combine(crashes, SessionLog.UnreadCrashMarkerName);
         File.CreateSymbolicLink(marker, victim);
 
         var result = GameProcess.RunToCrash(_dir, TimeSpan.FromMinutes(2), "--data-dir", data, "--debug-crash", DebugCrash.Exception);
@@ -34,7 +35,7 @@ public sealed class CrashReportLinkTests : IDisposable
     public void BadEntryAtTheUnreadMarker_DoesNotStallTheStart_AndGoes(string entry)
     {
         var data = Path.Combine(_dir, "data");
-        var marker = Path.Combine(Directory.CreateDirectory(Path.Combine(data, CrashReport.FolderName)).FullName, CrashReport.UnreadMarkerName);
+        var marker = Path.Combine(Directory.CreateDirectory(Path.Combine(data, SessionLog.CrashFolderName)).FullName, SessionLog.UnreadCrashMarkerName);
         if (entry == "pipe")
         {
             using var mkfifo = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("mkfifo", [marker]))!;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Skirmish.Desktop.Crashes;
+using Skirmish.Desktop.Hosting;
 using Skirmish.Testing;
 
 namespace Skirmish.Desktop.Tests.EndToEnd;
@@ -28,7 +29,7 @@ public sealed class CrashReportTests : IDisposable
         var data = Path.Combine(_dir, "data");
         var (code, output) = GameProcess.RunToCrash(_dir, TimeSpan.FromMinutes(2), "--data-dir", data, "--debug-crash", kind);
         Assert.True(code == exitCode, $"exit {code}:\n{output}");
-        var reports = Directory.GetFiles(Path.Combine(data, CrashReport.FolderName), "crash-*.txt");
+        var reports = Directory.GetFiles(Path.Combine(data, SessionLog.CrashFolderName), "crash-*.txt");
         var report = Assert.Single(reports);
         Assert.Contains("Skirmish crashed: ", output, StringComparison.Ordinal);
         Assert.Contains("A crash report was saved to " + report, output, StringComparison.Ordinal);
@@ -37,9 +38,9 @@ public sealed class CrashReportTests : IDisposable
         Assert.Contains("What: ", text, StringComparison.Ordinal);
         Assert.Contains(what, text, StringComparison.Ordinal);
         Assert.Contains("Version: " + Skirmish.Game.GameInfo.Version, text, StringComparison.Ordinal);
-        Assert.Contains("System: " + CrashReport.SystemDescription, text, StringComparison.Ordinal);
+        Assert.Contains("System: " + SessionLog.SystemDescription, text, StringComparison.Ordinal);
         Assert.Matches("Renderer: .*(llvmpipe|Mesa|OpenGL)", text);
-        Assert.Contains(SessionLogTail.SessionStartMarker, text, StringComparison.Ordinal);
+        Assert.Contains(SessionLog.SessionStartMarker, text, StringComparison.Ordinal);
 
         // The next start tells it in the log and, for a player who never sees the console, on the banner; once.
         var (_, next) = GameProcess.RunWithoutDisplay(_dir, TimeSpan.FromMinutes(1), "--headless", "--quit-after", "0.5", "--data-dir", data);
@@ -73,7 +74,7 @@ public sealed class CrashReportTests : IDisposable
 #pragma warning disable xUnit1031 // the game has exited by now, so its output is complete
         Assert.True(watcher.ExitCode == 0, $"exit {watcher.ExitCode}: {output.Result}{errors.Result}");
 #pragma warning restore xUnit1031
-        Assert.False(Directory.Exists(Path.Combine(data, CrashReport.FolderName)), "a quit signal left a crash report");
+        Assert.False(Directory.Exists(Path.Combine(data, SessionLog.CrashFolderName)), "a quit signal left a crash report");
         Assert.True(File.Exists(Path.Combine(data, "playerInfo.dat")), "the game did not save as it quit");
     }
 }

@@ -23,7 +23,7 @@ public sealed class FirstStartPresetTests(ITestOutputHelper output)
         Assert.Equal(0, run.ExitCode);
         var renderer = run.LogLine("Renderer: ");
         Assert.NotNull(renderer);
-        bool software = Skirmish.Desktop.Hosting.MachinePreset.IsSoftware(renderer);
+        bool software = Skirmish.Desktop.Hosting.Window.MachinePreset.IsSoftware(renderer);
         bool firstStart = optionsJson == null;
         bool msaa = firstStart ? !software : playersMsaa;
         int scale = firstStart ? (software ? 50 : 100) : playersScale;

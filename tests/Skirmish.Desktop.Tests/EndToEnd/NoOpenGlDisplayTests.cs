@@ -1,4 +1,5 @@
 using Skirmish.Desktop.Crashes;
+using Skirmish.Desktop.Hosting;
 using Skirmish.Testing;
 
 namespace Skirmish.Desktop.Tests.EndToEnd;
@@ -25,7 +26,7 @@ public sealed class NoOpenGlDisplayTests : IDisposable
         Assert.True(code == 2, $"exit {code}:\n{output}");
         Assert.Contains("Skirmish needs OpenGL 3.3", output, StringComparison.Ordinal);
         Assert.DoesNotContain("crashed", output, StringComparison.Ordinal);
-        Assert.False(Directory.Exists(Path.Combine(data, CrashReport.FolderName)), output);
+        Assert.False(Directory.Exists(Path.Combine(data, SessionLog.CrashFolderName)), output);
     }
 
     [Fact]
@@ -46,7 +47,7 @@ public sealed class NoOpenGlDisplayTests : IDisposable
             x.Kill();
             int code = game.WaitForExit(TimeSpan.FromMinutes(1));
             bool plain = code is 2 or 4 && !game.Output.Contains("Skirmish crashed", StringComparison.Ordinal)
-                && !Directory.Exists(Path.Combine(data, CrashReport.FolderName));
+                && !Directory.Exists(Path.Combine(data, SessionLog.CrashFolderName));
             if (!plain) outcomes.Add($"{120 + i * 40} ms: exit {code}\n{game.Output}");
         }
         Assert.True(outcomes.Count == 0, string.Join("\n---\n", outcomes));

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Skirmish.Desktop.Crashes;
+using Skirmish.Desktop.Hosting;
 using Skirmish.Testing;
 
 namespace Skirmish.Desktop.Tests.EndToEnd;
@@ -102,7 +103,7 @@ public sealed class WatcherTests : IDisposable
         Assert.True(run.WaitForExit(TimeSpan.FromMinutes(2)));
 
         Assert.Equal(CrashExit.UnrecoverableError, run.ExitCode);
-        var report = Assert.Single(Directory.GetFiles(Path.Combine(data, CrashReport.FolderName), "crash-*.txt"));
+        var report = Assert.Single(Directory.GetFiles(Path.Combine(data, SessionLog.CrashFolderName), "crash-*.txt"));
         Assert.Contains("--debug-crash asked for this error", File.ReadAllText(report), StringComparison.Ordinal);
     }
 
@@ -113,7 +114,7 @@ public sealed class WatcherTests : IDisposable
     {
         Needs.Linux();
         var data = Path.Combine(_dir, "data");
-        var crashes = Path.Combine(data, CrashReport.FolderName);
+        var crashes = Path.Combine(data, SessionLog.CrashFolderName);
         var foreign = Path.Combine(_dir, "elsewhere");
         Directory.CreateDirectory(foreign);
         for (int i = 0; i < 12; i++) File.WriteAllText(Path.Combine(foreign, $"crash-2020010{i % 9 + 1}-00000{i % 10}-x{i}.txt"), "not the game's");

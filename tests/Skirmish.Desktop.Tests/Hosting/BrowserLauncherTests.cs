@@ -1,5 +1,6 @@
 using Skirmish.Desktop.Hosting;
 using Skirmish.Platform.Device;
+using Skirmish.Desktop.Hosting.Os;
 
 namespace Skirmish.Desktop.Tests.Hosting;
 

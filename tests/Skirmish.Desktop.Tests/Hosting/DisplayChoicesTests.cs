@@ -1,6 +1,7 @@
 using Skirmish.Desktop.Hosting;
 using Skirmish.Desktop.Rendering;
 using Skirmish.Platform.Rendering;
+using Skirmish.Desktop.Hosting.Window;
 
 namespace Skirmish.Desktop.Tests.Hosting;
 

@@ -1,4 +1,4 @@
-using Skirmish.Desktop.Hosting;
+using Skirmish.Desktop.Hosting.Os;
 using Skirmish.Testing;
 
 namespace Skirmish.Desktop.Tests.Hosting;

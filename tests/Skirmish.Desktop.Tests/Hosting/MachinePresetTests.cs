@@ -1,5 +1,6 @@
 using Skirmish.Desktop.Hosting;
 using Skirmish.Platform.Rendering;
+using Skirmish.Desktop.Hosting.Window;
 
 namespace Skirmish.Desktop.Tests.Hosting;
 

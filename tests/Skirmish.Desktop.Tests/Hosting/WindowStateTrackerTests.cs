@@ -1,6 +1,7 @@
 using Skirmish.Desktop.Hosting;
 using Skirmish.Platform.Scenes;
 using Skirmish.Testing;
+using Skirmish.Desktop.Hosting.Window;
 
 namespace Skirmish.Desktop.Tests.Hosting;
 
@@ -34,7 +35,7 @@ public class WindowStateTrackerTests
     {
         using var h = new Harness();
         PauseRecorder? recorder = null;
-        var options = new Skirmish.Desktop.Cli.HostOptions { DataDirectory = h.DataDirectory, Headless = true };
+        var options = new Skirmish.Desktop.Hosting.HostOptions { DataDirectory = h.DataDirectory, Headless = true };
         using var session = GameSession.Create(options, consoleLog: false);
         session.World.Scenes.Register(new SceneDefinition(0, "Test", w => recorder = w.CreateObject("Recorder").AddComponent<PauseRecorder>()));
         session.Start();

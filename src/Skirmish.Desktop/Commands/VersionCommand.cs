@@ -1,10 +1,10 @@
 using System.CommandLine;
 using System.CommandLine.Invocation;
 
-namespace Skirmish.Desktop.Cli;
+namespace Skirmish.Desktop.Commands;
 
 /// <summary>`--version`: the game's version as the main menu shows it, alone on a line.</summary>
-internal sealed class VersionAction : SynchronousCommandLineAction
+internal sealed class VersionCommand : SynchronousCommandLineAction
 {
     public override int Invoke(ParseResult parseResult)
     {

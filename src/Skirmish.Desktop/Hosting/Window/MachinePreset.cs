@@ -1,6 +1,6 @@
 using Skirmish.Platform.Rendering;
 
-namespace Skirmish.Desktop.Hosting;
+namespace Skirmish.Desktop.Hosting.Window;
 
 /// <summary>
 /// The quality a first start (no options.json yet) takes from the graphics driver. A software renderer draws every

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Skirmish.Platform.Diagnostics;
 using Skirmish.Platform.Device;
 
-namespace Skirmish.Desktop.Hosting;
+namespace Skirmish.Desktop.Hosting.Os;
 
 /// <summary>
 /// Opens an already validated http(s) address, or a page file that ships with the game, in the user's browser,

@@ -1,9 +1,9 @@
 using Raylib_cs;
-using Skirmish.Desktop.Cli;
 using Skirmish.Platform.Rendering;
 using static Raylib_cs.Raylib;
+using Skirmish.Desktop.Hosting;
 
-namespace Skirmish.Desktop.Hosting;
+namespace Skirmish.Desktop.Hosting.Window;
 
 /// <summary>
 /// The native window: opened resizable, running in the background, at the display's scale and drawn at its full

@@ -1,4 +1,4 @@
-namespace Skirmish.Desktop.Hosting;
+namespace Skirmish.Desktop.Hosting.Window;
 
 /// <summary>How <see cref="WindowedGame"/> opens its window.</summary>
 internal enum WindowChoice

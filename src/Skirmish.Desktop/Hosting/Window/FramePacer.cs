@@ -2,7 +2,7 @@ using Skirmish.Platform.Rendering;
 using Skirmish.Platform.Scenes;
 using static Raylib_cs.Raylib;
 
-namespace Skirmish.Desktop.Hosting;
+namespace Skirmish.Desktop.Hosting.Window;
 
 /// <summary>
 /// Paces the play loop. In front it runs at the player's frame cap (the display's rate by default); a paused game whose window lost the focus runs at

@@ -1,5 +1,4 @@
 using Skirmish.Desktop.Audio;
-using Skirmish.Desktop.Cli;
 using Skirmish.Desktop.Input;
 using Skirmish.Desktop.Rendering;
 using Skirmish.Platform.Audio;
@@ -7,8 +6,10 @@ using Skirmish.Platform.Options;
 using Skirmish.Platform.Rendering;
 using Skirmish.Platform.Scenes;
 using static Raylib_cs.Raylib;
+using Skirmish.Desktop.Hosting;
+using Skirmish.Desktop.Hosting.Os;
 
-namespace Skirmish.Desktop.Hosting;
+namespace Skirmish.Desktop.Hosting.Window;
 
 /// <summary>
 /// A game in the window: opens the window, the audio device, the session and the renderer, and offers the pieces a

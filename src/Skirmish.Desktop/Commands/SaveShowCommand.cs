@@ -1,7 +1,7 @@
-using Skirmish.Desktop.Cli;
 using Skirmish.Game.Progress;
+using Skirmish.Desktop.Hosting;
 
-namespace Skirmish.Desktop.Hosting;
+namespace Skirmish.Desktop.Commands;
 
 /// <summary>
 /// `save show`: prints the data directory's save file as one JSON object keyed by its member names; exit 1 with a

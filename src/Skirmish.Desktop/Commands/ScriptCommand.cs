@@ -1,10 +1,12 @@
-using Skirmish.Desktop.Cli;
 using Skirmish.Desktop.Hosting;
 using Skirmish.Desktop.Input;
+using Skirmish.Desktop.Scripts;
 using Skirmish.Platform.Device;
 using static Raylib_cs.Raylib;
+using Skirmish.Desktop.Hosting.Window;
+using Skirmish.Desktop.Hosting.Os;
 
-namespace Skirmish.Desktop.Scripts;
+namespace Skirmish.Desktop.Commands;
 
 /// <summary>
 /// `script FILE`: plays a script with its fixed frame time, in the window (as fast as it draws) or headless
@@ -79,7 +81,7 @@ internal static class ScriptCommand
             player.BeforeStep(world, game.Raw);
             game.Mapper.Apply(world, game.Raw);
             GuardedStep.Step(world, script.FrameTime);
-            if (world.QuitRequested || PlayCommand.QuitTimeReached(options, world)) break;
+            if (world.QuitRequested || options.QuitTimeReached(world)) break;
             bool shotDue = player.ScreenshotDue;
             if (shotDue) game.Draw(() => player.AfterStep(world, Shot));
             else
@@ -112,7 +114,7 @@ internal static class ScriptCommand
             player.BeforeStep(world, raw);
             mapper.Apply(world, raw);
             GuardedStep.Step(world, script.FrameTime);
-            if (world.QuitRequested || PlayCommand.QuitTimeReached(options, world)) break;
+            if (world.QuitRequested || options.QuitTimeReached(world)) break;
             player.AfterStep(world, Shot);
         }
         session.NotifyQuit();

@@ -1,11 +1,11 @@
 using System.Globalization;
 using Raylib_cs;
-using Skirmish.Desktop.Cli;
 using Skirmish.Platform.Rendering;
 using Skirmish.Platform.Scenes;
 using static Raylib_cs.Raylib;
+using Skirmish.Desktop.Hosting;
 
-namespace Skirmish.Desktop.Hosting;
+namespace Skirmish.Desktop.Hosting.Window;
 
 /// <summary>
 /// Applies the player's display settings (<see cref="World.Display"/>) to the window while the game plays: window

@@ -1,6 +1,6 @@
 using Skirmish.Platform.Device;
 
-namespace Skirmish.Desktop.Hosting;
+namespace Skirmish.Desktop.Hosting.Os;
 
 /// <summary>Takes the data folder's lock for a command that runs the game, and says why when it can't.</summary>
 internal static class DataFolderGuard

@@ -1,7 +1,7 @@
 using Skirmish.Platform.Device;
 using Skirmish.Platform.Scenes;
 
-namespace Skirmish.Desktop.Cli;
+namespace Skirmish.Desktop.Hosting;
 
 /// <summary>What the command line asked for; every member has a default.</summary>
 internal sealed record HostOptions
@@ -39,4 +39,8 @@ internal sealed record HostOptions
 
     /// <summary>The data directory actually used.</summary>
     public string ResolvedDataDirectory => Path.GetFullPath(DataDirectory ?? DeviceServices.DefaultDataDirectory());
+
+    /// <summary>True once --quit-after's game time has passed in <paramref name="world"/>.</summary>
+    public bool QuitTimeReached(Skirmish.Platform.Scenes.World world)
+        => QuitAfter is { } limit && world.Time.UnscaledTime >= limit - 1e-6;
 }

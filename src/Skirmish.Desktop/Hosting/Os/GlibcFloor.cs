@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 
-namespace Skirmish.Desktop.Hosting;
+namespace Skirmish.Desktop.Hosting.Os;
 
 /// <summary>
 /// The oldest GNU C library the Linux build runs on: the newest symbol version its libraylib.so asks for (the release

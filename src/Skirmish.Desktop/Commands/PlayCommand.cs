@@ -1,9 +1,11 @@
-using Skirmish.Desktop.Cli;
 using Skirmish.Desktop.Crashes;
 using Skirmish.Desktop.Input;
 using static Raylib_cs.Raylib;
+using Skirmish.Desktop.Hosting;
+using Skirmish.Desktop.Hosting.Window;
+using Skirmish.Desktop.Hosting.Os;
 
-namespace Skirmish.Desktop.Hosting;
+namespace Skirmish.Desktop.Commands;
 
 /// <summary>
 /// `play`: the game in the window at the display's pace, or headless at a fixed 60 Hz.
@@ -14,7 +16,14 @@ internal static class PlayCommand
 {
     public const float MaxFrameTime = 0.1f;
 
-    public static int Run(HostOptions options)
+    /// <summary>
+    /// A player's game runs watched, so that even a fault in native code leaves a crash report: the first process
+    /// watches (<see cref="CrashWatcher"/>), the same program started again with <paramref name="arguments"/> plays.
+    /// </summary>
+    public static int Run(HostOptions options, IReadOnlyList<string> arguments)
+        => CrashWatcher.IsChild ? Play(options) : CrashWatcher.Run(arguments, options.ResolvedDataDirectory);
+
+    private static int Play(HostOptions options)
     {
         // Each session plays new draws; --seed replays one (the log names the seed of every session).
         options = options with { Seed = options.Seed ?? System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue) };
@@ -41,7 +50,7 @@ internal static class PlayCommand
             RaylibInputSampler.Sample(game.Raw);
             game.Mapper.Apply(world, game.Raw);
             GuardedStep.Step(world, MathF.Min(GetFrameTime(), MaxFrameTime));
-            if (world.QuitRequested || QuitTimeReached(options, world)) break;
+            if (world.QuitRequested || options.QuitTimeReached(world)) break;
             pointer.Update(world, game.Mapper, IsWindowFocused());
             game.Draw();
             DebugCrash.Trigger(options.DebugCrash);
@@ -69,9 +78,6 @@ internal static class PlayCommand
         => world.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"Play drew {frames} frames in {seconds:0.0} s ({(seconds > 0 ? frames / seconds : 0):0.0} per second)."));
 
-    public static bool QuitTimeReached(HostOptions options, Skirmish.Platform.Scenes.World world)
-        => options.QuitAfter is { } limit && world.Time.UnscaledTime >= limit - 1e-6;
-
     private static int RunHeadless(HostOptions options, QuitSignals signals)
     {
         using var session = GameSession.Create(options);
@@ -81,7 +87,7 @@ internal static class PlayCommand
         var mapper = new InputMapper();
         const float dt = 1f / 60f;
         if (options.QuitAfter == null) world.Log.Info("Headless play runs until the game quits; add --quit-after SECONDS to stop it.");
-        while (!world.QuitRequested && !QuitTimeReached(options, world))
+        while (!world.QuitRequested && !options.QuitTimeReached(world))
         {
             if (signals.Requested)
             {

@@ -1,7 +1,8 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Skirmish.Desktop.Hosting.Os;
 
-namespace Skirmish.Desktop.Hosting;
+namespace Skirmish.Desktop.Hosting.Window;
 
 /// <summary>
 /// The X11 side of the window, through libX11 itself (the same library the window code loads): a probe that opens

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Skirmish.Desktop.Hosting;
+namespace Skirmish.Desktop.Hosting.Window;
 
 /// <summary>
 /// Opening a window without a reachable X display crashes natively, so the host checks first: DISPLAY must be set,

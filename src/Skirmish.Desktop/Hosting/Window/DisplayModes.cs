@@ -1,7 +1,7 @@
 using Skirmish.Platform.Rendering;
 using static Raylib_cs.Raylib;
 
-namespace Skirmish.Desktop.Hosting;
+namespace Skirmish.Desktop.Hosting.Window;
 
 /// <summary>
 /// The resolutions the options offer: the monitor's own mode and the usual window sizes that fit on it. raylib

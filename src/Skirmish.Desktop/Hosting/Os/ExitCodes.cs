@@ -1,4 +1,4 @@
-namespace Skirmish.Desktop.Hosting;
+namespace Skirmish.Desktop.Hosting.Os;
 
 /// <summary>The process's exit codes, the same for every command; <see cref="Help"/> lists them for --help.</summary>
 internal static class ExitCodes

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Skirmish.Desktop.Hosting;
+namespace Skirmish.Desktop.Hosting.Os;
 
 /// <summary>
 /// The Windows build is a windowed program, so a console window never opens beside the game; started from a

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Skirmish.Desktop.Hosting;
+namespace Skirmish.Desktop.Hosting.Os;
 
 /// <summary>
 /// SIGTERM (logout, a service stop), SIGHUP (the terminal closed), SIGINT (Ctrl+C) and SIGQUIT (Ctrl+\) ask for a normal quit: the

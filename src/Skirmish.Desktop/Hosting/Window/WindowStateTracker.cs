@@ -1,7 +1,7 @@
 using Skirmish.Platform.Scenes;
 using static Raylib_cs.Raylib;
 
-namespace Skirmish.Desktop.Hosting;
+namespace Skirmish.Desktop.Hosting.Window;
 
 /// <summary>
 /// The window has no focus or minimise callbacks, so this polls both once per frame and sends the pause
