@@ -4,7 +4,6 @@ using Skirmish.Bench.HostBenches;
 using Skirmish.Bench.SyntheticPlayers;
 using Skirmish.Desktop.Cli;
 using Skirmish.Desktop.Crashes;
-using Skirmish.Desktop.Hosting;
 using Skirmish.Desktop.Hosting.Os;
 
 namespace Skirmish.Bench.Commands;

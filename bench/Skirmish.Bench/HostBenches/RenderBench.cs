@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
 using Skirmish.Desktop.Hosting;
+using Skirmish.Desktop.Hosting.Window;
+using Skirmish.Desktop.Rendering;
+using Skirmish.Desktop.Rendering.Gl;
 using Skirmish.Platform.Scenes;
 using static Raylib_cs.Raylib;
-using Skirmish.Desktop.Hosting.Window;
 
 namespace Skirmish.Bench.HostBenches;
 
@@ -109,7 +111,7 @@ internal static class RenderBench
             cpuAfter = self.TotalProcessorTime;
         });
         // One more frame with the pixel counter on (it waits for the rasterizer, so it stays out of the timings).
-        game.Renderer.PixelCounter = Skirmish.Desktop.Rendering.SamplesPassedQuery.TryCreate();
+        game.Renderer.PixelCounter = SamplesPassedQuery.TryCreate();
         game.Draw();
         long pixels = game.Renderer.Stats.PixelsShaded;
         var stats = game.Renderer.Stats;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Skirmish.Desktop.Hosting;
+using Skirmish.Desktop.Hosting.Window;
 using Skirmish.Game.Contracts;
 using Skirmish.Game.Enemies;
 using Skirmish.Game.Level;
@@ -9,7 +10,6 @@ using Skirmish.Platform.Physics;
 using Skirmish.Platform.Rendering;
 using Skirmish.Platform.Scenes;
 using static Raylib_cs.Raylib;
-using Skirmish.Desktop.Hosting.Window;
 
 namespace Skirmish.Bench.HostBenches;
 

@@ -1,9 +1,9 @@
 using Skirmish.Desktop.Crashes;
+using Skirmish.Desktop.Hosting;
+using Skirmish.Desktop.Hosting.Os;
+using Skirmish.Desktop.Hosting.Window;
 using Skirmish.Desktop.Input;
 using static Raylib_cs.Raylib;
-using Skirmish.Desktop.Hosting;
-using Skirmish.Desktop.Hosting.Window;
-using Skirmish.Desktop.Hosting.Os;
 
 namespace Skirmish.Desktop.Commands;
 

@@ -1,5 +1,5 @@
-using Skirmish.Game.Progress;
 using Skirmish.Desktop.Hosting;
+using Skirmish.Game.Progress;
 
 namespace Skirmish.Desktop.Commands;
 

@@ -1,10 +1,10 @@
 using Skirmish.Desktop.Hosting;
+using Skirmish.Desktop.Hosting.Os;
+using Skirmish.Desktop.Hosting.Window;
 using Skirmish.Desktop.Input;
 using Skirmish.Desktop.Scripts;
 using Skirmish.Platform.Device;
 using static Raylib_cs.Raylib;
-using Skirmish.Desktop.Hosting.Window;
-using Skirmish.Desktop.Hosting.Os;
 
 namespace Skirmish.Desktop.Commands;
 

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Skirmish.Desktop.Hosting;
-using Skirmish.Desktop.Hosting.Window;
 using Skirmish.Desktop.Hosting.Os;
+using Skirmish.Desktop.Hosting.Window;
 
 namespace Skirmish.Desktop.Crashes;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Skirmish.Desktop.Rendering.UI;
 using Skirmish.Platform.Rendering;
 using Skirmish.Platform.Scenes;
 

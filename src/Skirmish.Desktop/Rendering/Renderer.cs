@@ -1,9 +1,12 @@
 using Raylib_cs;
+using Skirmish.Desktop.Hosting;
+using Skirmish.Desktop.Rendering.Batching;
+using Skirmish.Desktop.Rendering.Gl;
+using Skirmish.Desktop.Rendering.UI;
 using Skirmish.Platform.Rendering;
 using Skirmish.Platform.Scenes;
 using Skirmish.Platform.UI;
 using static Raylib_cs.Raylib;
-using Skirmish.Desktop.Hosting;
 
 namespace Skirmish.Desktop.Rendering;
 
@@ -15,7 +18,7 @@ namespace Skirmish.Desktop.Rendering;
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable", Justification = "GPU resources go in Unload, which must run before CloseWindow; a Dispose could run after it")]
 internal sealed class Renderer
 {
-    private readonly Gl _gl = new();
+    private readonly GlCalls _gl = new();
     private readonly LitShader _shader;
     private readonly StaticBatcher _batcher;
     private readonly UIFont _font = new();

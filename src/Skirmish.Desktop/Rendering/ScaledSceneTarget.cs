@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Skirmish.Desktop.Rendering.Gl;
 using static Raylib_cs.Raylib;
 
 namespace Skirmish.Desktop.Rendering;

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
+using Skirmish.Desktop.Rendering.Batching;
+using Skirmish.Desktop.Rendering.Gl;
+using Skirmish.Desktop.Rendering.Visibility;
 using Skirmish.Platform.Rendering;
 using Skirmish.Platform.Scenes;
 using static Raylib_cs.Raylib;
@@ -17,7 +20,7 @@ internal sealed class SceneDrawer : IDisposable
     private readonly LitShader _shader;
     private readonly StaticBatcher _static;
     private readonly RenderStats _stats;
-    private readonly Gl _gl;
+    private readonly GlCalls _gl;
     private readonly MovingMeshes _moving;
     private readonly BackgroundJob _gathering;
     private readonly OccluderSet _occluders = new();
@@ -36,7 +39,7 @@ internal sealed class SceneDrawer : IDisposable
     private float _fogReach = 1f;
     private bool _blobShadows = true;
 
-    public SceneDrawer(Gl gl, LitShader shader, StaticBatcher batcher, RenderStats stats)
+    public SceneDrawer(GlCalls gl, LitShader shader, StaticBatcher batcher, RenderStats stats)
     {
         _gl = gl;
         _shader = shader;

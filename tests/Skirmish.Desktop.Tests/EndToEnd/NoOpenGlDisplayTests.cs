@@ -1,4 +1,3 @@
-using Skirmish.Desktop.Crashes;
 using Skirmish.Desktop.Hosting;
 using Skirmish.Testing;
 

@@ -1,4 +1,5 @@
 using Skirmish.Desktop.Rendering;
+using Skirmish.Desktop.Rendering.Gl;
 using Skirmish.Testing;
 
 namespace Skirmish.Desktop.Tests.EndToEnd;
@@ -39,7 +40,7 @@ public sealed class RendererPathTests : IDisposable
     {
         var shot = Path.Combine(_dir, name + ".png");
         var data = Path.Combine(_dir, name);
-        var (code, output) = BenchProcess.Run(_dir, GameProcess.DefaultTimeout, new Dictionary<string, string?> { [Gl.PathVariable] = path },
+        var (code, output) = BenchProcess.Run(_dir, GameProcess.DefaultTimeout, new Dictionary<string, string?> { [GlCalls.PathVariable] = path },
             "bench", "--render", "--scene", "2", "--frames", "60", "--screenshot", shot, "--data-dir", data);
         Assert.True(code == 0 && File.Exists(shot), $"{name}: exit {code}\n{output}");
         return (shot, File.ReadAllText(Path.Combine(data, "skirmish.log")));

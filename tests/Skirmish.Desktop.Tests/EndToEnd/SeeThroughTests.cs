@@ -1,4 +1,4 @@
-using Skirmish.Desktop.Rendering;
+using Skirmish.Desktop.Rendering.Gl;
 using Skirmish.Testing;
 
 namespace Skirmish.Desktop.Tests.EndToEnd;
@@ -25,7 +25,7 @@ public sealed class SeeThroughTests : IDisposable
     {
         Needs.Window();
         var data = Path.Combine(_dir, glPath ?? "direct");
-        var (code, output) = BenchProcess.Run(_dir, GameProcess.DefaultTimeout, new Dictionary<string, string?> { [Gl.PathVariable] = glPath },
+        var (code, output) = BenchProcess.Run(_dir, GameProcess.DefaultTimeout, new Dictionary<string, string?> { [GlCalls.PathVariable] = glPath },
             "bench", "--render", "--scene", "4", "--frames", "10", "--data-dir", data);
         Assert.True(code == 0, $"exit {code}\n{output}");
         Assert.True(SeeThroughRuns(output) > 0, "nothing was drawn see-through: " + output);

@@ -1,4 +1,3 @@
-using Skirmish.Desktop.Hosting;
 using Skirmish.Platform.Device;
 using Skirmish.Desktop.Hosting.Os;
 

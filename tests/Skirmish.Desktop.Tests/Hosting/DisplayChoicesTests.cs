@@ -1,7 +1,7 @@
-using Skirmish.Desktop.Hosting;
-using Skirmish.Desktop.Rendering;
-using Skirmish.Platform.Rendering;
 using Skirmish.Desktop.Hosting.Window;
+using Skirmish.Desktop.Rendering;
+using Skirmish.Desktop.Rendering.UI;
+using Skirmish.Platform.Rendering;
 
 namespace Skirmish.Desktop.Tests.Hosting;
 

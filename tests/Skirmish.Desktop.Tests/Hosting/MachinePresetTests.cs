@@ -1,6 +1,5 @@
-using Skirmish.Desktop.Hosting;
-using Skirmish.Platform.Rendering;
 using Skirmish.Desktop.Hosting.Window;
+using Skirmish.Platform.Rendering;
 
 namespace Skirmish.Desktop.Tests.Hosting;
 

@@ -1,7 +1,7 @@
 using Skirmish.Desktop.Hosting;
+using Skirmish.Desktop.Hosting.Window;
 using Skirmish.Platform.Scenes;
 using Skirmish.Testing;
-using Skirmish.Desktop.Hosting.Window;
 
 namespace Skirmish.Desktop.Tests.Hosting;
 

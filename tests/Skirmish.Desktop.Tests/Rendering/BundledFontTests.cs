@@ -3,6 +3,7 @@ using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
 using System.Reflection.PortableExecutable;
 using Skirmish.Desktop.Rendering;
+using Skirmish.Desktop.Rendering.UI;
 using Skirmish.Platform.Device;
 using Skirmish.Platform.Scenes;
 

@@ -1,4 +1,5 @@
 using Skirmish.Desktop.Rendering;
+using Skirmish.Desktop.Rendering.UI;
 using Skirmish.Game.Content;
 using Skirmish.Game.Contracts;
 using Skirmish.Game.Progress;

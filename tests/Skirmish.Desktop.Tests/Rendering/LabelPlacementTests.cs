@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Skirmish.Desktop.Rendering;
+using Skirmish.Desktop.Rendering.UI;
 
 namespace Skirmish.Desktop.Tests.Rendering;
 

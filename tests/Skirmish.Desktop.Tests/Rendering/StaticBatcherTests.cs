@@ -1,5 +1,5 @@
 using System.Numerics;
-using Skirmish.Desktop.Rendering;
+using Skirmish.Desktop.Rendering.Batching;
 using Skirmish.Platform.Rendering;
 
 namespace Skirmish.Desktop.Tests.Rendering;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Skirmish.Desktop.Rendering;
+using Skirmish.Desktop.Rendering.Batching;
+using Skirmish.Desktop.Rendering.Visibility;
 using Skirmish.Platform.Rendering;
 
 namespace Skirmish.Desktop.Tests.Rendering;

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Raylib_cs;
+using Skirmish.Desktop.Hosting;
 using Skirmish.Platform.Rendering;
 using Skirmish.Platform.Scenes;
 using static Raylib_cs.Raylib;
-using Skirmish.Desktop.Hosting;
 
 namespace Skirmish.Desktop.Hosting.Window;
 

@@ -1,7 +1,7 @@
 using Raylib_cs;
+using Skirmish.Desktop.Hosting;
 using Skirmish.Platform.Rendering;
 using static Raylib_cs.Raylib;
-using Skirmish.Desktop.Hosting;
 
 namespace Skirmish.Desktop.Hosting.Window;
 

@@ -1,13 +1,14 @@
 using Skirmish.Desktop.Audio;
+using Skirmish.Desktop.Hosting;
+using Skirmish.Desktop.Hosting.Os;
 using Skirmish.Desktop.Input;
 using Skirmish.Desktop.Rendering;
+using Skirmish.Desktop.Rendering.Gl;
 using Skirmish.Platform.Audio;
 using Skirmish.Platform.Options;
 using Skirmish.Platform.Rendering;
 using Skirmish.Platform.Scenes;
 using static Raylib_cs.Raylib;
-using Skirmish.Desktop.Hosting;
-using Skirmish.Desktop.Hosting.Os;
 
 namespace Skirmish.Desktop.Hosting.Window;
 
