@@ -53,10 +53,10 @@ public sealed class SessionEndTests : IDisposable
     public void QuitSignal_DuringPlay_IsANormalQuit_ThatSaves(string signal)
     {
         var log = Path.Combine(DataDirectory, "skirmish.log");
-        using var game = RunningGame.Start(_dir, null, ["--headless", "--data-dir", DataDirectory]);
-        // The menu's start logs the last bonus time (never, on a fresh save) before it moves the bonus cycle on, in
-        // the same frame; the game reads a signal only between frames.
-        string menuStarted = default(DateTime).ToString(System.Globalization.CultureInfo.CurrentCulture);
+        using var game = RunningGame.Start(_dir, null, ["--headless", "--verbose", "--data-dir", DataDirectory]);
+        // The menu's start logs the last bonus time (never, on a fresh save) as a debug line before it moves the bonus
+        // cycle on, in the same frame; the game reads a signal only between frames.
+        string menuStarted = "debug: " + default(DateTime).ToString(System.Globalization.CultureInfo.CurrentCulture);
         game.WaitUntil(() => File.Exists(log) && File.ReadAllText(log).Contains(menuStarted, StringComparison.Ordinal), TimeSpan.FromSeconds(60), "the menu's start");
 
         game.Signal(signal);

@@ -11,7 +11,8 @@ openbox >"$out/openbox.log" 2>&1 &
 wm=$!
 for _ in $(seq 50); do wmctrl -m >/dev/null 2>&1 && break; sleep 0.1; done
 cd "$out/shots"
-dotnet "$dll" play --data-dir "$data" "$@" >"$out/game.out" 2>&1 &
+# --verbose: the game's debug lines are the signs this script waits for.
+dotnet "$dll" play --verbose --data-dir "$data" "$@" >"$out/game.out" 2>&1 &
 game=$!
 finish() { kill "$wm" 2>/dev/null; wait "$wm" 2>/dev/null; }
 trap finish EXIT

@@ -59,7 +59,8 @@ until_logged() {
 # One session: starts the game, waits for the menu, changes (session 1) or looks at (session 2) the options, quits.
 session() {
   local n=$1; shift
-  dotnet "$dll" play --data-dir "$data" "$@" >>"$out/game.out" 2>&1 &
+  # --verbose: the game's debug lines are the signs this script waits for.
+  dotnet "$dll" play --verbose --data-dir "$data" "$@" >>"$out/game.out" 2>&1 &
   local game=$!
   win=$(timeout 90 xdotool search --sync --name '^Skirmish$' | head -1)
   [ -z "$win" ] && { step "no window"; kill "$game"; return 1; }
