@@ -1,13 +1,14 @@
 using System.Globalization;
+using Skirmish.Game.Content.Levels;
 using Skirmish.Game.Progress;
 using Skirmish.Platform.Options;
 
 namespace Skirmish.Desktop.Tests.EndToEnd;
 
 /// <summary>
-/// What a player hears in a fight, recorded from a PulseAudio null sink in stereo while a script plays in real time:
-/// a soldier to one side is louder on that side, and a firefight at the default volumes stays under −1 dBFS
-/// without a clipped sample. The firefight runs as fast as frames are drawn (about three times a player's pace, so
+/// What a player hears in a fight, recorded from a PulseAudio null sink while a script plays: a soldier to one side
+/// is louder on that side, the hero's footsteps and the hit tick stand out over the music, and a firefight at the
+/// default volumes stays under −1 dBFS without a clipped sample. The firefight runs as fast as frames are drawn (about three times a player's pace, so
 /// shots pile up more than in play) for 120 s of game time; with SKIRMISH_FIREFIGHT_SECONDS set it keeps a player's
 /// pace for that long instead (600 for the ten-minute recording). The two recordings run at the same time, each with a
 /// sound server of its own.
@@ -20,6 +21,7 @@ public sealed class SoundMixTests
     private const int Ceiling = 29204;
 
     private static readonly Lazy<Task<PulseRecording?>> Sides = new(() => Task.Run(() => Record("sides", SidesScript, """{ "version": 1, "musicVolume": 0 }""")));
+    private static readonly Lazy<Task<PulseRecording?>> Heard = new(() => Task.Run(() => Record("heard", HeardScript, """{ "version": 1 }""", channels: 1, HeardRate)));
     private static readonly Lazy<Task<PulseRecording?>> Firefight = new(() => Task.Run(() => Record("firefight", FirefightScript(FirefightSeconds(), PlayersPace), """{ "version": 1 }""")));
 
     // Effects only (the song is centred and would only blur the difference): the hero turns so the nearest soldier
@@ -38,10 +40,66 @@ public sealed class SoundMixTests
         end 30
         """;
 
+    /// <summary>The clips' own rate: the recording is matched against them sample for sample.</summary>
+    private const int HeardRate = 22050;
+
+    // At the default volumes: the hero stands, walks 6 s, then fights.
+    private const string HeardScript = """
+        frame-time 1/60
+        real-time
+        at 0 clock 2026-12-24 08:00:00
+        at 0.6 click PlayButton
+        at 1.1 click PlayButton
+        at 4.5 expect-scene 2
+        at 4.6 tap 50% 60%
+        at 9 key down W
+        at 15 key up W
+        at 15.1 aim Enemy 1.2
+        at 16.3 key down Space
+        at 17.7 key up Space
+        at 18.1 aim Enemy 1.2
+        at 19.3 key down Space
+        at 20.7 key up Space
+        at 21.1 aim Enemy 1.2
+        at 22.3 key down Space
+        at 23.7 key up Space
+        at 24.1 aim Enemy 1.2
+        at 25.3 key down Space
+        at 26.7 key up Space
+        end 28
+        """;
+
+    private static void StartAll()
+    {
+        _ = Sides.Value;
+        _ = Heard.Value;
+        _ = Firefight.Value;
+    }
+
+    [Fact]
+    public async Task FootstepsAndTheHitTick_StandOutOverTheMusic()
+    {
+        StartAll();
+        var heard = await Heard.Value;
+        if (heard == null) return;
+        double music = HeardClips.MedianLevel(heard.Samples, HeardRate);
+        var steps = new List<double>();
+        for (int v = 1; v <= 4; v++) steps.AddRange(HeardClips.Peaks(heard.Samples, LevelAudio.City(v).Samples, 0.5));
+        var ticks = HeardClips.Peaks(heard.Samples, LevelAudio.HitConfirm.Samples, 0.3);
+        ticks.AddRange(HeardClips.Peaks(heard.Samples, LevelAudio.KillConfirm.Samples, 0.3));
+        double step = HeardClips.Median(steps), tick = HeardClips.Median(ticks);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"Music {music:0.0} dBFS (median 50-ms RMS); {steps.Count} footsteps heard at a median peak of {step:0.0} dBFS ({step - music:+0.0} dB); {ticks.Count} hit ticks at {tick:0.0} dBFS ({tick - music:+0.0} dB)"));
+        Assert.True(steps.Count >= 6, $"only {steps.Count} footsteps were found in a 6 s walk");
+        Assert.True(ticks.Count >= 1, "no hit tick was found");
+        Assert.True(step - music >= 12, $"footsteps peak only {step - music:0.0} dB over the music");
+        Assert.True(tick - music >= 12, $"the hit tick peaks only {tick - music:0.0} dB over the music");
+    }
+
     [Fact]
     public async Task ASoldierToOneSide_IsLouderOnThatSide()
     {
-        _ = Firefight.Value;
+        StartAll();
         var heard = await Sides.Value;
         if (heard == null) return;
         // The recording ends with the game: the right-hand part is its last 12 s, the left-hand part the 12 s before.
@@ -55,7 +113,7 @@ public sealed class SoundMixTests
     [Fact]
     public async Task AFirefight_StaysUnderMinusOneDbfs_WithoutAClippedSample()
     {
-        _ = Sides.Value;
+        StartAll();
         var heard = await Firefight.Value;
         if (heard == null) return;
         int peak = 0, clipped = 0;
@@ -108,7 +166,7 @@ public sealed class SoundMixTests
     private static double Balance(PulseRecording heard, int from, int to) =>
         20 * Math.Log10((heard.Rms(0, from, to) + 1) / (heard.Rms(1, from, to) + 1));
 
-    private static PulseRecording? Record(string name, string script, string options)
+    private static PulseRecording? Record(string name, string script, string options, int channels = 2, int rate = Rate)
     {
         if (PulseRecording.WhyNot() is { } why)
         {
@@ -122,7 +180,7 @@ public sealed class SoundMixTests
         var path = Path.Combine(session.Root, name + ".skr");
         File.WriteAllText(path, script);
         int seconds = name == "firefight" ? FirefightSeconds() : 30;
-        return PulseRecording.Run(path, session.DataDirectory, channels: 2, Rate, TimeSpan.FromSeconds(seconds * 3 + 120));
+        return PulseRecording.Run(path, session.DataDirectory, channels, rate, TimeSpan.FromSeconds(seconds * 3 + 120));
     }
 
     /// <summary>
