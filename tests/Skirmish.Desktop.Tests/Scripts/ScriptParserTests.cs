@@ -48,6 +48,11 @@ public class ScriptParserTests
     }
 
     [Theory]
+    [InlineData("end 3", false)]
+    [InlineData("real-time\nend 3", true)]
+    public void RealTime_IsAskedForByItsOwnLine(string text, bool realTime) => Assert.Equal(realTime, ScriptParser.Parse(text).RealTime);
+
+    [Theory]
     [InlineData("jump 3", "line 1: unknown command")]
     [InlineData("at x tap 1 1", "line 1: expected a number")]
     [InlineData("at -1 quit", "line 1: times are 0 or more")]

@@ -39,6 +39,28 @@ public class ScriptPlayerTests
         return button;
     }
 
+    /// <summary>keep-facing with a side word turns the hero a quarter turn away, so the soldier stands on that side.</summary>
+    [Theory]
+    [InlineData("left", -1f)]
+    [InlineData("right", 1f)]
+    public void KeepFacingASide_PutsTheTargetSquareOnThatSide(string side, float across)
+    {
+        using var h = new Harness();
+        Transform? hero = null, soldier = null;
+        h.Build(w =>
+        {
+            hero = w.CreateObject("Hero").Transform;
+            hero.GameObject.Tag = "Player";
+            soldier = w.CreateObject("Soldier").Transform;
+            soldier.GameObject.Tag = "Enemy";
+            soldier.GameObject.AddComponent<Skirmish.Platform.Physics.BoxCollider>();
+            soldier.Position = new Vector3(6f, 0f, 8f);
+        });
+        Play(h, new ScriptPlayer(ScriptParser.Parse($"at 0 keep-facing Enemy {side}\nend 0.1")));
+        var to = Vector3.Normalize(soldier!.Position - hero!.Position);
+        Assert.InRange(Vector3.Dot(to, hero.Right), across - 0.01f, across + 0.01f);
+    }
+
     [Fact]
     public void ClickOnANamedButton_PressesIt()
     {
