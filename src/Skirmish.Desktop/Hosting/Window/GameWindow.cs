@@ -14,7 +14,7 @@ namespace Skirmish.Desktop.Hosting.Window;
 /// </summary>
 internal static class GameWindow
 {
-    public const string Title = "Skirmish";
+    public const string Title = Skirmish.Game.GameInfo.Title;
 
     /// <summary>
     /// Opens the window as the player's <paramref name="display"/> settings say (vsync, multisampling, size, window

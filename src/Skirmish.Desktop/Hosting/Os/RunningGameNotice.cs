@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Skirmish.Desktop.Hosting;
+namespace Skirmish.Desktop.Hosting.Os;
 
 /// <summary>
 /// On Windows a second start has no console to print to: it brings the running game's window to the front and says
@@ -16,13 +16,13 @@ internal static partial class RunningGameNotice
     public static void Show(string message)
     {
         if (!OperatingSystem.IsWindows()) return;
-        nint window = FindWindowW(WindowClass, GameWindow.Title);
+        nint window = FindWindowW(WindowClass, Skirmish.Game.GameInfo.Title);
         if (window != 0)
         {
             if (IsIconic(window)) _ = ShowWindow(window, Restore);
             _ = SetForegroundWindow(window);
         }
-        _ = MessageBoxW(0, message, GameWindow.Title, OkInformationForeground);
+        _ = MessageBoxW(0, message, Skirmish.Game.GameInfo.Title, OkInformationForeground);
     }
 
     [DefaultDllImportSearchPaths(DllImportSearchPath.System32)]
