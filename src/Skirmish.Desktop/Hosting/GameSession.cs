@@ -1,5 +1,6 @@
 using Skirmish.Game.Content;
 using Skirmish.Game.Contracts;
+using Skirmish.Game.Progress;
 using Skirmish.Platform.Audio;
 using Skirmish.Platform.Diagnostics;
 using Skirmish.Platform.Scenes;
@@ -65,6 +66,10 @@ internal sealed class GameSession : IDisposable
     {
         if (_quitNotified) return;
         _quitNotified = true;
+        // Progress is written before any other component hears of the quit, so nothing they do (a file that
+        // blocks, an error) can hold it back; the notification that follows saves it once more, as every pause does.
+        var progress = World.FindObjectOfType<UltimateScript>(includeInactive: true);
+        if (progress != null && !progress.IsDestroyed && UltimateScript.IsLive(progress)) progress.Save();
         World.SendApplicationPause(true);
     }
 

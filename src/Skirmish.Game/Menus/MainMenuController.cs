@@ -108,6 +108,7 @@ public sealed class MainMenuController : Behaviour
         if (day == 4) p.Crystals = SaturatingInt.Add(p.Crystals, DailyBonusItems[4].Bonus);
         else p.Golds = SaturatingInt.Add(p.Golds, DailyBonusItems[day].Bonus);
         p.DailyBonusDayCount = (day + 1) % 5;
+        World.Log.Info($"Daily bonus collected: day {day + 1}, +{DailyBonusItems[day].Bonus} {(day == 4 ? "crystals" : "gold")}");
         Invoke(nameof(DailyBonusDisable), 0.6f);
         GoldText.Value = p.Golds.ToString(CultureInfo.InvariantCulture);
         CrystalText.Value = p.Crystals.ToString(CultureInfo.InvariantCulture);

@@ -48,12 +48,37 @@ public sealed class UltimateScript : Behaviour
     // session never writes over it.
     private bool _saveFileUntouchable;
 
+    /// <summary>Seconds after a change to what the player earned or bought before it is saved (changes in between join it).</summary>
+    public const float ChangeSaveDelay = 0.5f;
+
+    /// <summary>Seconds before a save that failed is tried again for a later change.</summary>
+    public const float FailedSaveRetry = 30f;
+
+    private int _savedFingerprint;
+    private double _changedAt = -1;
+    private double _retryAfter;
+    private bool _toldSaveFailure;
+
+    /// <summary>
+    /// A notice the player must see (title, message): progress that can't be saved, a save kept from a newer version.
+    /// The notification banner shows each once.
+    /// </summary>
+    public event Action<string, string>? PlayerNotice;
+
+    /// <summary>The notice when progress can't be written, told once per session.</summary>
+    public const string NotSavedTitle = "Progress can't be saved";
+
+    public const string NotSavedMessage = "The disk may be full or the data folder read-only; the game keeps trying.";
+
     /// <summary>True when the save file was there but couldn't be opened: this session neither loaded it nor saves over it.</summary>
     public bool SaveFileUntouchable => _saveFileUntouchable;
 
     /// <summary>The live progress object. Throws when none exists yet (the menu scene creates it first).</summary>
     public static UltimateScript Instance =>
         Slot.Live ?? throw new InvalidOperationException("No progress object exists yet: the menu scene creates it.");
+
+    /// <summary>True when <paramref name="progress"/> is the live progress object (not a copy about to go).</summary>
+    public static bool IsLive(UltimateScript progress) => Slot.Live == progress;
 
     /// <summary>Forgets the live progress object, so that a fresh world gets a fresh one (tests, a restarted host).</summary>
     public static void ResetInstance() => Slot.Reset();
@@ -95,6 +120,39 @@ public sealed class UltimateScript : Behaviour
         Save();
     }
 
+    // What the player earned, bought or collected is written within a second of the change, not only at the next
+    // pause, so a power cut just after COLLECT or a purchase loses nothing. Changes close together make one save.
+    protected override void Update()
+    {
+        if (Slot.Live != this) return;
+        double now = World.Time.UnscaledTime;
+        if (Fingerprint() == _savedFingerprint || now < _retryAfter)
+        {
+            _changedAt = -1;
+            return;
+        }
+        if (_changedAt < 0) _changedAt = now;
+        else if (now - _changedAt >= ChangeSaveDelay) Save();
+    }
+
+    // The values a change to must be saved at once: currencies, unlocks, upgrades, the selected hero, the daily bonus.
+    private int Fingerprint()
+    {
+        var hash = new HashCode();
+        hash.Add(Golds);
+        hash.Add(Crystals);
+        hash.Add(CurrentCharacterIndex);
+        hash.Add(DailyBonusDayCount);
+        hash.Add(DailyBonusTime.Ticks);
+        hash.Add(NoAds);
+        foreach (bool b in LevelsUnlocked) hash.Add(b);
+        foreach (bool b in CharactersUnlocked) hash.Add(b);
+        foreach (int n in WeaponUpgrades) hash.Add(n);
+        foreach (int n in MeleeUpgrades) hash.Add(n);
+        foreach (int n in ArmorUpgrades) hash.Add(n);
+        return hash.ToHashCode();
+    }
+
     protected override void OnDestroy()
     {
         Slot.Release(this);
@@ -110,7 +168,17 @@ public sealed class UltimateScript : Behaviour
         }
         var data = new PlayerData();
         foreach (var member in PlayerDataMembers.All) member.CopyFromProgress(this, data);
-        SaveFileStore.Save(SaveFilePath, data, World.Log);
+        _changedAt = -1;
+        _savedFingerprint = Fingerprint();
+        if (SaveFileStore.Save(SaveFilePath, data, World.Log))
+        {
+            _retryAfter = 0;
+            return;
+        }
+        _retryAfter = World.Time.UnscaledTime + FailedSaveRetry;
+        if (_toldSaveFailure) return;
+        _toldSaveFailure = true;
+        PlayerNotice?.Invoke(NotSavedTitle, NotSavedMessage);
     }
 
     /// <summary>Replaces the saved fields with the save file's values when the file exists and is sound.</summary>
@@ -118,6 +186,7 @@ public sealed class UltimateScript : Behaviour
     {
         var data = SaveFileStore.Load(SaveFilePath, World.Log, out bool mayOverwrite);
         _saveFileUntouchable = !mayOverwrite;
+        _savedFingerprint = Fingerprint();
         if (data == null) return;
         foreach (var member in PlayerDataMembers.All) member.CopyToProgress(data, this);
         LevelsUnlocked = AtLeastSixSlots(LevelsUnlocked, FreshUnlocks(), nameof(LevelsUnlocked));
@@ -126,6 +195,7 @@ public sealed class UltimateScript : Behaviour
         MeleeUpgrades = AtLeastSixSlots(MeleeUpgrades, new int[PlayerData.SlotCount], nameof(MeleeUpgrades));
         ArmorUpgrades = AtLeastSixSlots(ArmorUpgrades, new int[PlayerData.SlotCount], nameof(ArmorUpgrades));
         KeepIndicesInRange();
+        _savedFingerprint = Fingerprint();
     }
 
     // The hero index, the upgrade levels and the daily-bonus day index arrays and tables; a hand-edited file with a

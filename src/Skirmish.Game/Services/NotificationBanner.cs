@@ -77,6 +77,29 @@ public sealed class NotificationBanner : Behaviour
         return Cut(text, fits);
     }
 
+    /// <summary>
+    /// <paramref name="text"/> as one line of the banner: each run of control characters (line breaks, tabs, NULs,
+    /// escapes, all outside input in a notification file) becomes one space, so nothing draws down the screen.
+    /// </summary>
+    internal static string OneLine(string text)
+    {
+        if (!text.Any(char.IsControl)) return text;
+        var line = new System.Text.StringBuilder(text.Length);
+        bool inRun = false;
+        foreach (char c in text)
+        {
+            if (char.IsControl(c))
+            {
+                if (!inRun) line.Append(' ');
+                inRun = true;
+                continue;
+            }
+            inRun = false;
+            line.Append(c);
+        }
+        return line.ToString().Trim();
+    }
+
     private static string Cut(string text, int length)
     {
         if (length > 0 && char.IsHighSurrogate(text[length - 1])) length--;
@@ -95,12 +118,28 @@ public sealed class NotificationBanner : Behaviour
             var message = CrashNotice.Message(report, text => World.UI.TextMeasurer.Measure(text, _message.FontSize).X <= TextWidth);
             _queue.Add(new LocalNotification(World.Device.Now, CrashNotice.Title, message, CrashNotice.IconColor, CrashNotice.IconKind));
         }
-        if (World.FindObjectOfType<UltimateScript>(includeInactive: true)?.SaveFileUntouchable == true)
-            _queue.Add(new LocalNotification(World.Device.Now, ProgressNotLoadedTitle, ProgressNotLoadedMessage, new Rgba(230, 60, 50), "icon_warning"));
+        var progress = World.FindObjectOfType<UltimateScript>(includeInactive: true);
+        if (progress?.SaveFileUntouchable == true)
+            _queue.Add(new LocalNotification(World.Device.Now, ProgressNotLoadedTitle, ProgressNotLoadedMessage, WarningColor, WarningIcon));
+        if (progress != null) progress.PlayerNotice += Tell;
         var due = World.Device.Notifications.TakeDue();
         if (due.Count > 0) World.Log.Info("Notifications that came due while the game was closed: " + due.Count);
         _queue.AddRange(due);
         if (_queue.Count > 0) ShowNext();
+    }
+
+    private static readonly Rgba WarningColor = new(230, 60, 50);
+    private const string WarningIcon = "icon_warning";
+
+    /// <summary>Shows a warning now, or after the notices already waiting.</summary>
+    public void Tell(string title, string message)
+    {
+        _queue.Add(new LocalNotification(World.Device.Now, title, message, WarningColor, WarningIcon));
+        if (_current < 0)
+        {
+            _current = _queue.Count - 2;
+            ShowNext();
+        }
     }
 
     protected override void Update()
@@ -122,8 +161,8 @@ public sealed class NotificationBanner : Behaviour
             return;
         }
         var n = _queue[_current];
-        _title.Value = FitToWidth(n.Title, _title.FontSize);
-        _message.Value = FitToWidth(n.Message, _message.FontSize);
+        _title.Value = FitToWidth(OneLine(n.Title), _title.FontSize);
+        _message.Value = FitToWidth(OneLine(n.Message), _message.FontSize);
         _icon.Color = n.SmallIconColor;
         _panel.SetActive(true);
         World.Log.Info($"Banner: {_title.Value} | {_message.Value}".ReplaceLineEndings(" "));

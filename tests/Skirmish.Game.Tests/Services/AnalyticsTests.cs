@@ -49,6 +49,48 @@ public sealed class AnalyticsTests : IDisposable
         Assert.False(e.TryGetProperty("value", out _));
     }
 
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("link to a file")]
+    [InlineData("link to /dev/zero")]
+    [InlineData("directory")]
+    public async Task EventsFileThatIsNoFile_IsNeitherWrittenThroughNorWaitedOn_AndTheEventsWait(string planted)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        _game.Build(BuildMenu);
+        var victim = Path.Combine(_game.DataDirectory, "victim.txt");
+        await File.WriteAllTextAsync(victim, "keep me");
+        switch (planted)
+        {
+            case "fifo":
+                using (var mk = System.Diagnostics.Process.Start("mkfifo", [EventsFile])!) await mk.WaitForExitAsync();
+                break;
+            case "link to a file": File.CreateSymbolicLink(EventsFile, victim); break;
+            case "link to /dev/zero": File.CreateSymbolicLink(EventsFile, "/dev/zero"); break;
+            case "directory": Directory.CreateDirectory(EventsFile); break;
+        }
+        Analytics.Instance!.SendEvent("Play", "City", "");
+
+        var pause = Task.Run(() => _game.World.SendApplicationPause(true));
+        Assert.Same(pause, await Task.WhenAny(pause, Task.Delay(TimeSpan.FromSeconds(10))));
+
+        Assert.Equal("keep me", await File.ReadAllTextAsync(victim));
+        Assert.Equal(1, _game.World.FindObjectOfType<AnalyticsClient>()!.BufferedCount);
+    }
+
+    [Fact]
+    public void EventsFilePastItsLimit_MovesAside_AndANewOneStarts()
+    {
+        _game.Build(BuildMenu);
+        using (var f = File.Create(EventsFile)) f.SetLength(AnalyticsClient.FileLimit + 1);
+
+        Analytics.Instance!.SendEvent("Play", "City", "");
+        _game.World.SendApplicationPause(true);
+
+        Assert.Equal(AnalyticsClient.FileLimit + 1, new FileInfo(EventsFile + ".1").Length);
+        Assert.Equal("City", Assert.Single(Events()).GetProperty("action").GetString());
+    }
+
     [Fact]
     public void Events_AreBufferedUntilThePause_ThenAppendedInOrder()
     {
