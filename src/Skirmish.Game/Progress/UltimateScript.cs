@@ -51,6 +51,9 @@ public sealed class UltimateScript : Behaviour
     /// <summary>Seconds after a change to what the player earned or bought before it is saved (changes in between join it).</summary>
     public const float ChangeSaveDelay = 0.5f;
 
+    /// <summary>The log line of a save made for a change (not for a pause).</summary>
+    public const string SavedAfterChangeLine = "Progress saved after a change";
+
     /// <summary>Seconds before a save that failed is tried again for a later change.</summary>
     public const float FailedSaveRetry = 30f;
 
@@ -132,7 +135,11 @@ public sealed class UltimateScript : Behaviour
             return;
         }
         if (_changedAt < 0) _changedAt = now;
-        else if (now - _changedAt >= ChangeSaveDelay) Save();
+        else if (now - _changedAt >= ChangeSaveDelay)
+        {
+            World.Log.Info(SavedAfterChangeLine);
+            Save();
+        }
     }
 
     // The values a change to must be saved at once: currencies, unlocks, upgrades, the selected hero, the daily bonus.

@@ -101,6 +101,9 @@ public sealed class DataFolderTests : IDisposable
     {
         var data = SeededSave.Fresh();
         data.Golds = golds;
+        // Today's bonus taken: the menu then changes nothing, so the first game has nothing to save while it runs.
+        data.DailyBonusTime = DateTime.Now;
+        data.DailyBonusDayCount = 1;
         using var log = new Skirmish.Platform.Diagnostics.DebugLog();
         Assert.True(SaveFileStore.Save(SavePath, data, log));
         File.WriteAllText(Path.Combine(DataDirectory, "prefs.txt"), "Privacy=0\n");
