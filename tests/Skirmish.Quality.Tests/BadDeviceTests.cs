@@ -49,14 +49,15 @@ public sealed class BadDeviceTests : IDisposable
     }
 
     [Fact]
-    public void DataDirectoryUnderAFile_RunsHeadless_AndSaysTheProgressIsNotSaved()
+    public void DataDirectoryUnderAFile_IsRefused_WithExitCode3_AndSaysWhy()
     {
+        // Without its folder the game could neither lock it nor save: it says so instead of playing for nothing.
         var blocker = Path.Combine(_dir, "data");
         File.WriteAllText(blocker, "a file, not a directory");
         var result = GameProcess.Run(["--headless", "--quit-after", "2", "--data-dir", Path.Combine(blocker, "skirmish")], windowed: false);
-        Assert.True(result.ExitCode == 0, result.Output);
+        Assert.True(result.ExitCode == 3, result.Output);
+        Assert.True(result.Says("can't lock its data folder"), result.Output);
         Assert.True(result.Says("can't be used"), result.Output);
-        Assert.True(result.Says("Progress not saved"), result.Output);
     }
 
     [Theory]

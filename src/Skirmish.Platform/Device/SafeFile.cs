@@ -48,7 +48,7 @@ public static class SafeFile
             if (!entry.Exists && (Directory.Exists(path) || !UnixFileCalls.Available)) return Directory.Exists(path) ? NotRegular("it is a directory") : Missing();
             using var handle = OpenForReading(path, out var early);
             if (early is { } result) return result;
-            if (UnixFileCalls.Available && !UnixFileCalls.IsRegular(handle!)) return NotRegular("it is a device, a pipe or a socket");
+            if (UnixFileCalls.Available && !UnixFileCalls.IsRegular(handle!)) return NotRegular("it is a pipe or a device");
             using var stream = new FileStream(handle!, FileAccess.Read, bufferSize: 0);
             if (!stream.CanSeek) return NotRegular("it is a pipe or a device");
             if (stream.Length > maxBytes) return TooLarge(stream.Length, maxBytes);
@@ -222,7 +222,7 @@ public static class SafeFile
         handle.Dispose();
         early = error switch
         {
-            UnixFileCalls.NoSuchEntry => Missing(),
+            UnixFileCalls.NoSuchEntry or UnixFileCalls.NotADirectory => Missing(),
             UnixFileCalls.TooManyLinks => NotRegular("it is a link"),
             UnixFileCalls.NoSuchDeviceOrAddress => NotRegular("it is a socket"),
             _ => new FileReadResult(FileReadStatus.Unopenable, [], $"it can't be opened: {new System.ComponentModel.Win32Exception(error).Message}"),

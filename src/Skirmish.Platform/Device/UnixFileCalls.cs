@@ -22,6 +22,7 @@ internal static partial class UnixFileCalls
 
     public const int NoSuchEntry = 2;
     public const int NoSuchDeviceOrAddress = 6;
+    public const int NotADirectory = 20;
     public const int TooManyLinks = 40;
     public const int WouldBlock = 11;
 
