@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Skirmish.Desktop.Hosting.Window;
 
 namespace Skirmish.Desktop.Hosting.Os;
 
