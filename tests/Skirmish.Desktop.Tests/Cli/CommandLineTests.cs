@@ -41,8 +41,32 @@ public class CommandLineTests
     [InlineData("play", "--size", "1024x768", "--fullscreen")]
     [InlineData("script", "a.skr", "--headless", "--out", "shots")]
     [InlineData("save", "show", "--data-dir", "/tmp/x")]
+    [InlineData("--verbose", "play")]
     public void DocumentedCommandLines_Parse(params string[] args)
         => Assert.Empty(CommandTree.Build().Parse(args).Errors);
+
+    /// <summary>Help names this system's data folder and lists what a player uses before what scripts and tests use.</summary>
+    [Fact]
+    public void Help_NamesTheDataFolder_AndPutsThePlayersOptionsFirst()
+    {
+        using var output = new StringWriter();
+        CommandTree.Build().Parse(["--help"]).Invoke(new System.CommandLine.InvocationConfiguration { Output = output });
+        var help = output.ToString();
+        Assert.Contains(Skirmish.Platform.Device.DeviceServices.DefaultDataDirectory(), help, StringComparison.Ordinal);
+        // Places in the lists, past the description (whose exit codes name --quit-after too).
+        int lists = help.IndexOf("Options:", StringComparison.Ordinal);
+        int At(string text)
+        {
+            int at = help.IndexOf(text, lists, StringComparison.Ordinal);
+            Assert.True(at >= 0, $"help does not list {text}");
+            return at;
+        }
+        foreach (var player in new[] { "--size", "--fullscreen", "--data-dir", "--seed" })
+            foreach (var tool in new[] { "--verbose", "--headless", "--quit-after" })
+                Assert.True(At(player) < At(tool), $"{player} comes after {tool}");
+        Assert.True(At("  play ") < At("  save ") && At("  save ") < At("  script "), "the player's commands come first");
+        Assert.DoesNotContain("--debug-crash", help, StringComparison.Ordinal);
+    }
 
     [Theory]
     [InlineData("bench", "--render", "--scene", "2")]
