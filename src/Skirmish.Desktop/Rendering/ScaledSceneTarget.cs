@@ -7,7 +7,7 @@ namespace Skirmish.Desktop.Rendering;
 
 /// <summary>
 /// The 3D view at a share of the window's size: drawn into a render texture, then stretched over the whole window
-/// with bilinear filtering before the interface is drawn on top at full size. At full scale there is no texture and
+/// (bilinear filtering, or each pixel doubled at exactly half the size) before the interface is drawn on top at full size. At full scale there is no texture and
 /// the scene draws straight into the window, so the setting costs nothing when unused. Unload before the window
 /// closes.
 /// </summary>
@@ -18,6 +18,7 @@ internal sealed class ScaledSceneTarget
     private bool _loaded;
     private bool _failed;
     private bool _noMultisampling;
+    private bool _doubled;
 
     /// <summary>The texture's size while one is in use; 0 × 0 when the scene draws into the window.</summary>
     public int Width { get; private set; }
@@ -70,11 +71,27 @@ internal sealed class ScaledSceneTarget
         EndTextureMode();
         _samples?.ResolveInto(_target);
         Rlgl.DrawRenderBatchActive();
+        UseFilterFor(windowWidth, windowHeight);
         Rlgl.DisableColorBlend();
         // Render textures are stored upside down: a negative source height turns the picture the right way up.
         DrawTexturePro(_target.Texture, new Rectangle(0, 0, Width, -Height), new Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>Whether a view of this size fills a window of that size by doubling each pixel exactly.</summary>
+    public static bool DoublesExactly(int width, int height, int windowWidth, int windowHeight)
+        => width * 2 == windowWidth && height * 2 == windowHeight;
+
+    // A view at exactly half the window's size is doubled pixel for pixel: the software rasterizer fills the window
+    // in about half the time a filtered stretch takes (the stretch is most of a half-scale frame's work there).
+    // Any other share is stretched with bilinear filtering.
+    private void UseFilterFor(int windowWidth, int windowHeight)
+    {
+        bool doubled = DoublesExactly(Width, Height, windowWidth, windowHeight);
+        if (doubled == _doubled) return;
+        _doubled = doubled;
+        SetTextureFilter(_target.Texture, doubled ? TextureFilter.Point : TextureFilter.Bilinear);
     }
 
     public void Unload()
@@ -112,6 +129,7 @@ internal sealed class ScaledSceneTarget
             return false;
         }
         SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        _doubled = false;
         _target = target;
         _loaded = true;
         Width = width;

@@ -58,6 +58,18 @@ public class DisplayChoicesTests
     public void TheScaledView_IsTheWindowTimesTheScale_AtLeastOnePixel(int width, int height, float scale, int viewWidth, int viewHeight)
         => Assert.Equal((viewWidth, viewHeight), ScaledSceneTarget.SizeFor(width, height, scale));
 
+    [Theory]
+    [InlineData(1280, 720, 0.5f, true)]
+    [InlineData(1366, 768, 0.5f, true)]
+    [InlineData(1281, 720, 0.5f, false)]
+    [InlineData(1280, 720, 0.55f, false)]
+    [InlineData(1280, 720, 0.75f, false)]
+    public void OnlyAnExactHalf_IsDoubledPixelForPixel_OtherSharesAreFiltered(int width, int height, float scale, bool doubled)
+    {
+        var (w, h) = ScaledSceneTarget.SizeFor(width, height, scale);
+        Assert.Equal(doubled, ScaledSceneTarget.DoublesExactly(w, h, width, height));
+    }
+
     [Fact]
     public void FpsCounter_AveragesTheFramesOwnDurations_OverHalfASecond()
     {
