@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Skirmish.Desktop.Hosting.Window;
 
 namespace Skirmish.Desktop.Hosting.Os;
 
