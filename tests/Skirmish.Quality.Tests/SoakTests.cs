@@ -42,6 +42,8 @@ public class SoakTests
             // Liveness: no enemy gets nowhere for 20 s, and the arena sends its bosses on time and counts them right.
             Assert.True(Get("stuck_enemies") == 0, context + "\n" + errors);
             Assert.True(Get("arena_schedule_misses") == 0 && Get("arena_miscounts") == 0, context + "\n" + errors);
+            // Every boss the arena shows is out on the floor and fighting within 10 s of the door rising.
+            Assert.True(Get("arena_late_entries") == 0, context + "\n" + errors);
             Assert.True(Get("game_seconds") >= Minutes * 60 - 1, context);
             // Steady kills through the game's code, and the game-over road taken again and again.
             Assert.True(Get("soldier_kills") + Get("boss_kills") >= 300, context);

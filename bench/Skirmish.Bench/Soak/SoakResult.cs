@@ -41,7 +41,7 @@ internal sealed class SoakResult
     public long HeapEnd { get; set; }
     public long PeakWorkingSet { get; set; }
 
-    /// <summary>Enemies that got nowhere near the hero for 20 s, and the longest such spell seen, in seconds.</summary>
+    /// <summary>Enemies that neither moved nor fought by the rules for 20 s, and the longest such spell seen, in seconds.</summary>
     public int StuckEnemies { get; set; }
     public double LongestStuckSeconds { get; set; }
 
@@ -49,8 +49,16 @@ internal sealed class SoakResult
     public int ArenaScheduleMisses { get; set; }
     public double LongestArenaWaitSeconds { get; set; }
 
-    /// <summary>Times the arena's count of bosses differed from the bosses on the field for more than 5 s.</summary>
+    /// <summary>Times the arena's count of bosses differed from the bosses on the field for more than 3 s.</summary>
     public int ArenaMiscounts { get; set; }
+
+    /// <summary>Spells of over 20 s in which an enemy stood to fire by the rules with a wall between it and the hero, and the longest.</summary>
+    public int BlindStands { get; set; }
+    public double LongestBlindStandSeconds { get; set; }
+
+    /// <summary>Arena bosses not fighting on the floor 10 s after the door rose for them, and the longest entry, in seconds.</summary>
+    public int ArenaLateEntries { get; set; }
+    public double LongestArenaEntrySeconds { get; set; }
 
     public List<string> LivenessFindings { get; } = new();
 
@@ -69,6 +77,7 @@ internal sealed class SoakResult
         s.Append(c, $"\"soldiers_peak\": {SoldiersPeak}, \"bullets_peak\": {BulletsPeak}, \"drops_peak\": {DropsPeak}, \"boss_objects_start\": {BossObjectsAtStart}, \"boss_objects_peak\": {BossObjectsPeak}, ");
         s.Append(c, $"\"heap_early_mb\": {HeapEarly / 1048576.0:0.0}, \"heap_end_mb\": {HeapEnd / 1048576.0:0.0}, \"peak_working_set_mb\": {PeakWorkingSet / 1048576.0:0.0}, ");
         s.Append(c, $"\"stuck_enemies\": {StuckEnemies}, \"longest_stuck_s\": {LongestStuckSeconds:0.0}, \"arena_schedule_misses\": {ArenaScheduleMisses}, \"longest_arena_wait_s\": {LongestArenaWaitSeconds:0.0}, \"arena_miscounts\": {ArenaMiscounts}, ");
+        s.Append(c, $"\"blind_stands\": {BlindStands}, \"longest_blind_stand_s\": {LongestBlindStandSeconds:0.0}, \"arena_late_entries\": {ArenaLateEntries}, \"longest_arena_entry_s\": {LongestArenaEntrySeconds:0.0}, ");
         s.Append(c, $"\"error_lines\": {ErrorLines}");
         s.Append('}');
         return s.ToString();

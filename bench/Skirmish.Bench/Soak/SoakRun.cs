@@ -171,6 +171,10 @@ internal static class SoakRun
         result.ArenaScheduleMisses = liveness.ArenaScheduleMisses;
         result.LongestArenaWaitSeconds = liveness.LongestArenaWaitSeconds;
         result.ArenaMiscounts = liveness.ArenaMiscounts;
+        result.BlindStands = liveness.BlindStands;
+        result.LongestBlindStandSeconds = liveness.LongestBlindStandSeconds;
+        result.ArenaLateEntries = liveness.ArenaLateEntries;
+        result.LongestArenaEntrySeconds = liveness.LongestArenaEntrySeconds;
         result.LivenessFindings.AddRange(liveness.Findings);
         result.HeapEnd = GC.GetTotalMemory(forceFullCollection: true);
         result.PeakWorkingSet = Process.GetCurrentProcess().PeakWorkingSet64;

@@ -28,18 +28,24 @@ public static class GameLayers
     /// <summary>Boxes only the shoulder camera sees (tree canopies, the tops of stacked cover): they meet nothing.</summary>
     public const int CameraBlocker = 19;
     /// <summary>
-    /// An enemy that must keep walking: a boss still on its way in from the arena's pen, or an enemy moving up to see
-    /// the hero again. It meets what an enemy meets except the hero's range volumes and the arena door, so it neither
-    /// stops to fight where it stands nor is held in the pen by the closed door.
+    /// A boss still on its way in from the arena's pen (inside the gate volume). It meets what an enemy meets except
+    /// the hero's range volumes, so it neither stops to fight in the pen or the doorway nor is stopped there by the
+    /// hero's reach; the door's panel still stops it.
     /// </summary>
     public const int EnemyAdvancing = 20;
-    /// <summary>The arena door's panel: it stops the hero and bullets only.</summary>
+    /// <summary>The arena door's panel: it stops the hero, bullets and bosses.</summary>
     public const int ArenaDoor = 21;
     /// <summary>The arena's gate volume over the pen and the doorway: meets only enemies, entering or not.</summary>
     public const int ArenaGate = 22;
+    /// <summary>The arena's threshold: keeps the hero out of the doorway and off the apron in front of it; meets only the hero.</summary>
+    public const int HeroBarrier = 23;
 
-    /// <summary>Layers the hero's aim ray can hit.</summary>
-    public static int AimMask => ~((1 << IgnoreRaycast) | (1 << Hero) | (1 << HeroRange) | (1 << Pickup) | (1 << SpawnZone) | (1 << Decoration) | (1 << Bullet) | (1 << HeroMelee) | (1 << EnemyHurtBox) | (1 << EnemyWeapon) | (1 << CameraBlocker));
+    /// <summary>
+    /// Layers the hero's aim ray can hit: level geometry, enemies (entering the arena or not), civilians and the arena
+    /// door. Everything else (the hero and its volumes, pick-ups, spawner zones, decorations, bullets, hurt boxes and
+    /// weapons, the camera's boxes, the arena's gate volume and threshold) lets the shot through.
+    /// </summary>
+    public static int AimMask => (1 << Default) | (1 << Enemy) | (1 << EnemyAdvancing) | (1 << Civilian) | (1 << ArenaDoor);
 
     /// <summary>What the shoulder camera pulls in for: level geometry and the camera-only boxes.</summary>
     public static int CameraMask => (1 << Default) | (1 << CameraBlocker) | (1 << ArenaDoor);
@@ -63,6 +69,7 @@ public static class GameLayers
         t.Define(EnemyAdvancing, "EnemyAdvancing");
         t.Define(ArenaDoor, "ArenaDoor");
         t.Define(ArenaGate, "ArenaGate");
+        t.Define(HeroBarrier, "HeroBarrier");
         for (int i = 0; i < 32; i++)
         {
             // Range volumes: only enemies and spawner zones.
@@ -89,16 +96,16 @@ public static class GameLayers
             t.SetCollision(EnemyWeapon, i, i == Hero);
         }
         t.SetCollision(Bullet, Bullet, false);
-        // An entering boss is an enemy to everything but the hero's range volumes and the door.
+        // An entering boss is an enemy to everything but the hero's range volumes.
         for (int i = 0; i < 32; i++)
         {
-            t.SetCollision(ArenaDoor, i, i == Hero || i == Bullet);
-            t.SetCollision(ArenaGate, i, i == Enemy || i == EnemyAdvancing);
+            t.SetCollision(ArenaDoor, i, i == Hero || i == Bullet || i == Enemy);
+            t.SetCollision(ArenaGate, i, i == Enemy);
+            t.SetCollision(HeroBarrier, i, i == Hero);
         }
         for (int i = 0; i < 32; i++)
-            if (i != EnemyAdvancing) t.SetCollision(EnemyAdvancing, i, t.Collides(Enemy, i) && i != HeroRange && i != ArenaDoor && i != ArenaGate);
+            if (i != EnemyAdvancing) t.SetCollision(EnemyAdvancing, i, t.Collides(Enemy, i) && i != HeroRange);
         t.SetCollision(EnemyAdvancing, EnemyAdvancing, t.Collides(Enemy, Enemy));
-        t.SetCollision(EnemyAdvancing, ArenaGate, true);
         // Bullets do meet enemies: a soldier or boss in the line of fire stops a bullet (muzzles sit outside the bodies).
     }
 }

@@ -17,6 +17,19 @@ namespace Skirmish.Game.Content.Enemies;
 /// </summary>
 public static class BossBuilder
 {
+    /// <summary>
+    /// How close a chasing boss comes to the hero, in metres. A boss within the hero's shooting range stands to fire,
+    /// so this counts only where that range does not meet it: on its way out of the arena's pen, where it walks up to
+    /// the hero at the apron's edge and stops clear of the doorway.
+    /// </summary>
+    public const float StoppingDistance = 0.9f;
+
+    /// <summary>A boss's running speed in m/s.</summary>
+    public const float Speed = 3.2f;
+
+    /// <summary>How fast an arena boss runs out of the pen into the fight (see <see cref="ArenaCharge"/>), in m/s.</summary>
+    public const float ArenaChargeSpeed = 5.5f;
+
     private static readonly HumanoidLook[] Looks =
     {
         new(Skin: new Rgba(150, 110, 90), Shirt: new Rgba(120, 24, 24), Trousers: new Rgba(40, 34, 36), Boots: new Rgba(20, 18, 18),
@@ -37,7 +50,7 @@ public static class BossBuilder
         go.Transform.Position = position;
         go.AddComponent(new Rigidbody { Constraints = RigidbodyConstraints.FreezeRotation });
         go.AddComponent(new BoxCollider { Center = new Vector3(0, 1.4f, 0), Size = new Vector3(1.2f, 2.8f, 0.9f) });
-        go.AddComponent(new NavMeshAgent { Speed = 3.2f, Acceleration = 8f, AngularSpeed = 300f, StoppingDistance = 2.2f, Radius = 0.6f, UpdateRotation = false });
+        go.AddComponent(new NavMeshAgent { Speed = Speed, Acceleration = 8f, AngularSpeed = 300f, StoppingDistance = StoppingDistance, Radius = 0.6f, UpdateRotation = false });
         go.AddComponent(new NavMeshObstacle { Center = new Vector3(0, 1.4f, 0), Size = new Vector3(1.3f, 2.8f, 1.3f) }).Enabled = false;
 
         var model = rig.Build(world, go.Transform);
@@ -78,7 +91,7 @@ public static class BossBuilder
             isArena = isArena,
             _arenaSpawner = arena,
         });
-        go.AddComponent<EnemyAdvance>();
+        if (isArena) go.AddComponent(new ArenaCharge { ChargeSpeed = ArenaChargeSpeed, Speed = Speed });
         go.SetActive(false);
         return boss;
     }

@@ -33,9 +33,11 @@ public static class LevelPopulator
 
         if (layout.IsArena)
         {
-            var door = ArenaBuilder.Door(world, props, layout.ArenaDoor, layout.ArenaDoorYaw);
+            var door = ArenaBuilder.Door(world, layout.ArenaDoor, layout.ArenaDoorYaw, layout.ArenaDoorHalfWidth);
             var arena = ArenaBuilder.Spawner(world, layout.ArenaDoor, door);
             ArenaBuilder.Gate(world, layout.ArenaDoor, layout.ArenaPenDepth, layout.ArenaDoorwayDepth, layout.ArenaPenHalfWidth);
+            ArenaBuilder.Threshold(world, layout.ArenaDoor, layout.ArenaPenDepth, layout.ArenaDoorwayDepth + layout.ArenaApronDepth,
+                layout.ArenaDoorHalfWidth + layout.ArenaApronDepth, layout.ArenaGatehouseDepth);
             arena.Bosses = PlaceBosses(world, meshes, bossController, heavyBullet, layout, ArenaBosses, arena.Transform.Position, arena);
         }
         else

@@ -47,15 +47,19 @@ public sealed class PropMeshes
         .AddSphere(new Vector3(0, 0.9f, 0), 0.14f, new Rgba(255, 60, 30), 3, 6)
         .Build("Beacon");
 
-    /// <summary>The arena door panel, 6.4 m wide and 5 m high, standing on its bottom edge.</summary>
-    public MeshData DoorPanel { get; } = new MeshBuilder()
-        .AddBox(new Vector3(0, 2.5f, 0), new Vector3(6.4f, 5f, 0.5f), new Rgba(64, 56, 52))
-        .AddBox(new Vector3(0, 1.2f, 0.26f), new Vector3(6.0f, 0.25f, 0.04f), new Rgba(255, 80, 20))
-        .AddBox(new Vector3(0, 3.8f, 0.26f), new Vector3(6.0f, 0.25f, 0.04f), new Rgba(255, 80, 20))
-        .AddBox(new Vector3(-2f, 2.5f, 0.27f), new Vector3(0.3f, 4.6f, 0.04f), new Rgba(90, 80, 74))
-        .AddBox(new Vector3(0, 2.5f, 0.27f), new Vector3(0.3f, 4.6f, 0.04f), new Rgba(90, 80, 74))
-        .AddBox(new Vector3(2f, 2.5f, 0.27f), new Vector3(0.3f, 4.6f, 0.04f), new Rgba(90, 80, 74))
-        .Build("DoorPanel");
+    /// <summary>An arena door panel <paramref name="width"/> metres wide and 5 m high, standing on its bottom edge, banded on both faces.</summary>
+    public static MeshData DoorPanel(float width)
+    {
+        var b = new MeshBuilder().AddBox(new Vector3(0, 2.5f, 0), new Vector3(width, 5f, 0.5f), new Rgba(64, 56, 52));
+        foreach (float face in new[] { -0.26f, 0.26f })
+        {
+            b.AddBox(new Vector3(0, 1.2f, face), new Vector3(width - 0.4f, 0.25f, 0.04f), new Rgba(255, 80, 20));
+            b.AddBox(new Vector3(0, 3.8f, face), new Vector3(width - 0.4f, 0.25f, 0.04f), new Rgba(255, 80, 20));
+            for (int i = -1; i <= 1; i++)
+                b.AddBox(new Vector3(i * width / 3.2f, 2.5f, face * 1.04f), new Vector3(0.3f, 4.6f, 0.04f), new Rgba(90, 80, 74));
+        }
+        return b.Build("DoorPanel");
+    }
 
     private static MeshData Wheel()
     {

@@ -78,7 +78,6 @@ public static class SoldierTemplate
                 HealthBar = bar,
                 GunShot = source,
             });
-            go.AddComponent<EnemyAdvance>();
             return go;
         });
     }

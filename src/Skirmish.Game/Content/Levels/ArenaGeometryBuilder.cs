@@ -27,6 +27,15 @@ public sealed class ArenaGeometryBuilder
 
     public static readonly Vector3 Door = new(0f, 0f, Apothem + WallThickness / 2f);
 
+    /// <summary>Metres the gatehouse's pylons stand out in front of the door's centre line.</summary>
+    public const float GatehouseDepth = 1.8f;
+
+    /// <summary>
+    /// Depth of the iron apron in front of the doorway (and beside it), which only bosses walk on: with the hero
+    /// at its edge, a boss coming out stops clear of the doorway.
+    /// </summary>
+    public const float ApronDepth = 1.7f;
+
     private static readonly float Tan = MathF.Tan(MathF.PI / 8f);
 
     private readonly Random _rng = new(404);
@@ -135,7 +144,7 @@ public sealed class ArenaGeometryBuilder
         var solids = new List<StaticCollider>();
         foreach (var side in new[] { -1f, 1f })
         {
-            var pylon = Door + new Vector3(side * (DoorHalfGap + 1.5f), 0, -0.2f);
+            var pylon = Door + new Vector3(side * (DoorHalfGap + 1.5f), 0, 1.6f - GatehouseDepth);
             b.AddBox(pylon + new Vector3(0, 5f, 0), new Vector3(3f, 10f, 3.2f), StoneLight);
             b.AddBox(pylon + new Vector3(0, 10.3f, 0), new Vector3(3.4f, 0.6f, 3.6f), StoneDark);
             b.AddBox(pylon + new Vector3(0, 0.4f, 0), new Vector3(3.3f, 0.8f, 3.5f), StoneDark);
@@ -147,6 +156,16 @@ public sealed class ArenaGeometryBuilder
             b.AddCylinder(pylon + new Vector3(0, 10.6f, 0), 1f, 0.6f, Iron, 8);
             Flame(pylon + new Vector3(0, 11.2f, 0), 1.2f);
         }
+        // The apron: an iron grate before the door, edged with a glowing line the hero does not cross.
+        float apronFront = Door.Z - WallThickness / 2f - ApronDepth, apronHalf = DoorHalfGap + ApronDepth;
+        float pylonFace = Door.Z - GatehouseDepth;
+        b.AddBox(new Vector3(0, 0.03f, (apronFront + pylonFace) / 2f), new Vector3(2 * apronHalf, 0.06f, pylonFace - apronFront), Iron);
+        b.AddBox(new Vector3(0, 0.03f, (pylonFace + Door.Z) / 2f), new Vector3(2 * DoorHalfGap, 0.06f, Door.Z - pylonFace), Iron);
+        for (float x = -apronHalf + 0.5f; x < apronHalf; x += 0.6f)
+            b.AddBox(new Vector3(x, 0.07f, (apronFront + pylonFace) / 2f), new Vector3(0.08f, 0.02f, pylonFace - apronFront), StoneDark);
+        _glow.AddBox(new Vector3(0, 0.08f, apronFront + 0.06f), new Vector3(2 * apronHalf, 0.03f, 0.12f), new Rgba(255, 110, 30));
+        foreach (var side in new[] { -1f, 1f })
+            _glow.AddBox(new Vector3(side * (apronHalf - 0.06f), 0.08f, (apronFront + pylonFace) / 2f), new Vector3(0.12f, 0.03f, pylonFace - apronFront), new Rgba(255, 110, 30));
         // Above the door frame's lintel, up to the pylons' tops.
         b.AddBox(Door + new Vector3(0, 8.5f, 0), new Vector3(2 * DoorHalfGap, 3f, 2.4f), Stone);
         b.AddBox(Door + new Vector3(0, 9.6f, -1.25f), new Vector3(2 * DoorHalfGap, 0.3f, 0.1f), new Rgba(255, 80, 20));

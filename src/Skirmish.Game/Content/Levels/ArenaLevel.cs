@@ -51,8 +51,11 @@ public static class ArenaLevel
             ArenaDoor = Door,
             ArenaDoorYaw = 0f,
             ArenaPenDepth = PenBack - Door.Z,
-            ArenaDoorwayDepth = 0f,
+            ArenaDoorwayDepth = WallThickness / 2f,
             ArenaPenHalfWidth = PenHalfWidth,
+            ArenaDoorHalfWidth = DoorHalfGap,
+            ArenaGatehouseDepth = GatehouseDepth,
+            ArenaApronDepth = ApronDepth,
         };
     }
 

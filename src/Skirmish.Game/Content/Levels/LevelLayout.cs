@@ -71,4 +71,16 @@ public sealed record LevelLayout
 
     /// <summary>Half the width of the pen (arena only).</summary>
     public float ArenaPenHalfWidth { get; init; }
+
+    /// <summary>Metres the gatehouse round the door stands out in front of the door's centre line (arena only).</summary>
+    public float ArenaGatehouseDepth { get; init; }
+
+    /// <summary>Half the width of the door's gap, which the door's panel closes (arena only).</summary>
+    public float ArenaDoorHalfWidth { get; init; }
+
+    /// <summary>
+    /// Metres of floor in front of the doorway, and beside it past either side, that the hero cannot step on: a boss
+    /// coming out toward a hero at its edge is out of the doorway before it stops (arena only).
+    /// </summary>
+    public float ArenaApronDepth { get; init; }
 }
