@@ -29,8 +29,15 @@ public sealed class DisplaySettings
     private bool _showFps;
     private float _uiScale = 1f;
 
-    /// <summary>Window sizes offered until the host lists the monitor's own modes.</summary>
-    public static readonly Resolution[] CommonSizes = [new(1280, 720), new(1366, 768), new(1600, 900), new(1920, 1080), new(2560, 1440)];
+    /// <summary>
+    /// The usual 16:9 and 16:10 window sizes, smallest first: the one list of them. The host offers those that fit
+    /// the monitor, with the monitor's own size; until it has, all of them are offered.
+    /// </summary>
+    public static readonly Resolution[] WindowSizes =
+    [
+        new(960, 540), new(1024, 576), new(1280, 720), new(1280, 800), new(1366, 768), new(1440, 900), new(1600, 900),
+        new(1680, 1050), new(1920, 1080), new(1920, 1200), new(2560, 1440), new(3840, 2160),
+    ];
 
     /// <summary>Grows at every change, so the host applies the settings only when they moved.</summary>
     public int Version { get; private set; }
@@ -74,7 +81,7 @@ public sealed class DisplaySettings
     public float UiScale { get => _uiScale; set => Change(ref _uiScale, Clamp(value, MinUiScale, MaxUiScale, 1f)); }
 
     /// <summary>The resolutions an options screen offers, smallest first; the host lists the monitor's modes and window sizes.</summary>
-    public IReadOnlyList<Resolution> Resolutions { get; set; } = CommonSizes;
+    public IReadOnlyList<Resolution> Resolutions { get; set; } = WindowSizes;
 
     /// <summary>The host's word on the last display change ("" for none), such as a resolution the display refused.</summary>
     public string Notice { get; private set; } = "";

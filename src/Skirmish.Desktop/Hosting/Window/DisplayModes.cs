@@ -4,24 +4,18 @@ using static Raylib_cs.Raylib;
 namespace Skirmish.Desktop.Hosting.Window;
 
 /// <summary>
-/// The resolutions the options offer: the monitor's own mode and the usual window sizes that fit on it. raylib
-/// lists no video modes (and its native library does not export GLFW's), so the monitor's current size stands for
-/// its modes; an exclusive full screen at another size is tried and, when the display refuses it, undone.
+/// The resolutions the options offer: the monitor's own mode and the usual window sizes
+/// (<see cref="DisplaySettings.WindowSizes"/>) that fit on it. raylib lists no video modes (and its native library
+/// does not export GLFW's), so the monitor's current size stands for its modes; an exclusive full screen at another
+/// size is tried and, when the display refuses it, undone.
 /// </summary>
 internal static class DisplayModes
 {
-    /// <summary>The usual 16:9 and 16:10 window sizes, smallest first.</summary>
-    public static readonly Resolution[] WindowSizes =
-    [
-        new(960, 540), new(1024, 576), new(1280, 720), new(1280, 800), new(1366, 768), new(1440, 900), new(1600, 900),
-        new(1680, 1050), new(1920, 1080), new(1920, 1200), new(2560, 1440), new(3840, 2160),
-    ];
-
     /// <summary>The window sizes that fit a monitor of this size, and the monitor's own size, smallest first.</summary>
     public static Resolution[] For(int monitorWidth, int monitorHeight)
     {
-        var list = new List<Resolution>(WindowSizes.Length + 1);
-        foreach (var size in WindowSizes)
+        var list = new List<Resolution>(DisplaySettings.WindowSizes.Length + 1);
+        foreach (var size in DisplaySettings.WindowSizes)
             if (Fits(size.Width, size.Height, monitorWidth, monitorHeight)) list.Add(size);
         var monitor = new Resolution(monitorWidth, monitorHeight);
         if (monitorWidth >= DisplaySettings.MinWidth && monitorHeight >= DisplaySettings.MinHeight && !list.Contains(monitor)) list.Add(monitor);
