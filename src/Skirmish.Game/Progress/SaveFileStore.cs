@@ -14,7 +14,7 @@ namespace Skirmish.Game.Progress;
 public static class SaveFileStore
 {
     public const string TemporarySuffix = SafeFile.TemporarySuffix;
-    public const string KeptAsideSuffix = ".bad";
+    public const string KeptAsideSuffix = BadFileKeeper.Suffix;
 
     /// <summary>Writes <paramref name="data"/> to <paramref name="path"/>; false, with a log line, when it couldn't.</summary>
     public static bool Save(string path, PlayerData data, DebugLog log)
@@ -67,19 +67,11 @@ public static class SaveFileStore
         }
     }
 
+    // Every bad copy of the save is kept: it is the player's progress.
     private static string KeepAside(string path, bool empty)
     {
         if (empty) return "the empty file is replaced at the next save.";
-        try
-        {
-            string kept = path + KeptAsideSuffix;
-            for (int n = 1; SafeFile.EntryExists(kept); n++) kept = path + KeptAsideSuffix + "." + n;
-            File.Move(path, kept);
-            return $"the file is kept as {kept}.";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"the file could not be kept aside ({e.Message}) and is replaced at the next save.";
-        }
+        var kept = BadFileKeeper.KeepAside(path, BadFileKeeper.MostCopies);
+        return kept.Kept ? kept.Describe() + "." : kept.Describe() + " and is replaced at the next save.";
     }
 }

@@ -95,8 +95,8 @@ public sealed class LocalNotifications
         catch (Exception e) when (e is InvalidDataException or JsonException or ArgumentOutOfRangeException or NotSupportedException)
         {
             _pending.Clear();
-            _log.Warning($"Notifications file {_path} is unreadable ({e.Message}); pending notifications were dropped. The file was kept as {_path}.bad");
-            try { File.Move(_path, _path + ".bad", overwrite: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            var kept = BadFileKeeper.KeepAside(_path, BadFileKeeper.SmallFileCopies);
+            _log.Warning($"Notifications file {_path} is unreadable ({e.Message}); pending notifications were dropped; {kept.Describe()}.");
         }
     }
 

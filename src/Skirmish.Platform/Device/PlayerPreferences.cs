@@ -69,8 +69,8 @@ public sealed class PlayerPreferences
         catch (FormatException e)
         {
             _values.Clear();
-            _log.Warning($"Preferences file {_path} is unreadable ({e.Message}); starting with none. The file was kept as {_path}.bad");
-            try { File.Move(_path, _path + ".bad", overwrite: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            var kept = BadFileKeeper.KeepAside(_path, BadFileKeeper.SmallFileCopies);
+            _log.Warning($"Preferences file {_path} is unreadable ({e.Message}); starting with none; {kept.Describe()}.");
         }
     }
 

@@ -56,9 +56,8 @@ public sealed class OptionsStore
         }
         if (options == null)
         {
-            _world.Log.Warning($"Options file {path} is unreadable ({problem}); using the defaults. The file was kept as {path}.bad");
-            try { File.Move(path, path + ".bad", overwrite: true); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            var kept = BadFileKeeper.KeepAside(path, BadFileKeeper.SmallFileCopies);
+            _world.Log.Warning($"Options file {path} is unreadable ({problem}); using the defaults; {kept.Describe()}.");
             return;
         }
         OptionsMapping.Apply(options, _world);
