@@ -20,10 +20,8 @@ public sealed partial class DurableSaveTests
         var data = Path.Combine(dir, "data");
         try
         {
-            var start = new ProcessStartInfo("strace") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { "-f", "-qq", "-e", "trace=openat,rename,renameat,renameat2,fsync", "-o", trace, "dotnet", GameProcess.GameDll,
-                "--headless", "--quit-after", "0.2", "--data-dir", data })
-                start.ArgumentList.Add(a);
+            var start = GameLaunch.Of(dir, ["--headless", "--quit-after", "0.2", "--data-dir", data],
+                wrapper: ["strace", "-f", "-qq", "-e", "trace=openat,rename,renameat,renameat2,fsync", "-o", trace]).Start;
             using (var p = Process.Start(start)!)
             {
                 p.StandardOutput.ReadToEnd();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Skirmish.Game.Progress;
+using Skirmish.Testing;
 
 namespace Skirmish.Quality.Tests;
 
@@ -9,19 +10,15 @@ public class SaveKillTests
     [Fact]
     public void KillDuringSave_AlwaysLeavesAWholeSave()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "skirmish-kill-" + Guid.NewGuid().ToString("N"));
-        var saver = typeof(Skirmish.Bench.SaveLoop).Assembly.Location;
+        var work = GameProcess.TempDirectory("kill");
+        var dir = Path.Combine(work, "data");
         var random = new Random(42);
         int lastGold = 0;
         try
         {
             for (int round = 0; round < 12; round++)
             {
-                var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-                start.ArgumentList.Add(saver);
-                start.ArgumentList.Add("save-loop");
-                start.ArgumentList.Add(dir);
-                using var process = Process.Start(start)!;
+                using var process = Process.Start(GameLaunch.Of(work, ["save-loop", dir], dll: BenchProcess.Dll).Start)!;
                 // Wait for the first completed save, then a random moment more.
                 Assert.NotNull(process.StandardOutput.ReadLine());
                 Thread.Sleep(random.Next(1, 60));
@@ -38,7 +35,7 @@ public class SaveKillTests
         }
         finally
         {
-            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+            Directory.Delete(work, true);
         }
     }
 }

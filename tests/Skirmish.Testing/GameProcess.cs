@@ -116,22 +116,13 @@ public static class GameProcess
     internal static GameProcessResult Start(string dll, string[] gameArgs, bool windowed, string workDir, IReadOnlyDictionary<string, string?>? environment, TimeSpan timeout,
         bool dumpOnCrash = true)
     {
-        var alsa = Path.Combine(workDir, "alsa-null.conf");
-        File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
         // A run that names its own DISPLAY (or none) keeps it.
         using var x = windowed && environment?.ContainsKey("DISPLAY") != true ? OwnXServer.Start() : null;
-        var start = new ProcessStartInfo("dotnet");
-        start.ArgumentList.Add(dll);
-        foreach (var a in gameArgs) start.ArgumentList.Add(a);
-        start.RedirectStandardOutput = true;
-        start.RedirectStandardError = true;
-        start.UseShellExecute = false;
-        start.WorkingDirectory = workDir;
-        start.Environment["ALSA_CONFIG_PATH"] = alsa;
-        if (x != null) start.Environment["DISPLAY"] = x.Display;
-        if (!windowed) start.Environment.Remove("DISPLAY");
+        string? display = x?.Display ?? (windowed ? Environment.GetEnvironmentVariable("DISPLAY") : null);
+        var launch = GameLaunch.Of(workDir, gameArgs, display, dll: dll, dumpOnCrash: dumpOnCrash);
+        var start = launch.Start;
         if (environment != null) foreach (var (k, v) in environment) start.Environment[k] = v;
-        var crashes = dumpOnCrash ? CrashReports.Enable(start) : "";
+        var crashes = launch.Crashes;
         using var p = Process.Start(start)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

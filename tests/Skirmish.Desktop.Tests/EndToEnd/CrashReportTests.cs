@@ -58,8 +58,7 @@ public sealed class CrashReportTests : IDisposable
     {
         Skip.If(OperatingSystem.IsWindows(), "Unix signals only.");
         var data = Path.Combine(_dir, "data");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { GameProcess.GameDll, "--headless", "--data-dir", data }) start.ArgumentList.Add(a);
+        var start = GameLaunch.Of(_dir, ["--headless", "--data-dir", data]).Start;
         using var watcher = Process.Start(start)!;
         var errors = watcher.StandardError.ReadToEndAsync();
         // The game's first lines come once the child plays.

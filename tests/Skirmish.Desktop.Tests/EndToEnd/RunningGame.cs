@@ -33,28 +33,15 @@ internal sealed class RunningGame : IDisposable
     /// </summary>
     public static RunningGame Start(string workDir, string? display, IEnumerable<string> args, IEnumerable<string>? runAs = null, bool dumpOnCrash = true)
     {
-        var alsa = Path.Combine(workDir, "alsa-null.conf");
-        File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
         // As a terminal starts it, with Ctrl+C's signals at their defaults: a test run started in the background
         // inherits them ignored (as a shell's background jobs do), and the game rightly keeps an ignored signal so.
         // env and setpriv exec the game, so its process is the one started here.
-        var start = new ProcessStartInfo("env")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = workDir,
-        };
-        start.ArgumentList.Add("--default-signal=INT,QUIT");
-        if (runAs != null) start.ArgumentList.Add("setpriv");
-        if (runAs != null) foreach (var a in runAs) start.ArgumentList.Add(a);
-        start.ArgumentList.Add("dotnet");
-        start.ArgumentList.Add(runAs == null ? GameProcess.GameDll : GameDllReadableAs([.. runAs]));
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment["ALSA_CONFIG_PATH"] = alsa;
-        if (display != null) start.Environment["DISPLAY"] = display;
-        else start.Environment.Remove("DISPLAY");
+        var wrapper = new List<string> { "env", "--default-signal=INT,QUIT" };
+        if (runAs != null) wrapper.AddRange(["setpriv", .. runAs]);
         // A run whose driver may crash on purpose (its display pulled away) asks for no dump, so CI shows no crash.
-        var crashes = dumpOnCrash ? CrashReports.Enable(start) : GameProcess.TempDirectory("no-dumps");
+        var launch = GameLaunch.Of(workDir, args, display, wrapper, runAs == null ? null : GameDllReadableAs([.. runAs]), dumpOnCrash);
+        var start = launch.Start;
+        var crashes = dumpOnCrash ? launch.Crashes : GameProcess.TempDirectory("no-dumps");
         var process = Process.Start(start)!;
         var game = new RunningGame(process, crashes);
         process.OutputDataReceived += (_, e) => game.Append(e.Data);

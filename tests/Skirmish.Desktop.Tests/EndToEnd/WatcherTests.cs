@@ -41,8 +41,7 @@ public sealed class WatcherTests : IDisposable
         // The moment the starts above can only hit by luck: the watcher died between starting the game and the
         // game's first instruction. The game then has another parent than the watcher its environment names.
         var data = Path.Combine(_dir, "data");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { GameProcess.GameDll, "--headless", "--quit-after", "5", "--data-dir", data }) start.ArgumentList.Add(a);
+        var start = GameLaunch.Of(_dir, ["--headless", "--quit-after", "5", "--data-dir", data]).Start;
         start.Environment[CrashWatcher.ChildVariable] = "1";
         start.Environment[CrashWatcher.WatcherVariable] = int.MaxValue.ToString(CultureInfo.InvariantCulture);
         using var game = Process.Start(start)!;
@@ -56,9 +55,7 @@ public sealed class WatcherTests : IDisposable
     private string? StopWatcherAt(TimeSpan at, string signal, bool fromTheGamesStart)
     {
         var data = Path.Combine(_dir, $"data-{signal}-{at.TotalMilliseconds}");
-        var start = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "--default-signal=INT,QUIT", "dotnet", GameProcess.GameDll, "--headless", "--data-dir", data }) start.ArgumentList.Add(a);
-        start.Environment.Remove("DISPLAY");
+        var start = GameLaunch.Of(_dir, ["--headless", "--data-dir", data], wrapper: ["env", "--default-signal=INT,QUIT"]).Start;
         using var watcher = Process.Start(start)!;
         watcher.OutputDataReceived += (_, _) => { };
         watcher.ErrorDataReceived += (_, _) => { };

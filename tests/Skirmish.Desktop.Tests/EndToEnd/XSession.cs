@@ -39,13 +39,10 @@ internal static class XSession
     public static string Drive(string scriptName, string data, string output, TimeSpan timeout, params string[] gameArgs)
     {
         var script = Path.Combine(AppContext.BaseDirectory, "EndToEnd", scriptName);
-        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "bash", script, GameProcess.GameDll, data, output })
-            start.ArgumentList.Add(a);
-        foreach (var a in gameArgs) start.ArgumentList.Add(a);
-        var alsa = Path.Combine(output, "..", "alsa-null.conf");
-        File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
-        start.Environment["ALSA_CONFIG_PATH"] = Path.GetFullPath(alsa);
+        // The script starts the game with the command the launch makes (after xvfb-run, bash, the script and its folders).
+        var launch = GameLaunch.Of(Path.GetDirectoryName(Path.GetFullPath(output))!, gameArgs,
+            wrapper: ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24", "bash", script, data, output]);
+        var start = launch.Start;
         using var p = Process.Start(start)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
@@ -56,6 +53,6 @@ internal static class XSession
         }
         p.WaitForExit();
         var game = Path.Combine(output, "game.out");
-        return stdout.Result + stderr.Result + (File.Exists(game) ? File.ReadAllText(game) : "");
+        return stdout.Result + stderr.Result + (File.Exists(game) ? File.ReadAllText(game) : "") + CrashReports.Collect(launch.Crashes, scriptName);
     }
 }

@@ -2,17 +2,18 @@
 # Plays the game in a real window as a PC player does, with real X events: under openbox, Enter through the menus
 # into the first level, a key on the first-play hint, mouse motion with no button held, minimise and restore, Ctrl+Q.
 # Screenshots come from the game itself (F12 writes screenshotNNN.png into its working directory).
-# Usage: desktop-play.sh GAME_DLL DATA_DIR OUT_DIR   (run under xvfb-run)
+# Usage: desktop-play.sh DATA_DIR OUT_DIR GAME_COMMAND...   (run under xvfb-run; the command runs the game, such as
+# `dotnet Skirmish.dll --seed 7`, and gets `play --verbose --data-dir DATA_DIR` after it)
 set -u
-dll=$1 data=$2 out=$3
-shift 3   # the rest goes to the game
+data=$1 out=$2
+shift 2   # the rest is the game's command
 mkdir -p "$out/shots"
 openbox >"$out/openbox.log" 2>&1 &
 wm=$!
 for _ in $(seq 50); do wmctrl -m >/dev/null 2>&1 && break; sleep 0.1; done
 cd "$out/shots"
 # --verbose: the game's debug lines are the signs this script waits for.
-dotnet "$dll" play --verbose --data-dir "$data" "$@" >"$out/game.out" 2>&1 &
+"$@" play --verbose --data-dir "$data" >"$out/game.out" 2>&1 &
 game=$!
 finish() { kill "$wm" 2>/dev/null; wait "$wm" 2>/dev/null; }
 trap finish EXIT

@@ -3,10 +3,11 @@
 # under openbox, OPTIONS clicked, the master volume two steps down on the Sound page by keys, and mouse-look
 # switched off on the Controls page by mouse clicks; then a second session opens the Sound page again.
 # Screenshots come from the game itself (F12 writes screenshotNNN.png into its working directory).
-# Usage: options-restart.sh GAME_DLL DATA_DIR OUT_DIR   (run under xvfb-run)
+# Usage: options-restart.sh DATA_DIR OUT_DIR GAME_COMMAND...   (run under xvfb-run; the command runs the game, such
+# as `dotnet Skirmish.dll`, and gets `play --verbose --data-dir DATA_DIR` after it)
 set -u
-dll=$1 data=$2 out=$3
-shift 3
+data=$1 out=$2
+shift 2   # the rest is the game's command
 mkdir -p "$out/shots"
 openbox >"$out/openbox.log" 2>&1 &
 wm=$!
@@ -60,7 +61,7 @@ until_logged() {
 session() {
   local n=$1; shift
   # --verbose: the game's debug lines are the signs this script waits for.
-  dotnet "$dll" play --verbose --data-dir "$data" "$@" >>"$out/game.out" 2>&1 &
+  "$@" play --verbose --data-dir "$data" >>"$out/game.out" 2>&1 &
   local game=$!
   win=$(timeout 90 xdotool search --sync --name '^Skirmish$' | head -1)
   [ -z "$win" ] && { step "no window"; kill "$game"; return 1; }
