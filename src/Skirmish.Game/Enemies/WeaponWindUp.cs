@@ -11,7 +11,7 @@ namespace Skirmish.Game.Enemies;
 public sealed class WeaponWindUp : Behaviour
 {
     /// <summary>The colour the weapon reaches as the blow falls.</summary>
-    public Rgba Hot = new(255, 110, 30, 255);
+    public Rgba Hot = new(255, 80, 10, 255);
 
     private MeshRenderer? _renderer;
     private Rgba _own;
@@ -59,11 +59,11 @@ public sealed class WeaponWindUp : Behaviour
 
     protected override void OnDisable() => End();
 
-    // Half hot at once, so even a short lead-in reads, then all the way as the blow comes.
+    // Mostly hot at once, so even a short lead-in reads, then all the way as the blow comes.
     private void Show()
     {
         if (_renderer == null) return;
-        float t = 0.5f + 0.5f * (1f - _left / _length);
+        float t = 0.65f + 0.35f * (1f - _left / _length);
         _renderer.Color = new Rgba(Mix(_own.R, Hot.R, t), Mix(_own.G, Hot.G, t), Mix(_own.B, Hot.B, t), _renderer.Color.A);
     }
 
