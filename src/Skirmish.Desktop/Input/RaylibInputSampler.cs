@@ -4,7 +4,11 @@ using static Raylib_cs.Raylib;
 
 namespace Skirmish.Desktop.Input;
 
-/// <summary>Reads the window's keyboard, mouse and first gamepad into a <see cref="RawInput"/> once per frame.</summary>
+/// <summary>
+/// Reads the window's keyboard, mouse and first gamepad into a <see cref="RawInput"/> once per frame. A key or button
+/// pressed since the last frame counts as down for this one even when it was let go already (a tap shorter than a
+/// frame), so the next frame sees its release and each press is seen once.
+/// </summary>
 internal static class RaylibInputSampler
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyTable();
@@ -20,15 +24,23 @@ internal static class RaylibInputSampler
         (Key.GamepadLeft, GamepadButton.LeftFaceLeft), (Key.GamepadRight, GamepadButton.LeftFaceRight),
     };
 
+    // Indexed by raylib's key code: the keys pressed since the last frame.
+    private static readonly bool[] PressedSinceLastFrame = new bool[(int)KeyboardKey.KeyboardMenu + 1];
+
     public static void Sample(RawInput raw)
     {
+        int clicks = MouseButtonTap.TakePresses();
         raw.MousePosition = GetMousePosition();
-        raw.MouseLeft = IsMouseButtonDown(MouseButton.Left);
-        raw.MouseRight = IsMouseButtonDown(MouseButton.Right);
-        raw.MouseMiddle = IsMouseButtonDown(MouseButton.Middle);
+        raw.MouseLeft = IsMouseButtonDown(MouseButton.Left) || (clicks & (1 << (int)MouseButton.Left)) != 0;
+        raw.MouseRight = IsMouseButtonDown(MouseButton.Right) || (clicks & (1 << (int)MouseButton.Right)) != 0;
+        raw.MouseMiddle = IsMouseButtonDown(MouseButton.Middle) || (clicks & (1 << (int)MouseButton.Middle)) != 0;
         raw.MouseDelta = GetMouseDelta();
         raw.MouseWheel = GetMouseWheelMove();
-        foreach (var (key, rl) in Keys) raw.Set(key, IsKeyDown(rl));
+        Array.Clear(PressedSinceLastFrame);
+        // raylib queues every press of the frame, a released one too.
+        for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+            if ((uint)code < (uint)PressedSinceLastFrame.Length) PressedSinceLastFrame[code] = true;
+        foreach (var (key, rl) in Keys) raw.Set(key, IsKeyDown(rl) || PressedSinceLastFrame[(int)rl]);
         bool pad = IsGamepadAvailable(0);
         foreach (var (key, button) in Buttons) raw.Set(key, pad && IsGamepadButtonDown(0, button));
         raw.LeftStick = pad ? new(GetGamepadAxisMovement(0, GamepadAxis.LeftX), GetGamepadAxisMovement(0, GamepadAxis.LeftY)) : default;

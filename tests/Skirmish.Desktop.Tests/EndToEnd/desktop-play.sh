@@ -19,7 +19,7 @@ finish() { kill "$wm" 2>/dev/null; wait "$wm" 2>/dev/null; }
 trap finish EXIT
 
 step() { echo "$(date +%s.%N) $*" >>"$out/steps.log"; }
-# raylib misses a press and release within one frame: hold each key a few frames.
+# Each key held a few frames, as a player holds it (quick-taps.sh sends the shorter ones).
 key() { xdotool keydown "$1"; sleep 0.25; xdotool keyup "$1"; }
 # Waits up to $2 seconds for a line in the game's log.
 await() {

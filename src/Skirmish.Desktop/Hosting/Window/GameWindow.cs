@@ -37,6 +37,7 @@ internal static class GameWindow
         KeepSizeWithFramebuffer();
         Branding.IconImages.SetWindowIcon();
         SetExitKey(KeyboardKey.Null);
+        Input.MouseButtonTap.Install();
         var (desktopWidth, desktopHeight) = DisplayModes.CurrentMonitor();
         if (options.Fullscreen) ToggleFullscreenAtMonitorSize(width, height);
         else if (display?.WindowMode == WindowMode.Borderless) ToggleBorderlessWindowed();
