@@ -26,9 +26,19 @@ public static class PlayerDataReader
         return Read(file.Bytes);
     }
 
+    private static string[] Unknown(IEnumerable<string> names) =>
+        names.Where(n => !PlayerDataMembers.All.Any(m => m.Name == n)).ToArray();
+
     /// <summary>Reads one stream held in memory.</summary>
-    public static PlayerData Read(ReadOnlySpan<byte> bytes)
+    public static PlayerData Read(ReadOnlySpan<byte> bytes) => Read(bytes, out _);
+
+    /// <summary>
+    /// As <see cref="Read(ReadOnlySpan{byte})"/>; <paramref name="unknownMembers"/> names the members the record holds
+    /// beyond this game's (a save from a newer version: they would be lost at the next save).
+    /// </summary>
+    public static PlayerData Read(ReadOnlySpan<byte> bytes, out IReadOnlyList<string> unknownMembers)
     {
+        unknownMembers = [];
         if (bytes.Length == 0) throw new SaveFileException("it is empty");
         if (bytes.Length > MaxFileBytes) throw new SaveFileException($"it is {bytes.Length} bytes, more than a save file can be ({MaxFileBytes} bytes)");
 
@@ -42,6 +52,7 @@ public static class PlayerDataReader
                 throw new SaveFileException($"its root object is a {record.RecordType} record, not {PlayerDataWriter.ClassName}");
             className = root.TypeName.FullName;
             raw = member => root.HasMember(member) ? root.GetRawValue(member) : throw Missing(member);
+            unknownMembers = Unknown(root.MemberNames);
         }
         catch (NotSupportedException)
         {
@@ -49,6 +60,7 @@ public static class PlayerDataReader
             var (name, members) = ClassWithMembersReader.Read(bytes);
             className = name;
             raw = member => members.TryGetValue(member, out var value) ? value : throw Missing(member);
+            unknownMembers = Unknown(members.Keys);
         }
         catch (SaveFileException) { throw; }
         catch (Exception e) when (e is not OutOfMemoryException)

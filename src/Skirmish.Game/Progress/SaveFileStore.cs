@@ -41,10 +41,21 @@ public static class SaveFileStore
     /// As <see cref="Load(string, DebugLog)"/>; <paramref name="mayOverwrite"/> is false when a file is there but
     /// couldn't be opened: it may hold the player's progress, so this session must not save over it.
     /// </summary>
-    public static PlayerData? Load(string path, DebugLog log, out bool mayOverwrite)
+    public static PlayerData? Load(string path, DebugLog log, out bool mayOverwrite) => Load(path, log, out mayOverwrite, out _);
+
+    /// <summary>The name beside the save of the one copy kept of a save from a newer version.</summary>
+    public const string NewerFormatSuffix = ".newer-format";
+
+    /// <summary>
+    /// As <see cref="Load(string, DebugLog, out bool)"/>; a save from a newer version (members this one doesn't know,
+    /// which its next save would drop) is first copied to "path.newer-format", once, never written over;
+    /// <paramref name="newerFormatCopy"/> is that copy's path when this load made or found one.
+    /// </summary>
+    public static PlayerData? Load(string path, DebugLog log, out bool mayOverwrite, out string? newerFormatCopy)
     {
         ArgumentNullException.ThrowIfNull(log);
         mayOverwrite = true;
+        newerFormatCopy = null;
         var file = SafeFile.Read(path, PlayerDataReader.MaxFileBytes);
         if (file.Status == FileReadStatus.Missing) return null;
         if (file.Status == FileReadStatus.Unopenable)
@@ -57,12 +68,36 @@ public static class SaveFileStore
         try
         {
             if (file.IsBadFile) throw new SaveFileException(file.Problem);
-            return PlayerDataReader.Read(file.Bytes);
+            var data = PlayerDataReader.Read(file.Bytes, out var unknown);
+            if (unknown.Count > 0) newerFormatCopy = KeepNewerFormat(path, file.Bytes, unknown, log);
+            return data;
         }
         catch (SaveFileException e)
         {
             bool empty = file.IsRead && file.Bytes.Length == 0;
             log.Warning($"Save file {path} can't be read: {e.Message}. Progress starts from the defaults; {KeepAside(path, empty)}");
+            return null;
+        }
+    }
+
+    private static string? KeepNewerFormat(string path, byte[] bytes, IReadOnlyList<string> unknown, DebugLog log)
+    {
+        string copy = path + NewerFormatSuffix;
+        string members = string.Join(", ", unknown.Take(5)) + (unknown.Count > 5 ? ", …" : "");
+        if (SafeFile.EntryExists(copy))
+        {
+            log.Warning($"Save file {path} is from a newer version (it holds {members}); the copy kept earlier, {copy}, is left as it is.");
+            return copy;
+        }
+        try
+        {
+            SafeFile.WriteAtomically(copy, bytes);
+            log.Warning($"Save file {path} is from a newer version (it holds {members}, which this version can't keep); a copy is kept as {copy} before this version saves.");
+            return copy;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Save file {path} is from a newer version, and no copy could be kept ({e.Message}).");
             return null;
         }
     }

@@ -73,6 +73,14 @@ public sealed class UltimateScript : Behaviour
 
     public const string NotSavedMessage = "The disk may be full or the data folder read-only; the game keeps trying.";
 
+    /// <summary>The copy kept of a save from a newer version, or null (the banner tells the player once).</summary>
+    public string? NewerFormatCopy { get; private set; }
+
+    /// <summary>The notice for a save from a newer version.</summary>
+    public const string NewerFormatTitle = "Progress from a newer version";
+
+    public const string NewerFormatMessage = "A copy of your save is kept as playerInfo.dat.newer-format.";
+
     /// <summary>True when the save file was there but couldn't be opened: this session neither loaded it nor saves over it.</summary>
     public bool SaveFileUntouchable => _saveFileUntouchable;
 
@@ -191,8 +199,9 @@ public sealed class UltimateScript : Behaviour
     /// <summary>Replaces the saved fields with the save file's values when the file exists and is sound.</summary>
     public void Load()
     {
-        var data = SaveFileStore.Load(SaveFilePath, World.Log, out bool mayOverwrite);
+        var data = SaveFileStore.Load(SaveFilePath, World.Log, out bool mayOverwrite, out var newerCopy);
         _saveFileUntouchable = !mayOverwrite;
+        NewerFormatCopy = newerCopy;
         _savedFingerprint = Fingerprint();
         if (data == null) return;
         foreach (var member in PlayerDataMembers.All) member.CopyToProgress(data, this);

@@ -121,6 +121,8 @@ public sealed class NotificationBanner : Behaviour
         var progress = World.FindObjectOfType<UltimateScript>(includeInactive: true);
         if (progress?.SaveFileUntouchable == true)
             _queue.Add(new LocalNotification(World.Device.Now, ProgressNotLoadedTitle, ProgressNotLoadedMessage, WarningColor, WarningIcon));
+        if (progress?.NewerFormatCopy != null)
+            _queue.Add(new LocalNotification(World.Device.Now, UltimateScript.NewerFormatTitle, UltimateScript.NewerFormatMessage, WarningColor, WarningIcon));
         if (progress != null) progress.PlayerNotice += Tell;
         var due = World.Device.Notifications.TakeDue();
         if (due.Count > 0) World.Log.Info("Notifications that came due while the game was closed: " + due.Count);

@@ -74,6 +74,8 @@ public sealed class PromptSaveTests : MenuSceneFixture
 
         Progress.Golds += 5;
         H.StepSeconds(1f);
+        var banner = World.FindObjectOfType<Skirmish.Game.Services.NotificationBanner>(includeInactive: true)!;
+        Assert.Equal(UltimateScript.NotSavedTitle, banner.Current?.Title);
         Progress.Golds += 5;
         H.StepSeconds(1f);
         World.SendApplicationPause(true);
