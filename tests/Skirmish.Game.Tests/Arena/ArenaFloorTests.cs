@@ -16,6 +16,9 @@ public sealed class ArenaFloorTests
 
     private const float HoldSeconds = 60f;
 
+    // The grid holds the hero a quarter of an hour at the door alone: it plays at 30 frames a second, as a slow machine would.
+    private const int FramesPerSecond = 30;
+
     public static TheoryData<string> Regions => new() { "near the door", "the rest of the floor" };
 
     [Theory]
@@ -27,7 +30,7 @@ public sealed class ArenaFloorTests
         int held = 0;
         foreach (var (across, inFront) in points)
         {
-            using var trial = new ArenaTrial();
+            using var trial = new ArenaTrial(FramesPerSecond);
             var at = trial.Point(across, inFront);
             if (!trial.Standable(at)) continue;
             held++;

@@ -33,9 +33,11 @@ internal sealed class ArenaTrial : IDisposable
     private readonly BossScript[] _scripts;
     private double _miscountSince = -1;
 
-    public ArenaTrial()
+    /// <summary>The arena, stepped at <paramref name="framesPerSecond"/> frames a second of game time.</summary>
+    public ArenaTrial(int framesPerSecond = 60)
     {
         Game = new LevelGame().Enter(GameScenes.Arena);
+        Game.Harness.FrameTime = 1f / framesPerSecond;
         Arena = EnemyLevel.All<ArenaSpawner>(Game.World).Single();
         Door = Arena.Door;
         var d = Door.Transform.Position;
