@@ -5,7 +5,7 @@ namespace Skirmish.Game.Contracts;
 /// <summary>
 /// The game's layers and which of them meet. Level geometry stays on "Default".
 /// The hero's range volumes meet only enemies and spawner zones; pick-ups meet only the hero's body;
-/// the aim ray passes through the hero, its volumes, pick-ups, spawner zones and decorations.
+/// the aim ray meets only level geometry, enemies, civilians and the arena door (see <see cref="AimMask"/>).
 /// </summary>
 public static class GameLayers
 {
