@@ -151,6 +151,11 @@ public static class SafeFile
                     ? $"{path} is a link, not a regular file; it is left alone"
                     : $"{path} can't be opened: {new System.ComponentModel.Win32Exception(error).Message}");
             }
+            if (!UnixFileCalls.IsRegular(handle))
+            {
+                handle.Dispose();
+                throw new IOException($"{path} is a pipe or a device, not a regular file; it is left alone");
+            }
             // A hard link at the name shares another file's contents: the name is taken back (the other file keeps
             // what it holds) and a file of our own is made in its place.
             if (UnixFileCalls.LinkCount(handle) > 1)

@@ -121,6 +121,7 @@ public sealed class SafeFileTests : IDisposable
     [InlineData("dangling link")]
     [InlineData("pipe")]
     [InlineData("directory")]
+    [InlineData("device")]
     public void OpenForAppend_RefusesWhatIsNotARegularFile(string entry)
     {
         if (!Plant(entry)) return;
@@ -200,11 +201,21 @@ public sealed class SafeFileTests : IDisposable
                 return true;
             case "pipe": return MakePipe(path);
             case "socket": return MakeSocket(path);
+            case "device": return MakeDevice(path);
             case "directory": Directory.CreateDirectory(path); return true;
             case "file one byte over the bound": File.WriteAllBytes(path, new byte[1001]); return true;
             case "file exactly at the bound": File.WriteAllBytes(path, new byte[1000]); return true;
             default: throw new ArgumentOutOfRangeException(nameof(entry));
         }
+    }
+
+    // A character device like /dev/zero made in place (only root may).
+    private static bool MakeDevice(string path)
+    {
+        if (!OperatingSystem.IsLinux() || Environment.UserName != "root") return false;
+        using var p = Process.Start(new ProcessStartInfo("mknod", [path, "c", "1", "5"]))!;
+        p.WaitForExit();
+        return p.ExitCode == 0;
     }
 
     // Held open for the test: closing the socket removes its file.
