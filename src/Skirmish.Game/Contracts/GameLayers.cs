@@ -21,7 +21,7 @@ public static class GameLayers
     public const int Bullet = 14;
     public const int Civilian = 15;
     public const int HeroMelee = 16;
-    /// <summary>An enemy's melee hurt box ("MeleeCollider", "MeleeColliderBoss"): meets only the hero's melee hit box.</summary>
+    /// <summary>An enemy's melee hurt box (its HurtBox names the enemy): meets only the hero's melee hit box.</summary>
     public const int EnemyHurtBox = 17;
     /// <summary>A boss's melee weapon hit box: meets only the hero's body.</summary>
     public const int EnemyWeapon = 18;

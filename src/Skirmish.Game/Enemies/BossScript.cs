@@ -17,7 +17,7 @@ namespace Skirmish.Game.Enemies;
 /// level from the player's level, which sets its health, experience reward and melee damage. It chases, shoots from
 /// range, swaps to its melee weapon up close, and on death pays, drops its pick-up, reports and hides for reuse.
 /// </summary>
-public sealed class BossScript : Behaviour
+public sealed class BossScript : Behaviour, IMeleeTarget
 {
     /// <summary>The hero, found by its tag when the boss starts (a boss waits hidden until it appears).</summary>
     [OptionalReference] public GameObject? MainCharacter;
@@ -80,6 +80,10 @@ public sealed class BossScript : Behaviour
     internal int MinExp => _minExp;
     internal int MaxExp => _maxExp;
     internal bool IsAlive => _isAlive;
+
+    bool IMeleeTarget.IsAlive => _isAlive;
+
+    int IMeleeTarget.Health => _health;
     internal bool IsAttacking => _isAttacking;
 
     protected override void OnDestroy() => _bullets.Close(World);

@@ -17,7 +17,7 @@ namespace Skirmish.Game.Enemies;
 /// volume ("SoldierDistance") touches it, and on death pays experience and score, frees a place in the spawn budget,
 /// leaves its gold drop and is removed 3 s later. Its firing clip calls <see cref="Shoot"/>, which sets the rate of fire.
 /// </summary>
-public sealed class SoldierScript : Behaviour
+public sealed class SoldierScript : Behaviour, IMeleeTarget
 {
     /// <summary>The hero, found by its tag when the soldier starts.</summary>
     [OptionalReference] public GameObject? MainCharacter;
@@ -61,6 +61,10 @@ public sealed class SoldierScript : Behaviour
 
     internal int Health => _health;
     internal bool IsAlive => _isAlive;
+
+    bool IMeleeTarget.IsAlive => _isAlive;
+
+    int IMeleeTarget.Health => _health;
     internal bool IsAttacking => _isAttacking;
 
     protected override void OnDestroy() => _bullets.Close(World);

@@ -6,7 +6,7 @@ using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Game.Heroes;
 
-/// <summary>The melee weapon's hit box: strikes each soldier, boss or civilian collider that enters it once per entry.</summary>
+/// <summary>The melee weapon's hit box: strikes each enemy hurt box or civilian collider that enters it once per entry.</summary>
 public class MeleeAttack : Behaviour
 {
     /// <summary>Damage of one strike; the hero controller sets it at its start.</summary>
@@ -18,19 +18,12 @@ public class MeleeAttack : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var go = other.GameObject;
-        if (go.Name == "MeleeCollider" && go.GetComponentInParent<SoldierScript>() is { } soldier)
+        if (go.GetComponent<HurtBox>() is { Owner: { } enemy })
         {
-            bool alive = soldier.IsAlive;
-            int before = soldier.Health;
-            soldier.HitMelee(Damage);
-            if (alive) Owner.StrikeMet(soldier.GameObject, soldier.Health < before);
-        }
-        if (go.Name == "MeleeColliderBoss" && go.GetComponentInParent<BossScript>() is { } boss)
-        {
-            bool alive = boss.IsAlive;
-            int before = boss.Health;
-            boss.HitMelee(Damage);
-            if (alive) Owner.StrikeMet(boss.GameObject, boss.Health < before);
+            bool alive = enemy.IsAlive;
+            int before = enemy.Health;
+            enemy.HitMelee(Damage);
+            if (alive) Owner.StrikeMet(enemy.GameObject, enemy.Health < before);
         }
         if (go.Tag == GameTags.Npc) go.GetComponentInParent<NPC>()?.HitMelee(Damage);
     }

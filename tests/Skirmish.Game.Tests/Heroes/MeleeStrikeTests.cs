@@ -60,6 +60,32 @@ public sealed class MeleeStrikeTests
         }
     }
 
+    // The blade knows an enemy by its hurt box's owner, not by the box's name: a renamed box is struck as before.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARenamedHurtBox_IsStillStruck(bool boss)
+    {
+        using var game = Level(0);
+        var hero = game.Hero.Transform;
+        IMeleeTarget enemy;
+        if (boss)
+        {
+            var b = EnemyLevel.ShowBoss(game, game.Registry.SpawnCont!.Bosses[0], hero.Position + hero.Forward * 1.5f);
+            b.GetComponent<NavMeshAgent>()!.Enabled = false;
+            b.Hit(-100000);
+            enemy = b;
+        }
+        else
+        {
+            enemy = Standing(game, hero.Position + hero.Forward * 1.1f);
+        }
+        var box = enemy.GameObject.GetComponentInChildren<HurtBox>()!;
+        Assert.Same(enemy, box.Owner);
+        box.GameObject.Name = "Renamed";
+        Assert.Equal(Strikes, Strike(game, enemy.GameObject.Transform, () => enemy.Health));
+    }
+
     // Off the crosshair, the strike goes for an enemy anywhere in the hero's front half (one close at its right
     // shoulder is in plain view), never for one behind it.
     [Theory]

@@ -69,7 +69,7 @@ public static class BossBuilder
         axe.AddComponent<WeaponWindUp>();
         axe.SetActive(false);
 
-        EnemyParts.HurtBox(world, "MeleeColliderBoss", go.Transform, new Vector3(0, 1.4f, 0), new Vector3(1.5f, 2.8f, 1.5f));
+        var hurtBox = EnemyParts.HurtBox(world, "MeleeColliderBoss", go.Transform, new Vector3(0, 1.4f, 0), new Vector3(1.5f, 2.8f, 1.5f));
         var crystal = EnemyParts.Drop(world, meshes, go.Transform, isGold: false, new Vector3(0, 1f, 0));
         var bar = EnemyParts.HealthBar(world, meshes, go.Transform, 3.25f, 1.3f, meshes.BarFillPurple);
         var text = LevelLabel(world, meshes, go.Transform, 3.9f);
@@ -92,6 +92,7 @@ public static class BossBuilder
             _arenaSpawner = arena,
         });
         if (isArena) go.AddComponent(new ArenaCharge { ChargeSpeed = ArenaChargeSpeed, Speed = Speed });
+        hurtBox.AddComponent(new HurtBox { Owner = boss });
         go.SetActive(false);
         return boss;
     }

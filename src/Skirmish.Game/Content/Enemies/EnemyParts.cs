@@ -92,7 +92,7 @@ public static class EnemyParts
         return drop;
     }
 
-    /// <summary>The named hurt box by which the hero's melee hit box finds its owner.</summary>
+    /// <summary>An enemy's hurt box object; its builder adds the <see cref="Skirmish.Game.Enemies.HurtBox"/> that names the enemy once the enemy's script exists.</summary>
     public static GameObject HurtBox(World world, string name, Transform owner, Vector3 center, Vector3 size)
     {
         var box = world.CreateObject(name, owner);

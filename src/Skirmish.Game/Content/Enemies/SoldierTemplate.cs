@@ -61,7 +61,7 @@ public static class SoldierTemplate
             var muzzle = EnemyParts.Marker(world, "BulletStart", rifle.Transform, new Vector3(0, 0.01f, 0.6f));
             var flash = EnemyParts.MuzzleFlash(world, meshes, muzzle.Transform);
 
-            EnemyParts.HurtBox(world, "MeleeCollider", go.Transform, new Vector3(0, 0.9f, 0), new Vector3(0.9f, 1.8f, 0.9f));
+            var hurtBox = EnemyParts.HurtBox(world, "MeleeCollider", go.Transform, new Vector3(0, 0.9f, 0), new Vector3(0.9f, 1.8f, 0.9f));
             var gold = EnemyParts.Drop(world, meshes, go.Transform, isGold: true, new Vector3(0, 0.9f, 0));
             var bar = EnemyParts.HealthBar(world, meshes, go.Transform, 2.15f, 0.8f, meshes.BarFillRed);
 
@@ -69,7 +69,7 @@ public static class SoldierTemplate
             go.AddComponent<HitFlash>();
             var source = go.AddComponent(new AudioSource { Clip = gunShot, Volume = 0.45f, Spatial = true });
             go.AddComponent(new Animator { Controller = controller });
-            go.AddComponent(new SoldierScript
+            var soldier = go.AddComponent(new SoldierScript
             {
                 Bullet = bullet,
                 BulletStart = muzzle,
@@ -78,6 +78,7 @@ public static class SoldierTemplate
                 HealthBar = bar,
                 GunShot = source,
             });
+            hurtBox.AddComponent(new HurtBox { Owner = soldier });
             return go;
         });
     }
