@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Skirmish.Desktop.Hosting;
 using Skirmish.Desktop.Hosting.Window;
-using Skirmish.Desktop.Rendering;
 using Skirmish.Desktop.Rendering.Gl;
 using Skirmish.Platform.Scenes;
 using static Raylib_cs.Raylib;

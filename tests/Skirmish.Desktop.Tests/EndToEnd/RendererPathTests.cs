@@ -1,4 +1,3 @@
-using Skirmish.Desktop.Rendering;
 using Skirmish.Desktop.Rendering.Gl;
 using Skirmish.Testing;
 

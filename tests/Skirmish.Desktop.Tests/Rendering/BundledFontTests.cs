@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
 using System.Reflection.PortableExecutable;
-using Skirmish.Desktop.Rendering;
 using Skirmish.Desktop.Rendering.UI;
 using Skirmish.Platform.Device;
 using Skirmish.Platform.Scenes;

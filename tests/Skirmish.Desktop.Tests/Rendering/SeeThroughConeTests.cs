@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skirmish.Desktop.Rendering;
 using Skirmish.Desktop.Rendering.Visibility;
 using Skirmish.Platform.Rendering;
 

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Skirmish.Desktop.Rendering;
-using Skirmish.Desktop.Rendering.Batching;
 using Skirmish.Desktop.Rendering.Visibility;
 using Skirmish.Platform.Rendering;
 

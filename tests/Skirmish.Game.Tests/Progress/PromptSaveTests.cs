@@ -1,4 +1,3 @@
-using Skirmish.Game.Menus;
 using Skirmish.Game.Progress;
 using Skirmish.Game.Tests.Menus;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Raylib_cs;
-using Skirmish.Desktop.Hosting;
 using Skirmish.Platform.Rendering;
 using Skirmish.Platform.Scenes;
 using static Raylib_cs.Raylib;

@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Skirmish.Desktop.Hosting;
 using Skirmish.Platform.Rendering;
 using static Raylib_cs.Raylib;
 

@@ -1,5 +1,4 @@
 using Skirmish.Desktop.Audio;
-using Skirmish.Desktop.Hosting;
 using Skirmish.Desktop.Hosting.Os;
 using Skirmish.Desktop.Input;
 using Skirmish.Desktop.Rendering;
