@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skirmish.Game.Contracts;
 using static Skirmish.Game.Content.Levels.ArenaGeometryBuilder;
 
 namespace Skirmish.Game.Tests.Arena;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Skirmish.Game.Content.Enemies;
-using Skirmish.Game.Contracts;
 using static Skirmish.Game.Content.Levels.ArenaGeometryBuilder;
 
 namespace Skirmish.Game.Tests.Arena;

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Skirmish.Game.Content.Heroes;
 using Skirmish.Game.Contracts;
-using Skirmish.Game.Enemies;
-using Skirmish.Game.Tests.Level;
 using Skirmish.Platform.Physics;
 using Skirmish.Platform.Scenes;
 
