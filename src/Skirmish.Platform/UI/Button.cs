@@ -17,6 +17,12 @@ public sealed class Button : Component
     /// </summary>
     public bool IsDefault { get; set; }
 
+    /// <summary>
+    /// False for a control only a pointer or a finger finds (a hidden one that looks like a decoration): the keyboard
+    /// and pad highlight passes it by, while a click or a touch still presses it.
+    /// </summary>
+    public bool Navigable { get; set; } = true;
+
     public UIEvent OnClick { get; } = new();
 
     /// <summary>True while a pointer that went down on the button is still down on it.</summary>

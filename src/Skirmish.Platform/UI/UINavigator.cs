@@ -72,7 +72,7 @@ internal sealed class UINavigator
             if (rt.GameObject.GetComponent<Button>() is { } b && Selectable(b)) _reachable.Add(b);
     }
 
-    private bool Selectable(Button b) => b.Interactable && b.IsActiveAndEnabled && b.GetComponent<RectTransform>() is { } rt && Reachable(rt);
+    private bool Selectable(Button b) => b.Interactable && b.Navigable && b.IsActiveAndEnabled && b.GetComponent<RectTransform>() is { } rt && Reachable(rt);
 
     // The top-most target at the widget's centre is the widget or a part of it.
     private bool Reachable(RectTransform rt) => _ui.IsOver(rt, _ui.ScreenCenterOf(rt));

@@ -1,3 +1,5 @@
+using Skirmish.Platform.Input;
+
 namespace Skirmish.Game.Tests.Menus;
 
 [Collection(SingletonsCollection.Name)]
@@ -47,6 +49,30 @@ public sealed class StatsScreenTests : MenuSceneFixture
         Assert.True(Shown(S + "CheatPanel"));
 
         for (int i = 0; i < 3; i++) Screen<Skirmish.Game.Menus.StatsMenuController>().OnButtonClicked();
+        Assert.True(Shown(S + "CheatPanel"));
+    }
+
+    [Fact]
+    public void TheHighlight_NeverLandsOnTheHiddenControl_WhichClicksStillPress()
+    {
+        Open(p => p.DailyBonusTime = World.Device.Now);
+        Press("PrivacyCanvas/Dim/Window/AcceptButton");
+        Press("MenuCanvas/MainMenu/StatsButton");
+        H.Step();
+        var hidden = Obj(Hidden).GetComponent<Skirmish.Platform.UI.Button>();
+        // Every way the keys move the highlight, a few times over: across the header, down the table and back.
+        foreach (var key in new[] { Key.Right, Key.Right, Key.Right, Key.Left, Key.Left, Key.Left, Key.Up, Key.Up, Key.Down, Key.Left, Key.Up, Key.Left, Key.Tab, Key.Tab, Key.Tab })
+        {
+            H.Key(key, true);
+            H.Step();
+            H.Key(key, false);
+            H.Step();
+            Assert.NotSame(hidden, World.UI.SelectedButton);
+        }
+
+        var at = World.UI.ScreenCenterOf(Obj(Hidden).GetComponent<Skirmish.Platform.UI.RectTransform>()!);
+        Assert.Same(Obj(Hidden), World.UI.HitTest(at));
+        for (int i = 0; i < 3; i++) H.Tap(at.X, at.Y);
         Assert.True(Shown(S + "CheatPanel"));
     }
 

@@ -32,6 +32,7 @@ internal sealed class StatsScreenBuilder
         UiKit.Paint(trophy, MenuStyle.Bar, MenuStyle.Round);
         UiKit.Label(trophy, "Glyph", Anchor.Center, Vector2.Zero, new(90, 90), "#", MenuStyle.Heading, MenuStyle.Gold);
         b.HiddenButton = trophy.AddComponent<Button>();
+        b.HiddenButton.Navigable = false;
         b.HiddenButton.OnClick.AddListener(c.OnButtonClicked);
 
         var table = UiKit.Image(panel, "Table", Anchor.Center, new(0, -60), new(1200, 820), MenuStyle.Window, MenuStyle.Rounded).GameObject;
