@@ -4,6 +4,7 @@ using Skirmish.Game.Hud;
 using Skirmish.Game.Tests.Enemies;
 using Skirmish.Game.Tests.Level;
 using Skirmish.Platform.Animation;
+using Skirmish.Platform.Input;
 using Skirmish.Platform.Navigation;
 using Skirmish.Platform.Scenes;
 
@@ -102,6 +103,59 @@ public sealed class MeleeStrikeTests
         game.Registry.ButtonCont!.OnSwitchPressed();
         game.Registry.ButtonCont.OnMeleeAttackPressed();
         Assert.Equal(goesForIt ? soldier.Transform : null, game.Hero.StrikeTarget);
+    }
+
+    // In Lucernville as it plays, soldiers coming and firing: the hero walks up to the nearest one until it is 2 m
+    // off, turned half a radian away from it as a player's rough aim leaves it, and strikes with the E key. Every
+    // strike lands.
+    [Fact]
+    public void LiveSoldierInReach_StruckWithTheKey_EveryStrikeLands()
+    {
+        using var game = new LevelGame().Enter();
+        var hero = game.Hero;
+        game.Harness.Key(Key.Q, true);
+        game.Harness.Step(2);
+        game.Harness.Key(Key.Q, false);
+        int strikes = 0, landed = 0;
+        for (int frame = 0; frame < 60 * 60 && strikes < 4; frame++)
+        {
+            hero.Hit(hero.Health - hero.HealthFull);
+            var near = NearestLiveSoldier(game, out float distance);
+            if (near == null)
+            {
+                game.Harness.Step();
+                continue;
+            }
+            var to = near.Transform.Position - hero.Transform.Position;
+            hero.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(to.X, to.Z) + 0.5f);
+            if (distance > 2f)
+            {
+                game.Joystick.ExternalInput = new Vector2(0.45f, 0.9f);
+                game.Harness.Step();
+                continue;
+            }
+            game.Joystick.ExternalInput = Vector2.Zero;
+            int before = near.Health;
+            game.Harness.Key(Key.E, true);
+            game.Harness.Step();
+            game.Harness.Key(Key.E, false);
+            game.Harness.StepSeconds(1.1f, 1f / 60f);
+            strikes++;
+            if (near.Health < before) landed++;
+        }
+        Assert.Equal((4, 4), (strikes, landed));
+    }
+
+    private static SoldierScript? NearestLiveSoldier(LevelGame game, out float distance)
+    {
+        SoldierScript? nearest = null;
+        distance = float.MaxValue;
+        foreach (var s in EnemyLevel.All<SoldierScript>(game.World))
+        {
+            float d = Vector3.Distance(s.Transform.Position, game.Hero.Transform.Position);
+            if (s.IsAlive && d < distance) (nearest, distance) = (s, d);
+        }
+        return nearest;
     }
 
     // A continue keeps the blade in hand, and its strikes land as before.
