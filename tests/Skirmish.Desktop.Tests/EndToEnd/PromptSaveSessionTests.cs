@@ -57,7 +57,8 @@ public sealed class PromptSaveSessionTests : IDisposable
             return LogHas(gameLog, "Daily bonus collected");
         }, TimeSpan.FromMinutes(1), "COLLECT");
         Thread.Sleep(1500);
-        if (signal == "KILL") foreach (var pid in GameProcessesOf(game.Id)) Kill(pid);
+        // The watcher's game itself is killed, as a power cut stops it, before it could save.
+        if (signal == "KILL") foreach (var pid in ProcessTree.ChildrenOf(game.Id)) ProcessTree.Signal(pid, "KILL");
         else game.Signal(signal);
         int ended = game.WaitForExit(TimeSpan.FromSeconds(30));
         if (signal != "KILL") Assert.True(ended == 0, $"exit {ended}:\n{game.Output}");
@@ -81,26 +82,6 @@ public sealed class PromptSaveSessionTests : IDisposable
         start.Environment["DISPLAY"] = display;
         using var p = Process.Start(start)!;
         p.WaitForExit();
-    }
-
-    // The watcher's game: SIGKILL goes to the game itself, as a power cut would stop it, before it could save.
-    private static IEnumerable<int> GameProcessesOf(int watcher)
-    {
-        foreach (var dir in Directory.GetDirectories("/proc"))
-        {
-            if (!int.TryParse(Path.GetFileName(dir), CultureInfo.InvariantCulture, out int pid)) continue;
-            string stat;
-            try { stat = File.ReadAllText(Path.Combine(dir, "stat")); }
-            catch (IOException) { continue; }
-            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
-            if (fields[1] == watcher.ToString(CultureInfo.InvariantCulture)) yield return pid;
-        }
-    }
-
-    private static void Kill(int pid)
-    {
-        using var kill = Process.Start("kill", ["-KILL", pid.ToString(CultureInfo.InvariantCulture)])!;
-        kill.WaitForExit();
     }
 
     public void Dispose()

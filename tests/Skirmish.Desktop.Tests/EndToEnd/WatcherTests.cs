@@ -68,22 +68,22 @@ public sealed class WatcherTests : IDisposable
             while (children.Count == 0 && DateTime.UtcNow < until && !watcher.HasExited)
             {
                 Thread.Sleep(2);
-                children = ChildrenOf(watcher.Id);
+                children = ProcessTree.ChildrenOf(watcher.Id);
             }
         }
         Thread.Sleep(at);
-        children = children.Concat(ChildrenOf(watcher.Id)).Distinct().ToList();
-        Signal(watcher.Id, signal);
+        children = children.Concat(ProcessTree.ChildrenOf(watcher.Id)).Distinct().ToList();
+        ProcessTree.Signal(watcher.Id, signal);
         if (!watcher.WaitForExit(TimeSpan.FromSeconds(30))) return $"{at.TotalMilliseconds} ms: the watcher itself did not end";
         // The game may be past its start by now, or just being started: follow every process the watcher made.
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
         while (DateTime.UtcNow < deadline)
         {
-            children = children.Concat(WatchedBy(watcher.Id)).Distinct().ToList();
-            if (children.All(pid => !Directory.Exists($"/proc/{pid}"))) return null;
+            children = children.Concat(ProcessTree.WithVariable($"{CrashWatcher.WatcherVariable}={watcher.Id}")).Distinct().ToList();
+            if (children.All(pid => !ProcessTree.IsRunning(pid))) return null;
             Thread.Sleep(100);
         }
-        foreach (var pid in children) Signal(pid, "KILL");
+        foreach (var pid in children) ProcessTree.Signal(pid, "KILL");
         return $"{at.TotalMilliseconds} ms after {(fromTheGamesStart ? "the game's" : "the")} start, SIG{signal}: game {string.Join(',', children)} still running";
     }
 
@@ -132,41 +132,6 @@ public sealed class WatcherTests : IDisposable
         Assert.Null(new DirectoryInfo(crashes).LinkTarget);
         Assert.Contains(Directory.GetFiles(crashes, "crash-*.txt"), f => File.ReadAllText(f).Contains("SIGSEGV", StringComparison.Ordinal));
         Assert.Equal(12, Directory.GetFiles(foreign).Count(f => File.ReadAllText(f) == "not the game's"));
-    }
-
-    private static List<int> ChildrenOf(int parent) =>
-        Directory.GetDirectories("/proc").Select(Path.GetFileName).Where(n => n!.All(char.IsAsciiDigit)).Select(n => int.Parse(n!, CultureInfo.InvariantCulture))
-            .Where(pid => ParentOf(pid) == parent).ToList();
-
-    // A game whose watcher is gone has a new parent; its environment still names the watcher that started it.
-    private static IEnumerable<int> WatchedBy(int watcher)
-    {
-        string mark = $"{CrashWatcher.WatcherVariable}={watcher}";
-        foreach (var dir in Directory.GetDirectories("/proc"))
-        {
-            if (!int.TryParse(Path.GetFileName(dir), CultureInfo.InvariantCulture, out int pid)) continue;
-            string environ;
-            try { environ = File.ReadAllText(Path.Combine(dir, "environ")); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { continue; }
-            if (environ.Split('\0').Contains(mark)) yield return pid;
-        }
-    }
-
-    private static int ParentOf(int pid)
-    {
-        try
-        {
-            var stat = File.ReadAllText($"/proc/{pid}/stat");
-            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
-            return int.Parse(fields[1], CultureInfo.InvariantCulture);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException) { return -1; }
-    }
-
-    private static void Signal(int pid, string signal)
-    {
-        using var kill = Process.Start("kill", [$"-{signal}", pid.ToString(CultureInfo.InvariantCulture)])!;
-        kill.WaitForExit();
     }
 
     public void Dispose()
