@@ -1,4 +1,5 @@
 using Skirmish.Platform.Device;
+using Skirmish.Platform.Diagnostics;
 using Skirmish.Desktop.Hosting.Os;
 
 namespace Skirmish.Desktop.Tests.Hosting;
@@ -24,5 +25,27 @@ public class BrowserLauncherTests
         {
             if (path.StartsWith("content/../..", StringComparison.Ordinal)) File.Delete(full);
         }
+    }
+
+    /// <summary>The launcher's answer decides whether the player is told where to read the page instead.</summary>
+    [Theory]
+    [InlineData("true", "content/privacy.html", true, false)]
+    [InlineData("skirmish-no-such-launcher", "content/privacy.html", false, true)]
+    [InlineData("true", "/etc/passwd", false, false)] // never handed to the system, so nothing to warn of
+    public void Open_SaysWhetherTheOpenerStarted(string launcher, string page, bool started, bool warned)
+    {
+        using var log = new DebugLog();
+        var url = new Uri(Path.GetFullPath(Path.Combine(InstallFolder.Path, page))).AbsoluteUri;
+        Assert.Equal(started, BrowserLauncher.Open(url, log, launcher));
+        Assert.Equal(warned, log.Lines.Any(l => l.Level == LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData("content/privacy.html", "Open content/privacy.html in the game's folder.")]
+    [InlineData(null, "Open https://example.org/p in a browser.")]
+    public void WhereToRead_NamesThePagesPlace(string? page, string told)
+    {
+        var url = page == null ? "https://example.org/p" : new Uri(Path.Combine(InstallFolder.Path, page)).AbsoluteUri;
+        Assert.Equal(told, BrowserLauncher.WhereToRead(url));
     }
 }

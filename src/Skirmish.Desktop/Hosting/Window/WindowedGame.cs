@@ -3,6 +3,7 @@ using Skirmish.Desktop.Hosting.Os;
 using Skirmish.Desktop.Input;
 using Skirmish.Desktop.Rendering;
 using Skirmish.Desktop.Rendering.Gl;
+using Skirmish.Game.Services;
 using Skirmish.Platform.Audio;
 using Skirmish.Platform.Options;
 using Skirmish.Platform.Rendering;
@@ -63,7 +64,12 @@ internal sealed class WindowedGame : IDisposable
         _audio = device as RaylibAudioDevice;
         X11Connection.OnConnectionLost(SaveAfterLostDisplay);
         var world = Session.World;
-        world.Device.UrlOpened += url => BrowserLauncher.Open(url, world.Log);
+        world.Device.UrlOpened += url =>
+        {
+            // Without a browser the player still learns where the page is.
+            if (!BrowserLauncher.Open(url, world.Log))
+                world.FindObjectOfType<NotificationBanner>(includeInactive: true)?.Tell(NoBrowserTitle, BrowserLauncher.WhereToRead(url));
+        };
         ApplyMachineDefaults(world, choice, preset);
         WindowMsaa = display?.Msaa == true;
         WindowVSync = display?.VSync == true;
@@ -73,6 +79,9 @@ internal sealed class WindowedGame : IDisposable
         Renderer.WindowMultisampled = WindowMsaa;
         Renderer.Load(world);
     }
+
+    /// <summary>The banner's title when no browser could be started for a page the player asked for.</summary>
+    public const string NoBrowserTitle = "No browser could be opened";
 
     public GameSession Session { get; }
 
