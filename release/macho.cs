@@ -2,8 +2,9 @@
 //   dotnet run release/macho.cs -- minos FILE...   the highest macOS version the files ask for (LC_BUILD_VERSION or
 //                                                 LC_VERSION_MIN_MACOSX), as 14.0
 //   dotnet run release/macho.cs -- check FILE...   each file's architectures, minimum macOS and code signature; exits 1
-//                                                 when one is not Mach-O, unsigned, or its signature's page hashes
-//                                                 don't match the code they seal
+//                                                 when one is not Mach-O, an arm64 slice is unsigned (Apple silicon
+//                                                 runs no unsigned code; an Intel Mac does), or a signature's page
+//                                                 hashes don't match the code they seal
 using System.Buffers.Binary;
 using System.Security.Cryptography;
 
@@ -31,7 +32,8 @@ foreach (var path in args.Skip(1))
         if (info.MinOs > highest) highest = info.MinOs;
         if (args[0] == "check")
         {
-            var (problem, kind) = info.Signature == null ? ("no code signature", "") : VerifySignature(slice, info.Signature.Value);
+            var (problem, kind) = info.Signature != null ? VerifySignature(slice, info.Signature.Value)
+                : info.Arch == "arm64" ? ("no code signature", "") : ("", "unsigned (an Intel Mac runs it)");
             Console.WriteLine($"{Path.GetFileName(path)} {info.Arch} minos {info.MinOs.Major}.{info.MinOs.Minor} {(problem.Length == 0 ? kind : "FAIL: " + problem)}");
             if (problem.Length > 0) failures++;
         }
