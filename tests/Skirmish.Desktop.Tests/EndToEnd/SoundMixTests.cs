@@ -102,12 +102,24 @@ public sealed class SoundMixTests
         StartAll();
         var heard = await Sides.Value;
         if (heard == null) return;
-        // The recording ends with the game: the right-hand part is its last 12 s, the left-hand part the 12 s before.
+        // Half-second windows with sound, each leaning left or right (a mono mix leans neither way, ever). The soldier
+        // is held on the left first, then on the right: the left-leaning windows come first, whatever the machine's pace.
+        const int window = Rate / 2;
+        var lefts = new List<int>();
+        var rights = new List<int>();
+        for (int w = 0; (w + 1) * window <= heard.Frames; w++)
+        {
+            if (heard.Rms(0, w * window, (w + 1) * window) + heard.Rms(1, w * window, (w + 1) * window) < 100) continue;
+            double lean = Balance(heard, w * window, (w + 1) * window);
+            if (lean > 3) lefts.Add(w);
+            else if (lean < -3) rights.Add(w);
+        }
+        Console.WriteLine($"Half-second windows louder by 3 dB on the left: {lefts.Count}, on the right: {rights.Count}");
+        Assert.True(lefts.Count >= 3 && rights.Count >= 3, $"too few windows lean to a side: {lefts.Count} left, {rights.Count} right");
+        Assert.True(lefts[lefts.Count / 2] < rights[rights.Count / 2], "the sound leaned right while the soldier stood on the left");
+        // The two halves as a whole, for the record.
         int end = heard.Frames;
-        double left = Balance(heard, end - 21 * Rate, end - 14 * Rate), right = Balance(heard, end - 9 * Rate, end - 2 * Rate);
-        Console.WriteLine($"Soldier on the left: left {left:+0.0;-0.0} dB over right; on the right: {right:+0.0;-0.0} dB");
-        Assert.True(left > 2, $"a soldier on the left is not louder on the left: {left:0.0} dB");
-        Assert.True(right < -2, $"a soldier on the right is not louder on the right: {right:0.0} dB");
+        Console.WriteLine($"Soldier on the left: left {Balance(heard, end - 21 * Rate, end - 14 * Rate):+0.0;-0.0} dB over right; on the right: {Balance(heard, end - 9 * Rate, end - 2 * Rate):+0.0;-0.0} dB");
     }
 
     [Fact]
