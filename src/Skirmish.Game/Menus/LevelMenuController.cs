@@ -12,6 +12,9 @@ namespace Skirmish.Game.Menus;
 /// </summary>
 public sealed class LevelMenuController : Behaviour
 {
+    /// <summary>A debug line each time the screen opens, so a session driven from outside knows it can press PLAY.</summary>
+    public const string ShownLogLine = "Level screen: shown";
+
     private string[] _levelNames = ["Lucernville", "Nox City", "Infernum"];
     private int[] _levelPrices = [500, 4000, 10000];
     private int _currentLevelIndex;
@@ -43,6 +46,7 @@ public sealed class LevelMenuController : Behaviour
         LevelText.Value = _levelNames[0];
         PriceText.Value = Decimal(_levelPrices[0]);
         OnLevelChanged();
+        World.Log.Debug(ShownLogLine);
     }
 
     protected override void OnDisable()

@@ -39,25 +39,25 @@ shot() {
 win=$(timeout 30 xdotool search --sync --name '^Skirmish$' | head -1)
 [ -z "$win" ] && { step "no window"; kill "$game"; exit 1; }
 xdotool windowactivate --sync "$win" 2>/dev/null
-# The progress object asks for its first ad when the menu starts.
+# Each step waits for the game's own line that it may go on, never for a guess at the wall clock. The progress
+# object asks for its first ad in the menu's first frame.
 await "RequestIntersititialAd" 90 || { kill "$game"; exit 1; }
-sleep 1.5
 step "menu"; key Return          # Enter presses the main menu's default control, PLAY
-sleep 1.5; key Return            # and the level screen's, PLAY on the first level
+await "Level screen: shown" 90 || { kill "$game"; exit 1; }
+key Return                       # and the level screen's, PLAY on the first level
 await "Mouse-look: pointer captured" 90 || { kill "$game"; exit 1; }
-sleep 1
 shot hint                        # F12 is the first key in the level: the hint goes 2 s later
 await "First-play hint: gone" 120 || { kill "$game"; exit 1; }   # 2 s of game time, however slow the frames
-sleep 0.3
 shot still-1
-sleep 0.5
-shot still-2                     # no input between these two: the view stands still
+sleep 0.5                        # half a second with no input at all: the view must stand still over it
+shot still-2
 step "mouse"
 for _ in $(seq 12); do xdotool mousemove_relative -- 30 0; sleep 0.03; done
-sleep 0.4
 shot turned
-step "minimise"; xdotool windowminimize "$win"; sleep 2
-step "restore"; wmctrl -i -a "$win"; sleep 1.5
+step "minimise"; xdotool windowminimize "$win"
+await "debug: 0$" 60 || { kill "$game"; exit 1; }                # the pause: time stands still
+step "restore"; wmctrl -i -a "$win"
+await "Mouse-look: pointer freed" 60 || { kill "$game"; exit 1; } # back, with the pause menu's pointer
 shot restored
 step "quit"; xdotool keydown ctrl keydown q; sleep 0.2; xdotool keyup q keyup ctrl
 for _ in $(seq 100); do kill -0 "$game" 2>/dev/null || break; sleep 0.1; done
