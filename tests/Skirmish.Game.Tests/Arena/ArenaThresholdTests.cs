@@ -1,5 +1,7 @@
 using System.Numerics;
 using Skirmish.Game.Content.Enemies;
+using Skirmish.Game.Contracts.Animators;
+using Skirmish.Game.Tests.Enemies;
 using static Skirmish.Game.Content.Levels.ArenaGeometryBuilder;
 
 namespace Skirmish.Game.Tests.Arena;
@@ -93,5 +95,27 @@ public sealed class ArenaThresholdTests
         Assert.True(nearest < WallFace + ApronDepth + 0.6f, $"the hero kept {nearest:0.00} m from the door");
         var faults = trial.Faults();
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void ClosedDoor_HoldsABossInThePen_UntilItRises()
+    {
+        using var trial = new ArenaTrial();
+        var at = trial.Point(0f, WallFace + ApronDepth + 2f);
+        // Past the first boss's door: the door is down.
+        trial.StepSeconds(7f, at);
+        Assert.Equal(ArenaDoorAnimator.States.Down, trial.Door.CurrentStateName);
+        var hidden = trial.Arena.Bosses.First(b => !b.ActiveSelf);
+        var boss = EnemyLevel.ShowBoss(trial.Game, hidden, trial.Arena.Transform.Position);
+        float reached = float.NegativeInfinity;
+        while (trial.Door.CurrentStateName == ArenaDoorAnimator.States.Down)
+        {
+            trial.Step(at);
+            reached = MathF.Max(reached, trial.InFront(boss.Transform.Position));
+        }
+        // The panel is half a metre thick and a boss's body at least 0.9 m deep.
+        Assert.True(reached < -0.6f, $"the boss reached {reached:0.00} m in front of the closed door");
+        trial.StepSeconds(4f, at);
+        Assert.True(trial.OnFloor(boss), $"the boss stayed {trial.InFront(boss.Transform.Position):0.00} m in front of the risen door");
     }
 }
