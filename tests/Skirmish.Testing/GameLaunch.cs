@@ -25,13 +25,12 @@ public sealed class GameLaunch
 
     /// <summary>
     /// The start of <paramref name="dll"/> (default: the game) with <paramref name="args"/> in <paramref name="workDir"/>;
-    /// <paramref name="display"/> null runs it with no DISPLAY at all.
+    /// <paramref name="display"/> null runs it with no DISPLAY at all; <paramref name="nullAudio"/> false leaves the
+    /// sound to the system (a recording's own sound server).
     /// </summary>
     public static GameLaunch Of(string workDir, IEnumerable<string> args, string? display = null, IEnumerable<string>? wrapper = null,
-        string? dll = null, bool dumpOnCrash = true)
+        string? dll = null, bool dumpOnCrash = true, bool nullAudio = true)
     {
-        var alsa = Path.Combine(workDir, "alsa-null.conf");
-        File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
         var command = new List<string>(wrapper ?? []) { "dotnet", dll ?? GameProcess.GameDll };
         command.AddRange(args);
         var start = new ProcessStartInfo(command[0])
@@ -42,7 +41,12 @@ public sealed class GameLaunch
             WorkingDirectory = workDir,
         };
         foreach (var a in command.Skip(1)) start.ArgumentList.Add(a);
-        start.Environment["ALSA_CONFIG_PATH"] = alsa;
+        if (nullAudio)
+        {
+            var alsa = Path.Combine(workDir, "alsa-null.conf");
+            File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+            start.Environment["ALSA_CONFIG_PATH"] = alsa;
+        }
         if (display != null) start.Environment["DISPLAY"] = display;
         else start.Environment.Remove("DISPLAY");
         return new GameLaunch(start, dumpOnCrash ? CrashReports.Enable(start) : "");

@@ -41,9 +41,9 @@ internal sealed class PulseRecording
         IReadOnlyDictionary<string, string>? environment = null)
     {
         var raw = Path.Combine(Path.GetDirectoryName(scriptPath)!, Path.GetFileNameWithoutExtension(scriptPath) + ".raw");
-        var start = new ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "EndToEnd", "volume-recording.sh"), GameProcess.GameDll, scriptPath, dataDirectory, raw })
-            start.ArgumentList.Add(a);
+        // The script starts the game with the launch's command, against a sound server of its own: no null device.
+        var start = GameLaunch.Of(Path.GetDirectoryName(scriptPath)!, [],
+            wrapper: ["bash", Path.Combine(AppContext.BaseDirectory, "EndToEnd", "volume-recording.sh"), scriptPath, dataDirectory, raw], nullAudio: false).Start;
         start.Environment["RECORD_CHANNELS"] = channels.ToString(System.Globalization.CultureInfo.InvariantCulture);
         start.Environment["RECORD_RATE"] = rate.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (environment != null) foreach (var (k, v) in environment) start.Environment[k] = v;

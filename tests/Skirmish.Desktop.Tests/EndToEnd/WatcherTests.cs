@@ -94,8 +94,9 @@ public sealed class WatcherTests : IDisposable
         Skip.IfNot(File.Exists("/dev/full"), "this system has no /dev/full.");
         var data = Path.Combine(_dir, "data");
         // The game's own error line (a crash it reports itself) is the watcher's to pass on, to a full disk.
-        string command = $"exec dotnet '{GameProcess.GameDll}' --headless --data-dir '{data}' --debug-crash exception 2>/dev/full";
-        using var run = Process.Start(new ProcessStartInfo("sh", ["-c", command]) { RedirectStandardOutput = true })!;
+        var start = GameLaunch.Of(_dir, ["--headless", "--data-dir", data, "--debug-crash", "exception"], wrapper: ["sh", "-c", "exec \"$@\" 2>/dev/full", "sh"]).Start;
+        start.RedirectStandardError = false;
+        using var run = Process.Start(start)!;
         _ = run.StandardOutput.ReadToEnd();
         Assert.True(run.WaitForExit(TimeSpan.FromMinutes(2)));
 
