@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skirmish.Game.Contracts;
 using Skirmish.Game.Enemies;
 using Skirmish.Game.Heroes;
 using Skirmish.Game.Hud;
@@ -39,7 +40,7 @@ internal sealed class LevelView
         if (registry == _registry && Hero != null) return;
         _registry = registry;
         FramesInLevel = 0;
-        Hero = world.FindWithTag("Player")?.GetComponent<CharacterMove>();
+        Hero = world.FindWithTag(GameTags.Player)?.GetComponent<CharacterMove>();
         Joystick = world.FindObjectOfType<Joystick>();
         Buttons = registry!.ButtonCont;
         GameOver = registry.GameOverScreen?.GetComponent<GameOverController>();
@@ -53,8 +54,8 @@ internal sealed class LevelView
         GameObject? best = null;
         float bestDistance = float.MaxValue;
         _found.Clear();
-        world.FindAllWithTag("Enemy", _found);
-        world.FindAllWithTag("Boss", _found);
+        world.FindAllWithTag(GameTags.Enemy, _found);
+        world.FindAllWithTag(GameTags.Boss, _found);
         foreach (var go in _found)
         {
             var s = go.GetComponent<SoldierScript>();

@@ -168,8 +168,8 @@ internal sealed class InputMapper
         }
         if (_joysticks.Count == 0)
         {
-            input.SetAxis("Horizontal", v.X);
-            input.SetAxis("Vertical", v.Y);
+            input.SetAxis(InputAxes.Horizontal, v.X);
+            input.SetAxis(InputAxes.Vertical, v.Y);
             return;
         }
         foreach (var j in _joysticks) j.ExternalInput = v;

@@ -126,8 +126,8 @@ public class CharacterMove : Behaviour
     protected override void FixedUpdate()
     {
         var input = World.Input;
-        float h = input.GetAxis("Horizontal");
-        float v = input.GetAxis("Vertical");
+        float h = input.GetAxis(InputAxes.Horizontal);
+        float v = input.GetAxis(InputAxes.Vertical);
         if (_animator != null)
         {
             _animator.SetFloat(HeroAnimator.Parameters.Vertical, v);
@@ -266,7 +266,7 @@ public class CharacterMove : Behaviour
             if (_feedback != null)
             {
                 var muzzle = MuzzleFlash != null ? MuzzleFlash.Transform.Position : ray.Origin;
-                bool enemy = struck && hit.GameObject.Tag is "Enemy" or "Boss";
+                bool enemy = struck && hit.GameObject.Tag is GameTags.Enemy or GameTags.Boss;
                 _feedback.Shot(muzzle, struck ? hit.Point : ray.Origin + ray.Direction * TracerReach, struck, enemy);
             }
             if (struck)

@@ -1,3 +1,4 @@
+using Skirmish.Game.Contracts;
 using Skirmish.Game.Heroes;
 using Skirmish.Game.Progress;
 using Skirmish.Platform.Scenes;
@@ -20,7 +21,7 @@ public sealed class RunStats : Behaviour
     public int GoldEarned { get; private set; }
     public int ExperienceEarned { get; private set; }
 
-    protected override void Start() => _hero = World.FindWithTag("Player")?.GetComponent<CharacterMove>();
+    protected override void Start() => _hero = World.FindWithTag(GameTags.Player)?.GetComponent<CharacterMove>();
 
     protected override void Update()
     {

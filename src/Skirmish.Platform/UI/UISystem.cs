@@ -427,15 +427,15 @@ public sealed class UISystem
         }
         if (strongest != null)
         {
-            _world.Input.SetAxis("Horizontal", strongest.Value.X);
-            _world.Input.SetAxis("Vertical", strongest.Value.Y);
+            _world.Input.SetAxis(InputAxes.Horizontal, strongest.Value.X);
+            _world.Input.SetAxis(InputAxes.Vertical, strongest.Value.Y);
             _wroteAxes = true;
         }
         else if (_wroteAxes)
         {
             // The joystick was hidden: let go of the axes instead of leaving the hero walking.
-            _world.Input.SetAxis("Horizontal", 0f);
-            _world.Input.SetAxis("Vertical", 0f);
+            _world.Input.SetAxis(InputAxes.Horizontal, 0f);
+            _world.Input.SetAxis(InputAxes.Vertical, 0f);
             _wroteAxes = false;
         }
     }

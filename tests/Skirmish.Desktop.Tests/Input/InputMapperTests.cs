@@ -34,8 +34,8 @@ public class InputMapperTests
         raw.Set(Key.W, true);
         raw.Set(Key.D, true);
         new InputMapper().Apply(h.World, raw);
-        Assert.Equal(MathF.Sqrt(0.5f), h.World.Input.GetAxis("Horizontal"), 4);
-        Assert.Equal(MathF.Sqrt(0.5f), h.World.Input.GetAxis("Vertical"), 4);
+        Assert.Equal(MathF.Sqrt(0.5f), h.World.Input.GetAxis(InputAxes.Horizontal), 4);
+        Assert.Equal(MathF.Sqrt(0.5f), h.World.Input.GetAxis(InputAxes.Vertical), 4);
     }
 
     [Theory]

@@ -40,7 +40,7 @@ internal sealed class LevelGame : IDisposable
     [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "The harness's view of the level, read like its other members")]
     public MainController Registry => MainController.Instance!;
 
-    public CharacterMove Hero => World.FindWithTag("Player")!.GetComponent<CharacterMove>()!;
+    public CharacterMove Hero => World.FindWithTag(GameTags.Player)!.GetComponent<CharacterMove>()!;
 
     public Joystick Joystick => World.FindObjectOfType<Joystick>()!;
 

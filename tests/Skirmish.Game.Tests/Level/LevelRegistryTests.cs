@@ -17,7 +17,7 @@ public sealed class LevelRegistryTests
         var registry = game.Registry;
         Assert.Equal(6, registry.HeroPrefabs.Length);
         for (int i = 0; i < 6; i++) Assert.Equal(i == heroIndex, registry.HeroPrefabs[i].ActiveSelf);
-        Assert.Same(registry.HeroPrefabs[heroIndex], game.World.FindWithTag("Player"));
+        Assert.Same(registry.HeroPrefabs[heroIndex], game.World.FindWithTag(GameTags.Player));
         var hero = registry.HeroObjects[heroIndex];
         Assert.Equal(hero.Armor[0], game.Hero.Health);
         Assert.Equal(hero.WeaponDamage[0], game.Hero.WeaponDamage);

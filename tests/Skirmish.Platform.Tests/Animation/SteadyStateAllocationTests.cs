@@ -49,8 +49,8 @@ public class SteadyStateAllocationTests
         h.Touch(0, 100, 200, TouchPhase.Moved);
         void Frame()
         {
-            animator!.SetFloat("Vertical", h.World.Input.GetAxis("Vertical"));
-            animator.SetFloat("Horizontal", h.World.Input.GetAxis("Horizontal"));
+            animator!.SetFloat("Vertical", h.World.Input.GetAxis(InputAxes.Vertical));
+            animator.SetFloat("Horizontal", h.World.Input.GetAxis(InputAxes.Horizontal));
             h.Step();
         }
         for (int i = 0; i < 120; i++) Frame();

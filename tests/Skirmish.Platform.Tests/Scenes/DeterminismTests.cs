@@ -15,7 +15,7 @@ public class DeterminismTests
         protected override void Update()
         {
             var input = World.Input;
-            var move = new Vector3(input.GetAxis("Horizontal"), 0, input.GetAxis("Vertical"));
+            var move = new Vector3(input.GetAxis(InputAxes.Horizontal), 0, input.GetAxis(InputAxes.Vertical));
             Transform.Position += Transform.TransformDirection(move) * 3f * World.Time.DeltaTime;
             if (input.TouchCount > 0) Transform.Rotate(0, input.GetTouch(0).DeltaPosition.X * 0.2f, 0);
         }
@@ -30,8 +30,8 @@ public class DeterminismTests
         h.Build(w => walker = w.CreateObject("Hero").AddComponent<Walker>());
         for (int frame = 0; frame < 300; frame++)
         {
-            h.Axis("Vertical", frame < 150 ? 1f : -0.5f);
-            h.Axis("Horizontal", frame % 100 < 50 ? 0.3f : 0f);
+            h.Axis(InputAxes.Vertical, frame < 150 ? 1f : -0.5f);
+            h.Axis(InputAxes.Horizontal, frame % 100 < 50 ? 0.3f : 0f);
             if (frame % 40 < 10) h.Touch(0, 600 + frame, 300, frame % 40 == 0 ? TouchPhase.Began : TouchPhase.Moved, dx: 4f);
             else h.NoTouch();
             h.Step();

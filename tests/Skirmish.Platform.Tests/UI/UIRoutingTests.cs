@@ -157,21 +157,21 @@ public class UIRoutingTests
         h.Step();
         Finger(h, Px(350, 300), TouchPhase.Moved);
         h.Step();
-        Assert.Equal(0.5f, h.World.Input.GetAxis("Horizontal"), 3);
-        Assert.Equal(0f, h.World.Input.GetAxis("Vertical"), 3);
+        Assert.Equal(0.5f, h.World.Input.GetAxis(InputAxes.Horizontal), 3);
+        Assert.Equal(0f, h.World.Input.GetAxis(InputAxes.Vertical), 3);
         Finger(h, Px(300, 800), TouchPhase.Moved); // outside the rect, still held, beyond full deflection
         h.Step();
-        Assert.Equal(1f, h.World.Input.GetAxis("Vertical"), 3);
+        Assert.Equal(1f, h.World.Input.GetAxis(InputAxes.Vertical), 3);
         Assert.True(j!.IsHeld);
         j.ExternalInput = new Vector2(-1, 0);
         Finger(h, Px(300, 800), TouchPhase.Ended);
         h.Step();
         h.NoTouch();
         h.Step();
-        Assert.Equal(-1f, h.World.Input.GetAxis("Horizontal"), 3);
+        Assert.Equal(-1f, h.World.Input.GetAxis(InputAxes.Horizontal), 3);
         j.GameObject.SetActive(false);
         h.Step();
-        Assert.Equal(0f, h.World.Input.GetAxis("Horizontal"));
+        Assert.Equal(0f, h.World.Input.GetAxis(InputAxes.Horizontal));
     }
 
     [Fact]
