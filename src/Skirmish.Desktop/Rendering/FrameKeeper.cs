@@ -39,24 +39,31 @@ internal sealed class FrameKeeper
     /// <summary>Whether this frame's digest should be taken (always while a frame is kept or the scene is settling).</summary>
     public bool WantsSignature() => _kept || _changedInARow < BusyFrames || _frames % SampleEvery <= 1;
 
-    /// <summary>Shows the kept frame when it has this <paramref name="signature"/> and size; false when this frame must be drawn.</summary>
-    public bool TryShowAgain(int signature, int width, int height)
+    /// <summary>
+    /// Shows the kept frame when it has this <paramref name="signature"/> and the window's framebuffer is
+    /// <paramref name="pixelWidth"/> × <paramref name="pixelHeight"/> (a window of <paramref name="screenWidth"/> ×
+    /// <paramref name="screenHeight"/> in raylib's units); false when this frame must be drawn.
+    /// </summary>
+    public bool TryShowAgain(int signature, int pixelWidth, int pixelHeight, int screenWidth, int screenHeight)
     {
-        if (!_kept || signature != _signature || width != _copy.Texture.Width || height != _copy.Texture.Height) return false;
+        if (!_kept || signature != _signature || pixelWidth != _copy.Texture.Width || pixelHeight != _copy.Texture.Height) return false;
         if (WindowMultisampled)
         {
             Rlgl.DisableColorBlend();
             // Render textures are stored upside down: a negative source height turns the picture the right way up.
-            DrawTexturePro(_copy.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+            DrawTexturePro(_copy.Texture, new Rectangle(0, 0, pixelWidth, -pixelHeight), new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Color.White);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
         }
-        else FramebufferBlit.Copy(_copy.Id, 0, width, height);
+        else FramebufferBlit.Copy(_copy.Id, 0, pixelWidth, pixelHeight);
         FramesShownAgain++;
         return true;
     }
 
-    /// <summary>After a frame was drawn in full: kept when the frame before had the same <paramref name="signature"/>.</summary>
+    /// <summary>
+    /// After a frame was drawn in full into a framebuffer of <paramref name="width"/> × <paramref name="height"/>
+    /// pixels: kept when the frame before had the same <paramref name="signature"/>.
+    /// </summary>
     public void Drawn(int signature, int width, int height)
     {
         bool repeated = _drawnBefore && signature == _signature;

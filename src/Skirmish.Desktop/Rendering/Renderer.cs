@@ -119,7 +119,8 @@ internal sealed class Renderer
         bool keepable = PixelCounter == null && !_labels.HasLabels;
         bool digest = keepable && _keeper.WantsSignature();
         int signature = digest ? Signature(world, camera, crosshairShown ? crosshair : null, screenWidth, screenHeight) : 0;
-        if (digest && _keeper.TryShowAgain(signature, screenWidth, screenHeight))
+        // The kept frame is the window's own pixels (more than its size in a high-DPI window).
+        if (digest && _keeper.TryShowAgain(signature, GetRenderWidth(), GetRenderHeight(), screenWidth, screenHeight))
         {
             _fps.Count(GetFrameTime());
             return;
@@ -154,7 +155,7 @@ internal sealed class Renderer
             UIDrawer.DrawLoadingBar(scenes.LoadingProgress, screenWidth, screenHeight);
         _fps.Count(GetFrameTime());
         if (world.Display.ShowFps && DrawsInterface) _fps.Draw(_font, screenWidth, screenHeight);
-        if (digest) _keeper.Drawn(signature, screenWidth, screenHeight);
+        if (digest) _keeper.Drawn(signature, GetRenderWidth(), GetRenderHeight());
         else _keeper.DrawnUnseen();
     }
 
