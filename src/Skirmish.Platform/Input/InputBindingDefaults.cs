@@ -1,8 +1,8 @@
 namespace Skirmish.Platform.Input;
 
 /// <summary>
-/// The default controls, in one place: per action its name for the player, its keyboard and mouse keys and its
-/// gamepad buttons. The left button is both fire and strike: only the attack control shown answers, so it does what
+/// The default controls, in one place: per action its name for the player, its primary and secondary keyboard and
+/// mouse keys and its gamepad buttons. The left button is both fire and strike: only the attack control shown answers, so it does what
 /// that control does. The gamepad's sticks are not here: the left one walks, the right one turns.
 /// </summary>
 public static class InputBindingDefaults
@@ -15,7 +15,7 @@ public static class InputBindingDefaults
         new(InputAction.WalkRight, "Walk right", new[] { Key.D, Key.Right }, new[] { Key.GamepadRight }),
         new(InputAction.Fire, "Fire", new[] { Key.Space, Key.MouseLeft }, new[] { Key.GamepadRightTrigger, Key.GamepadRightBumper }),
         new(InputAction.Strike, "Strike", new[] { Key.E, Key.MouseLeft }, new[] { Key.GamepadWest }),
-        new(InputAction.Switch, "Switch weapon", new[] { Key.Q, Key.MouseRight, Key.MouseWheel }, new[] { Key.GamepadNorth }),
+        new(InputAction.Switch, "Switch weapon", new[] { Key.Q, Key.MouseRight }, new[] { Key.GamepadNorth }),
         new(InputAction.Pause, "Pause", new[] { Key.Escape }, new[] { Key.GamepadStart }),
     };
 

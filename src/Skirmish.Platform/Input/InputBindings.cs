@@ -1,14 +1,14 @@
 namespace Skirmish.Platform.Input;
 
 /// <summary>
-/// The binding table: for each <see cref="InputAction"/>, <see cref="KeyboardMouseSlots"/> keyboard or mouse keys
-/// and <see cref="GamepadSlots"/> gamepad buttons (<see cref="Key.None"/> marks an empty slot). Rebindable at run
-/// time; an options screen lists <see cref="Actions"/> with <see cref="DisplayName"/>, rebinds one slot with
-/// <see cref="Set"/>, asks <see cref="FindConflict"/> first, and resets with <see cref="ResetToDefaults()"/>.
+/// The binding table: for each <see cref="InputAction"/>, a primary and a secondary keyboard or mouse key and a
+/// primary and a secondary gamepad button (<see cref="Key.None"/> marks an empty slot). Rebindable at run time; an
+/// options screen lists <see cref="Actions"/> with <see cref="DisplayName"/>, one column per slot, rebinds one slot
+/// with <see cref="Set"/>, asks <see cref="FindConflict"/> first, and resets an action or all of them.
 /// </summary>
 public sealed class InputBindings
 {
-    public const int KeyboardMouseSlots = 3;
+    public const int KeyboardMouseSlots = 2;
     public const int GamepadSlots = 2;
     public const int SlotCount = KeyboardMouseSlots + GamepadSlots;
 
@@ -28,6 +28,9 @@ public sealed class InputBindings
 
     /// <summary>Slots from <see cref="KeyboardMouseSlots"/> on take gamepad buttons; the others keyboard and mouse keys.</summary>
     public static bool IsGamepadSlot(int slot) => slot >= KeyboardMouseSlots;
+
+    /// <summary>The slot of a device's primary or secondary column.</summary>
+    public static int SlotOf(bool gamepad, bool secondary) => (gamepad ? KeyboardMouseSlots : 0) + (secondary ? 1 : 0);
 
     /// <summary>Whether two actions may hold the same key: fire and strike never answer together (one weapon is out).</summary>
     public static bool MayShare(InputAction a, InputAction b)

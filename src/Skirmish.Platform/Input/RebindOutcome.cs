@@ -3,7 +3,7 @@ namespace Skirmish.Platform.Input;
 /// <summary>What <see cref="Rebinding.Bind"/> did with a pressed key.</summary>
 public enum RebindOutcome
 {
-    /// <summary>The key is now the action's only key of its device.</summary>
+    /// <summary>The key is now in the slot asked for; the action's other slot kept its key.</summary>
     Bound,
 
     /// <summary>Another action holds the key; nothing changed (swap with <see cref="Rebinding.Swap"/>, or leave it).</summary>

@@ -7,7 +7,10 @@ namespace Skirmish.Platform.Options;
 public sealed class OptionsFile
 {
     /// <summary>The layout this build writes; a file of another version is read member by member all the same.</summary>
-    public const int CurrentVersion = 1;
+    public const int CurrentVersion = 2;
+
+    /// <summary>The first layout: three keyboard and mouse slots per action, then two gamepad slots.</summary>
+    public const int FirstVersion = 1;
 
     public int Version { get; set; } = CurrentVersion;
 
@@ -21,7 +24,10 @@ public sealed class OptionsFile
     public float? GamepadTurnSpeed { get; set; }
     public string? OnScreenControls { get; set; }
 
-    /// <summary>Per action name, its slots in order (keyboard and mouse first, then gamepad); "" is an empty slot.</summary>
+    /// <summary>
+    /// Per action name, its slots in order: the primary and secondary keyboard or mouse key, then the primary and
+    /// secondary gamepad button; "" is an empty slot. A file of the first version has three keyboard slots.
+    /// </summary>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2227:Collection properties should be read only", Justification = "The file's reader sets it; a file without bindings leaves it null")]
     public Dictionary<string, string[]>? Bindings { get; set; }
 

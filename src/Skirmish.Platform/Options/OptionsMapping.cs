@@ -59,7 +59,7 @@ internal static class OptionsMapping
         if (file.InvertLook is { } invert) input.InvertLook = invert;
         if (file.GamepadTurnSpeed is { } turn) input.GamepadTurnSpeed = turn;
         if (Parse<OnScreenControlsMode>(file.OnScreenControls) is { } onScreen) input.OnScreenControls = onScreen;
-        if (file.Bindings != null) ApplyBindings(file.Bindings, input.Bindings);
+        if (file.Bindings != null) ApplyBindings(file.Bindings, input.Bindings, file.Version);
 
         ApplyDisplay(file, world.Display);
     }
@@ -79,11 +79,12 @@ internal static class OptionsMapping
     }
 
     // A slot naming no key this build knows, or a key of the other device, keeps its default.
-    private static void ApplyBindings(Dictionary<string, string[]> entries, InputBindings bindings)
+    private static void ApplyBindings(Dictionary<string, string[]> entries, InputBindings bindings, int version)
     {
-        foreach (var (name, slots) in entries)
+        foreach (var (name, written) in entries)
         {
-            if (Parse<InputAction>(name) is not { } action || slots == null) continue;
+            if (Parse<InputAction>(name) is not { } action || written == null) continue;
+            var slots = version <= OptionsFile.FirstVersion ? FromFirstLayout(written) : written;
             for (int i = 0; i < Math.Min(slots.Length, InputBindings.SlotCount); i++)
             {
                 if (slots[i] is not { } keyName) continue;
@@ -91,6 +92,14 @@ internal static class OptionsMapping
                 else if (Parse<Key>(keyName) is { } key && key != Key.None) bindings.Set(action, i, key);
             }
         }
+    }
+
+    // Three keyboard slots then two gamepad ones: the first becomes the primary key, the next one held the secondary.
+    private static string?[] FromFirstLayout(string[] old)
+    {
+        string? At(int i) => i < old.Length ? old[i] : null;
+        var second = At(1) is { Length: > 0 } one ? one : At(2) is { Length: > 0 } two ? two : At(1);
+        return [At(0), second, At(3), At(4)];
     }
 
     /// <summary>One line for the log: the settings that change what the player hears, feels and sees.</summary>

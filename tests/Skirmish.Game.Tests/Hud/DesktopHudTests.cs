@@ -62,7 +62,7 @@ public sealed class DesktopHudTests
         Assert.Contains("Turn: move the mouse", keyboard, StringComparison.Ordinal);
         Assert.Contains("FIRE: Space / Left button", keyboard, StringComparison.Ordinal);
         Assert.Contains("STRIKE: E / Left button", keyboard, StringComparison.Ordinal);
-        Assert.Contains("SWITCH WEAPON: Q / Right button / Mouse wheel", keyboard, StringComparison.Ordinal);
+        Assert.Contains("SWITCH WEAPON: Q / Right button", keyboard, StringComparison.Ordinal);
         Assert.Contains("PAUSE: Esc", keyboard, StringComparison.Ordinal);
 
         game.World.InputSettings.Bindings.Set(InputAction.Fire, 0, Key.F);

@@ -82,7 +82,7 @@ public sealed class OptionsScreenTests : MenuSceneFixture
     }
 
     [Fact]
-    public void PressAKey_Rebinds_AConflictAsks_SwapTrades_KeepRefuses()
+    public void PressAKey_Rebinds_AConflictAsks_SwapTrades_CancelRefuses()
     {
         OpenOptions();
         Press("OptionsCanvas/Tabs/CONTROLSTab");
@@ -96,15 +96,17 @@ public sealed class OptionsScreenTests : MenuSceneFixture
         H.Step();
         Assert.True(Shown(Bindings + "/KeyPrompt"));
         TapKey(Key.Enter);                            // Enter is a key like any other here: it binds, it presses nothing
-        Assert.Equal("Enter", bindings.Describe(InputAction.WalkForward, gamepad: false));
+        Assert.Equal("Enter / Up", bindings.Describe(InputAction.WalkForward, gamepad: false));
         Assert.Equal("Enter", TextOf(Bindings + "/Table/WalkForwardKeys/Caption"));
+        Assert.Equal("Up", TextOf(Bindings + "/Table/WalkForwardKeys2/Caption"));
         Assert.False(Shown(Bindings + "/KeyPrompt"));
 
         Press("OptionsCanvas/KeyBindings/Table/SwitchKeys");
         H.Step();
         TapKey(Key.S);
         Assert.True(Shown(Bindings + "/ConflictPopUp"));
-        Assert.Contains("Walk back", TextOf(Bindings + "/ConflictPopUp/Window/Info"), StringComparison.Ordinal);
+        Assert.Equal("S is bound to Walk back.\nSWAP gives Walk back Q; CANCEL changes nothing.", TextOf(Bindings + "/ConflictPopUp/Window/Info"));
+        Assert.Equal("CANCEL", TextOf(Bindings + "/ConflictPopUp/Window/NoButton/Caption"));
         Press(Bindings + "/ConflictPopUp/Window/NoButton");
         Assert.True(bindings.IsDefault(InputAction.Switch));
 
@@ -112,7 +114,7 @@ public sealed class OptionsScreenTests : MenuSceneFixture
         H.Step();
         TapKey(Key.S);
         Press(Bindings + "/ConflictPopUp/Window/YesButton");
-        Assert.Equal("S", bindings.Describe(InputAction.Switch, gamepad: false));
+        Assert.Equal("S / Right button", bindings.Describe(InputAction.Switch, gamepad: false));
         Assert.Equal("Q / Down", bindings.Describe(InputAction.WalkBack, gamepad: false));
 
         Press("OptionsCanvas/KeyBindings/Table/FireKeys");
@@ -122,9 +124,38 @@ public sealed class OptionsScreenTests : MenuSceneFixture
         Assert.True(Shown(Bindings));
         Assert.False(table.Waiting);
 
+        // A row's RESET brings back that action only; RESET ALL asks, and its default answer is CANCEL.
+        Press("OptionsCanvas/KeyBindings/Table/SwitchReset");
+        Assert.True(bindings.IsDefault(InputAction.Switch));
+        Assert.False(bindings.IsDefault(InputAction.WalkForward));
         Press("OptionsCanvas/KeyBindings/Table/ResetBindingsButton");
+        Assert.True(Shown(Bindings + "/ResetAllPopUp"));
+        TapKey(Key.Enter);
+        Assert.False(Shown(Bindings + "/ResetAllPopUp"));
+        Assert.False(bindings.IsDefault(InputAction.WalkForward));
+        Press("OptionsCanvas/KeyBindings/Table/ResetBindingsButton");
+        Press(Bindings + "/ResetAllPopUp/Window/YesButton");
         Assert.True(bindings.IsDefault(InputAction.WalkForward) && bindings.IsDefault(InputAction.Switch));
         Assert.Contains("\"Switch\"", OptionsFileText(), StringComparison.Ordinal);
+    }
+
+    // FIRE's defaults fill both keyboard columns; rebinding the primary one keeps the left button in the secondary.
+    [Theory]
+    [InlineData("FireKeys", "F / Left button")]
+    [InlineData("FireKeys2", "Space / F")]
+    public void RebindingOneColumn_KeepsTheOther(string cell, string keys)
+    {
+        OpenOptions();
+        Press("OptionsCanvas/Tabs/CONTROLSTab");
+        H.Step();
+        Press("OptionsCanvas/Pages/CONTROLSPage/KeyBindingsButton");
+        H.Step();
+        Assert.Equal("Space", TextOf(Bindings + "/Table/FireKeys/Caption"));
+        Assert.Equal("Left button", TextOf(Bindings + "/Table/FireKeys2/Caption"));
+        Press("OptionsCanvas/KeyBindings/Table/" + cell);
+        H.Step();
+        TapKey(Key.F);
+        Assert.Equal(keys, World.InputSettings.Bindings.Describe(InputAction.Fire, gamepad: false));
     }
 
     [Fact]

@@ -3,16 +3,45 @@ using Skirmish.Platform.Input;
 
 namespace Skirmish.Platform.Tests.Input;
 
-/// <summary>"Press a key" rebinding: a free key replaces the device's keys, a taken one is a conflict to swap or refuse.</summary>
+/// <summary>"Press a key" rebinding: a free key replaces one slot's key, a taken one is a conflict to swap or refuse.</summary>
 public sealed class RebindingTests
 {
-    [Fact]
-    public void AFreeKey_ReplacesTheActionsKeysOfThatDeviceOnly()
+    private static readonly int KeyPrimary = InputBindings.SlotOf(gamepad: false, secondary: false);
+    private static readonly int PadPrimary = InputBindings.SlotOf(gamepad: true, secondary: false);
+
+    // Rebinding one column keeps the other: FIRE rebound to F keeps the left button, and the other way round.
+    [Theory]
+    [InlineData(InputAction.Fire, false, false, Key.F, "F / Left button", "RT / RB")]
+    [InlineData(InputAction.Fire, false, true, Key.F, "Space / F", "RT / RB")]
+    [InlineData(InputAction.Fire, true, false, Key.GamepadLeftTrigger, "Space / Left button", "LT / RB")]
+    [InlineData(InputAction.Fire, true, true, Key.GamepadLeftTrigger, "Space / Left button", "RT / LT")]
+    [InlineData(InputAction.WalkForward, false, false, Key.I, "I / Up", "D-pad up")]
+    [InlineData(InputAction.Pause, false, true, Key.P, "Esc / P", "Start")]
+    public void AFreeKey_ReplacesOnlyItsColumnsKey(InputAction action, bool gamepad, bool secondary, Key key, string keys, string pad)
     {
         var b = new InputBindings();
-        Assert.Equal(RebindOutcome.Bound, Rebinding.Bind(b, InputAction.WalkForward, false, Key.I, out _));
-        Assert.Equal("I", b.Describe(InputAction.WalkForward, gamepad: false));
-        Assert.Equal("D-pad up", b.Describe(InputAction.WalkForward, gamepad: true));
+        Assert.Equal(RebindOutcome.Bound, Rebinding.Bind(b, action, InputBindings.SlotOf(gamepad, secondary), key, out _));
+        Assert.Equal(keys, b.Describe(action, gamepad: false));
+        Assert.Equal(pad, b.Describe(action, gamepad: true));
+    }
+
+    [Fact]
+    public void TheActionsOwnKey_MovesToTheColumnAsked_NotListedTwice()
+    {
+        var b = new InputBindings();
+        Assert.Equal(RebindOutcome.Bound, Rebinding.Bind(b, InputAction.Fire, KeyPrimary, Key.MouseLeft, out _));
+        Assert.Equal("Left button", b.Describe(InputAction.Fire, gamepad: false));
+    }
+
+    [Fact]
+    public void ResettingOneAction_LeavesTheOthersAsRebound()
+    {
+        var b = new InputBindings();
+        Rebinding.Bind(b, InputAction.Fire, KeyPrimary, Key.F, out _);
+        Rebinding.Bind(b, InputAction.Pause, KeyPrimary, Key.P, out _);
+        b.ResetToDefaults(InputAction.Fire);
+        Assert.True(b.IsDefault(InputAction.Fire));
+        Assert.Equal("P", b.Describe(InputAction.Pause, gamepad: false));
     }
 
     [Theory]
@@ -22,7 +51,7 @@ public sealed class RebindingTests
     public void AKeyOfTheOtherDevice_IsRefusedAndNothingChanges(InputAction action, bool gamepad, Key key)
     {
         var b = new InputBindings();
-        Assert.Equal(RebindOutcome.WrongDevice, Rebinding.Bind(b, action, gamepad, key, out _));
+        Assert.Equal(RebindOutcome.WrongDevice, Rebinding.Bind(b, action, InputBindings.SlotOf(gamepad, secondary: true), key, out _));
         Assert.True(b.IsDefault(action));
     }
 
@@ -30,7 +59,7 @@ public sealed class RebindingTests
     public void AKeyAnotherActionHolds_IsAConflict_AndRefusingLeavesBothAlone()
     {
         var b = new InputBindings();
-        Assert.Equal(RebindOutcome.Conflict, Rebinding.Bind(b, InputAction.Fire, false, Key.W, out var holder));
+        Assert.Equal(RebindOutcome.Conflict, Rebinding.Bind(b, InputAction.Fire, KeyPrimary, Key.W, out var holder));
         Assert.Equal(InputAction.WalkForward, holder);
         Assert.True(b.IsDefault(InputAction.Fire));
         Assert.True(b.IsDefault(InputAction.WalkForward));
@@ -40,9 +69,9 @@ public sealed class RebindingTests
     public void Swapping_GivesTheOtherActionTheOldKey_AndNoKeyIsHeldTwice()
     {
         var b = new InputBindings();
-        Rebinding.Bind(b, InputAction.Switch, false, Key.W, out var holder);
-        Rebinding.Swap(b, InputAction.Switch, false, Key.W, holder);
-        Assert.Equal("W", b.Describe(InputAction.Switch, gamepad: false));
+        Rebinding.Bind(b, InputAction.Switch, KeyPrimary, Key.W, out var holder);
+        Rebinding.Swap(b, InputAction.Switch, KeyPrimary, Key.W, holder);
+        Assert.Equal("W / Right button", b.Describe(InputAction.Switch, gamepad: false));
         Assert.Equal("Q / Up", b.Describe(InputAction.WalkForward, gamepad: false));
         Assert.Null(b.FindConflict(InputAction.Switch, Key.W));
     }
@@ -51,8 +80,8 @@ public sealed class RebindingTests
     public void PadButtonsSwapToo()
     {
         var b = new InputBindings();
-        Assert.Equal(RebindOutcome.Conflict, Rebinding.Bind(b, InputAction.Strike, true, Key.GamepadNorth, out var holder));
-        Rebinding.Swap(b, InputAction.Strike, true, Key.GamepadNorth, holder);
+        Assert.Equal(RebindOutcome.Conflict, Rebinding.Bind(b, InputAction.Strike, PadPrimary, Key.GamepadNorth, out var holder));
+        Rebinding.Swap(b, InputAction.Strike, PadPrimary, Key.GamepadNorth, holder);
         Assert.Equal("Pad Y", b.Describe(InputAction.Strike, gamepad: true));
         Assert.Equal("Pad X", b.Describe(InputAction.Switch, gamepad: true));
     }
@@ -62,7 +91,7 @@ public sealed class RebindingTests
     public void FireAndStrike_MayShareAKey_SoThatIsNoConflict()
     {
         var b = new InputBindings();
-        Assert.Equal(RebindOutcome.Bound, Rebinding.Bind(b, InputAction.Fire, false, Key.E, out _));
+        Assert.Equal(RebindOutcome.Bound, Rebinding.Bind(b, InputAction.Fire, KeyPrimary, Key.E, out _));
         Assert.True(b.Holds(InputAction.Strike, Key.E));
     }
 

@@ -24,7 +24,7 @@ public sealed class OptionsStoreTests
         w.InputSettings.InvertLook = true;
         w.InputSettings.MouseLook = false;
         w.InputSettings.OnScreenControls = OnScreenControlsMode.Never;
-        Rebinding.Bind(w.InputSettings.Bindings, InputAction.Fire, false, Key.F, out _);
+        Rebinding.Bind(w.InputSettings.Bindings, InputAction.Fire, InputBindings.SlotOf(gamepad: false, secondary: false), Key.F, out _);
         Rebinding.ClearDevice(w.InputSettings.Bindings, InputAction.Switch, true);
         w.Display.WindowMode = WindowMode.Borderless;
         w.Display.SetResolution(1600, 900);
@@ -44,7 +44,7 @@ public sealed class OptionsStoreTests
         Assert.True(r.InputSettings.InvertLook);
         Assert.False(r.InputSettings.MouseLook);
         Assert.Equal(OnScreenControlsMode.Never, r.InputSettings.OnScreenControls);
-        Assert.Equal("F", r.InputSettings.Bindings.Describe(InputAction.Fire, gamepad: false));
+        Assert.Equal("F / Left button", r.InputSettings.Bindings.Describe(InputAction.Fire, gamepad: false));
         Assert.Equal("", r.InputSettings.Bindings.Describe(InputAction.Switch, gamepad: true));
         Assert.Equal(WindowMode.Borderless, r.Display.WindowMode);
         Assert.Equal((1600, 900), (r.Display.Width, r.Display.Height));
@@ -81,6 +81,23 @@ public sealed class OptionsStoreTests
         Assert.Equal("Space / Left button", w.InputSettings.Bindings.Describe(InputAction.Fire, gamepad: false));
         Assert.DoesNotContain(h.LogLines, l => l.Level >= LogLevel.Warning);
         Assert.False(File.Exists(PathIn(h) + ".bad"));
+    }
+
+    // A file of the first layout (three keyboard slots, two pad slots): its first key is the primary one, the next
+    // key it holds the secondary one; one rebound key per action (as that build bound them) fills the primary column.
+    [Theory]
+    [InlineData("Fire", """["F", "", "", "GamepadLeftTrigger", ""]""", "F", "LT")]
+    [InlineData("Switch", """["Q", "MouseRight", "MouseWheel", "GamepadNorth", ""]""", "Q / Right button", "Pad Y")]
+    [InlineData("Strike", """["", "", "R", "GamepadWest", "GamepadSouth"]""", "R", "Pad X / Pad A")]
+    [InlineData("Pause", """["P"]""", "P", "Start")]
+    public void AFileOfTheFirstLayout_LoadsIntoThePrimaryAndSecondaryColumns(string action, string slots, string keys, string pad)
+    {
+        using var h = new Harness();
+        File.WriteAllText(PathIn(h), $$"""{ "version": 1, "bindings": { "{{action}}": {{slots}} } }""");
+        h.World.Options.Load();
+        var a = Enum.Parse<InputAction>(action);
+        Assert.Equal(keys, h.World.InputSettings.Bindings.Describe(a, gamepad: false));
+        Assert.Equal(pad, h.World.InputSettings.Bindings.Describe(a, gamepad: true));
     }
 
     public static TheoryData<string, byte[]> BadFiles => new()

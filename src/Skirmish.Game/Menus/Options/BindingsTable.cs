@@ -5,26 +5,27 @@ using Skirmish.Platform.UI;
 namespace Skirmish.Game.Menus.Options;
 
 /// <summary>
-/// The key bindings page: per action a keyboard-and-mouse cell and a gamepad cell showing the keys in force.
-/// Pressing a cell asks "press a key": the next key, mouse button or pad button (of the cell's device) replaces the
-/// action's keys of that device; Esc cancels and Backspace clears. A key another action holds asks whether to swap
-/// (that action takes this one's old key) or keep things as they are. RESET brings every default back.
+/// The key bindings page: per action a primary and a secondary cell for the keyboard and mouse and the same for the
+/// gamepad, each showing its key. Pressing a cell asks "press a key": the next key, mouse button or pad button (of
+/// the cell's device) replaces that cell's key, the other cell keeps its own; Esc cancels and Backspace clears the
+/// cell. A key another action holds asks whether to swap (that action takes this cell's old key) or cancel. Each
+/// row's RESET brings that action's defaults back; RESET ALL asks first, then brings back every default.
 /// </summary>
 public sealed class BindingsTable : Behaviour
 {
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
 
-    public Button[] KeyboardCells = [];
-    public Button[] GamepadCells = [];
-    public Text[] KeyboardTexts = [];
-    public Text[] GamepadTexts = [];
+    /// <summary>Per action (in <see cref="InputBindings.Actions"/> order) its cells, one per slot.</summary>
+    public Button[] Cells = [];
+    public Text[] Texts = [];
     public GameObject Prompt = null!;
     public Text PromptText = null!;
     public GameObject Conflict = null!;
     public Text ConflictText = null!;
+    public GameObject ResetAllQuestion = null!;
 
     private InputAction _action;
-    private bool _gamepad;
+    private int _slot;
     private bool _waiting;
     private bool _armed;
     private Key _pending;
@@ -37,11 +38,15 @@ public sealed class BindingsTable : Behaviour
 
     protected override void OnDisable() => StopWaiting();
 
+    /// <summary>The cell of an action's slot.</summary>
+    public Button CellOf(InputAction action, int slot) => Cells[(int)action * InputBindings.SlotCount + slot];
+
     /// <summary>Starts waiting for a key for one cell.</summary>
-    public void Listen(InputAction action, bool gamepad)
+    public void Listen(InputAction action, int slot)
     {
+        bool gamepad = InputBindings.IsGamepadSlot(slot);
         _action = action;
-        _gamepad = gamepad;
+        _slot = slot;
         _waiting = true;
         // The press that opened the prompt is still down this frame: keys count from the next one.
         _armed = false;
@@ -60,13 +65,14 @@ public sealed class BindingsTable : Behaviour
             return;
         }
         var bindings = World.InputSettings.Bindings;
+        bool gamepad = InputBindings.IsGamepadSlot(_slot);
         if (key == Key.Backspace)
         {
-            Rebinding.ClearDevice(bindings, _action, _gamepad);
+            bindings.Clear(_action, _slot);
             Finish();
             return;
         }
-        switch (Rebinding.Bind(bindings, _action, _gamepad, key, out var holder))
+        switch (Rebinding.Bind(bindings, _action, _slot, key, out var holder))
         {
             case RebindOutcome.Bound:
                 Finish();
@@ -75,26 +81,39 @@ public sealed class BindingsTable : Behaviour
                 StopWaiting();
                 _pending = key;
                 _holder = holder;
-                ConflictText.Value = $"{KeyNames.Of(key)} is bound to {InputBindings.DisplayName(holder)}.\nSwap, or keep both as they are?";
+                var old = bindings.Get(_action, _slot);
+                string trade = old != Key.None && old != key ? $"SWAP gives {InputBindings.DisplayName(holder)} {KeyNames.Of(old)}" : $"SWAP takes it from {InputBindings.DisplayName(holder)}";
+                ConflictText.Value = $"{KeyNames.Of(key)} is bound to {InputBindings.DisplayName(holder)}.\n{trade}; CANCEL changes nothing.";
                 Conflict.SetActive(true);
                 break;
             case RebindOutcome.WrongDevice:
-                PromptText.Value = $"{KeyNames.Of(key)} is not a {(_gamepad ? "gamepad button" : "key or mouse button")}: press another\nEsc cancels, Backspace clears";
+                PromptText.Value = $"{KeyNames.Of(key)} is not a {(gamepad ? "gamepad button" : "key or mouse button")}: press another\nEsc cancels, Backspace clears";
                 break;
         }
     }
 
-    /// <summary>The conflict's "swap": this action takes the key, the other one this action's old key.</summary>
+    /// <summary>The conflict's "swap": this cell takes the key, the other action this cell's old key.</summary>
     public void Swap()
     {
-        Rebinding.Swap(World.InputSettings.Bindings, _action, _gamepad, _pending, _holder);
+        Rebinding.Swap(World.InputSettings.Bindings, _action, _slot, _pending, _holder);
         Conflict.SetActive(false);
         Saved();
     }
 
-    /// <summary>The conflict's "keep": nothing changes.</summary>
-    public void Keep() => Conflict.SetActive(false);
+    /// <summary>The conflict's "cancel": nothing changes.</summary>
+    public void Cancel() => Conflict.SetActive(false);
 
+    /// <summary>One row's RESET: that action's defaults, the others as they are.</summary>
+    public void ResetAction(InputAction action)
+    {
+        World.InputSettings.Bindings.ResetToDefaults(action);
+        Saved();
+    }
+
+    /// <summary>RESET ALL: asks first.</summary>
+    public void AskResetAll() => ResetAllQuestion.SetActive(true);
+
+    /// <summary>The question's yes: every default back.</summary>
     public void ResetToDefaults()
     {
         World.InputSettings.Bindings.ResetToDefaults();
@@ -105,11 +124,12 @@ public sealed class BindingsTable : Behaviour
     {
         var bindings = World.InputSettings.Bindings;
         var actions = InputBindings.Actions;
-        for (int i = 0; i < actions.Count && i < KeyboardTexts.Length; i++)
-        {
-            KeyboardTexts[i].Value = Or(bindings.Describe(actions[i], gamepad: false));
-            GamepadTexts[i].Value = Or(bindings.Describe(actions[i], gamepad: true));
-        }
+        for (int i = 0; i < actions.Count; i++)
+            for (int slot = 0; slot < InputBindings.SlotCount; slot++)
+            {
+                int cell = i * InputBindings.SlotCount + slot;
+                if (cell < Texts.Length) Texts[cell].Value = Or(KeyNames.Of(bindings.Get(actions[i], slot)));
+            }
     }
 
     protected override void Update()
