@@ -2,15 +2,16 @@
 # Clicks and key taps shorter than a frame, as a touchpad or a macro makes them: on the main menu, a click on
 # OPTIONS opens the options screen and a tap of Escape closes it, three times with the button or key held 0 ms and
 # three times 10 ms. Each opening and closing is a line in the game's log.
-# Usage: quick-taps.sh GAME_DLL DATA_DIR OUT_DIR   (run under xvfb-run)
+# Usage: quick-taps.sh DATA_DIR OUT_DIR GAME_COMMAND...   (run under xvfb-run; the command runs the game, such as
+# `dotnet Skirmish.dll`, and gets `play --verbose --data-dir DATA_DIR` after it)
 set -u
-dll=$1 data=$2 out=$3
-shift 3
+data=$1 out=$2
+shift 2   # the rest is the game's command
 mkdir -p "$out"
 openbox >"$out/openbox.log" 2>&1 &
 wm=$!
 for _ in $(seq 50); do wmctrl -m >/dev/null 2>&1 && break; sleep 0.1; done
-dotnet "$dll" play --verbose --data-dir "$data" "$@" >"$out/game.out" 2>&1 &
+"$@" play --verbose --data-dir "$data" >"$out/game.out" 2>&1 &
 game=$!
 finish() { kill "$wm" 2>/dev/null; wait "$wm" 2>/dev/null; }
 trap finish EXIT
