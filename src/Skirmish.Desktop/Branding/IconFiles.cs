@@ -1,8 +1,9 @@
 namespace Skirmish.Desktop.Branding;
 
 /// <summary>
-/// The hidden `icons DIR` command: writes the icon files the release ships (PNGs and an SVG for Linux, .ico for
-/// Windows, .icns for macOS). They are committed in src/Skirmish.Desktop/Icons; run it again there after changing <see cref="IconArt"/>.
+/// The bench program's `icons DIR` (a maintainer's tool, not the player's): writes the icon files the release ships
+/// (PNGs and an SVG for Linux, .ico for Windows, .icns for macOS). They are committed in src/Skirmish.Desktop/Icons;
+/// run it again there after changing <see cref="IconArt"/>.
 /// </summary>
 internal static class IconFiles
 {

@@ -6,8 +6,8 @@ using Skirmish.Desktop.Hosting.Os;
 namespace Skirmish.Desktop.Cli;
 
 /// <summary>
-/// The player's command line: `play` (the default), `script FILE`, `save show`, the hidden `icons DIR`, and the
-/// options they share. Only declares: each command's work is its own file in Commands/.
+/// The player's command line: `play` (the default), `script FILE`, `save show`, and the options they share. Only
+/// declares: each command's work is its own file in Commands/.
 /// </summary>
 internal static class CommandTree
 {
@@ -30,11 +30,6 @@ internal static class CommandTree
         root.Subcommands.Add(play);
 
 
-        var iconDir = new Argument<string>("DIR") { Description = "Where to write the icon files." };
-        var icons = new Command("icons", "Write the game's icon files (PNG, .ico, .icns).") { Hidden = true };
-        icons.Arguments.Add(iconDir);
-        icons.SetAction(p => IconsCommand.Run(p.GetValue(iconDir)!));
-        root.Subcommands.Add(icons);
 
         var save = new Command("save", "Inspect the player's progress.");
         var show = new Command("show", "Print the save file as one JSON object keyed by its member names.");

@@ -31,8 +31,9 @@ public class CommandLineTests
     [InlineData("script")]
     [InlineData("launch")]
     [InlineData("--data-dir", " ")]
-    // The benchmarks are the bench program's, not the player's.
+    // The benchmarks and the icon writer are the bench program's, not the player's.
     [InlineData("bench", "--render", "--scene", "2")]
+    [InlineData("icons", "/tmp/icons")]
     public void BadCommandLines_AreParseErrors(params string[] args)
         => Assert.NotEmpty(CommandTree.Build().Parse(args).Errors);
 
