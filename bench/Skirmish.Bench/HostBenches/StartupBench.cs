@@ -11,7 +11,8 @@ namespace Skirmish.Bench.HostBenches;
 /// `bench --startup`: milliseconds from the process's start to the first drawn menu frame, split into the runtime's
 /// own start (to this bench's first line), opening the window, audio and renderer while the menu is built (as play
 /// does), and the menu's first step and draw; then
-/// for each level the time from asking for it to its first drawn frame (scene build, wake, first step, first draw).
+/// for each level the time from asking for it to its first drawn frame (scene build, wake, first step, first draw),
+/// and the city's once more (a restart's load).
 /// One JSON object.
 /// </summary>
 internal static class StartupBench
@@ -42,6 +43,12 @@ internal static class StartupBench
             game.Draw();
             json.Append(CultureInfo.InvariantCulture, $", \"level{level}_load_ms\": {sw.Elapsed.TotalMilliseconds:0.0}");
         }
+        // The city again, as after a restart or a return from the menu: what is built once and kept is not built again.
+        sw.Restart();
+        world.Scenes.LoadNow(GameScenes.City);
+        GuardedStep.Step(world, FrameTime);
+        game.Draw();
+        json.Append(CultureInfo.InvariantCulture, $", \"level{GameScenes.City}_again_ms\": {sw.Elapsed.TotalMilliseconds:0.0}");
         json.Append('}');
         Console.WriteLine(json.ToString());
         return 0;
