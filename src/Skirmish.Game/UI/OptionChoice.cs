@@ -6,7 +6,7 @@ namespace Skirmish.Game.UI;
 
 /// <summary>
 /// One of a list of named choices: "&lt;" and "&gt;" controls either side of the chosen name (pressing the name goes
-/// to the next one too). <see cref="Changed"/> gets the index after every change the player made.
+/// to the next one too; with any of the three highlighted, Left and Right step). <see cref="Changed"/> gets the index after every change the player made.
 /// </summary>
 public sealed class OptionChoice : Behaviour
 {
@@ -38,6 +38,7 @@ public sealed class OptionChoice : Behaviour
     {
         var root = UiKit.Rect(parent, name, anchor, position, size);
         var choice = root.AddComponent<OptionChoice>();
+        root.AddComponent<UIStepper>().Step = choice.StepBy;
         choice.Choices = choices;
         float h = size.Y;
         choice.Previous = UiKit.Button(root, "Previous", Anchor.Left, new(h / 2, 0), new(h, h), "<", look.Button, () => choice.StepBy(-1));

@@ -9,7 +9,7 @@ namespace Skirmish.Game.UI;
 /// <summary>
 /// A value between <see cref="Min"/> and <see cref="Max"/> in steps of <see cref="Step"/>: a "−" control, a bar
 /// that a drag sets, the value as text, and a "+" control. The two step controls are buttons, so the arrow keys and
-/// the d-pad reach them and Enter steps. <see cref="Changed"/> runs after every change the player made, with
+/// the d-pad reach them and Enter steps; with either highlighted, Left and Right step (held, they repeat). <see cref="Changed"/> runs after every change the player made, with
 /// <see cref="Settled"/> false while a drag goes on and true when the value stands.
 /// </summary>
 public sealed class OptionSlider : Behaviour
@@ -108,6 +108,7 @@ public sealed class OptionSlider : Behaviour
     {
         var root = UiKit.Rect(parent, name, anchor, position, size);
         var slider = root.AddComponent<OptionSlider>();
+        root.AddComponent<UIStepper>().Step = slider.StepBy;
         float h = size.Y, valueWidth = 150f;
         float barWidth = size.X - 2 * h - valueWidth - 40f;
         slider.Less = UiKit.Button(root, "Less", Anchor.Left, new(h / 2, 0), new(h, h), "-", look.Button, () => slider.StepBy(-1));

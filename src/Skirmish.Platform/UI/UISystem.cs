@@ -136,6 +136,9 @@ public sealed class UISystem
         return CanvasToScreen(min + size * 0.5f, CanvasOf(rect.GameObject));
     }
 
+    /// <summary>A widget's size in screen pixels.</summary>
+    public Vector2 ScreenSizeOf(RectTransform rect) => rect.CanvasRect.Size * ScaleFor(CanvasOf(rect.GameObject));
+
     private static Canvas? CanvasOf(GameObject go) => go.GetComponentInParent<Canvas>();
 
     // ---- queries ----
@@ -261,7 +264,7 @@ public sealed class UISystem
             Build();
             UpdateJoysticks();
             UpdateFocusedField();
-            if (!KeyNavigationPaused) _navigator.Update(_world.Input, _targets, _joysticks);
+            if (!KeyNavigationPaused) _navigator.Update(_world.Input, _targets, _joysticks, _world.Time.UnscaledDeltaTime);
         }
         finally { _routing = false; }
     }

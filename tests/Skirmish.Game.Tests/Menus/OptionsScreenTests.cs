@@ -65,6 +65,33 @@ public sealed class OptionsScreenTests : MenuSceneFixture
     }
 
     [Fact]
+    public void LeftAndRight_StepTheHighlightedSlider_AndAQuestionGivesTheHighlightBackToItsOpener()
+    {
+        OpenOptions();
+        TapKey(Key.LeftShift);
+        TapKey(Key.Down);
+        TapKey(Key.Left);
+        TapKey(Key.Left);
+        Assert.Equal(0.9f, World.Audio.Volumes.Master, 3);
+        TapKey(Key.Right);
+        Assert.Equal(0.95f, World.Audio.Volumes.Master, 3);
+        Assert.Equal("Less", World.UI.SelectedButton?.Name);           // the highlight stays on the slider
+
+        Press("OptionsCanvas/Tabs/CONTROLSTab");
+        H.Step();
+        Press("OptionsCanvas/Pages/CONTROLSPage/KeyBindingsButton");
+        H.Step();
+        World.UI.Select(Obj(Bindings + "/Table/ResetBindingsButton").GetComponent<Button>()!);
+        TapKey(Key.Enter);
+        Assert.True(Shown(Bindings + "/ResetAllPopUp"));
+        Assert.Equal("NoButton", World.UI.SelectedButton?.Name);       // CANCEL is the question's default
+        TapKey(Key.Escape);
+        H.Step();
+        Assert.False(Shown(Bindings + "/ResetAllPopUp"));
+        Assert.Equal("ResetBindingsButton", World.UI.SelectedButton?.Name);
+    }
+
+    [Fact]
     public void SliderAtItsMinimum_DimsTheMinus_AndTheKeySelectionMovesToThePlus()
     {
         OpenOptions();
