@@ -97,7 +97,7 @@ public class ShoulderCamera : Behaviour
     public float CraneLookHeight = 0.6f;
 
     /// <summary>How fast the camera rises to the crane view or comes back down, in whole moves per second.</summary>
-    public float LiftSpeed = 0.9f;
+    public float LiftSpeed = 0.6f;
 
     private const float ChestHeight = 1.1f;
     private const float DeathFocusHeight = 0.6f;
@@ -105,11 +105,18 @@ public class ShoulderCamera : Behaviour
     // Metres beyond the pivot at which a wall at the side starts bringing the pivot in.
     private const float SideWarning = 0.5f;
 
+    // Metres right of the hero's right side that a squeezed camera keeps, at the least.
+    private const float SqueezedSide = 0.15f;
+    // A squeezed camera stays no farther right of the hero than this times the boom it has, so the hero stays in frame.
+    private const float SqueezedLean = 0.8f;
+
     // Height over the feet (inside the head) from which the crane view's casts start.
     private const float CraneFrom = 1.6f;
-    // The crane view is only taken where it rises to within this much of its height, and this far from the head.
-    private const float CraneSlack = 0.4f;
+    // The crane view is only taken where it rises at least this high over the feet, and this far from the head;
+    // a low one keeps at least this near the hero's side.
+    private const float CraneLowest = 3.2f;
     private const float CraneLeast = 1.9f;
+    private const float CraneLowSide = 0.5f;
 
     // Casts spread over the look-ahead, so a thin post between two of them is still seen on its way past.
     private const int LookAheadCasts = 3;
@@ -135,6 +142,7 @@ public class ShoulderCamera : Behaviour
     private float _heldFor;
     private float _lift;
     private float _liftWanted;
+    private float _lastClear = float.MaxValue;
     private float _side = 1f;
     private readonly List<MeshRenderer> _heroParts = new(32);
     private byte _heroAlpha = 255;
@@ -206,6 +214,14 @@ public class ShoulderCamera : Behaviour
                 ? MathF.Min(open, MathF.Max(0f, near.Distance - SideWarning) / reach)
                 : open;
         }
+        // Squeezed with no room to rise (a wall behind, a canopy or an awning above), the camera would end up at the
+        // pivot, level with the hero and beside it, where the hero is out of the frame: it comes in toward the
+        // shoulder instead, as far as the boom is short, and the hero shows there (faded when that near).
+        if (_lift <= 0f)
+        {
+            float least = MathF.Min(1f, (_rightExtent + SqueezedSide) / PassWidth);
+            soft = MathF.Min(soft, Math.Clamp(SqueezedLean * _lastClear / PassWidth, least, 1f));
+        }
         _side = MathF.Min(open, _side + (soft - _side) * (1f - MathF.Exp(-(soft < _side ? PullInRate : EaseOutRate) * dt)));
         pivot = head + toPivot * _side;
 
@@ -227,6 +243,7 @@ public class ShoulderCamera : Behaviour
         if (physics.SphereCast(pivot, ProbeRadius, back, out var hit, length, mask, queryTriggers: false))
             clear = hit.Distance;
         float wanted = MathF.Min(clear, ClearAhead(pivot, back, length, dt, mask));
+        if (!dead) _lastClear = clear;
         _hasLastFrame = true;
         _lastPivot = pivot;
         _lastBack = back;
@@ -249,7 +266,7 @@ public class ShoulderCamera : Behaviour
         if (!dead && (_lift > 0f || clear < CraneSqueeze))
         {
             crane = Crane(feet, yaw, mask, out craneRotation);
-            craneOpen = crane.Y - feet.Y >= CraneHeight - CraneSlack && Vector3.Distance(crane, feet + Vector3.UnitY * CraneFrom) >= CraneLeast;
+            craneOpen = crane.Y - feet.Y >= CraneLowest && Vector3.Distance(crane, feet + Vector3.UnitY * CraneFrom) >= CraneLeast;
         }
         _liftWanted = !craneOpen || clear >= WholeView ? 0f : clear < CraneSqueeze ? 1f : _liftWanted;
         _lift = dt > 0f ? Math.Clamp(_lift + Math.Clamp(_liftWanted - _lift, -LiftSpeed * dt, LiftSpeed * dt), 0f, 1f) : _liftWanted;
@@ -338,8 +355,11 @@ public class ShoulderCamera : Behaviour
         var right = Vector3.Transform(Vector3.UnitX, yaw);
         var from = feet + Vector3.UnitY * CraneFrom;
         var top = Open(from, Vector3.UnitY, CraneHeight - CraneFrom, mask);
-        var at = Open(Open(top, right, CraneSide, mask), -forward, CraneBack, mask);
-        var look = feet + Vector3.UnitY * CraneLookHeight + forward * CraneLookAhead + right * CraneSide;
+        // Under an awning the crane is lower, so it stays nearer the hero's side to keep it in the frame.
+        float rise = (top.Y - from.Y) / (CraneHeight - CraneFrom);
+        float side = MathF.Max(CraneLowSide, CraneSide * rise);
+        var at = Open(Open(top, right, side, mask), -forward, CraneBack, mask);
+        var look = feet + Vector3.UnitY * CraneLookHeight + forward * CraneLookAhead + right * side;
         rotation = MathUtil.LookRotation(look - at, Vector3.UnitY);
         return at;
     }
@@ -372,6 +392,7 @@ public class ShoulderCamera : Behaviour
         _distance = -1f;
         _lift = 0f;
         _liftWanted = 0f;
+        _lastClear = float.MaxValue;
         _side = 1f;
         _hasLastFrame = false;
         _heldFor = 0f;

@@ -31,7 +31,8 @@ public class SeeThroughConeTests
     [InlineData(0.2f, 1.4f, -2f, "a health plate halfway to the hero", true)]
     [InlineData(3f, 1.4f, -2f, "a health plate 3 m aside", false)]
     [InlineData(0f, 2.2f, 3f, "a boss's level over its head beyond the hero", false)]
-    [InlineData(0f, 1.1f, -0.3f, "the hero's own back, in the depth kept solid", false)]
+    [InlineData(0f, 1.1f, -0.1f, "right at the hero's chest, in the depth kept solid", false)]
+    [InlineData(0.1f, 1.1f, -0.45f, "a trunk pressed against the hero's back", true)]
     public void PointsInTheConeOrAtTheLens_AreFaded(float x, float y, float z, string what, bool faded)
     {
         Assert.True(Cone.Contains(new Vector3(x, y, z)) == faded, what);

@@ -12,8 +12,12 @@ namespace Skirmish.Desktop.Rendering.Visibility;
 /// </summary>
 internal readonly struct SeeThroughCone
 {
-    /// <summary>Depth in metres kept solid in front of the focus: the hero's own body and what it holds.</summary>
-    public const float KeptDepth = 0.6f;
+    /// <summary>
+    /// Depth in metres kept solid in front of the focus (the hero's chest): no more than the hero's own back, so a
+    /// trunk or a post pressed against the hero's back still shows the hero through it. The hero's own figure is
+    /// never drawn see-through however near it comes (see <see cref="Camera.SeeThroughOwner"/>).
+    /// </summary>
+    public const float KeptDepth = 0.25f;
 
     private readonly Vector3 _eye;
     private readonly Vector3 _end;
