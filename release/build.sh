@@ -44,7 +44,14 @@ for rid in $rids; do
   case $rid in
     linux-*)
       # Symbols stay with the build machine: the libraries shrink and crash reports name .NET's frames anyway.
-      strip --strip-unneeded "$folder"/*.so
+      # libraylib.so keeps its symbol table (it has no debug sections to drop): the game looks up the windowing
+      # library's hidden entry points there at run time, to see clicks shorter than a frame.
+      for library in "$folder"/*.so; do
+        case $(basename "$library") in
+          libraylib.so) strip --strip-debug "$library" ;;
+          *) strip --strip-unneeded "$library" ;;
+        esac
+      done
       release/file-modes.sh "$folder" Skirmish createdump add-desktop-entry.sh
       tar -C "$stage" "${tar_flags[@]}" -czf "$out/$name.tar.gz" "$name"
       ;;

@@ -9,7 +9,7 @@ internal static class ExitCodes
     /// <summary>The command line is wrong; a script's check failed or a signal stopped it; `save show` found no save file.</summary>
     public const int Failed = 1;
 
-    /// <summary>No usable display (DISPLAY unset, unreachable, libX11 missing, no OpenGL 3.3), an unreadable script, an unreadable save for `save show`.</summary>
+    /// <summary>No usable display (DISPLAY unset, unreachable, libX11 missing, no OpenGL 3.3), an unreadable script, an unreadable save for `save show`; on Linux, a glibc older than <see cref="GlibcFloor.Required"/>.</summary>
     public const int CannotStart = 2;
 
     /// <summary>Another game is already running with this data folder, or the folder can't be locked; nothing was touched.</summary>
@@ -27,8 +27,8 @@ internal static class ExitCodes
              SIGHUP or SIGQUIT (the game saves first, as for any quit)
           1  wrong command line; script: a check failed or a signal stopped it; save show: no save file
           2  no usable display (DISPLAY unset or unreachable, libX11 missing, no OpenGL 3.3, or the
-             display went away while the window opened); script: can't be read;
-             save show: the save file can't be read
+             display went away while the window opened); Linux: glibc older than the game needs;
+             script: can't be read; save show: the save file can't be read
           3  Skirmish is already running with this data folder, or the folder can't be locked
              (nothing was touched)
           4  the connection to the display was lost during play (progress was saved first)
