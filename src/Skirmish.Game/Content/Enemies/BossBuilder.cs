@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skirmish.Game.Arena;
+using Skirmish.Game.Content.Heroes;
 using Skirmish.Game.Contracts;
 using Skirmish.Game.Enemies;
 using Skirmish.Platform.Animation;
@@ -27,7 +28,7 @@ public static class BossBuilder
     /// <summary>A boss's running speed in m/s.</summary>
     public const float Speed = 3.2f;
 
-    /// <summary>How fast an arena boss runs out of the pen into the fight (see <see cref="ArenaCharge"/>), in m/s.</summary>
+    /// <summary>The fastest an arena boss runs out of the pen to be in the fight in time (see <see cref="ArenaCharge"/>), in m/s.</summary>
     public const float ArenaChargeSpeed = 5.5f;
 
     private static readonly HumanoidLook[] Looks =
@@ -91,7 +92,7 @@ public static class BossBuilder
             isArena = isArena,
             _arenaSpawner = arena,
         });
-        if (isArena) go.AddComponent(new ArenaCharge { ChargeSpeed = ArenaChargeSpeed, Speed = Speed });
+        if (isArena) go.AddComponent(new ArenaCharge { ChargeSpeed = ArenaChargeSpeed, Speed = Speed, Reach = HeroModelBuilder.SoldierDistanceRadius });
         hurtBox.AddComponent(new HurtBox { Owner = boss });
         go.SetActive(false);
         return boss;
