@@ -114,8 +114,10 @@ public class ShoulderCamera : Behaviour
     private const float CraneFrom = 1.6f;
     // The crane view is only taken where it rises at least this high over the feet, and this far from the head;
     // a low one keeps at least this near the hero's side.
-    private const float CraneLowest = 3.2f;
+    private const float CraneSlack = 0.4f;
     private const float CraneLeast = 1.9f;
+    private const float CraneLowest = 2.1f;
+    private const float CraneLowSqueeze = 0.25f;
     private const float CraneLowSide = 0.5f;
 
     // Casts spread over the look-ahead, so a thin post between two of them is still seen on its way past.
@@ -266,7 +268,11 @@ public class ShoulderCamera : Behaviour
         if (!dead && (_lift > 0f || clear < CraneSqueeze))
         {
             crane = Crane(feet, yaw, mask, out craneRotation);
-            craneOpen = crane.Y - feet.Y >= CraneLowest && Vector3.Distance(crane, feet + Vector3.UnitY * CraneFrom) >= CraneLeast;
+            // A low crane (under an awning or a canopy) only with the hero's back right against the wall: there the
+            // shoulder camera would be level with the hero and lose it; anywhere else it stays in.
+            float height = crane.Y - feet.Y;
+            craneOpen = height >= CraneHeight - CraneSlack && Vector3.Distance(crane, feet + Vector3.UnitY * CraneFrom) >= CraneLeast
+                || height >= CraneLowest && (_lift > 0f || clear < CraneLowSqueeze);
         }
         _liftWanted = !craneOpen || clear >= WholeView ? 0f : clear < CraneSqueeze ? 1f : _liftWanted;
         _lift = dt > 0f ? Math.Clamp(_lift + Math.Clamp(_liftWanted - _lift, -LiftSpeed * dt, LiftSpeed * dt), 0f, 1f) : _liftWanted;

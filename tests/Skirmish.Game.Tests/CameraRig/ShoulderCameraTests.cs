@@ -107,6 +107,29 @@ public sealed class ShoulderCameraTests
         Assert.True(toBody > 0.5f, $"the lens is {toBody:0.00} m from the hero's body");
     }
 
+    // Backed against a wall under an awning, the camera rises as far as the awning lets it and stays near the hero's
+    // side, instead of ending level with the hero and beside it, out of the frame: the hero's chest stays in front of
+    // the lens and left of the crosshair.
+    [Fact]
+    public void BackedAgainstAWallUnderAnAwning_TheHeroStaysInFrontOfTheLens()
+    {
+        var wall = new StaticBox(new Vector3(0f, 3f, -66f), new Vector3(30f, 6f, 1f), new Rgba(120, 120, 120));
+        var awning = new StaticBox(new Vector3(0f, 2.6f, -63f), new Vector3(30f, 0.3f, 6f), new Rgba(150, 40, 40));
+        using var game = new LevelGame().Enter(OpenGround.Layout(boxes: new[] { wall, awning }));
+        var main = Camera.FindMain(game.World)!;
+        var hero = game.Hero;
+        game.Joystick.ExternalInput = new Vector2(0f, -1f);
+        game.Harness.Step(60 * 4);
+        game.Joystick.ExternalInput = Vector2.Zero;
+        game.Harness.Step(60 * 3);
+
+        Assert.True(hero.Transform.Position.Z < -65f, "the hero reached the wall");
+        Assert.True(main.Transform.Position.Y < 2.45f, "the camera stays under the awning");
+        var chest = main.WorldToViewportPoint(hero.Transform.Position + Vector3.UnitY * 1.1f);
+        Assert.True(chest.Z > 0.3f, $"the hero's chest is {chest.Z:0.00} m in front of the lens");
+        Assert.InRange(chest.X, 0f, 0.5f);
+    }
+
     // The viewport box (x, y from 0 to 1) of every visible mesh under the hero.
     private static (Vector2 Min, Vector2 Max) ScreenBox(Camera camera, GameObject hero)
     {
