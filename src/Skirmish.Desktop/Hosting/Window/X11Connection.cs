@@ -32,6 +32,8 @@ internal static unsafe partial class X11Connection
     public static ProbeResult Probe(TimeSpan timeout)
     {
         if (!TryLoad()) return ProbeResult.NoLibrary;
+        // A server that goes away in the middle of the probe is a display lost while opening, not Xlib's own exit.
+        GuardOpening();
         var open = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr>)NativeLibrary.GetExport(_library, "XOpenDisplay");
         var close = (delegate* unmanaged[Cdecl]<IntPtr, int>)NativeLibrary.GetExport(_library, "XCloseDisplay");
         var hasExtension = (delegate* unmanaged[Cdecl]<IntPtr, byte*, int*, int*, int*, int>)NativeLibrary.GetExport(_library, "XQueryExtension");
