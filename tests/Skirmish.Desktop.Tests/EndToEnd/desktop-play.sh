@@ -42,10 +42,15 @@ xdotool windowactivate --sync "$win" 2>/dev/null
 # Each step waits for the game's own line that it may go on, never for a guess at the wall clock. The progress
 # object asks for its first ad in the menu's first frame.
 await "RequestIntersititialAd" 90 || { kill "$game"; exit 1; }
-step "menu"; key Return          # Enter presses the main menu's default control, PLAY
-await "Level screen: shown" 90 || { kill "$game"; exit 1; }
-key Return                       # and the level screen's, PLAY on the first level
-await "Mouse-look: pointer captured" 90 || { kill "$game"; exit 1; }
+# Enter presses the main menu's default control, PLAY, and then the level screen's, PLAY on the first level. A screen
+# takes it once it has slid into place: pressed again until the game says the next screen is there (a press while a
+# level loads falls on the loading screen, which takes no keys).
+press_until() { # press_until KEY LINE : up to 6 presses, 15 s each
+  for _ in 1 2 3 4 5 6; do key "$1"; await "$2" 15 && return 0; done
+  return 1
+}
+step "menu"; press_until Return "Level screen: shown" || { kill "$game"; exit 1; }
+press_until Return "Mouse-look: pointer captured" || { kill "$game"; exit 1; }
 shot hint                        # F12 is the first key in the level: the hint goes 2 s later
 await "First-play hint: gone" 120 || { kill "$game"; exit 1; }   # 2 s of game time, however slow the frames
 shot still-1
