@@ -43,6 +43,7 @@ internal static class PlayCommand
         double started = GetTime();
         while (true)
         {
+            RaylibInputSampler.TakeKeyPresses();
             if (WindowShouldClose() || GameWindow.QuitShortcutPressed()) break;
             display.Update();
             game.UpdateScreenSize();

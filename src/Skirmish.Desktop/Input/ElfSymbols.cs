@@ -32,6 +32,13 @@ internal static partial class ElfSymbols
         return result;
     }
 
+    /// <summary>The addresses of <paramref name="names"/> inside the raylib library the game runs with, or null.</summary>
+    public static IntPtr[]? InRaylib(params string[] names)
+    {
+        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out var raylib)) return null;
+        return NativeLibrary.TryGetExport(raylib, nameof(Raylib_cs.Raylib.GetWindowHandle), out var anchor) ? Resolve(anchor, names) : null;
+    }
+
     /// <summary>The symbols' values in an ELF64 little-endian file, or null when one is missing.</summary>
     internal static ulong[]? Values(ReadOnlySpan<byte> file, string[] names)
     {

@@ -24,9 +24,7 @@ internal static unsafe class MouseButtonTap
     public static bool Install()
     {
         _pressed = 0;
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out var raylib)) return false;
-        if (!NativeLibrary.TryGetExport(raylib, nameof(GetWindowHandle), out var anchor)) return false;
-        if (ElfSymbols.Resolve(anchor, "glfwSetMouseButtonCallback") is not [var setCallback]) return false;
+        if (ElfSymbols.InRaylib("glfwSetMouseButtonCallback") is not [var setCallback]) return false;
         var set = (delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>>)setCallback;
         // On this platform raylib's window handle is the windowing library's own window.
         IntPtr window = (IntPtr)GetWindowHandle();

@@ -27,6 +27,20 @@ internal static class RaylibInputSampler
     // Indexed by raylib's key code: the keys pressed since the last frame.
     private static readonly bool[] PressedSinceLastFrame = new bool[(int)KeyboardKey.KeyboardMenu + 1];
 
+    /// <summary>
+    /// Takes the frame's key presses from raylib's queue (every press, a released one too); call once a frame before
+    /// anything asks <see cref="WasPressed"/> or <see cref="Sample"/>.
+    /// </summary>
+    public static void TakeKeyPresses()
+    {
+        Array.Clear(PressedSinceLastFrame);
+        for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+            if ((uint)code < (uint)PressedSinceLastFrame.Length) PressedSinceLastFrame[code] = true;
+    }
+
+    /// <summary>True when the key went down since the last frame, even if it is up again already.</summary>
+    public static bool WasPressed(KeyboardKey key) => (uint)key < (uint)PressedSinceLastFrame.Length && PressedSinceLastFrame[(int)key];
+
     public static void Sample(RawInput raw)
     {
         int clicks = MouseButtonTap.TakePresses();
@@ -36,10 +50,6 @@ internal static class RaylibInputSampler
         raw.MouseMiddle = IsMouseButtonDown(MouseButton.Middle) || (clicks & (1 << (int)MouseButton.Middle)) != 0;
         raw.MouseDelta = GetMouseDelta();
         raw.MouseWheel = GetMouseWheelMove();
-        Array.Clear(PressedSinceLastFrame);
-        // raylib queues every press of the frame, a released one too.
-        for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
-            if ((uint)code < (uint)PressedSinceLastFrame.Length) PressedSinceLastFrame[code] = true;
         foreach (var (key, rl) in Keys) raw.Set(key, IsKeyDown(rl) || PressedSinceLastFrame[(int)rl]);
         bool pad = IsGamepadAvailable(0);
         foreach (var (key, button) in Buttons) raw.Set(key, pad && IsGamepadButtonDown(0, button));

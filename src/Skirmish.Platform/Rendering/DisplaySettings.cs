@@ -83,6 +83,20 @@ public sealed class DisplaySettings
     /// <summary>The resolutions an options screen offers, smallest first; the host lists the monitor's modes and window sizes.</summary>
     public IReadOnlyList<Resolution> Resolutions { get; set; } = WindowSizes;
 
+    /// <summary>
+    /// The window's or screen's size as the host applied it (0 by 0 until it has): what the options show, in
+    /// borderless full screen too, where the setting's size is not used.
+    /// </summary>
+    public Resolution SizeInForce { get; private set; }
+
+    public void SetSizeInForce(int width, int height)
+    {
+        var size = new Resolution(width, height);
+        if (size == SizeInForce) return;
+        SizeInForce = size;
+        Version++;
+    }
+
     /// <summary>The host's word on the last display change ("" for none), such as a resolution the display refused.</summary>
     public string Notice { get; private set; } = "";
 

@@ -37,11 +37,15 @@ internal static class XSession
 
     /// <summary>Runs the script on a 1280×720 screen; returns what it and the game printed.</summary>
     public static string Drive(string scriptName, string data, string output, TimeSpan timeout, params string[] gameArgs)
+        => DriveOn("1280x720x24", scriptName, data, output, timeout, gameArgs);
+
+    /// <summary>Runs the script on a screen of <paramref name="screen"/> (such as "1920x1080x24").</summary>
+    public static string DriveOn(string screen, string scriptName, string data, string output, TimeSpan timeout, params string[] gameArgs)
     {
         var script = Path.Combine(AppContext.BaseDirectory, "EndToEnd", scriptName);
         // The script starts the game with the command the launch makes (after xvfb-run, bash, the script and its folders).
         var launch = GameLaunch.Of(Path.GetDirectoryName(Path.GetFullPath(output))!, gameArgs,
-            wrapper: ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24", "bash", script, data, output]);
+            wrapper: ["xvfb-run", "-a", "-s", "-screen 0 " + screen, "bash", script, data, output]);
         var start = launch.Start;
         using var p = Process.Start(start)!;
         var stdout = p.StandardOutput.ReadToEndAsync();

@@ -17,7 +17,7 @@ finish() { kill "$wm" 2>/dev/null; wait "$wm" 2>/dev/null; }
 trap finish EXIT
 
 step() { echo "$(date +%s.%N) $*" >>"$out/steps.log"; }
-count() { grep -c "$1" "$data/skirmish.log" 2>/dev/null || echo 0; }
+count() { local n; n=$(grep -c "$1" "$data/skirmish.log" 2>/dev/null); echo "${n:-0}"; }
 # Waits up to $3 seconds for the log to hold $2 lines of $1.
 await_count() {
   for _ in $(seq $(( $3 * 10 ))); do [ "$(count "$1")" -ge "$2" ] && { step "seen $2: $1"; return 0; }; sleep 0.1; done

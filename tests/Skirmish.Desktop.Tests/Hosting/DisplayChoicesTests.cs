@@ -21,6 +21,18 @@ public class DisplayChoicesTests
         Assert.Equal(expected, string.Join(' ', names));
     }
 
+    // A window is offered the usual sizes inside the largest window the work area holds (1920 x 1080 less openbox's
+    // frame is 1918 x 1055), never the monitor's own size, which would run past its edge.
+    [Theory]
+    [InlineData(1918, 1055, "960x540 1024x576 1280x720 1280x800 1366x768 1440x900 1600x900 1680x1050")]
+    [InlineData(1280, 697, "960x540 1024x576")]
+    [InlineData(900, 500, "900x500")]
+    public void WindowSizes_AreTheUsualSizesInsideTheWorkArea(int width, int height, string expected)
+    {
+        var names = DisplayModes.ForWindow(width, height).Select(r => $"{r.Width}x{r.Height}");
+        Assert.Equal(expected, string.Join(' ', names));
+    }
+
     [Theory]
     [InlineData(1280, 720, 1280, 720, true)]
     [InlineData(1281, 720, 1280, 720, false)]

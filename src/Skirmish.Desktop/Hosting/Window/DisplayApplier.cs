@@ -10,8 +10,11 @@ namespace Skirmish.Desktop.Hosting.Window;
 /// Applies the player's display settings (<see cref="World.Display"/>) to the window while the game plays: window
 /// mode and resolution, vsync and the frame cap, each when it changes (the window opened as they were). A size or a
 /// mode the display does not take (the window ends up another size, or a window would not fit on the monitor) is
-/// undone: the last size that worked comes back and the settings' notice says why. F11 switches between the window
-/// and full screen at the monitor's size for this run, as --fullscreen does, without changing the settings.
+/// undone: the last size that worked comes back and the settings' notice says why. A window is never larger than
+/// the monitor's work area (its frame included) and goes in its middle; the sizes offered for a window are those
+/// that fit. F11 switches between the mode in force and a window at the windowed size (from a window: full screen at
+/// the monitor's size), through the settings, so the options show what is in force. A window resized by hand keeps
+/// its new size as the windowed size.
 /// </summary>
 internal sealed class DisplayApplier
 {
@@ -23,6 +26,9 @@ internal sealed class DisplayApplier
 
     /// <summary>How often the window's monitor is looked at, in seconds (asking costs round trips to the X server).</summary>
     public const double MonitorPollSeconds = 1.0;
+
+    /// <summary>A size dragged by hand is saved once it has stood this long.</summary>
+    public const double ResizeSaveSeconds = 0.5;
 
     private readonly World _world;
     private readonly DisplaySettings _display;
@@ -45,6 +51,9 @@ internal sealed class DisplayApplier
     private Resolution _windowedSize;
     private Resolution _lastGoodWindow;
     private Resolution _lastGoodFullscreen;
+    private Resolution _largestWindow;
+    private (WindowMode Mode, Resolution Size)? _beforeF11;
+    private double _resizedAt = -1;
 
     // The size being waited for, when one is.
     private bool _checking;
@@ -72,40 +81,70 @@ internal sealed class DisplayApplier
         _pacer.SetCap(_cap);
         _monitor = GetCurrentMonitor();
         _desktop = desktop.Width > 0 && desktop.Height > 0 ? desktop : CurrentMode();
-        _display.Resolutions = DisplayModes.For(_desktop.Width, _desktop.Height);
+        _largestWindow = DesktopArea.LargestWindow();
         _windowedSize = DefaultWindow();
+        if (_mode == WindowMode.Windowed && _size.Width > 0 && !_sizeFromCommandLine) _windowedSize = Fitted(_size);
+        OfferSizes();
         _world.Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"Display: {Describe(ActualMode(), GetScreenWidth(), GetScreenHeight())}, vsync {OnOff(_vsync)}, {CapText()}, multisampling {OnOff(_startMsaa)}, render scale {_display.RenderScale * 100f:0} %, draw distance {_display.DrawDistance * 100f:0} %, blob shadows {OnOff(_display.BlobShadows)}"));
         // The window opened as the settings say, unless the command line chose for this run: see that it took.
-        if (options.Fullscreen || _mode == WindowMode.Borderless) return;
-        if (_mode == WindowMode.Fullscreen) Check(WindowMode.Fullscreen, _size);
-        else if (!_sizeFromCommandLine && _size.Width > 0) Check(WindowMode.Windowed, _size);
+        if (options.Fullscreen) return;
+        if (_mode == WindowMode.Borderless) ShowInForce(_desktop);
+        else if (_mode == WindowMode.Fullscreen) Check(WindowMode.Fullscreen, _size);
+        else SetWindow(WindowMode.Windowed, _size);
     }
 
     /// <summary>Call once a frame, before the screen size is read: F11, a changed setting, a size being waited for.</summary>
     public void Update()
     {
-        if (IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        if (Input.RaylibInputSampler.WasPressed(KeyboardKey.F11)) ToggleFullscreen();
         if (GetTime() - _monitorPolledAt >= MonitorPollSeconds) PollMonitor();
+        if (IsWindowResized()) ResizedByHand();
         if (_display.Version != _seenVersion) ApplyChanges();
         if (_checking) CheckProgress();
+        if (_resizedAt >= 0 && GetTime() - _resizedAt >= ResizeSaveSeconds)
+        {
+            _resizedAt = -1;
+            _world.Log.Info($"Display: the window was resized to {Size(_size.Width, _size.Height)}; that is the windowed size now.");
+            _world.Options.Save();
+        }
     }
 
-    /// <summary>F11: full screen at the monitor's own size, or back to the window.</summary>
+    /// <summary>
+    /// F11: from full screen (either kind) to a window at the windowed size, and back to the mode it left; from a
+    /// window that didn't come from F11, to full screen at the monitor's size. The settings follow, and are saved.
+    /// </summary>
     public void ToggleFullscreen()
     {
         _checking = false;
-        if (IsWindowFullscreen() || IsWindowState(ConfigFlags.BorderlessWindowMode))
+        if (_display.WindowMode != WindowMode.Windowed)
         {
-            LeaveFullScreen();
-            SetWindowSize(WindowSize(_size).Width, WindowSize(_size).Height);
+            _beforeF11 = (_display.WindowMode, new Resolution(_display.Width, _display.Height));
+            _display.WindowMode = WindowMode.Windowed;
+            _display.SetResolution(_windowedSize.Width, _windowedSize.Height);
         }
         else
         {
-            _windowedSize = new Resolution(GetScreenWidth(), GetScreenHeight());
-            SetWindowSize(_desktop.Width, _desktop.Height);
-            Raylib.ToggleFullscreen();
+            var (mode, size) = _beforeF11 ?? (WindowMode.Fullscreen, default);
+            _beforeF11 = null;
+            _display.SetResolution(size.Width, size.Height);
+            _display.WindowMode = mode;
         }
+        ApplyChanges();
+        _world.Options.Save();
+    }
+
+    // The player dragged the window's edge (or the window manager sized it): that is the windowed size from now on.
+    private void ResizedByHand()
+    {
+        if (_checking || ActualMode() != WindowMode.Windowed || _display.WindowMode != WindowMode.Windowed) return;
+        var now = new Resolution(GetScreenWidth(), GetScreenHeight());
+        if (now == _size || now.Width < DisplaySettings.MinWidth || now.Height < DisplaySettings.MinHeight) return;
+        _size = _windowedSize = _lastGoodWindow = now;
+        _sizeFromCommandLine = false;
+        _display.SetResolution(now.Width, now.Height);
+        ShowInForce(now);
+        _resizedAt = GetTime();
     }
 
     private void ApplyChanges()
@@ -148,6 +187,7 @@ internal sealed class DisplayApplier
             case WindowMode.Borderless:
                 if (IsWindowFullscreen()) Raylib.ToggleFullscreen();
                 if (!IsWindowState(ConfigFlags.BorderlessWindowMode)) ToggleBorderlessWindowed();
+                ShowInForce(_desktop);
                 _world.Log.Info($"Display: {Describe(mode, _desktop.Width, _desktop.Height)}");
                 break;
             case WindowMode.Fullscreen:
@@ -159,12 +199,38 @@ internal sealed class DisplayApplier
                 break;
             default:
                 LeaveFullScreen();
-                var window = WindowSize(setting);
-                if (DisplayModes.Fits(window.Width, window.Height, _desktop.Width, _desktop.Height)) SetWindowSize(window.Width, window.Height);
+                var window = Fitted(WindowSize(setting));
+                // A size larger than the work area is cut down to it, and the options say so by showing it.
+                if (setting.Width > 0 && window != setting && !_sizeFromCommandLine)
+                {
+                    string text = $"{Size(setting.Width, setting.Height)} does not fit the desktop; the window is {Size(window.Width, window.Height)}.";
+                    _world.Log.Info($"Display: {text}");
+                    _display.SetNotice(text);
+                    _size = window;
+                    _display.SetResolution(window.Width, window.Height);
+                    setting = window;
+                    _world.Options.Save();
+                }
+                _windowedSize = window;
+                SetWindowSize(window.Width, window.Height);
+                DesktopArea.Centre(window.Width, window.Height);
                 Check(mode, setting);
                 break;
         }
+        OfferSizes();
     }
+
+    // The largest window the work area holds caps every windowed size.
+    private Resolution Fitted(Resolution size)
+        => _largestWindow.Width <= 0 ? size : new Resolution(Math.Min(size.Width, _largestWindow.Width), Math.Min(size.Height, _largestWindow.Height));
+
+    // A window is offered the usual sizes that fit the work area; a full screen the monitor's sizes.
+    private void OfferSizes()
+        => _display.Resolutions = _display.WindowMode == WindowMode.Windowed
+            ? DisplayModes.ForWindow(_largestWindow.Width, _largestWindow.Height)
+            : DisplayModes.For(_desktop.Width, _desktop.Height);
+
+    private void ShowInForce(Resolution size) => _display.SetSizeInForce(size.Width, size.Height);
 
     private static void LeaveFullScreen()
     {
@@ -176,14 +242,13 @@ internal sealed class DisplayApplier
     private Resolution WindowSize(Resolution setting)
         => setting.Width > 0 && !_sizeFromCommandLine ? setting : _sizeFromCommandLine ? _commandLineWindow : _windowedSize;
 
-    // --size or the default size, unless it would not fit on the monitor: then the largest usual size that does.
+    // --size or the default size (cut to the work area), unless it is larger than the monitor: then the largest usual
+    // size that fits the work area.
     private Resolution DefaultWindow()
     {
-        if (DisplayModes.Fits(_commandLineWindow.Width, _commandLineWindow.Height, _desktop.Width, _desktop.Height)) return _commandLineWindow;
-        var fitting = DisplayModes.For(_desktop.Width, _desktop.Height);
-        for (int i = fitting.Length - 1; i >= 0; i--)
-            if (fitting[i].Width < _desktop.Width && fitting[i].Height < _desktop.Height) return fitting[i];
-        return _desktop;
+        if (DisplayModes.Fits(_commandLineWindow.Width, _commandLineWindow.Height, _desktop.Width, _desktop.Height)) return Fitted(_commandLineWindow);
+        var fitting = DisplayModes.ForWindow(_largestWindow.Width, _largestWindow.Height);
+        return fitting.Length > 0 ? fitting[^1] : Fitted(_desktop);
     }
 
     private Resolution FullscreenSize(Resolution setting) => setting.Width > 0 ? setting : _desktop;
@@ -213,6 +278,9 @@ internal sealed class DisplayApplier
             _fallingBack = false;
             if (_askedMode == WindowMode.Fullscreen) _lastGoodFullscreen = _askedSetting;
             else _lastGoodWindow = _askedSetting;
+            // A window just out of a full screen gets its frame only now: it is put in the middle again, frame and all.
+            if (_askedMode == WindowMode.Windowed) DesktopArea.Centre(got.Width, got.Height);
+            ShowInForce(got);
             _world.Log.Info($"Display: {Describe(_askedMode, got.Width, got.Height)}");
             return;
         }
@@ -253,7 +321,8 @@ internal sealed class DisplayApplier
         if (monitor == _monitor && desktop == _desktop) return;
         _monitor = monitor;
         _desktop = desktop;
-        _display.Resolutions = DisplayModes.For(desktop.Width, desktop.Height);
+        _largestWindow = DesktopArea.LargestWindow();
+        OfferSizes();
     }
 
     private static Resolution CurrentMode()

@@ -23,6 +23,16 @@ internal static class DisplayModes
         return [.. list];
     }
 
+    /// <summary>The usual window sizes that fit inside this largest window, smallest first; that size itself when none does.</summary>
+    public static Resolution[] ForWindow(int largestWidth, int largestHeight)
+    {
+        var list = new List<Resolution>(DisplaySettings.WindowSizes.Length);
+        foreach (var size in DisplaySettings.WindowSizes)
+            if (Fits(size.Width, size.Height, largestWidth, largestHeight)) list.Add(size);
+        if (list.Count == 0) list.Add(new Resolution(Math.Max(largestWidth, DisplaySettings.MinWidth), Math.Max(largestHeight, DisplaySettings.MinHeight)));
+        return [.. list];
+    }
+
     /// <summary>True when a window of this size fits on the monitor (an unknown monitor, 0 × 0, takes any size).</summary>
     public static bool Fits(int width, int height, int monitorWidth, int monitorHeight)
         => monitorWidth <= 0 || monitorHeight <= 0 || width <= monitorWidth && height <= monitorHeight;

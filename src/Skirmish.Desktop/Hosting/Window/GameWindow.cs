@@ -90,6 +90,6 @@ internal static class GameWindow
 
     /// <summary>Ctrl+Q, or Alt+F4 where the window manager does not handle it.</summary>
     public static bool QuitShortcutPressed()
-        => (IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl)) && IsKeyPressed(KeyboardKey.Q)
-        || (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)) && IsKeyPressed(KeyboardKey.F4);
+        => (IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl)) && Input.RaylibInputSampler.WasPressed(KeyboardKey.Q)
+        || (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)) && Input.RaylibInputSampler.WasPressed(KeyboardKey.F4);
 }

@@ -123,7 +123,8 @@ public sealed class OptionsScreen : Behaviour
         _shownDisplayVersion = display.Version;
         WindowMode.Show((int)display.WindowMode);
         Resolution.Choices = ResolutionNames(display.Resolutions);
-        Resolution.Show(ResolutionIndex(display), display.Width > 0 ? SizeName(display.Width, display.Height) : "DEFAULT");
+        var inForce = display.SizeInForce;
+        Resolution.Show(ResolutionIndex(display), inForce.Width > 0 ? SizeName(inForce.Width, inForce.Height) : display.Width > 0 ? SizeName(display.Width, display.Height) : "DEFAULT");
         VSync.Show(display.VSync);
         FrameCapChoice.Show(Array.IndexOf(FrameCaps, display.FrameCap));
         Preset.Show((int)display.Preset, "CUSTOM");
@@ -154,8 +155,9 @@ public sealed class OptionsScreen : Behaviour
     private static int ResolutionIndex(DisplaySettings display)
     {
         var list = display.Resolutions;
+        var size = display.SizeInForce.Width > 0 ? display.SizeInForce : new Resolution(display.Width, display.Height);
         for (int i = 0; i < list.Count; i++)
-            if (list[i].Width == display.Width && list[i].Height == display.Height) return i;
+            if (list[i] == size) return i;
         return -1;
     }
 
