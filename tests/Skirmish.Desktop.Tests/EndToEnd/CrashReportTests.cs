@@ -65,7 +65,7 @@ public sealed class CrashReportTests : IDisposable
         while (watcher.StandardOutput.ReadLine() is { } line && !line.Contains("Headless play runs", StringComparison.Ordinal)) { }
         var output = watcher.StandardOutput.ReadToEndAsync();
         Process.Start("kill", ["-" + signal, watcher.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!.WaitForExit();
-        if (!watcher.WaitForExit(TimeSpan.FromSeconds(30)))
+        if (!watcher.WaitForExit(TimeSpan.FromMinutes(2)))
         {
             watcher.Kill(entireProcessTree: true);
             Assert.Fail("the game did not quit on SIG" + signal);

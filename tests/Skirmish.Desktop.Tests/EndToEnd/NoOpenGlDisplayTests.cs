@@ -11,13 +11,13 @@ public sealed class NoOpenGlDisplayTests : IDisposable
 {
     private readonly string _dir = GameProcess.TempDirectory("no-gl");
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("1280x720x24", "-extension", "GLX")]
     [InlineData("1280x720x8")]
     public void DisplayWithoutOpenGl_IsAPlainMessage_AndExitCode2(string screen, params string[] serverArguments)
     {
         using var x = OwnXServer.Start(screen, serverArguments);
-        if (x == null) return;
+        Skip.If(x == null, "Xvfb is not installed (run .ci/install-deps).");
         var data = Path.Combine(_dir, "data");
 
         var (code, output) = RunningGame.Run(_dir, x.Display, "--quit-after", "2", "--data-dir", data);
@@ -28,10 +28,10 @@ public sealed class NoOpenGlDisplayTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(data, SessionLog.CrashFolderName)), output);
     }
 
-    [Fact]
+    [SkippableFact]
     public void DisplayThatGoesAwayWhileTheWindowOpens_IsAPlainMessage_NeverACrash()
     {
-        if (!OwnXServer.Installed) return;
+        Skip.IfNot(OwnXServer.Installed, "Xvfb is not installed (run .ci/install-deps).");
         // From before the game reaches the display to after its window is up: each ends with a message, as a
         // display unreachable at start (2), lost while opening (2) or lost during play (4, saved first).
         // The GL driver may itself crash when its display goes in the middle of making the window; the player

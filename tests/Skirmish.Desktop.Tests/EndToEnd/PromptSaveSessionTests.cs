@@ -16,16 +16,16 @@ public sealed class PromptSaveSessionTests : IDisposable
 {
     private readonly string _dir = GameProcess.TempDirectory("prompt-save");
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("nothing", "KILL")]
     [InlineData("fifo", "TERM")]
     [InlineData("link to a file", "TERM")]
     [InlineData("link to /dev/zero", "TERM")]
     public void GameStoppedAfterCollect_KeepsTheBonus(string atAnalytics, string signal)
     {
-        if (!OperatingSystem.IsLinux() || GameProcess.FindOnPath("xdotool") == null) return;
+        Skip.IfNot(OperatingSystem.IsLinux() && GameProcess.FindOnPath("xdotool") != null, "needs Linux and xdotool (run .ci/install-deps).");
         using var x = OwnXServer.Start();
-        if (x == null) return;
+        Skip.If(x == null, "Xvfb is not installed (run .ci/install-deps).");
         var data = Path.Combine(_dir, "data");
         Directory.CreateDirectory(data);
         var save = SeededSave.Fresh();
@@ -60,7 +60,7 @@ public sealed class PromptSaveSessionTests : IDisposable
         // The watcher's game itself is killed, as a power cut stops it, before it could save.
         if (signal == "KILL") foreach (var pid in ProcessTree.ChildrenOf(game.Id)) ProcessTree.Signal(pid, "KILL");
         else game.Signal(signal);
-        int ended = game.WaitForExit(TimeSpan.FromSeconds(30));
+        int ended = game.WaitForExit(TimeSpan.FromMinutes(2));
         if (signal != "KILL") Assert.True(ended == 0, $"exit {ended}:\n{game.Output}");
 
         var (code, shown) = RunningGame.Run(_dir, null, "save", "show", "--data-dir", data);

@@ -7,14 +7,14 @@ public sealed class ScriptFileTests : IDisposable
 {
     private readonly string _dir = GameProcess.TempDirectory("script-file");
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("fifo", "not a regular file")]
     [InlineData("/dev/zero", "not a regular file")]
     [InlineData("huge", "too large for a script")]
     [InlineData("missing", "no such file")]
     public void ScriptThatIsNoFile_IsRefusedAtOnce_WithExitCode2(string what, string said)
     {
-        if (!OperatingSystem.IsLinux()) return;
+        Skip.IfNot(OperatingSystem.IsLinux(), "FIFOs and /dev/zero are Linux's.");
         var path = Path.Combine(_dir, "script.skr");
         switch (what)
         {

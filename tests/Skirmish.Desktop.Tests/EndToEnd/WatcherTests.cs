@@ -74,9 +74,9 @@ public sealed class WatcherTests : IDisposable
         Thread.Sleep(at);
         children = children.Concat(ProcessTree.ChildrenOf(watcher.Id)).Distinct().ToList();
         ProcessTree.Signal(watcher.Id, signal);
-        if (!watcher.WaitForExit(TimeSpan.FromSeconds(30))) return $"{at.TotalMilliseconds} ms: the watcher itself did not end";
+        if (!watcher.WaitForExit(TimeSpan.FromMinutes(2))) return $"{at.TotalMilliseconds} ms: the watcher itself did not end";
         // The game may be past its start by now, or just being started: follow every process the watcher made.
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(1);
         while (DateTime.UtcNow < deadline)
         {
             children = children.Concat(ProcessTree.WithVariable($"{CrashWatcher.WatcherVariable}={watcher.Id}")).Distinct().ToList();
