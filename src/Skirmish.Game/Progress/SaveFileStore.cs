@@ -56,28 +56,33 @@ public static class SaveFileStore
         ArgumentNullException.ThrowIfNull(log);
         mayOverwrite = true;
         newerFormatCopy = null;
-        var file = SafeFile.Read(path, PlayerDataReader.MaxFileBytes);
-        if (file.Status == FileReadStatus.Missing) return null;
-        if (file.Status == FileReadStatus.Unopenable)
+        IReadOnlyList<string> unknown = [];
+        var file = BadFileKeeper.ReadOrKeepAside(path, PlayerDataReader.MaxFileBytes, BadFileKeeper.MostCopies, bytes =>
+        {
+            try
+            {
+                return PlayerDataReader.Read(bytes, out unknown);
+            }
+            catch (SaveFileException e)
+            {
+                throw new InvalidDataException(e.Message, e);
+            }
+        }, keepEmpty: false);
+        if (file.State == DataFileState.Missing) return null;
+        if (file.State == DataFileState.Unopenable)
         {
             mayOverwrite = false;
             log.Error($"Progress could not be loaded: the save file {path} is there but {file.Problem}. This session starts from the defaults "
                 + "and does not save over that file; make it readable and start the game again to get the progress back.");
             return null;
         }
-        try
+        if (file.State == DataFileState.Bad)
         {
-            if (file.IsBadFile) throw new SaveFileException(file.Problem);
-            var data = PlayerDataReader.Read(file.Bytes, out var unknown);
-            if (unknown.Count > 0) newerFormatCopy = KeepNewerFormat(path, file.Bytes, unknown, log);
-            return data;
-        }
-        catch (SaveFileException e)
-        {
-            bool empty = file.IsRead && file.Bytes.Length == 0;
-            log.Warning($"Save file {path} can't be read: {e.Message}. Progress starts from the defaults; {KeepAside(path, empty)}");
+            log.Warning($"Save file {path} can't be read: {file.Problem}. Progress starts from the defaults; {Described(file.Kept)}");
             return null;
         }
+        if (unknown.Count > 0) newerFormatCopy = KeepNewerFormat(path, file.Bytes, unknown, log);
+        return file.Value;
     }
 
     private static string? KeepNewerFormat(string path, byte[] bytes, IReadOnlyList<string> unknown, DebugLog log)
@@ -102,11 +107,10 @@ public static class SaveFileStore
         }
     }
 
-    // Every bad copy of the save is kept: it is the player's progress.
-    private static string KeepAside(string path, bool empty)
+    // Every bad copy of the save is kept: it is the player's progress. An empty one holds nothing and is left in place.
+    private static string Described(KeptAside? kept)
     {
-        if (empty) return "the empty file is replaced at the next save.";
-        var kept = BadFileKeeper.KeepAside(path, BadFileKeeper.MostCopies);
-        return kept.Kept ? kept.Describe() + "." : kept.Describe() + " and is replaced at the next save.";
+        if (kept is not { } k) return "the empty file is replaced at the next save.";
+        return k.Kept ? k.Describe() + "." : k.Describe() + " and is replaced at the next save.";
     }
 }

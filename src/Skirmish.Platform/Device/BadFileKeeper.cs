@@ -18,6 +18,36 @@ public static class BadFileKeeper
     public const int MostCopies = 100;
 
     /// <summary>
+    /// The one policy for reading a data file of ours: read it (bounded by <paramref name="maxBytes"/>) and parse it; a
+    /// file that is there but bad (a link, a pipe, a device, over the bound, or content that <paramref name="parse"/>
+    /// rejects by throwing <see cref="InvalidDataException"/>) is kept aside at once, so the next write can't destroy
+    /// what a player might recover. A file that can't be opened is left as it is: the caller must not write over it.
+    /// An empty file is kept aside too unless <paramref name="keepEmpty"/> is false (it holds nothing to recover).
+    /// </summary>
+    public static DataFileRead<T> ReadOrKeepAside<T>(string path, int maxBytes, int copiesKept, Func<byte[], T> parse, bool keepEmpty = true)
+    {
+        ArgumentNullException.ThrowIfNull(parse);
+        var file = SafeFile.Read(path, maxBytes);
+        if (file.Status == FileReadStatus.Missing) return new(DataFileState.Missing, default, [], "", null);
+        if (file.Status == FileReadStatus.Unopenable) return new(DataFileState.Unopenable, default, [], file.Problem, null);
+        string problem = file.Problem;
+        if (file.IsRead)
+        {
+            try
+            {
+                return new(DataFileState.Loaded, parse(file.Bytes), file.Bytes, "", null);
+            }
+            catch (InvalidDataException e)
+            {
+                problem = e.Message;
+            }
+        }
+        bool empty = file.IsRead && file.Bytes.Length == 0;
+        KeptAside? kept = empty && !keepEmpty ? null : KeepAside(path, copiesKept);
+        return new(DataFileState.Bad, default, file.Bytes, problem, kept);
+    }
+
+    /// <summary>
     /// Moves the bad file at <paramref name="path"/> aside, keeping at most <paramref name="copiesKept"/> copies
     /// (<see cref="MostCopies"/> for "all"); the result names where it went, or why it stayed.
     /// </summary>

@@ -73,30 +73,38 @@ public sealed class LocalNotifications
     private void Load()
     {
         if (_path == null) return;
-        var file = SafeFile.Read(_path, SafeFile.SmallFileLimit);
-        if (file.Status == FileReadStatus.Missing) return;
-        if (file.Status == FileReadStatus.Unopenable)
+        var file = BadFileKeeper.ReadOrKeepAside(_path, SafeFile.SmallFileLimit, BadFileKeeper.SmallFileCopies, Parse);
+        if (file.State == DataFileState.Missing) return;
+        if (file.State == DataFileState.Unopenable)
         {
             // It may be sound (a permission, a lock): it is neither moved nor written over in this session.
             _readOnly = true;
             _log.Error($"Notifications file {_path} can't be read ({file.Problem}); none are shown, and the file is left as it is.");
             return;
         }
+        if (file.State == DataFileState.Bad)
+        {
+            _log.Warning($"Notifications file {_path} is unreadable ({file.Problem}); pending notifications were dropped; {file.Kept?.Describe()}.");
+            return;
+        }
+        _pending.AddRange(file.Value!);
+    }
+
+    private static List<LocalNotification> Parse(byte[] bytes)
+    {
         try
         {
-            if (file.IsBadFile) throw new InvalidDataException(file.Problem);
-            var stored = JsonSerializer.Deserialize<List<Stored?>>(file.Bytes) ?? new();
-            foreach (var s in stored)
+            var pending = new List<LocalNotification>();
+            foreach (var s in JsonSerializer.Deserialize<List<Stored?>>(bytes) ?? new())
             {
                 if (s == null) continue;
-                _pending.Add(new LocalNotification(new DateTime(s.DueTicks, DateTimeKind.Local), Shorten(s.Title), Shorten(s.Message), new Rgba(s.R, s.G, s.B, s.A), Shorten(s.Kind)));
+                pending.Add(new LocalNotification(new DateTime(s.DueTicks, DateTimeKind.Local), Shorten(s.Title), Shorten(s.Message), new Rgba(s.R, s.G, s.B, s.A), Shorten(s.Kind)));
             }
+            return pending;
         }
-        catch (Exception e) when (e is InvalidDataException or JsonException or ArgumentOutOfRangeException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or ArgumentOutOfRangeException or NotSupportedException)
         {
-            _pending.Clear();
-            var kept = BadFileKeeper.KeepAside(_path, BadFileKeeper.SmallFileCopies);
-            _log.Warning($"Notifications file {_path} is unreadable ({e.Message}); pending notifications were dropped; {kept.Describe()}.");
+            throw new InvalidDataException(e.Message, e);
         }
     }
 

@@ -44,34 +44,36 @@ public sealed class PlayerPreferences
     private void Load()
     {
         if (_path == null) return;
-        var file = SafeFile.Read(_path, SafeFile.SmallFileLimit);
-        if (file.Status == FileReadStatus.Missing) return;
-        if (file.Status == FileReadStatus.Unopenable)
+        var file = BadFileKeeper.ReadOrKeepAside(_path, SafeFile.SmallFileLimit, BadFileKeeper.SmallFileCopies, Parse);
+        if (file.State == DataFileState.Missing) return;
+        if (file.State == DataFileState.Unopenable)
         {
             // It may be sound (a permission, a lock): it is neither moved nor written over in this session.
             _readOnly = true;
             _log.Error($"Preferences file {_path} can't be read ({file.Problem}); starting with none, and the file is left as it is.");
             return;
         }
-        try
+        if (file.State == DataFileState.Bad)
         {
-            if (file.IsBadFile) throw new FormatException(file.Problem);
-            foreach (var line in Encoding.UTF8.GetString(file.Bytes).Split('\n'))
-            {
-                var entry = line.TrimEnd('\r');
-                if (entry.Length == 0) continue;
-                int eq = entry.IndexOf('=', StringComparison.Ordinal);
-                if (eq <= 0 || !int.TryParse(entry.AsSpan(eq + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v))
-                    throw new FormatException($"bad line \"{Shorten(entry)}\"");
-                _values[entry[..eq]] = v;
-            }
+            _log.Warning($"Preferences file {_path} is unreadable ({file.Problem}); starting with none; {file.Kept?.Describe()}.");
+            return;
         }
-        catch (FormatException e)
+        foreach (var (key, value) in file.Value!) _values[key] = value;
+    }
+
+    private static List<KeyValuePair<string, int>> Parse(byte[] bytes)
+    {
+        var values = new List<KeyValuePair<string, int>>();
+        foreach (var line in Encoding.UTF8.GetString(bytes).Split('\n'))
         {
-            _values.Clear();
-            var kept = BadFileKeeper.KeepAside(_path, BadFileKeeper.SmallFileCopies);
-            _log.Warning($"Preferences file {_path} is unreadable ({e.Message}); starting with none; {kept.Describe()}.");
+            var entry = line.TrimEnd('\r');
+            if (entry.Length == 0) continue;
+            int eq = entry.IndexOf('=', StringComparison.Ordinal);
+            if (eq <= 0 || !int.TryParse(entry.AsSpan(eq + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v))
+                throw new InvalidDataException($"bad line \"{Shorten(entry)}\"");
+            values.Add(new(entry[..eq], v));
         }
+        return values;
     }
 
     private static string Shorten(string line) => line.Length <= 80 ? line : line[..80] + "…";

@@ -32,37 +32,34 @@ public sealed class OptionsStore
     {
         var path = Path;
         if (path == null) return;
-        var file = SafeFile.Read(path, SafeFile.SmallFileLimit);
-        if (file.Status == FileReadStatus.Missing) return;
-        if (file.Status == FileReadStatus.Unopenable)
+        var file = BadFileKeeper.ReadOrKeepAside(path, SafeFile.SmallFileLimit, BadFileKeeper.SmallFileCopies, Parse);
+        if (file.State == DataFileState.Missing) return;
+        if (file.State == DataFileState.Unopenable)
         {
             _readOnly = true;
             _world.Log.Warning($"Options file {path} can't be read ({file.Problem}); using the defaults, and the file is left as it is.");
             return;
         }
-        OptionsFile? options = null;
-        string problem = file.Problem;
-        if (file.IsRead)
+        if (file.State == DataFileState.Bad)
         {
-            try
-            {
-                options = JsonSerializer.Deserialize(file.Bytes, OptionsJsonContext.Default.OptionsFile);
-                if (options == null) problem = "it holds null";
-            }
-            catch (JsonException e)
-            {
-                problem = e.Message;
-            }
-        }
-        if (options == null)
-        {
-            var kept = BadFileKeeper.KeepAside(path, BadFileKeeper.SmallFileCopies);
-            _world.Log.Warning($"Options file {path} is unreadable ({problem}); using the defaults; {kept.Describe()}.");
+            _world.Log.Warning($"Options file {path} is unreadable ({file.Problem}); using the defaults; {file.Kept?.Describe()}.");
             return;
         }
-        OptionsMapping.Apply(options, _world);
+        OptionsMapping.Apply(file.Value!, _world);
         _written = file.Bytes;
         _world.Log.Info($"Options from {path}: {OptionsMapping.Summary(_world)}");
+    }
+
+    private static OptionsFile Parse(byte[] bytes)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize(bytes, OptionsJsonContext.Default.OptionsFile) ?? throw new InvalidDataException("it holds null");
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException(e.Message, e);
+        }
     }
 
     /// <summary>True when <paramref name="dataDirectory"/> holds an options file (the player has chosen before).</summary>

@@ -67,6 +67,49 @@ public sealed class BadFileKeeperTests : IDisposable
         Assert.Equal("x", File.ReadAllText(At));
     }
 
+    // The one read policy of the data files: what is at the path decides whether the file is parsed, left alone or
+    // kept aside (a folder planted there can't be moved, and is said so). The parser takes "good" only.
+    [Theory]
+    [InlineData("missing", DataFileState.Missing, false, true)]
+    [InlineData("good", DataFileState.Loaded, false, true)]
+    [InlineData("bad", DataFileState.Bad, true, true)]
+    [InlineData("empty", DataFileState.Bad, true, true)]
+    [InlineData("empty", DataFileState.Bad, false, false)]
+    [InlineData("too large", DataFileState.Bad, true, true)]
+    [InlineData("link", DataFileState.Bad, true, true)]
+    [InlineData("folder", DataFileState.Bad, false, true)]
+    public void ReadOrKeepAside_ParsesLeavesOrKeepsAside(string content, DataFileState state, bool keptAside, bool keepEmpty)
+    {
+        if (content == "folder") Directory.CreateDirectory(At);
+        else if (content == "link") File.CreateSymbolicLink(At, Path.Combine(_dir, "elsewhere"));
+        else if (content == "too large") File.WriteAllText(At, new string('x', 200));
+        else if (content != "missing") File.WriteAllText(At, content == "empty" ? "" : content);
+
+        var read = BadFileKeeper.ReadOrKeepAside(At, 100, BadFileKeeper.SmallFileCopies, Parse, keepEmpty);
+
+        Assert.Equal(state, read.State);
+        Assert.Equal(state == DataFileState.Loaded ? "parsed good" : null, read.Value);
+        Assert.Equal(keptAside, read.Kept is { Kept: true });
+        Assert.Equal(keptAside, Path.Exists(At + ".bad"));
+        Assert.Equal(content != "missing" && !keptAside, Path.Exists(At));
+        if (state == DataFileState.Bad) Assert.NotEqual("", read.Problem);
+    }
+
+    [Fact]
+    public void ReadOrKeepAside_AParserFault_IsNotTakenForABadFile()
+    {
+        File.WriteAllText(At, "good");
+        Assert.Throws<InvalidOperationException>(() => BadFileKeeper.ReadOrKeepAside<string>(At, 100, BadFileKeeper.SmallFileCopies, _ => throw new InvalidOperationException()));
+        Assert.True(File.Exists(At));
+        Assert.False(Path.Exists(At + ".bad"));
+    }
+
+    private static string Parse(byte[] bytes)
+    {
+        string text = System.Text.Encoding.UTF8.GetString(bytes);
+        return text == "good" ? "parsed good" : throw new InvalidDataException($"\"{text}\" is not good");
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }

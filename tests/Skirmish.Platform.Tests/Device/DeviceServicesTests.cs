@@ -52,16 +52,27 @@ public class DeviceServicesTests
         Assert.Empty(n.TakeDue());
     }
 
+    // A file that is not the game's list is kept aside as it was (the next save can't destroy it); a null entry in a
+    // sound list is only skipped.
     [Theory]
-    [InlineData("{not json")]
-    [InlineData("[null]")]
-    public void Notifications_CorruptFile_IsSetAsideWithoutCrashing(string content)
+    [InlineData("{not json", true)]
+    [InlineData("[{\"DueTicks\": -1, \"Title\": \"t\", \"Message\": \"m\", \"Kind\": \"k\"}]", true)]
+    [InlineData("[null]", false)]
+    public void Notifications_CorruptFile_IsSetAsideWithoutCrashing(string content, bool setAside)
     {
         using var h = new Harness();
-        File.WriteAllText(Path.Combine(h.DataDirectory, "notifications.json"), content);
+        var path = Path.Combine(h.DataDirectory, "notifications.json");
+        File.WriteAllText(path, content);
         var n = h.World.Device.Notifications;
         Assert.Empty(n.Pending);
+        Assert.Equal(setAside, File.Exists(path + ".bad"));
+        if (setAside)
+        {
+            Assert.Equal(content, File.ReadAllText(path + ".bad"));
+            Assert.Contains(h.LogLines, l => l.Text.Contains($"kept as {path}.bad", StringComparison.Ordinal));
+        }
         n.CancelAll();
+        Assert.Equal("[]", File.ReadAllText(path));
     }
 
     [Theory]
