@@ -78,7 +78,7 @@ public sealed class MenuKeyboardTests : MenuSceneFixture
     }
 
     [Fact]
-    public void EscOnTheMainMenu_AsksToQuit_NoStays_YesQuits()
+    public void EscOnTheMainMenu_AsksToQuit_NoStaysAndIsTheDefault_YesQuits()
     {
         OpenAccepted();
         TapKey(Key.Escape);
@@ -90,7 +90,14 @@ public sealed class MenuKeyboardTests : MenuSceneFixture
 
         Press("MenuCanvas/MainMenu/QuitButton");
         H.Step();
-        TapKey(Key.Enter);                            // YES is the question's default
+        TapKey(Key.Enter);                            // NO is the question's default: Enter keeps the game
+        Assert.False(Shown("PopUpCanvas/QuitPopUp"));
+        Assert.False(World.QuitRequested);
+
+        Press("MenuCanvas/MainMenu/QuitButton");
+        H.Step();
+        TapKey(Key.Left);                             // the highlight starts on NO; YES is left of it
+        TapKey(Key.Enter);
         Assert.True(World.QuitRequested);
     }
 

@@ -60,6 +60,7 @@ public static class MenuScene
         main.OptionsButton.OnClick.AddListener(() => options.Root.SetActive(true));
 
         var quit = ConfirmPopUp.Build(overlay, "QuitPopUp", QuitQuestion, "");
+        quit.MakeNoTheDefault();
         main.QuitButton.OnClick.AddListener(() => quit.Root.SetActive(true));
         quit.Yes.OnClick.AddListener(world.Quit);
 

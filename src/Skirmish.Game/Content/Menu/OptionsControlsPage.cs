@@ -84,9 +84,7 @@ internal static class OptionsControlsPage
 
         var resetAll = ConfirmPopUp.Build(panel, "ResetAllPopUp", "RESET ALL BINDINGS?", "Every action gets its default keys and buttons back.", yes: "RESET", no: "CANCEL");
         resetAll.Yes.OnClick.AddListener(table.ResetToDefaults);
-        // Undoing every binding is the answer that must be chosen on purpose.
-        resetAll.Yes.IsDefault = false;
-        resetAll.No.IsDefault = true;
+        resetAll.MakeNoTheDefault();
         table.ResetAllQuestion = resetAll.Root;
         return table;
     }
