@@ -33,5 +33,4 @@ internal sealed class RawInput
 
     public void Set(Key key, bool down) => _keys[(int)key] = down;
 
-    public void ClearKeys() => Array.Clear(_keys);
 }

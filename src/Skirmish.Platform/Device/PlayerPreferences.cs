@@ -36,11 +36,6 @@ public sealed class PlayerPreferences
         Save();
     }
 
-    public void DeleteKey(string key)
-    {
-        if (_values.Remove(key)) Save();
-    }
-
     private void Load()
     {
         if (_path == null) return;

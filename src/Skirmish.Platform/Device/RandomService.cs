@@ -8,7 +8,7 @@ namespace Skirmish.Platform.Device;
 /// </summary>
 public sealed class RandomService
 {
-    private Random _random;
+    private readonly Random _random;
     private readonly Queue<int> _scripted = new();
 
     public RandomService(int seed = WorldOptions.DefaultSeed)
@@ -17,13 +17,7 @@ public sealed class RandomService
         _random = new Random(seed);
     }
 
-    public int Seed { get; private set; }
-
-    public void Reseed(int seed)
-    {
-        Seed = seed;
-        _random = new Random(seed);
-    }
+    public int Seed { get; }
 
     /// <summary>Queues values returned by the next draws (clamped into each draw's range).</summary>
     public void Script(params int[] values)

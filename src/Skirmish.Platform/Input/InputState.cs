@@ -18,7 +18,6 @@ public sealed class InputState
     private readonly Dictionary<string, float> _axes = new();
     private readonly HashSet<Key> _down = new();
     private readonly HashSet<Key> _pressed = new();
-    private readonly HashSet<Key> _released = new();
     private readonly List<char> _typed = new(8);
 
     public int TouchCount => _touches.Count;
@@ -96,8 +95,6 @@ public sealed class InputState
 
     public bool GetKeyDown(Key key) => _pressed.Contains(key);
 
-    public bool GetKeyUp(Key key) => _released.Contains(key);
-
     /// <summary>Replaces this frame's touches (host or harness).</summary>
     public void SetTouches(ReadOnlySpan<Touch> touches)
     {
@@ -120,12 +117,12 @@ public sealed class InputState
             _pressed.Add(key);
             LastDevice = KeyNames.IsGamepad(key) ? InputDevice.Gamepad : InputDevice.KeyboardMouse;
         }
-        else if (!down && _down.Remove(key)) _released.Add(key);
+        else if (!down) _down.Remove(key);
     }
 
     public void Type(char c) => _typed.Add(c);
 
-    /// <summary>Clears the per-frame edges (pressed, released, typed) after the frame has run.</summary>
+    /// <summary>Clears the per-frame edges (pressed, typed) after the frame has run.</summary>
     internal void EndFrame()
     {
         PointerCaptureWanted = _captureRequested;
@@ -133,7 +130,6 @@ public sealed class InputState
         LookDelta = default;
         PointerMotion = default;
         _pressed.Clear();
-        _released.Clear();
         _typed.Clear();
     }
 

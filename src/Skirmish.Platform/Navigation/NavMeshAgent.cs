@@ -73,13 +73,6 @@ public sealed class NavMeshAgent : Component
         RemainingDistance = float.PositiveInfinity;
     }
 
-    /// <summary>Moves the agent at once to <paramref name="position"/> and drops its path.</summary>
-    public void Warp(Vector3 position)
-    {
-        Transform.Position = position;
-        ResetPath();
-    }
-
     protected override void OnEnable() => World.Navigation.Add(this);
 
     protected override void OnDisable()

@@ -9,7 +9,6 @@ public sealed class UIEvent
 
     public void AddListener(Action listener) => _listeners.Add(listener);
 
-    public void RemoveAllListeners() => _listeners.Clear();
 
     public void Invoke()
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Skirmish.Game.Contracts;
-using Skirmish.Game.Enemies;
 using Skirmish.Game.Tests.Enemies;
 
 namespace Skirmish.Game.Tests.Level;
@@ -25,23 +24,27 @@ public class LevelFrameAllocationTests
         {
             for (int i = 0; i < 3; i++) EnemyLevel.Soldier(game, hero.Transform.Position + new Vector3(4f * i - 4f, 0f, -12f));
         }
-        // The hero stays on its feet with its real armor, healed through its own Hit, so the display shows real figures.
+        // The hero stays on its feet with its real armor, healed through its own Hit, so the display shows real
+        // figures; each frame that finds it hurt counts as one the enemies hit it in.
+        int hurtFrames = 0;
         void Frame()
         {
             game.Harness.Step();
-            if (!hero.IsDead && hero.Health < hero.HealthFull) hero.Hit(hero.Health - hero.HealthFull);
+            if (!hero.IsDead && hero.Health < hero.HealthFull)
+            {
+                hurtFrames++;
+                hero.Hit(hero.Health - hero.HealthFull);
+            }
         }
         for (int i = 0; i < WarmUpFrames; i++) Frame();
-        int shots = Shots(game);
+        hurtFrames = 0;
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < MeasuredFrames; i++) Frame();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.False(hero.IsDead);
-        Assert.True(Shots(game) > 0 && shots > 0, "the enemies were firing");
+        Assert.True(hurtFrames > 0, "the enemies hit the hero while the frames were measured");
         Assert.Equal(0, allocated);
     }
-
-    private static int Shots(LevelGame game) => EnemyLevel.All<SoldierBullet>(game.World).Count;
 }
