@@ -89,8 +89,15 @@ public static class LevelHudBuilder
         display.GoldInGameText = UiKit.Label(canvas, "GoldInGameText", Anchor.TopRight, new Vector2(-300f, -70f), new Vector2(180f, 50f), "0", 42f, HudStyle.Ink, TextAlignment.Left);
         display.GoldAddedText = UiKit.Label(canvas, "GoldAddedText", Anchor.TopRight, new Vector2(-300f, -125f), new Vector2(180f, 44f), "", 36f, new Rgba(255, 215, 70), TextAlignment.Left);
 
-        var tutorial = Tutorial(canvas);
+        // The hint is read, not touched: it keeps its 100 % size under a grown HUD (the pause box covers it) and rises
+        // above the on-screen controls when they would reach into it.
+        var tutorial = Tutorial(UiKit.Canvas(world, "HintCanvas", -1));
         display.tutorial = tutorial;
+        tutorial.AddComponent<HintPlacement>().Controls =
+        [
+            stickBase.GameObject.GetComponent<RectTransform>()!, fire.GameObject.GetComponent<RectTransform>()!,
+            melee.GameObject.GetComponent<RectTransform>()!, switchButton.GetComponent<RectTransform>()!,
+        ];
 
         var options = OptionsScreenBuilder.Build(world);
         var pausePanel = PausePanel(canvas, display, pause, options.Root, out var resume);
