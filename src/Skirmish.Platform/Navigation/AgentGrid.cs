@@ -79,6 +79,21 @@ internal sealed class AgentGrid
 
     public bool IsIn(int agent, int x, int z) => _cellX[agent] == x && _cellZ[agent] == z;
 
+    /// <summary>Null when each of the first <paramref name="count"/> agents is filed once, in its own cell's slot; else what is wrong.</summary>
+    internal string? FilingFault(int count)
+    {
+        int filed = _start[_mask + 1];
+        if (filed != count) return $"the grid holds {filed} agents, not {count}";
+        for (int i = 0; i < count; i++)
+        {
+            if (_slot[i] != SlotOf(_cellX[i], _cellZ[i])) return $"agent {i} is filed under another cell's slot";
+            int found = 0;
+            for (int k = _start[_slot[i]]; k < _start[_slot[i] + 1]; k++) if (_members[k] == i) found++;
+            if (found != 1) return $"agent {i} is in its slot {found} times";
+        }
+        return null;
+    }
+
     private int CellOf(float v) => (int)MathF.Floor(v / _cellSize);
 
     private int SlotOf(int x, int z) => (int)((((uint)x * 73856093u) ^ ((uint)z * 19349663u)) & (uint)_mask);

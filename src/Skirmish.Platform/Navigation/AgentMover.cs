@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skirmish.Platform.Diagnostics;
 using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Platform.Navigation;
@@ -77,6 +78,7 @@ internal sealed class AgentMover
         // square that hugs the circle it looks in much closer than 3 × 3 cells as wide as the reach, so in a crowd
         // about half as many others are looked at and turned away (the overlap pass looks in 3 × 3).
         _grid.Build(_positions, n, (_maxRadius * 2f + AvoidRange + FileSlack) * 0.5f);
+        StageChecks.Hold(StageChecks.AgentGridFiled(_grid, n));
 
         for (int i = 0; i < n; i++)
         {

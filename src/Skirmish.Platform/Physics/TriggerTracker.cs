@@ -1,3 +1,4 @@
+using Skirmish.Platform.Diagnostics;
 using Skirmish.Platform.Scenes;
 
 namespace Skirmish.Platform.Physics;
@@ -36,6 +37,8 @@ internal sealed class TriggerTracker
     public void EndStep()
     {
         _current.Sort();
+        StageChecks.Hold(StageChecks.ContactsSorted(_current));
+        StageChecks.Hold(StageChecks.TriggerPairs(_current));
         _ends.Clear();
         _begins.Clear();
         int i = 0, j = 0;

@@ -1,3 +1,5 @@
+using Skirmish.Platform.Diagnostics;
+
 namespace Skirmish.Platform.Scenes;
 
 /// <summary>
@@ -226,5 +228,6 @@ internal sealed class Lifecycle
     public void Compact()
     {
         _live.RemoveAll(static c => c.Destroyed);
+        StageChecks.Hold(StageChecks.LiveComponents(_live));
     }
 }

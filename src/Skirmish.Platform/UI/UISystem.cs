@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skirmish.Platform.Diagnostics;
 using Skirmish.Platform.Input;
 using Skirmish.Platform.Scenes;
 
@@ -201,6 +202,7 @@ public sealed class UISystem
         _graphics.Clear();
         _joysticks.Clear();
         foreach (var c in _sorted) Visit(c.GameObject, isRoot: true);
+        StageChecks.Hold(StageChecks.HitList(_sorted, _targets));
     }
 
     // A listener that throws is logged like a component callback; the rest of the frame still runs.
