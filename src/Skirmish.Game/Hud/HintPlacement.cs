@@ -30,6 +30,8 @@ public sealed class HintPlacement : Behaviour
         }
         rt.AnchoredPosition = _home;
         var ui = World.UI;
+        // Controls that aren't drawn (mouse-look or a gamepad plays) leave the hint where it is.
+        if (ui.OnScreenControlsHidden) return;
         var canvas = GetComponentInParent<Canvas>();
         var (min, max) = ScreenBox(ui, rt, canvas);
         // Where it may go: its place, or slid just clear of the controls on either side; then up above what is

@@ -24,6 +24,12 @@ public sealed class Canvas : Component
     /// </summary>
     public bool GrowsWithInterfaceScale { get; set; }
 
+    /// <summary>
+    /// For a canvas that grows with the interface scale: the fewest canvas units it keeps across, so widgets held to
+    /// its left and right edges don't meet in its middle; the scale grows only as far as that allows (0: no limit).
+    /// </summary>
+    public float NarrowestWidth { get; set; }
+
     private int _sortOrder;
 
     public int SortOrder

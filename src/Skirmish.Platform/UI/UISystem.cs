@@ -93,7 +93,11 @@ public sealed class UISystem
     {
         if (canvas == null) return ScaleFor(Canvas.DefaultReferenceResolution);
         var reference = canvas.ReferenceResolution;
-        return canvas.GrowsWithInterfaceScale ? Fit(reference) * _world.Display.UiScale : ScaleFor(reference);
+        if (!canvas.GrowsWithInterfaceScale) return ScaleFor(reference);
+        float scale = Fit(reference) * _world.Display.UiScale;
+        // It grows only as far as the window still holds its widest row.
+        if (canvas.NarrowestWidth > 0f && Screen.X > 0f) scale = MathF.Max(MathF.Min(scale, Screen.X / canvas.NarrowestWidth), ScaleFor(reference));
+        return scale;
     }
 
     private float Fit(Vector2 reference)

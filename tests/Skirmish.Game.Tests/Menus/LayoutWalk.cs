@@ -11,9 +11,36 @@ namespace Skirmish.Game.Tests.Menus;
 /// </summary>
 internal static class LayoutWalk
 {
-    private const bool TextsMeet = true;
+    private enum Kind { Text, Control, Picture }
 
-    private sealed record Item(GameObject Go, Vector2 Min, Vector2 Max, bool IsButton);
+    private sealed record Item(GameObject Go, Vector2 Min, Vector2 Max, Kind Kind);
+
+    // Controls and texts must not meet; a text may sit on a picture (a bar's value, a table's stripe) when its middle
+    // is on it; two pictures clash only as widgets of their own (a picture made of pictures is one drawing).
+    private static bool Clash(Item x, Item y, GameObject? root)
+    {
+        if (x.Kind == Kind.Picture && y.Kind == Kind.Picture)
+            return root != null && x.Go.Transform.Parent == root.Transform && y.Go.Transform.Parent == root.Transform && !Inside(x, y) && !Inside(y, x);
+        if (x.Kind == Kind.Picture) return !(y.Kind == Kind.Text && CentredOn(y, x));
+        if (y.Kind == Kind.Picture) return !(x.Kind == Kind.Text && CentredOn(x, y));
+        return true;
+    }
+
+    private static bool CentredOn(Item text, Item picture)
+    {
+        var c = (text.Min + text.Max) / 2;
+        return c.X >= picture.Min.X && c.X <= picture.Max.X && c.Y >= picture.Min.Y && c.Y <= picture.Max.Y;
+    }
+
+    private static bool Inside(Item inner, Item outer)
+        => inner.Min.X >= outer.Min.X - 1 && inner.Min.Y >= outer.Min.Y - 1 && inner.Max.X <= outer.Max.X + 1 && inner.Max.Y <= outer.Max.Y + 1;
+
+    private static GameObject? RootOf(GameObject go, GameObject[] roots)
+    {
+        foreach (var r in roots)
+            if (go == r || IsUnder(go, r)) return r;
+        return null;
+    }
 
     /// <summary>What is wrong with the layout under <paramref name="root"/> in a window of this size; empty when nothing.</summary>
     public static List<string> Faults(World world, GameObject root, int width, int height) => Faults(world, [root], width, height);
@@ -24,7 +51,7 @@ internal static class LayoutWalk
         var items = new List<Item>();
         foreach (var root in roots) Collect(world, root, items);
         var faults = new List<string>();
-        if (items.Count(i => i.IsButton) < 2) faults.Add($"only {items.Count} controls and texts found: the screen did not open");
+        if (items.Count < 2) faults.Add($"only {items.Count} controls and texts found: the screen did not open");
         foreach (var i in items)
             if (i.Min.X < -1 || i.Min.Y < -1 || i.Max.X > width + 1 || i.Max.Y > height + 1)
                 faults.Add($"{PathOf(i.Go)} {Box(i)} is past the window's edge");
@@ -32,8 +59,8 @@ internal static class LayoutWalk
             for (int b = a + 1; b < items.Count; b++)
             {
                 var (x, y) = (items[a], items[b]);
-                if (!x.IsButton && !y.IsButton && !TextsMeet) continue;
                 if (Related(x.Go, y.Go) || SameButton(x.Go, y.Go)) continue;
+                if (!Clash(x, y, root: RootOf(x.Go, roots))) continue;
                 if (x.Min.X < y.Max.X - 1 && y.Min.X < x.Max.X - 1 && x.Min.Y < y.Max.Y - 1 && y.Min.Y < x.Max.Y - 1)
                     faults.Add($"{PathOf(x.Go)} {Box(x)} overlaps {PathOf(y.Go)} {Box(y)}");
             }
@@ -45,6 +72,8 @@ internal static class LayoutWalk
     private static void Collect(World world, GameObject go, List<Item> items)
     {
         if (!go.ActiveSelf) return;
+        // On-screen controls that aren't drawn (mouse-look or a gamepad plays) take no room.
+        if (world.UI.OnScreenControlsHidden && go.GetComponent<OnScreenControl>() != null) return;
         if (go.GetComponent<RectTransform>() is { } rt)
         {
             var canvas = go.GetComponentInParent<Canvas>();
@@ -60,18 +89,21 @@ internal static class LayoutWalk
                     _ => min.X + (size.X - measured.X) / 2,
                 };
                 var at = new Vector2(left, min.Y + (size.Y - measured.Y) / 2);
-                Add(world, items, go, at, at + measured, canvas, false);
+                Add(world, items, go, at, at + measured, canvas, Kind.Text);
             }
-            else if (go.GetComponent<Button>() != null) Add(world, items, go, min, min + size, canvas, true);
+            else if (go.GetComponent<Button>() != null) Add(world, items, go, min, min + size, canvas, Kind.Control);
+            // A picture that stands alone (an icon, a bar's track) is a widget too; a panel with widgets on it is not.
+            else if (go.GetComponent<Image>() is { } image && image.Color.A > 0 && go.Transform.Children.Count <= 1 && size.X < 1500 && size.Y < 800)
+                Add(world, items, go, min, min + size, canvas, Kind.Picture);
         }
         foreach (var child in go.Transform.Children) Collect(world, child.GameObject, items);
     }
 
-    private static void Add(World world, List<Item> items, GameObject go, Vector2 min, Vector2 max, Canvas? canvas, bool button)
+    private static void Add(World world, List<Item> items, GameObject go, Vector2 min, Vector2 max, Canvas? canvas, Kind kind)
     {
         var a = world.UI.CanvasToScreen(min, canvas);
         var b = world.UI.CanvasToScreen(max, canvas);
-        var item = new Item(go, Vector2.Min(a, b), Vector2.Max(a, b), button);
+        var item = new Item(go, Vector2.Min(a, b), Vector2.Max(a, b), kind);
         if (InScrollView(go))
         {
             var centre = (item.Min + item.Max) / 2;

@@ -24,11 +24,16 @@ public static class LevelHudBuilder
     public static readonly Sprite MeleeSwitchPicture = new("MeleeSwitch", SpriteShape.Circle, "BLADE");
     public static readonly Sprite WeaponSwitchPicture = new("WeaponSwitch", SpriteShape.Circle, "GUN");
 
+    /// <summary>The fewest canvas units the heads-up display keeps across as the interface scale grows.</summary>
+    public const float HudNarrowestWidth = 1280f;
+
     public static LevelHud Build(World world, IReadOnlyList<HeroLook> looks)
     {
         var canvas = UiKit.Canvas(world, "HUD", 0);
         // Its controls hold to the window's corners and the pause box fits at any scale: it grows with the setting.
         canvas.GetComponent<Canvas>()!.GrowsWithInterfaceScale = true;
+        // The top row (health and level left, score in the middle, gold right) needs two thirds of the design width.
+        canvas.GetComponent<Canvas>()!.NarrowestWidth = HudNarrowestWidth;
         var stats = canvas.AddComponent<StatController>();
         var run = canvas.AddComponent<RunStats>();
         var display = canvas.AddComponent<CanvasController>();

@@ -87,7 +87,8 @@ internal sealed class LevelScreenBuilder
         UiKit.Image(card, "Ground", Anchor.Center, new(0, -170), new(1000, 160), ground, MenuStyle.Square);
         for (int i = 0; i < 5; i++)
         {
-            float height = 140 + (i * 53 % 5) * 40;
+            // The tallest stays below the caption across the top of the picture.
+            float height = 140 + (i * 53 % 5) * 25;
             UiKit.Image(card, "Building" + i, Anchor.Center, new(-380 + i * 190, -90 + height / 2), new(130, height), new Rgba(30, 34, 50, 220), MenuStyle.Square);
         }
         UiKit.Label(card, "Mood", Anchor.Top, new(0, -50), new(900, 60), mood, MenuStyle.Body, MenuStyle.TextMain);
