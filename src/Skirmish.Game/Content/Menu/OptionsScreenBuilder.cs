@@ -37,7 +37,8 @@ internal sealed class OptionsScreenBuilder
         b.Back = header.Back;
         b.Back.OnClick.AddListener(() => canvas.SetActive(false));
 
-        var pages = UiKit.Rect(canvas, "Pages", Anchor.Center, new(0, -90), new(1700, 760));
+        // Held to the top as the tabs are, so on a taller window (4:3) the pages stay right under their tabs.
+        var pages = UiKit.Rect(canvas, "Pages", Anchor.Top, new(0, -630), new(1700, 760));
         UiKit.Paint(pages, MenuStyle.Window, MenuStyle.Rounded);
         b.Tabs = TabStrip.Build(canvas, "Tabs", Anchor.Top, new(0, -210), new(1700, 90), OptionRows.Look, pages, PageNames);
         b.Tabs.Tabs[0].IsDefault = true;
