@@ -76,7 +76,7 @@ public class InputMapperTests
     }
 
     [Fact]
-    public void RightButtonAndWheel_SwitchWeapon_OneNotchOnePress()
+    public void RightButtonAndABoundWheel_SwitchWeapon_OneNotchOnePress()
     {
         using var h = new Harness();
         h.Build(_ => { });
@@ -87,6 +87,8 @@ public class InputMapperTests
         Assert.False(h.World.Input.GetAction(InputAction.Fire));
         h.Step();
         raw.MouseRight = false;
+        // The wheel is not a default (two keys per action: Q and the right button); the player binds it.
+        Assert.True(h.World.InputSettings.Bindings.Set(InputAction.Switch, InputBindings.SlotOf(gamepad: false, secondary: true), Key.MouseWheel));
         var presses = new List<bool>();
         foreach (float notch in new[] { 1f, 0f, -1f, -1f, -1f, 0f })
         {
