@@ -10,9 +10,9 @@ namespace Skirmish.Platform.Navigation;
 ///     stops at <see cref="NavMeshAgent.StoppingDistance"/> from the end, plus a gentle push away from close agents
 ///     and a sidestep around standing agents (stopped, arrived or without a path) in its way; the velocity changes by
 ///     at most <see cref="NavMeshAgent.Acceleration"/>;
-///  2. tentative positions, then overlaps between agents are resolved in two passes (two walkers or two standing
-///     agents each move half the overlap; a walker gives way to a standing agent, which is never shoved), and agents
-///     are pushed out of enabled obstacles' footprints;
+///  2. tentative positions, then overlaps between agents are resolved in two passes, the second only among the pairs
+///     the first found close (two walkers or two standing agents each move half the overlap; a walker gives way to a
+///     standing agent, which is never shoved), and agents are pushed out of enabled obstacles' footprints;
 ///  3. a move that would enter a cell blocked by level geometry slides along it instead;
 ///  4. transforms are written (height kept) and agents turn toward their travel direction.
 /// An agent that reaches its end has arrived and holds still until it gets a new destination. So does one that,
@@ -45,6 +45,14 @@ internal sealed class AgentMover
     private long _neighbourTests;
     private Vector3[] _positions = new Vector3[64];
     private float[] _radii = new float[64];
+
+    // The pairs the first overlap pass found closer than contact plus FileSlack, in the order it met them: the second
+    // pass looks only at these. In a packed crowd that is about a third of the pairs in the cells round each agent,
+    // and the share looked at in vain grows with the crowd's density; a pair further apart would need a shove of more
+    // than the slack to touch, and then the next frame's first pass parts it.
+    private int[] _closeA = new int[256];
+    private int[] _closeB = new int[256];
+    private int _closeCount;
 
     /// <summary>Other agents looked at by the avoidance and the overlap passes since this mover was made.</summary>
     public long NeighbourTests => _neighbourTests;
@@ -99,7 +107,8 @@ internal sealed class AgentMover
             a.Velocity = v;
         }
 
-        for (int pass = 0; pass < 2; pass++) Separate(agents, n);
+        Separate(agents, n);
+        SeparateClose(agents);
         for (int i = 0; i < n; i++) PushOutOfObstacles(agents[i], ref _positions[i], obstacles);
 
         for (int i = 0; i < n; i++)
@@ -187,12 +196,12 @@ internal sealed class AgentMover
 
     private static bool IsStanding(NavMeshAgent a) => a.IsStopped || a.Arrived || !a.HasPath;
 
-    // Each close pair once, the lower index first.
+    // Each close pair once, the lower index first; keeps the pairs the second pass looks at.
     private void Separate(List<NavMeshAgent> agents, int n)
     {
+        _closeCount = 0;
         for (int i = 0; i < n; i++)
         {
-            var a = agents[i];
             float r = _radii[i];
             _grid.CellsNear(_positions[i], r + _maxRadius + FileSlack, out int x0, out int x1, out int z0, out int z1);
             for (int z = z0; z <= z1; z++)
@@ -205,11 +214,37 @@ internal sealed class AgentMover
                         _neighbourTests++;
                         var d = Flat(_positions[i] - _positions[j]);
                         float min = r + _radii[j];
-                        if (d.LengthSquared() < min * min) PushApart(agents, i, j, d, min);
+                        float distSq = d.LengthSquared();
+                        if (distSq < min * min) PushApart(agents, i, j, d, min);
+                        if (distSq < (min + FileSlack) * (min + FileSlack)) KeepClose(i, j);
                     }
                 }
             }
         }
+    }
+
+    private void SeparateClose(List<NavMeshAgent> agents)
+    {
+        for (int k = 0; k < _closeCount; k++)
+        {
+            int i = _closeA[k], j = _closeB[k];
+            _neighbourTests++;
+            var d = Flat(_positions[i] - _positions[j]);
+            float min = _radii[i] + _radii[j];
+            if (d.LengthSquared() < min * min) PushApart(agents, i, j, d, min);
+        }
+    }
+
+    private void KeepClose(int i, int j)
+    {
+        if (_closeCount == _closeA.Length)
+        {
+            Array.Resize(ref _closeA, _closeCount * 2);
+            Array.Resize(ref _closeB, _closeCount * 2);
+        }
+        _closeA[_closeCount] = i;
+        _closeB[_closeCount] = j;
+        _closeCount++;
     }
 
     private void PushApart(List<NavMeshAgent> agents, int i, int j, Vector3 d, float min)
