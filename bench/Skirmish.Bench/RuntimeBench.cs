@@ -64,6 +64,10 @@ internal static class RuntimeBench
             counts.Add(n);
         }
         if (counts.Count == 0) counts.AddRange([100, 1000]);
+        // The first world of a process runs partly in code the JIT has not optimised yet (tiering happens in the
+        // background, later on a loaded machine): one run not printed settles it, so the first size printed is as
+        // steady as the others.
+        Measure(counts[0]);
         foreach (int n in counts) Console.WriteLine(Measure(n));
         return 0;
     }
