@@ -17,6 +17,13 @@ public sealed class GameLaunch
         Crashes = crashes;
     }
 
+    /// <summary>
+    /// A wrapper that starts the game as a terminal would, with the quit signals at their defaults: a test run started
+    /// in the background or under nohup hands them down ignored, and the game rightly keeps an ignored signal so.
+    /// env execs the game, so its process is the one started. For a test that sends the game a signal.
+    /// </summary>
+    public static IReadOnlyList<string> QuitSignalsAtDefaults { get; } = ["env", "--default-signal=HUP,INT,QUIT,TERM"];
+
     /// <summary>The process to start; a test may still add arguments after the game's or set variables.</summary>
     public ProcessStartInfo Start { get; }
 

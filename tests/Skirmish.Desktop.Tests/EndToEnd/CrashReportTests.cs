@@ -58,7 +58,7 @@ public sealed class CrashReportTests : IDisposable
     {
         Skip.If(OperatingSystem.IsWindows(), "Unix signals only.");
         var data = Path.Combine(_dir, "data");
-        var start = GameLaunch.Of(_dir, ["--headless", "--data-dir", data]).Start;
+        var start = GameLaunch.Of(_dir, ["--headless", "--data-dir", data], wrapper: GameLaunch.QuitSignalsAtDefaults).Start;
         using var watcher = Process.Start(start)!;
         var errors = watcher.StandardError.ReadToEndAsync();
         // The game's first lines come once the child plays.

@@ -33,10 +33,8 @@ internal sealed class RunningGame : IDisposable
     /// </summary>
     public static RunningGame Start(string workDir, string? display, IEnumerable<string> args, IEnumerable<string>? runAs = null, bool dumpOnCrash = true)
     {
-        // As a terminal starts it, with Ctrl+C's signals at their defaults: a test run started in the background
-        // inherits them ignored (as a shell's background jobs do), and the game rightly keeps an ignored signal so.
-        // env and setpriv exec the game, so its process is the one started here.
-        var wrapper = new List<string> { "env", "--default-signal=INT,QUIT" };
+        // setpriv execs the game too, so its process is the one started here.
+        var wrapper = new List<string>(GameLaunch.QuitSignalsAtDefaults);
         if (runAs != null) wrapper.AddRange(["setpriv", .. runAs]);
         // A run whose driver may crash on purpose (its display pulled away) asks for no dump, so CI shows no crash.
         var launch = GameLaunch.Of(workDir, args, display, wrapper, runAs == null ? null : GameDllReadableAs([.. runAs]), dumpOnCrash);

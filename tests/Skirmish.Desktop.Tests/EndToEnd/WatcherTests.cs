@@ -55,7 +55,7 @@ public sealed class WatcherTests : IDisposable
     private string? StopWatcherAt(TimeSpan at, string signal, bool fromTheGamesStart)
     {
         var data = Path.Combine(_dir, $"data-{signal}-{at.TotalMilliseconds}");
-        var start = GameLaunch.Of(_dir, ["--headless", "--data-dir", data], wrapper: ["env", "--default-signal=INT,QUIT"]).Start;
+        var start = GameLaunch.Of(_dir, ["--headless", "--data-dir", data], wrapper: GameLaunch.QuitSignalsAtDefaults).Start;
         using var watcher = Process.Start(start)!;
         watcher.OutputDataReceived += (_, _) => { };
         watcher.ErrorDataReceived += (_, _) => { };
