@@ -8,10 +8,11 @@ namespace Skirmish.Desktop.Scripts;
 
 /// <summary>
 /// `keep-facing TAG...`: each frame, turns the hero (the object tagged "Player") about the vertical to face the
-/// nearest active object of the first tag that has one whose collider is still on (a fallen soldier switches its
-/// colliders off). It stands in for a player's aiming drag; what the shots then hit is up to the game. With a last
-/// word `left` or `right` the hero instead turns so that the target stands square on that side of it (and of the
-/// camera behind it), as a player who looks away from a shooter would have it.
+/// nearest active object (the nearest in sight first, <see cref="ScriptSight"/>) of the first tag that has one whose
+/// collider is still on (a fallen soldier switches its colliders off). It stands in for a player's aiming drag; what
+/// the shots then hit is up to the game. With a last word `left` or `right` the hero instead turns so that the target
+/// stands square on that side of it (and of the camera behind it), as a player who looks away from a shooter would
+/// have it.
 /// </summary>
 internal static class ScriptAiming
 {
@@ -49,8 +50,12 @@ internal static class ScriptAiming
         hero.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
     }
 
+    private const float EyeHeight = 1.5f;
+
     public const string LeftWord = "left";
     public const string RightWord = "right";
+
+    private static bool HasColliderOn(GameObject go) => go.GetComponent<Collider>() is { Enabled: true };
 
     public static void FaceNearest(World world, string[] tags, List<GameObject> buffer)
     {
@@ -58,23 +63,16 @@ internal static class ScriptAiming
         var hero = world.FindWithTag(GameTags.Player);
         if (hero == null) return;
         var from = hero.Transform.Position;
+        var eye = Camera.FindMain(world)?.Transform.Position ?? from + new Vector3(0f, EyeHeight, 0f);
         foreach (var tag in tags)
         {
             if (side != 0f && (tag == LeftWord || tag == RightWord)) continue;
             buffer.Clear();
             world.FindAllWithTag(tag, buffer);
-            GameObject? best = null;
-            float bestDistance = float.MaxValue;
-            foreach (var go in buffer)
-            {
-                var collider = go.GetComponent<Collider>();
-                if (collider == null || !collider.Enabled) continue;
-                float d = Vector3.DistanceSquared(go.Transform.Position, from);
-                if (d < bestDistance) { bestDistance = d; best = go; }
-            }
+            var best = ScriptSight.Pick(world, eye, from, buffer, HasColliderOn);
             if (best == null) continue;
             if (side != 0f) Beside(hero.Transform, best.Transform.Position, side);
-            else Aim(world, hero.Transform, best.Transform.Position + new Vector3(0f, 0.9f, 0f));
+            else Aim(world, hero.Transform, best.Transform.Position + new Vector3(0f, ScriptSight.ChestHeight, 0f));
             return;
         }
     }

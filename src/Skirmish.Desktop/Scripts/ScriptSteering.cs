@@ -10,9 +10,10 @@ namespace Skirmish.Desktop.Scripts;
 
 /// <summary>
 /// Closed-loop player input for `aim` and `walk-to`: swipes on the right of the screen, as a player's finger would,
-/// until the view (aim) or the hero (walk-to) faces the nearest live object with one of the tags; walk-to also
-/// holds W until that object is gone (picked up) or the time is over. The game turns the hero from the swipe
-/// itself, so a script keeps working when the level's layout or the turn tuning changes.
+/// until the view (aim) or the hero (walk-to) faces the nearest live object with one of the tags (the nearest in
+/// sight first, <see cref="ScriptSight"/>); walk-to also holds W until that object is gone (picked up) or the time is
+/// over. The game turns the hero from the swipe itself, so a script keeps working when the level's layout or the turn
+/// tuning changes.
 /// </summary>
 internal sealed class ScriptSteering
 {
@@ -84,20 +85,9 @@ internal sealed class ScriptSteering
 
     private GameObject? Nearest(World world, Vector3 from)
     {
-        GameObject? best = null;
-        float bestDistance = float.MaxValue;
-        foreach (var tag in _tags)
-        {
-            _found.Clear();
-            world.FindAllWithTag(tag, _found);
-            foreach (var go in _found)
-            {
-                if (!IsLive(go)) continue;
-                float d = Vector3.DistanceSquared(go.Transform.Position, from);
-                if (d < bestDistance) { bestDistance = d; best = go; }
-            }
-        }
-        return best;
+        _found.Clear();
+        foreach (var tag in _tags) world.FindAllWithTag(tag, _found);
+        return ScriptSight.Pick(world, from, from, _found, IsLive);
     }
 
     // A dead soldier or boss keeps its tag for a moment but its collider is off; a picked-up drop is hidden.

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Skirmish.Desktop.Input;
 using Skirmish.Desktop.Scripts;
+using Skirmish.Game.Contracts;
 using Skirmish.Platform.Input;
+using Skirmish.Platform.Physics;
 using Skirmish.Platform.Scenes;
 using Skirmish.Platform.UI;
 using Skirmish.Testing;
@@ -53,12 +55,50 @@ public class ScriptPlayerTests
             hero.GameObject.Tag = "Player";
             soldier = w.CreateObject("Soldier").Transform;
             soldier.GameObject.Tag = "Enemy";
-            soldier.GameObject.AddComponent<Skirmish.Platform.Physics.BoxCollider>();
+            soldier.GameObject.AddComponent<BoxCollider>();
             soldier.Position = new Vector3(6f, 0f, 8f);
         });
         Play(h, new ScriptPlayer(ScriptParser.Parse($"at 0 keep-facing Enemy {side}\nend 0.1")));
         var to = Vector3.Normalize(soldier!.Position - hero!.Position);
         Assert.InRange(Vector3.Dot(to, hero.Right), across - 0.01f, across + 0.01f);
+    }
+
+    /// <summary>
+    /// keep-facing goes for the nearest soldier the view can see: one standing nearer behind a wall is passed over
+    /// (a player aims at the one in front of them), and with the wall gone the nearer one is the target again.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void KeepFacing_GoesForTheNearestSoldierInSight(bool wall, int expected)
+    {
+        using var h = new Harness();
+        Transform? hero = null;
+        var soldiers = new Transform[2];
+        h.Build(w =>
+        {
+            hero = w.CreateObject("Hero").Transform;
+            hero.GameObject.Tag = GameTags.Player;
+            soldiers[0] = Soldier(w, new Vector3(-6f, 0f, 6f));
+            soldiers[1] = Soldier(w, new Vector3(9f, 0f, 10f));
+            if (!wall) return;
+            var block = w.CreateObject("Wall");
+            block.Transform.Position = new Vector3(-3f, 1.5f, 3f);
+            block.AddComponent<BoxCollider>().Size = new Vector3(3f, 3f, 3f);
+        });
+        Play(h, new ScriptPlayer(ScriptParser.Parse("at 0 keep-facing Enemy\nend 0.1")));
+        var to = Vector3.Normalize(soldiers[expected].Position - hero!.Position);
+        Assert.InRange(Vector3.Dot(to, hero.Forward), 0.999f, 1.001f);
+    }
+
+    private static Transform Soldier(World world, Vector3 at)
+    {
+        var soldier = world.CreateObject("Soldier");
+        soldier.Tag = GameTags.Enemy;
+        soldier.Layer = GameLayers.Enemy;
+        soldier.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 1.8f, 0.8f);
+        soldier.Transform.Position = at;
+        return soldier.Transform;
     }
 
     [Fact]
