@@ -11,6 +11,7 @@ mkdir -p "$out/shots"
 openbox >"$out/openbox.log" 2>&1 &
 wm=$!
 for _ in $(seq 50); do wmctrl -m >/dev/null 2>&1 && break; sleep 0.1; done
+here=$(cd "$(dirname "$0")" && pwd)
 cd "$out/shots"
 # --verbose: the game's debug lines are the signs this script waits for.
 "$@" play --verbose --data-dir "$data" >"$out/game.out" 2>&1 &
@@ -26,15 +27,7 @@ await() {
   for _ in $(seq $(( $2 * 10 ))); do grep -q "$1" "$data/skirmish.log" 2>/dev/null && { step "seen: $1"; return 0; }; sleep 0.1; done
   step "not seen in $2 s: $1"; return 1
 }
-# The game writes the frame at the end of a frame: wait for the file, however slow the machine is.
-shot() {
-  key F12
-  local f=""
-  for _ in $(seq 150); do f=$(ls screenshot*.png 2>/dev/null | head -1); [ -n "$f" ] && break; sleep 0.1; done
-  sleep 0.2
-  [ -n "$f" ] && mv "$f" "$out/$1.png"
-  step "shot $1"
-}
+. "$here/game-screenshot.sh"
 
 win=$(timeout 30 xdotool search --sync --name '^Skirmish$' | head -1)
 [ -z "$win" ] && { step "no window"; kill "$game"; exit 1; }

@@ -12,6 +12,7 @@ mkdir -p "$out/shots"
 openbox >"$out/openbox.log" 2>&1 &
 wm=$!
 for _ in $(seq 50); do wmctrl -m >/dev/null 2>&1 && break; sleep 0.1; done
+here=$(cd "$(dirname "$0")" && pwd)
 cd "$out/shots"
 finish() { kill "$wm" 2>/dev/null; wait "$wm" 2>/dev/null; }
 trap finish EXIT
@@ -27,14 +28,7 @@ await() {
   done
   step "not seen in $2 s: $1"; return 1
 }
-shot() {
-  key F12
-  local f=""
-  for _ in $(seq 150); do f=$(ls screenshot*.png 2>/dev/null | head -1); [ -n "$f" ] && break; sleep 0.1; done
-  sleep 0.2
-  [ -n "$f" ] && mv "$f" "$out/$1.png"
-  step "shot $1"
-}
+. "$here/game-screenshot.sh"
 # A left click at a point of the 1920 x 1080 canvas (from the lower left), wherever the window's size puts it.
 click() {
   eval "$(xdotool getwindowgeometry --shell "$1")"
