@@ -46,6 +46,12 @@ internal sealed class AgentMover
     private Vector3[] _positions = new Vector3[64];
     private float[] _radii = new float[64];
 
+    // Whether each agent stands and whether it has arrived, kept beside the positions and updated where a move sets
+    // them: the neighbour passes read them for every close pair, and in a big crowd the agents' own objects are
+    // spread over more memory than the caches hold.
+    private const byte Standing = 1, HasArrived = 2;
+    private byte[] _states = new byte[64];
+
     // The pairs the first overlap pass found closer than contact plus FileSlack, in the order it met them: the second
     // pass looks only at these. In a packed crowd that is about a third of the pairs in the cells round each agent,
     // and the share looked at in vain grows with the crowd's density; a pair further apart would need a shove of more
@@ -75,11 +81,13 @@ internal sealed class AgentMover
             int size = Math.Max(n, _positions.Length * 2);
             _positions = new Vector3[size];
             _radii = new float[size];
+            _states = new byte[size];
         }
         for (int i = 0; i < n; i++)
         {
             _positions[i] = agents[i].Transform.Position;
             _radii[i] = agents[i].Radius;
+            _states[i] = StateOf(agents[i]);
         }
         _maxRadius = MaxRadius(agents, n);
         // Cells half as wide as the furthest an agent looks for others: a search covers at most 5 × 5 of them, a
@@ -93,6 +101,7 @@ internal sealed class AgentMover
             var a = agents[i];
             var pos = _positions[i];
             var desired = a.IsStopped ? Vector3.Zero : WantedVelocity(a, pos);
+            _states[i] = StateOf(a);
             if (!a.IsStopped && desired != Vector3.Zero) desired += Avoidance(agents, i, n, desired) * a.Speed;
             var v = MathUtil.MoveTowards(a.Velocity, desired, MathF.Max(a.Acceleration, 0f) * dt);
             if (a.IsStopped) v = Vector3.Zero;
@@ -180,7 +189,7 @@ internal sealed class AgentMover
                         float dist = MathF.Sqrt(distSq);
                         float near = 1f - dist / range;
                         push += d / dist * (near * 0.5f);
-                        if (IsStanding(agents[j]))
+                        if ((_states[j] & Standing) != 0)
                         {
                             // A standing agent in the way: step aside, to the side it is not on (to the right when dead ahead).
                             float forward = -Vector3.Dot(d, ahead), side = -Vector3.Dot(d, right);
@@ -194,7 +203,8 @@ internal sealed class AgentMover
         return push;
     }
 
-    private static bool IsStanding(NavMeshAgent a) => a.IsStopped || a.Arrived || !a.HasPath;
+    private static byte StateOf(NavMeshAgent a) =>
+        (byte)((a.IsStopped || a.Arrived || !a.HasPath ? Standing : 0) | (a.Arrived ? HasArrived : 0));
 
     // Each close pair once, the lower index first; keeps the pairs the second pass looks at.
     private void Separate(List<NavMeshAgent> agents, int n)
@@ -249,18 +259,26 @@ internal sealed class AgentMover
 
     private void PushApart(List<NavMeshAgent> agents, int i, int j, Vector3 d, float min)
     {
-        var a = agents[i];
-        var b = agents[j];
         float dist = d.Length();
         // Exactly on top of each other: split along a fixed axis so the result does not depend on luck.
         var dir = dist > 1e-5f ? d / dist : Vector3.UnitX;
         var overlap = dir * (min - dist);
-        bool standA = IsStanding(a), standB = IsStanding(b);
+        bool standA = (_states[i] & Standing) != 0, standB = (_states[j] & Standing) != 0;
         float shareA = standA == standB ? 0.5f : standA ? 0f : 1f;
         _positions[i] += overlap * shareA;
         _positions[j] -= overlap * (1f - shareA);
-        if (b.Arrived && !a.Arrived && Closer(b, _positions[j], a) && NearItsEnd(a, _positions[i], min)) a.Arrived = true;
-        else if (a.Arrived && !b.Arrived && Closer(a, _positions[i], b) && NearItsEnd(b, _positions[j], min)) b.Arrived = true;
+        bool arrivedA = (_states[i] & HasArrived) != 0, arrivedB = (_states[j] & HasArrived) != 0;
+        if (arrivedA == arrivedB) return;
+        var a = agents[i];
+        var b = agents[j];
+        if (arrivedB && Closer(b, _positions[j], a) && NearItsEnd(a, _positions[i], min)) Arrive(a, i);
+        else if (arrivedA && Closer(a, _positions[i], b) && NearItsEnd(b, _positions[j], min)) Arrive(b, j);
+    }
+
+    private void Arrive(NavMeshAgent a, int i)
+    {
+        a.Arrived = true;
+        _states[i] = (byte)(Standing | HasArrived);
     }
 
     /// <summary>Whether the arrived agent at <paramref name="at"/> stands nearer to <paramref name="walker"/>'s end than the walker.</summary>
