@@ -57,6 +57,22 @@ public sealed class OwnXServer : IDisposable
         return new OwnXServer(server, ":" + number.Trim());
     }
 
+    private static int _nextHighDisplay = 600 + Random.Shared.Next(300);
+
+    /// <summary>
+    /// A display number (":N") far above the ones servers started with -displayfd or `xvfb-run -a` take (they count up
+    /// from 0), free now. A session that starts its own server by number (`xvfb-run -n`) uses one, so two tests'
+    /// servers never race for a number, and a number a killed server frees can't go to another test's server at once.
+    /// </summary>
+    public static string FreeHighDisplay()
+    {
+        while (true)
+        {
+            int n = 600 + (Interlocked.Increment(ref _nextHighDisplay) % 400);
+            if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock")) return ":" + n.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
     /// <summary>Ends the server at once, as a crashed or killed X server would go.</summary>
     public void Kill()
     {

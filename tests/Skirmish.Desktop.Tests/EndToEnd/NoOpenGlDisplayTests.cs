@@ -42,7 +42,7 @@ public sealed class NoOpenGlDisplayTests : IDisposable
             var data = Path.Combine(_dir, $"data-{i}");
             // A display number of its own, far above the ones other tests' servers take: a number freed by the kill
             // could otherwise go at once to another test's server, and a game still starting would open its window there.
-            using var x = OwnXServer.Start("1280x720x24", FreeHighDisplay())!;
+            using var x = OwnXServer.Start("1280x720x24", OwnXServer.FreeHighDisplay())!;
             using var game = RunningGame.Start(_dir, x.Display, ["--quit-after", "5", "--data-dir", data], dumpOnCrash: false);
             Thread.Sleep(TimeSpan.FromMilliseconds(120 + i * 40));
             x.Kill();
@@ -52,12 +52,6 @@ public sealed class NoOpenGlDisplayTests : IDisposable
             if (!plain) outcomes.Add($"{120 + i * 40} ms: exit {code}\n{game.Output}");
         }
         Assert.True(outcomes.Count == 0, string.Join("\n---\n", outcomes));
-    }
-
-    private static string FreeHighDisplay()
-    {
-        for (int n = 600 + Random.Shared.Next(300); ; n++)
-            if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock")) return ":" + n;
     }
 
     public void Dispose()

@@ -11,6 +11,9 @@ public sealed class WindowFitTests
 {
     private const int DesktopWidth = 1920, DesktopHeight = 1080;
 
+    /// <summary>How far the frame's margins may differ, in pixels, for a window still to count as centred.</summary>
+    private const int CentringSlack = 16;
+
     [SkippableTheory]
     // Full screen, F11: a window at the windowed size (was 1920 x 1080 at 160, 90, past the desktop's edge), F11: full screen.
     [InlineData("Fullscreen", 1920, 1080, "windowed", "fullscreen")]
@@ -41,7 +44,9 @@ public sealed class WindowFitTests
             foreach (var name in new[] { "start", "f11-1", "f11-2" })
             {
                 var f = frames[name];
-                Assert.True(Math.Abs(f[0] - (DesktopWidth - f[2])) <= 2 && Math.Abs(f[1] - (DesktopHeight - f[3])) <= 2, $"{name} is not in the middle:\n{all}");
+                // Within a title bar's height: the window manager may not yet have told the game its frame's
+                // extents when F11 centres the window, and the frame then ends up half a title bar higher.
+                Assert.True(Math.Abs(f[0] - (DesktopWidth - f[2])) <= CentringSlack && Math.Abs(f[1] - (DesktopHeight - f[3])) <= CentringSlack, $"{name} is not in the middle:\n{all}");
             }
             Assert.Equal(afterFirst, kinds["f11-1"]);
             Assert.Equal(afterSecond, kinds["f11-2"]);

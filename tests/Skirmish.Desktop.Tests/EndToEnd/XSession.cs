@@ -44,8 +44,11 @@ internal static class XSession
     {
         var script = Path.Combine(AppContext.BaseDirectory, "EndToEnd", scriptName);
         // The script starts the game with the command the launch makes (after xvfb-run, bash, the script and its folders).
+        // The server takes a number of its own: `xvfb-run -a` picks the lowest free one and can lose it to another
+        // test's server starting at the same moment, and the session's window manager, game and xdotool then meet a
+        // server that is not theirs.
         var launch = GameLaunch.Of(Path.GetDirectoryName(Path.GetFullPath(output))!, gameArgs,
-            wrapper: ["xvfb-run", "-a", "-s", "-screen 0 " + screen, "bash", script, data, output]);
+            wrapper: ["xvfb-run", "-n", OwnXServer.FreeHighDisplay()[1..], "-s", "-screen 0 " + screen, "bash", script, data, output]);
         var start = launch.Start;
         using var p = Process.Start(start)!;
         var stdout = p.StandardOutput.ReadToEndAsync();

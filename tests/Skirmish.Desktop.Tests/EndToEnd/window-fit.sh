@@ -24,8 +24,9 @@ await_count() {
   for _ in $(seq $(( $3 * 10 ))); do [ "$(count "$1")" -ge "$2" ] && { step "seen $2: $1"; return 0; }; sleep 0.1; done
   step "not seen $2 in $3 s: $1 ($(count "$1"))"; return 1
 }
-frame() {
-  sleep 0.5
+# The frame once it holds still: a window manager moves and decorates a window in several steps, and a loaded
+# machine shows the steps in between.
+measure() {
   local x y w h l r t b
   x=$(xwininfo -id "$win" | awk '/Absolute upper-left X/ { print $4 }')
   y=$(xwininfo -id "$win" | awk '/Absolute upper-left Y/ { print $4 }')
@@ -34,7 +35,18 @@ frame() {
   read -r l r t b < <(xprop -id "$win" _NET_FRAME_EXTENTS | sed -n 's/.*= //p' | tr -d ',')
   local kind=windowed
   xprop -id "$win" _NET_WM_STATE | grep -q _NET_WM_STATE_FULLSCREEN && kind=fullscreen
-  echo "$1 $((x - ${l:-0})) $((y - ${t:-0})) $((x + w + ${r:-0})) $((y + h + ${b:-0})) $kind" >>"$out/frames.log"
+  echo "$((x - ${l:-0})) $((y - ${t:-0})) $((x + w + ${r:-0})) $((y + h + ${b:-0})) $kind"
+}
+frame() {
+  sleep 0.5
+  local now last=""
+  for _ in $(seq 20); do
+    now=$(measure)
+    [ "$now" = "$last" ] && break
+    last=$now
+    sleep 0.3
+  done
+  echo "$1 $now" >>"$out/frames.log"
   echo "$1 wmctrl: $(wmctrl -lG | grep -i "$(printf '0x%08x' "$win")")" >>"$out/steps.log"
 }
 
