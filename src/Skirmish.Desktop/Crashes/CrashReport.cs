@@ -66,8 +66,7 @@ internal static class CrashReport
     private static string OwnFolder(string dataDirectory)
     {
         var folder = Path.Combine(dataDirectory, SessionLog.CrashFolderName);
-        var info = new DirectoryInfo(folder);
-        if (info.LinkTarget != null || (File.Exists(folder) && new FileInfo(folder).LinkTarget != null)) File.Delete(folder);
+        if (new FileInfo(folder).LinkTarget != null) File.Delete(folder);
         Directory.CreateDirectory(folder);
         return folder;
     }

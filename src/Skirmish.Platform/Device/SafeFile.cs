@@ -44,8 +44,12 @@ public static class SafeFile
         {
             var entry = new FileInfo(path);
             if (entry.LinkTarget != null) return NotRegular("it is a link");
-            // .NET sees no file where a socket is; the open below tells a socket from nothing.
-            if (!entry.Exists && (Directory.Exists(path) || !UnixFileCalls.Available)) return Directory.Exists(path) ? NotRegular("it is a directory") : Missing();
+            if (!entry.Exists)
+            {
+                if (Directory.Exists(path)) return NotRegular("it is a directory");
+                // .NET sees no file where a socket is; on Linux the open below tells a socket from nothing.
+                if (!UnixFileCalls.Available) return Missing();
+            }
             using var handle = OpenForReading(path, out var early);
             if (early is { } result) return result;
             if (UnixFileCalls.Available && !UnixFileCalls.IsRegular(handle!)) return NotRegular("it is a pipe or a device");

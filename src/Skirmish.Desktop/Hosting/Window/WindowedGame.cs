@@ -47,7 +47,6 @@ internal sealed class WindowedGame : IDisposable
             if (startEarly) session.Start();
             return session;
         });
-        X11Connection.GuardOpening();
         GraphicsPreset? preset;
         try
         {
@@ -111,6 +110,8 @@ internal sealed class WindowedGame : IDisposable
     /// </summary>
     public static WindowedGame? TryOpen(HostOptions options, WindowChoice choice = WindowChoice.Player, bool startMenu = false)
     {
+        // The display's probe also guards the opening: a display lost from here until the window is up ends the game
+        // with its own message (X11Connection.GuardOpening).
         if (DisplayCheck.Problem() is { } problem)
         {
             Console.Error.WriteLine(problem);
