@@ -71,7 +71,7 @@ public sealed class UltimateScript : Behaviour
     /// <summary>The notice when progress can't be written, told once per session.</summary>
     public const string NotSavedTitle = "Progress can't be saved";
 
-    public const string NotSavedMessage = "The disk may be full or the data folder read-only; the game keeps trying.";
+    public const string NotSavedMessage = "The disk may be full or read-only; the game keeps trying.";
 
     /// <summary>The copy kept of a save from a newer version, or null (the banner tells the player once).</summary>
     public string? NewerFormatCopy { get; private set; }
@@ -143,11 +143,7 @@ public sealed class UltimateScript : Behaviour
             return;
         }
         if (_changedAt < 0) _changedAt = now;
-        else if (now - _changedAt >= ChangeSaveDelay)
-        {
-            World.Log.Info(SavedAfterChangeLine);
-            Save();
-        }
+        else if (now - _changedAt >= ChangeSaveDelay && TrySave()) World.Log.Info(SavedAfterChangeLine);
     }
 
     // The values a change to must be saved at once: currencies, unlocks, upgrades, the selected hero, the daily bonus.
@@ -174,26 +170,33 @@ public sealed class UltimateScript : Behaviour
     }
 
     /// <summary>Writes the save file from the current field values.</summary>
-    public void Save()
+    public void Save() => TrySave();
+
+    // True when the file was written. Either way the change is dealt with: a session that must not write over the
+    // file, or a write that failed, is not tried again every frame.
+    private bool TrySave()
     {
+        _changedAt = -1;
+        _savedFingerprint = Fingerprint();
         if (_saveFileUntouchable)
         {
             World.Log.Warning($"Progress not saved: the save file {SaveFilePath} couldn't be loaded at start, so this session does not write over it.");
-            return;
+            return false;
         }
         var data = new PlayerData();
         foreach (var member in PlayerDataMembers.All) member.CopyFromProgress(this, data);
-        _changedAt = -1;
-        _savedFingerprint = Fingerprint();
         if (SaveFileStore.Save(SaveFilePath, data, World.Log))
         {
             _retryAfter = 0;
-            return;
+            return true;
         }
         _retryAfter = World.Time.UnscaledTime + FailedSaveRetry;
-        if (_toldSaveFailure) return;
-        _toldSaveFailure = true;
-        PlayerNotice?.Invoke(NotSavedTitle, NotSavedMessage);
+        if (!_toldSaveFailure)
+        {
+            _toldSaveFailure = true;
+            PlayerNotice?.Invoke(NotSavedTitle, NotSavedMessage);
+        }
+        return false;
     }
 
     /// <summary>Replaces the saved fields with the save file's values when the file exists and is sound.</summary>

@@ -86,6 +86,9 @@ public sealed class DataFolderTests : IDisposable
 
         Assert.True(game.Output.Contains("Progress could not be loaded", StringComparison.Ordinal), game.Output);
         Assert.Contains("Progress not saved", game.Output, StringComparison.Ordinal);
+        // Said for the change the menu makes and for the quit, not again every frame.
+        int said = game.Output.Split('\n').Count(l => l.Contains("couldn't be loaded at start", StringComparison.Ordinal));
+        Assert.True(said <= 4, $"the warning came {said} times:\n{game.Output}");
         File.SetUnixFileMode(SavePath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         Assert.Equal(before, File.ReadAllBytes(SavePath));
         Assert.DoesNotContain(Directory.GetFiles(DataDirectory), f => Path.GetFileName(f).StartsWith("playerInfo.dat.", StringComparison.Ordinal));
