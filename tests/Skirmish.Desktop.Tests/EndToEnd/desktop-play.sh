@@ -8,15 +8,25 @@ set -u
 data=$1 out=$2
 shift 2   # the rest is the game's command
 mkdir -p "$out/shots"
+openbox >"$out/openbox.log" 2>&1 &
+wm=$!
+for _ in $(seq 50); do wmctrl -m >/dev/null 2>&1 && break; sleep 0.1; done
 here=$(cd "$(dirname "$0")" && pwd)
-. "$here/x-session.sh"
-start_window_manager
 cd "$out/shots"
 # --verbose: the game's debug lines are the signs this script waits for.
 "$@" play --verbose --data-dir "$data" >"$out/game.out" 2>&1 &
 game=$!
+finish() { kill "$wm" 2>/dev/null; wait "$wm" 2>/dev/null; }
+trap finish EXIT
+
+step() { echo "$(date +%s.%N) $*" >>"$out/steps.log"; }
 # Each key held a few frames, as a player holds it (quick-taps.sh sends the shorter ones).
 key() { xdotool keydown "$1"; sleep 0.25; xdotool keyup "$1"; }
+# Waits up to $2 seconds for a line in the game's log.
+await() {
+  for _ in $(seq $(( $2 * 10 ))); do grep -q "$1" "$data/skirmish.log" 2>/dev/null && { step "seen: $1"; return 0; }; sleep 0.1; done
+  step "not seen in $2 s: $1"; return 1
+}
 . "$here/game-screenshot.sh"
 
 win=$(timeout 30 xdotool search --sync --name '^Skirmish$' | head -1)

@@ -9,12 +9,25 @@ set -u
 data=$1 out=$2
 shift 2   # the rest is the game's command
 mkdir -p "$out/shots"
+openbox >"$out/openbox.log" 2>&1 &
+wm=$!
+for _ in $(seq 50); do wmctrl -m >/dev/null 2>&1 && break; sleep 0.1; done
 here=$(cd "$(dirname "$0")" && pwd)
-. "$here/x-session.sh"
-start_window_manager
 cd "$out/shots"
+finish() { kill "$wm" 2>/dev/null; wait "$wm" 2>/dev/null; }
+trap finish EXIT
+
+step() { echo "$(date +%s.%N) $*" >>"$out/steps.log"; }
 # raylib misses a press and release within one frame: hold each key a few frames.
 key() { xdotool keydown "$1"; sleep 0.3; xdotool keyup "$1"; sleep 0.3; }
+# Waits up to $2 seconds for the $3-th line of the game's log holding $1.
+await() {
+  for _ in $(seq $(( $2 * 10 ))); do
+    [ "$(grep -c "$1" "$data/skirmish.log" 2>/dev/null)" -ge "$3" ] && { step "seen: $1"; return 0; }
+    sleep 0.1
+  done
+  step "not seen in $2 s: $1"; return 1
+}
 . "$here/game-screenshot.sh"
 # A left click at a point of the 1920 x 1080 canvas (from the lower left), wherever the window's size puts it.
 click() {

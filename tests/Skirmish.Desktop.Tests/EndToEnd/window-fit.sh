@@ -10,11 +10,20 @@ set -u
 data=$1 out=$2
 shift 2
 mkdir -p "$out"
-here=$(cd "$(dirname "$0")" && pwd)
-. "$here/x-session.sh"
-start_window_manager
+openbox >"$out/openbox.log" 2>&1 &
+wm=$!
+for _ in $(seq 50); do wmctrl -m >/dev/null 2>&1 && break; sleep 0.1; done
 "$@" play --verbose --data-dir "$data" >"$out/game.out" 2>&1 &
 game=$!
+finish() { kill "$wm" 2>/dev/null; wait "$wm" 2>/dev/null; }
+trap finish EXIT
+
+step() { echo "$(date +%s.%N) $*" >>"$out/steps.log"; }
+count() { local n; n=$(grep -c "$1" "$data/skirmish.log" 2>/dev/null); echo "${n:-0}"; }
+await_count() {
+  for _ in $(seq $(( $3 * 10 ))); do [ "$(count "$1")" -ge "$2" ] && { step "seen $2: $1"; return 0; }; sleep 0.1; done
+  step "not seen $2 in $3 s: $1 ($(count "$1"))"; return 1
+}
 # The frame once it holds still: a window manager moves and decorates a window in several steps, and a loaded
 # machine shows the steps in between.
 measure() {
